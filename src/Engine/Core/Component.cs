@@ -1,0 +1,145 @@
+namespace Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. Lifecycle: <see cref="Awake"/> when the object is first
+/// active, <see cref="OnEnable"/>/<see cref="OnDisable"/> as it is shown and hidden, <see cref="Start"/>
+/// before its first update, <see cref="Update"/>, <see cref="FixedUpdate"/> and <see cref="LateUpdate"/>
+/// every frame or step while active, and <see cref="OnDestroy"/> at the end of the frame it was destroyed in.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+    private bool _enabled = true;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    internal GameObject? GameObjectOrNull => _gameObject;
+
+    public Transform Transform => GameObject.Transform;
+
+    public RectTransform RectTransform => GameObject.RectTransform;
+
+    public World World => GameObject.World;
+
+    public GameTime Time => GameObject.World.Time;
+
+    public string Name => GameObject.Name;
+
+    public bool IsAwake { get; private set; }
+
+    public bool IsStarted { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Fires when the object this component sits on is destroyed.</summary>
+    public CancellationToken DestroyCancellationToken => GameObject.DestroyCancellationToken;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            if (_gameObject is null || !_gameObject.ActiveInHierarchy || !IsAwake)
+                return;
+            if (value)
+            {
+                IsEnabledInWorld = true;
+                OnEnable();
+                World.QueueStart(this);
+            }
+            else
+            {
+                IsEnabledInWorld = false;
+                OnDisable();
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => IsEnabledInWorld && !IsDestroyed;
+
+    internal bool IsEnabledInWorld { get; private set; }
+
+    internal bool StartQueued { get; set; }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Removes this component at the end of the frame.</summary>
+    public void Destroy() => World.Destroy(this);
+
+    protected internal virtual void Awake() { }
+
+    protected internal virtual void OnEnable() { }
+
+    protected internal virtual void Start() { }
+
+    protected internal virtual void Update() { }
+
+    protected internal virtual void FixedUpdate() { }
+
+    protected internal virtual void LateUpdate() { }
+
+    protected internal virtual void OnDisable() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+
+    protected internal virtual void OnApplicationQuit() { }
+
+    internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+
+    internal void Activate()
+    {
+        if (IsDestroyed)
+            return;
+        if (!IsAwake)
+        {
+            IsAwake = true;
+            Awake();
+            if (IsDestroyed || !GameObject.ActiveInHierarchy)
+                return;
+        }
+
+        if (_enabled && !IsEnabledInWorld)
+        {
+            IsEnabledInWorld = true;
+            OnEnable();
+            World.QueueStart(this);
+        }
+    }
+
+    internal void Deactivate()
+    {
+        if (!IsEnabledInWorld)
+            return;
+        IsEnabledInWorld = false;
+        OnDisable();
+    }
+
+    internal void RunStart()
+    {
+        StartQueued = false;
+        if (IsStarted || !IsActiveAndEnabled)
+            return;
+        IsStarted = true;
+        Start();
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed)
+            return;
+        Deactivate();
+        IsDestroyed = true;
+        if (IsAwake)
+            OnDestroy();
+        _gameObject?.RemoveComponent(this);
+    }
+}

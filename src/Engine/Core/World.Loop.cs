@@ -1,0 +1,220 @@
+namespace Engine;
+
+public sealed partial class World
+{
+    private const int MaxStartRounds = 8;
+
+    /// <summary>
+    /// Runs one frame: notifications, time, fixed steps, user-interface events, update, late
+    /// update, then the end of the frame (deferred destroys, a pending scene load, frame count).
+    /// The host samples input and submits notifications before calling this, and draws after.
+    /// </summary>
+    public void RunFrame()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var previousWorld = _current;
+        _current = this;
+        try
+        {
+            Application.Dispatch();
+            Input.BeginFrame();
+
+            var now = _clock.Now;
+            var nowTicks = GameTime.SecondsToTicks(now);
+            Time.BeginFrame(now, nowTicks - _previousRealTicks);
+            _previousRealTicks = nowTicks;
+
+            RunFixedSteps();
+            foreach (var system in _systems)
+                Guard(system, static s => s.UiEvents());
+            RunUpdatePhase();
+            RunLatePhase();
+            EndFrame();
+        }
+        finally
+        {
+            _current = previousWorld;
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = Time.FixedDeltaTime;
+        // A tiny tolerance so that 0.02 s frames (which float sums miss by a hair) still step once each.
+        while (Time.FixedAccumulator >= step - 1e-6)
+        {
+            Time.FixedAccumulator -= step;
+            Time.InFixedStep = true;
+            try
+            {
+                Frames.RunFixedStep();
+                for (var i = 0; i < _fixedUpdaters.Count; i++)
+                {
+                    var c = _fixedUpdaters[i];
+                    if (c.IsStarted && c.IsActiveAndEnabled)
+                        Guard(c, static x => x.FixedUpdate());
+                }
+
+                foreach (var system in _systems)
+                    Guard(system, static s => s.FixedStep());
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+    }
+
+    private void RunUpdatePhase()
+    {
+        RunStarts();
+        for (var i = 0; i < _updaters.Count; i++)
+        {
+            var c = _updaters[i];
+            if (c.IsStarted && c.IsActiveAndEnabled)
+                Guard(c, static x => x.Update());
+        }
+
+        Frames.RunUpdate();
+        RunPostedWork();
+        GameTimeProvider.Advance();
+        RealTimeProvider.Advance();
+        FrameProvider.Tick();
+        Tweens.Update();
+    }
+
+    private void RunLatePhase()
+    {
+        for (var i = 0; i < _lateUpdaters.Count; i++)
+        {
+            var c = _lateUpdaters[i];
+            if (c.IsStarted && c.IsActiveAndEnabled)
+                Guard(c, static x => x.LateUpdate());
+        }
+
+        foreach (var system in _systems)
+            Guard(system, static s => s.LateUpdate());
+    }
+
+    private void EndFrame()
+    {
+        ProcessDestroys();
+        Scenes.ProcessPendingLoad();
+        Frames.SweepCancelled();
+        if (_componentsDirty)
+            CompactComponentLists();
+        Time.EndFrame();
+    }
+
+    private void RunStarts()
+    {
+        for (var round = 0; round < MaxStartRounds && _startQueue.Count > 0; round++)
+        {
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var c in _startBatch)
+                Guard(c, static x => x.RunStart());
+            _startBatch.Clear();
+        }
+    }
+
+    private void RunPostedWork()
+    {
+        // Work posted while this runs waits for the next frame, so a post loop cannot hang the frame.
+        var count = PostedWork.Count;
+        for (var i = 0; i < count && PostedWork.TryDequeue(out var work); i++)
+        {
+            try
+            {
+                work.Callback(work.State);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        // Destroying may destroy more (OnDestroy of one object destroying another): drain until quiet.
+        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
+        {
+            if (_componentDestroyQueue.Count > 0)
+            {
+                var components = _componentDestroyQueue.ToArray();
+                _componentDestroyQueue.Clear();
+                foreach (var c in components)
+                    Guard(c, static x => x.DestroyNow());
+                _componentsDirty = true;
+            }
+
+            if (_destroyQueue.Count > 0)
+            {
+                var objects = _destroyQueue.ToArray();
+                _destroyQueue.Clear();
+                foreach (var go in objects)
+                    DestroyImmediate(go);
+            }
+        }
+    }
+
+    /// <summary>Destroys an object and its children now: children first, then the object itself.</summary>
+    internal void DestroyImmediate(GameObject gameObject)
+    {
+        if (gameObject.IsDestroyed)
+            return;
+        gameObject.IsDestroying = true;
+        var children = gameObject.Transform.ChildList;
+        for (var i = children.Count - 1; i >= 0; i--)
+            DestroyImmediate(children[i].GameObject);
+        try
+        {
+            gameObject.DestroyNow();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+
+        var parent = gameObject.Transform.Parent;
+        if (parent is null)
+            _roots.Remove(gameObject);
+        else
+            parent.ChildList.Remove(gameObject.Transform);
+        _componentsDirty = true;
+    }
+
+    internal void DestroySceneObjects()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            if (!root.SurvivesSceneLoad)
+                DestroyImmediate(root);
+        }
+
+        _destroyQueue.RemoveAll(o => o.IsDestroyed);
+    }
+
+    private void CompactComponentLists()
+    {
+        _componentsDirty = false;
+        _components.RemoveAll(static c => c.IsDestroyed);
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+        _startQueue.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private static void Guard<T>(T target, Action<T> call)
+    {
+        try
+        {
+            call(target);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Runs a world with a manual clock and scripted input, as fast as the CPU allows, drawing nothing.
+/// Tests and the bot drive it frame by frame: <c>host.Press(); host.RunFrames(30); host.Release();</c>
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const double DefaultFrameSeconds = 1.0 / 60.0;
+
+    private readonly bool _ownsDataDirectory;
+    private bool _held;
+    private int _taps;
+    private Vector2 _pointer;
+    private bool _disposed;
+
+    public HeadlessHost(string? dataDirectory = null, double frameSeconds = DefaultFrameSeconds)
+    {
+        if (!(frameSeconds > 0))
+            throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "A frame must last some time.");
+        if (dataDirectory is null)
+        {
+            dataDirectory = Path.Combine(Path.GetTempPath(), "brinedash-headless-" + Guid.NewGuid().ToString("N"));
+            _ownsDataDirectory = true;
+        }
+
+        Directory.CreateDirectory(dataDirectory);
+        FrameSeconds = frameSeconds;
+        Clock = new ManualClock();
+        World = new World(Clock, dataDirectory);
+        HostSetup.MakeCurrent(World);
+        _pointer = new Vector2(World.Screen.Width / 2f, World.Screen.Height / 2f);
+    }
+
+    public World World { get; }
+
+    public ManualClock Clock { get; }
+
+    /// <summary>Real seconds each <see cref="RunFrame()"/> advances the clock by.</summary>
+    public double FrameSeconds { get; set; }
+
+    public GameTime Time => World.Time;
+
+    public string DataDirectory => World.DataDirectory;
+
+    public bool IsPointerHeld => _held;
+
+    /// <summary>Runs one frame of <see cref="FrameSeconds"/>.</summary>
+    public void RunFrame() => RunFrame(FrameSeconds);
+
+    /// <summary>Runs one frame that lasts <paramref name="seconds"/> of real time (a long frame, a hitch).</summary>
+    public void RunFrame(double seconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        World.Input.Submit(new PointerSample(_held, _pointer, _taps));
+        _taps = 0;
+        Clock.Advance(seconds);
+        World.RunFrame();
+    }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+            RunFrame();
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunSeconds(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-9);
+        RunFrames(frames);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            RunFrame();
+        }
+
+        return condition();
+    }
+
+    public void PointerAt(Vector2 screenPosition) => _pointer = screenPosition;
+
+    /// <summary>Holds the primary pointer down from the next frame on.</summary>
+    public void Press() => _held = true;
+
+    public void Release() => _held = false;
+
+    /// <summary>A press and release that both happen before the next frame.</summary>
+    public void Tap() => _taps++;
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        World.Dispose();
+        HostSetup.Release(World);
+        if (_ownsDataDirectory)
+        {
+            try
+            {
+                Directory.Delete(World.DataDirectory, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

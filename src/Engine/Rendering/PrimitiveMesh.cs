@@ -1,0 +1,10 @@
+namespace Engine;
+
+public enum PrimitiveMesh
+{
+    Box,
+    Sphere,
+    Capsule,
+    Cylinder,
+    Plane,
+}

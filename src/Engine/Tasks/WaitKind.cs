@@ -1,0 +1,10 @@
+namespace Engine;
+
+internal enum WaitKind : byte
+{
+    NextFrame,
+    NextFixedStep,
+    Delay,
+    RealtimeDelay,
+    Until,
+}

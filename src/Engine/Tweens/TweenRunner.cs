@@ -1,0 +1,94 @@
+namespace Engine;
+
+/// <summary>Plays a world's tweens once per frame, each in game or real time.</summary>
+public sealed class TweenRunner
+{
+    private readonly List<Tween> _playing = new();
+    private readonly List<Tween> _added = new();
+
+    internal TweenRunner(World world) => World = world;
+
+    public World World { get; }
+
+    public int PlayingCount => _playing.Count + _added.Count;
+
+    /// <summary>Starts playing <paramref name="tween"/> from the next frame.</summary>
+    public T Play<T>(T tween) where T : Tween
+    {
+        if (tween.Runner is not null || tween.IsNested)
+            return tween;
+        tween.Runner = this;
+        _added.Add(tween);
+        return tween;
+    }
+
+    public Sequence Sequence() => Play(new Sequence());
+
+    public ValueTween<float> Float(float from, float to, float duration, Action<float> write) =>
+        Play(new ValueTween<float>(null, from, to, duration, write, static (a, b, t) => a + (b - a) * t));
+
+    public ValueTween<float> Float(Func<float> read, Action<float> write, float to, float duration) =>
+        Play(new ValueTween<float>(read, 0, to, duration, write, static (a, b, t) => a + (b - a) * t));
+
+    /// <summary>An integer tween: the value is rounded from the eased progress, so it lands exactly on the end.</summary>
+    public ValueTween<int> Int(int from, int to, float duration, Action<int> write) =>
+        Play(new ValueTween<int>(null, from, to, duration, write, static (a, b, t) => (int)Math.Round(a + ((double)b - a) * t)));
+
+    public ValueTween<int> Int(Func<int> read, Action<int> write, int to, float duration) =>
+        Play(new ValueTween<int>(read, 0, to, duration, write, static (a, b, t) => (int)Math.Round(a + ((double)b - a) * t)));
+
+    public ValueTween<System.Numerics.Vector3> Vector3(Func<System.Numerics.Vector3> read, Action<System.Numerics.Vector3> write, System.Numerics.Vector3 to, float duration) =>
+        Play(new ValueTween<System.Numerics.Vector3>(read, default, to, duration, write, System.Numerics.Vector3.Lerp));
+
+    public void KillAll()
+    {
+        foreach (var t in _playing)
+            t.Kill();
+        foreach (var t in _added)
+            t.Kill();
+        _playing.Clear();
+        _added.Clear();
+    }
+
+    internal void Remove(Tween tween)
+    {
+        _playing.Remove(tween);
+        _added.Remove(tween);
+        tween.Runner = null;
+    }
+
+    internal void Update()
+    {
+        if (_added.Count > 0)
+        {
+            _playing.AddRange(_added);
+            _added.Clear();
+        }
+
+        var scaled = World.Time.FrameDeltaTime;
+        var real = World.Time.UnscaledDeltaTime;
+        var write = 0;
+        for (var i = 0; i < _playing.Count; i++)
+        {
+            var tween = _playing[i];
+            bool keep;
+            try
+            {
+                keep = tween.Advance(tween.IsRealTime ? real : scaled);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                tween.Kill();
+                keep = false;
+            }
+
+            if (keep)
+                _playing[write++] = tween;
+            else
+                tween.Runner = null;
+        }
+
+        _playing.RemoveRange(write, _playing.Count - write);
+    }
+}
