@@ -1,0 +1,126 @@
+using Engine;
+using Xunit;
+
+namespace Brinedash.Tests.Flow;
+
+public sealed class FadeTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private int OverlayCount => _game.World.RootObjects.Count(o => o.Name == "~Fade" && !o.IsDestroyed);
+
+    [Fact]
+    public void OutIn_is_fully_covered_when_its_actions_run_then_uncovers_and_destroys_itself()
+    {
+        // frame 1: the half begins | ~0.3 s: covered, actions run | ~0.3 s: uncovered | next frame: gone
+        var fade = Fade.OutIn();
+        float? alphaAtAction = null;
+        Fade.Mode? modeAtAction = null;
+        fade.AddOnFadeOutComplete(f =>
+        {
+            alphaAtAction = f.Alpha;
+            modeAtAction = f.CurrentMode;
+        });
+
+        _game.Frame();
+        Assert.Equal(0f, fade.Alpha);
+        _game.Frames(10);
+        Assert.InRange(fade.Alpha, 0.01f, 0.99f);
+
+        Assert.True(_game.Until(() => alphaAtAction.HasValue, maxFrames: 30));
+        Assert.Equal(1f, alphaAtAction);
+        Assert.Equal(Fade.Mode.FadeIn, modeAtAction);
+
+        Assert.True(_game.Until(() => fade.GameObject.IsDestroyed, maxFrames: 30));
+        Assert.Equal(0, OverlayCount);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_whole_cycle_takes_two_fade_times_of_real_time_whatever_the_time_scale(float timeScale)
+    {
+        _game.World.Time.TimeScale = timeScale;
+        var fade = Fade.OutIn();
+        var coveredAt = -1.0;
+        fade.AddOnFadeOutComplete(_ => coveredAt = _game.World.Time.RealtimeSinceStartupAsDouble);
+
+        Assert.True(_game.Until(() => fade.GameObject.IsDestroyed, maxFrames: 60));
+        var frame = HeadlessHost.DefaultFrameSeconds;
+        // One frame to begin the first half, 0.3 s, one frame to begin the second, 0.3 s, one frame to go.
+        Assert.InRange(coveredAt, 0.3 + frame, 0.3 + 3 * frame);
+        Assert.InRange(_game.World.Time.RealtimeSinceStartupAsDouble, 0.6 + 3 * frame, 0.6 + 6 * frame);
+    }
+
+    [Fact]
+    public void A_long_frame_ends_the_half_at_once_without_an_intermediate_alpha()
+    {
+        var fade = Fade.Out();
+        _game.Frame();
+        _game.Host.RunFrame(1.0);
+        Assert.Equal(1f, fade.Alpha);
+        Assert.Equal(Fade.Mode.Sleep, fade.CurrentMode);
+    }
+
+    [Fact]
+    public void Out_alone_stays_covered_until_In_is_called()
+    {
+        var fade = Fade.Out();
+        _game.Seconds(2);
+        Assert.Equal(Fade.Mode.Sleep, fade.CurrentMode);
+        Assert.Equal(1f, fade.Alpha);
+        Assert.Equal(1, OverlayCount);
+
+        fade.In();
+        Assert.True(_game.Until(() => fade.GameObject.IsDestroyed, maxFrames: 60));
+    }
+
+    [Fact]
+    public void An_action_added_after_the_covered_moment_never_runs()
+    {
+        var fade = Fade.Out();
+        _game.Seconds(1);
+        var ran = false;
+        fade.AddOnFadeOutComplete(_ => ran = true);
+        fade.In();
+        _game.Seconds(1);
+        Assert.False(ran);
+    }
+
+    [Fact]
+    public void A_failing_action_stops_the_rest_but_the_overlay_finishes_its_cycle()
+    {
+        var fade = Fade.OutIn();
+        var later = false;
+        fade.AddOnFadeOutComplete(_ => throw new InvalidOperationException("boom"));
+        fade.AddOnFadeOutComplete(_ => later = true);
+
+        Assert.True(_game.Until(() => fade.GameObject.IsDestroyed, maxFrames: 60));
+        Assert.False(later);
+        Assert.True(_game.LogSink.Contains(LogLevel.Error, "boom"));
+    }
+
+    [Fact]
+    public void The_overlay_sits_above_the_game_screens_swallows_touches_and_survives_scene_loads()
+    {
+        _game.World.Scenes.Register("Other", new EmptyScene());
+        var fade = Fade.Out();
+        var canvas = fade.GetComponent<Canvas>()!;
+        Assert.Equal(100, canvas.SortingOrder);
+        Assert.NotNull(fade.GetComponent<GraphicRaycaster>());
+        Assert.True(fade.Image!.RaycastTarget);
+
+        _game.World.Scenes.Load("Other");
+        _game.Frame();
+        Assert.False(fade.GameObject.IsDestroyed);
+    }
+
+    private sealed class EmptyScene : ISceneBuilder
+    {
+        public void Build(World world)
+        {
+        }
+    }
+}
