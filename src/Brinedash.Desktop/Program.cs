@@ -1,1 +1,3 @@
-return 0;
+using Brinedash.Desktop;
+
+return CommandLine.Run(args, Console.Out, Console.Error);

@@ -136,10 +136,30 @@ public abstract class Component
     {
         if (IsDestroyed)
             return;
-        Deactivate();
+        // A failing OnDisable or OnDestroy must not leave a half-destroyed component that keeps
+        // updating, nor stop its object's other components and destroy token from ending.
+        try
+        {
+            Deactivate();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+
         IsDestroyed = true;
         if (IsAwake)
-            OnDestroy();
+        {
+            try
+            {
+                OnDestroy();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
         _gameObject?.RemoveComponent(this);
     }
 }

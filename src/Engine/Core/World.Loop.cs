@@ -14,6 +14,7 @@ public sealed partial class World
         ObjectDisposedException.ThrowIf(_disposed, this);
         var previousWorld = _current;
         _current = this;
+        InFrame = true;
         try
         {
             Application.Dispatch();
@@ -25,14 +26,16 @@ public sealed partial class World
             _previousRealTicks = nowTicks;
 
             RunFixedSteps();
-            foreach (var system in _systems)
-                Guard(system, static s => s.UiEvents());
+            // Index loops: a system may be added by a callback (the first click creating a service).
+            for (var i = 0; i < _systems.Count; i++)
+                Guard(_systems[i], static s => s.UiEvents());
             RunUpdatePhase();
             RunLatePhase();
             EndFrame();
         }
         finally
         {
+            InFrame = false;
             _current = previousWorld;
         }
     }
@@ -55,8 +58,8 @@ public sealed partial class World
                         Guard(c, static x => x.FixedUpdate());
                 }
 
-                foreach (var system in _systems)
-                    Guard(system, static s => s.FixedStep());
+                for (var s = 0; s < _systems.Count; s++)
+                    Guard(_systems[s], static x => x.FixedStep());
             }
             finally
             {
@@ -92,8 +95,8 @@ public sealed partial class World
                 Guard(c, static x => x.LateUpdate());
         }
 
-        foreach (var system in _systems)
-            Guard(system, static s => s.LateUpdate());
+        for (var i = 0; i < _systems.Count; i++)
+            Guard(_systems[i], static s => s.LateUpdate());
     }
 
     private void EndFrame()

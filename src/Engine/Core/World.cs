@@ -86,6 +86,9 @@ public sealed partial class World : IDisposable
 
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
+    /// <summary>True while <see cref="RunFrame"/> runs; between frames the frame count already names the coming frame.</summary>
+    internal bool InFrame { get; private set; }
+
     /// <summary>Everything posted to the main thread from elsewhere, run in the update phase.</summary>
     internal ConcurrentQueue<(SendOrPostCallback Callback, object? State)> PostedWork { get; } = new();
 
@@ -173,6 +176,13 @@ public sealed partial class World : IDisposable
             DestroyImmediate(root);
         Tweens.KillAll();
         Frames.CancelAll();
+        // After the objects: their components hand back what they hold in a system (physics bodies) first.
+        foreach (var system in _systems)
+        {
+            if (system is IDisposable disposable)
+                disposable.Dispose();
+        }
+
         if (_current == this)
             _current = null;
     }
@@ -216,8 +226,16 @@ public sealed partial class World : IDisposable
     {
         foreach (var component in _components.ToArray())
         {
-            if (component.IsActiveAndEnabled)
+            if (!component.IsActiveAndEnabled)
+                continue;
+            try
+            {
                 call(component);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
         }
     }
 }

@@ -54,9 +54,21 @@ public sealed class SceneDirector
             return;
         _pending = null;
         _world.DestroySceneObjects();
-        _scenes.Find(s => s.Name == name).Builder.Build(_world);
+        BuilderOf(name).Build(_world);
         ActiveScene = name;
         LoadCount++;
         SceneLoaded?.Invoke(name);
+    }
+
+    // A plain loop: a lambda capturing the name would allocate its closure on every frame, load or not.
+    private ISceneBuilder BuilderOf(string name)
+    {
+        foreach (var (sceneName, builder) in _scenes)
+        {
+            if (sceneName == name)
+                return builder;
+        }
+
+        throw new InvalidOperationException($"Unknown scene '{name}'.");
     }
 }

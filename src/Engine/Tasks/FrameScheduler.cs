@@ -15,7 +15,11 @@ public sealed class FrameScheduler
 
     internal FrameScheduler(World world) => _world = world;
 
-    internal int CurrentFrame => _world.Time.FrameCount;
+    /// <summary>
+    /// The frame a wait starts in. A wait made between frames belongs to the frame that just ended,
+    /// so "next frame" resumes in the coming one instead of skipping it.
+    /// </summary>
+    internal int CurrentFrame => _world.InFrame ? _world.Time.FrameCount : _world.Time.FrameCount - 1;
 
     /// <summary>Number of sequences waiting now.</summary>
     public int PendingCount => _update.Count + _fixed.Count;

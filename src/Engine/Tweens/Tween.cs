@@ -7,9 +7,13 @@ namespace Engine;
 /// </summary>
 public abstract class Tween
 {
+    // Frame deltas are rounded floats whose sum falls a hair short of the duration: a tween due
+    // this frame ends this frame rather than one frame late.
+    private const double EndTolerance = 1e-5;
+
     private Action? _onComplete;
     private Action? _onKill;
-    private float _elapsed;
+    private double _elapsed;
     private bool _started;
 
     protected Tween(float duration)
@@ -37,7 +41,7 @@ public abstract class Tween
     public bool IsActive => !IsComplete && !IsKilled;
 
     /// <summary>Seconds played so far, delay excluded.</summary>
-    public float Elapsed => _elapsed;
+    public float Elapsed => (float)_elapsed;
 
     internal TweenRunner? Runner { get; set; }
 
@@ -125,35 +129,37 @@ public abstract class Tween
             return false;
         }
 
-        var total = _elapsed + delta;
+        double play = delta;
         if (StartDelay > 0)
         {
             var used = Math.Min(StartDelay, delta);
             StartDelay -= used;
-            total = _elapsed + (delta - used);
-            if (StartDelay > 0)
+            play = delta - used;
+            if (StartDelay > EndTolerance)
                 return true;
+            StartDelay = 0;
         }
 
-        GoTo(total);
+        GoTo(_elapsed + play);
         return IsActive;
     }
 
     /// <summary>Shows the tween at <paramref name="time"/> seconds into its play; reaching the end completes it.</summary>
-    internal void GoTo(float time)
+    internal void GoTo(double time)
     {
         if (!IsActive)
             return;
         EnsureStarted();
         _elapsed = Math.Clamp(time, 0, Duration);
-        if (_elapsed >= Duration)
+        if (_elapsed >= Duration - EndTolerance)
         {
+            _elapsed = Duration;
             Apply(1f);
             Finish();
             return;
         }
 
-        Apply(Easing.Evaluate(Ease, Duration <= 0 ? 1f : _elapsed / Duration));
+        Apply(Easing.Evaluate(Ease, (float)(_elapsed / Duration)));
     }
 
     /// <summary>Reads the values the tween starts from; called when it starts to play.</summary>

@@ -38,6 +38,19 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>The canvas <paramref name="transform"/> is laid out on: the nearest one up the parent chain.</summary>
+    public static Canvas? Of(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var canvas = t.GameObject.GetComponent<Canvas>();
+            if (canvas is not null)
+                return canvas;
+        }
+
+        return null;
+    }
+
     protected internal override void Awake()
     {
         if (Transform is RectTransform rect)

@@ -5,21 +5,17 @@ public abstract class Graphic : Component
 {
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// A multiplier over <see cref="Color"/> that widgets own (a button darkens its graphic while
+    /// pressed and greys it while not interactable), so game code setting the colour and the
+    /// widget's feedback never overwrite each other. Draw with <see cref="DrawColor"/>.
+    /// </summary>
+    public Color Tint { get; set; } = Color.White;
+
+    public Color DrawColor => Color * Tint;
+
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>The canvas this element is drawn on: the nearest one up the parent chain.</summary>
-    public Canvas? Canvas
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                var canvas = t.GameObject.GetComponent<Canvas>();
-                if (canvas is not null)
-                    return canvas;
-            }
-
-            return null;
-        }
-    }
+    public Canvas? Canvas => Canvas.Of(Transform);
 }

@@ -1,0 +1,71 @@
+using BenchmarkDotNet.Attributes;
+using Brinedash;
+using Engine;
+
+namespace Brinedash.Bench.Persistence;
+
+/// <summary>
+/// The save store's two costs that players feel: the apply after a cleared level (the handful of
+/// keys a clear changes, each written through a temporary file forced to disk) and reading every
+/// key of the save at start-up, each from its own file.
+/// </summary>
+[MemoryDiagnoser]
+public class SaveStoreBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private string _dataDirectory = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dataDirectory = Path.Combine(Path.GetTempPath(), "brinedash-bench-" + Guid.NewGuid().ToString("N"));
+        _host = new HeadlessHost(_dataDirectory);
+        _host.World.Resources.AddAssembly(typeof(SaveData).Assembly);
+        DataSerializer.Reset();
+        foreach (var key in SaveData.Keys)
+            key.Store(key.MakeDefault());
+        SaveData.GetMySkins().Add("Knight");
+        SaveData.SetData("MySkins", SaveData.GetMySkins());
+        SaveData.Apply();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        DataSerializer.Reset();
+        _host.Dispose();
+        Directory.Delete(_dataDirectory, recursive: true);
+    }
+
+    /// <summary>What a clear changes before its apply: the level, the play count, the coins of the run and the payout.</summary>
+    [Benchmark]
+    public void ApplyAfterClearedLevel()
+    {
+        SaveData.Level += 1;
+        SaveData.PlayCount += 1;
+        SaveData.AddMoney(35);
+        SaveData.LastPlayTime = 1_700_000_000;
+        SaveData.Apply();
+    }
+
+    /// <summary>A fresh process reading every key of the save, each file once.</summary>
+    [Benchmark]
+    public int ReadEveryKeyAtStartup()
+    {
+        DataSerializer.Reset();
+        var sum = 0;
+        foreach (var key in SaveData.Keys)
+        {
+            sum += DataSerializer.GetData<object>(key.Name) switch
+            {
+                int number => number,
+                bool flag => flag ? 1 : 0,
+                List<string> texts => texts.Count,
+                List<int> numbers => numbers.Count,
+                _ => 0,
+            };
+        }
+
+        return sum;
+    }
+}

@@ -1,0 +1,57 @@
+using Engine.Desktop;
+
+namespace Brinedash.Desktop;
+
+/// <summary>
+/// The command line of <c>brinedash</c>. Mistakes in it and failures the user can fix (no display,
+/// a file that cannot be written) end with one line on standard error and a non-zero exit code.
+/// </summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        usage:
+          brinedash [--data-dir DIR]
+          brinedash screenshot --scene NAME --out FILE.png [--frames N] [--size WxH] [--hold SECONDS] [--data-dir DIR]
+          brinedash save ...
+        """;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            var command = args.Count > 0 ? args[0] : null;
+            var rest = args.Skip(1).ToArray();
+            return command switch
+            {
+                "screenshot" => ScreenshotCommand.Run(rest, output),
+                "save" => SaveCommands(rest, output, error),
+                "--help" or "-h" or "help" => Help(output),
+                null => PlayCommand.Run(args, output),
+                _ when command.StartsWith("--", StringComparison.Ordinal) => PlayCommand.Run(args, output),
+                _ => throw new UsageException($"unknown command '{command}' (commands: screenshot, save; run with --help for usage)"),
+            };
+        }
+        catch (UsageException e)
+        {
+            error.WriteLine($"brinedash: {e.Message}");
+            return ExitCodes.Usage;
+        }
+        catch (Exception e) when (e is CommandFailedException or DisplayUnavailableException)
+        {
+            error.WriteLine($"brinedash: {e.Message}");
+            return ExitCodes.Failure;
+        }
+    }
+
+    private static int Help(TextWriter output)
+    {
+        output.WriteLine(Usage);
+        return ExitCodes.Success;
+    }
+
+    private static int SaveCommands(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        error.WriteLine("brinedash: save commands are not available yet");
+        return ExitCodes.Failure;
+    }
+}

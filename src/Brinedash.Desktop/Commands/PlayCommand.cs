@@ -1,0 +1,41 @@
+using Engine.Desktop;
+
+namespace Brinedash.Desktop;
+
+/// <summary><c>brinedash [--data-dir DIR]</c>: plays the game in a window until it is closed.</summary>
+internal static class PlayCommand
+{
+    /// <summary>
+    /// When this variable is set, the game writes <see cref="FirstFrameLine"/> to standard output
+    /// as soon as its first frame is on screen; the start-up benchmark times that line.
+    /// </summary>
+    public const string FirstFrameVariable = "BRINEDASH_REPORT_FIRST_FRAME";
+
+    public const string FirstFrameLine = "first frame shown";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        var reader = new ArgumentReader(args, "brinedash");
+        string? dataDirectory = null;
+        while (reader.NextOption() is { } option)
+        {
+            if (option != "--data-dir")
+                throw reader.Unknown(option);
+            dataDirectory = reader.Value(option);
+        }
+
+        using var host = new DesktopHost(new DesktopHostOptions { DataDirectory = dataDirectory ?? DataDirectories.Default() });
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable)))
+        {
+            host.FirstFrameShown = () =>
+            {
+                output.WriteLine(FirstFrameLine);
+                output.Flush();
+            };
+        }
+
+        GameApp.Boot(host.World, firstScene: null);
+        host.Run();
+        return ExitCodes.Success;
+    }
+}

@@ -1,0 +1,214 @@
+using System.Globalization;
+using System.Text;
+using Engine;
+
+namespace Brinedash.Desktop;
+
+/// <summary>
+/// <c>brinedash save dump</c> lists every file of the save folder with its key, flag byte, value
+/// and whether it reads, changing nothing on disk; <c>brinedash save set KEY VALUE</c> stores one
+/// known key through the save data (its write rule included) and applies it.
+/// </summary>
+public static class SaveCommand
+{
+    private const string Usage =
+        "usage: brinedash save dump [--data-dir DIR]\n" +
+        "       brinedash save set KEY VALUE [--data-dir DIR]\n" +
+        "Lists take comma-separated items (\"Default,Knight\"); booleans are true or false.";
+
+    /// <summary>
+    /// Runs the command on the words after "save". <paramref name="dataDirectory"/> is the data
+    /// directory to use unless the words name one with --data-dir. Returns 0 on success, 1 when
+    /// the command failed, 2 for words it does not understand; errors are one line, never a trace.
+    /// </summary>
+    public static int Run(string[] args, string dataDirectory, TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(stdout);
+        ArgumentNullException.ThrowIfNull(stderr);
+
+        var words = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] != "--data-dir")
+            {
+                words.Add(args[i]);
+                continue;
+            }
+
+            if (i + 1 >= args.Length || args[i + 1].Length == 0)
+                return Fail(stderr, "--data-dir needs a directory.");
+            dataDirectory = args[++i];
+        }
+
+        try
+        {
+            return words switch
+            {
+                ["dump"] => Dump(dataDirectory, stdout, stderr),
+                ["set", var key, var value] => Set(dataDirectory, key, value, stdout, stderr),
+                _ => Fail(stderr, words.Count == 0 ? "save needs dump or set." : $"save does not understand '{string.Join(' ', words)}'."),
+            };
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A command line answers with one line, never a stack trace.
+            stderr.WriteLine($"brinedash: {e.Message}");
+            return ExitCodes.Failure;
+        }
+    }
+
+    private static int Dump(string dataDirectory, TextWriter stdout, TextWriter stderr)
+    {
+        var savePath = DataSerializer.GetSavePath(dataDirectory);
+        if (!Directory.Exists(savePath))
+        {
+            stderr.WriteLine($"No save folder at {savePath}.");
+            return ExitCodes.Success;
+        }
+
+        var keysByFile = SaveData.Keys.ToDictionary(k => DataSerializer.GetFileName(k.Name), StringComparer.Ordinal);
+        var rows = Directory.EnumerateFiles(savePath)
+            .Select(path => (Path: path, Key: KeyOf(Path.GetFileName(path), keysByFile)))
+            .OrderBy(r => r.Key is null ? int.MaxValue : IndexOf(r.Key))
+            .ThenBy(r => Path.GetFileName(r.Path), StringComparer.Ordinal);
+        foreach (var (path, key) in rows)
+            stdout.WriteLine(DumpLine(path, key));
+        return ExitCodes.Success;
+    }
+
+    private static string DumpLine(string path, SaveKey? key)
+    {
+        var name = Path.GetFileName(path);
+        var keyName = key?.Name ?? "unknown";
+        var length = new FileInfo(path).Length;
+        if (length > DataSerializer.MaxFileBytes)
+            return Line(keyName, name, "-", "-", $"the file is {length} bytes long (at most {DataSerializer.MaxFileBytes} are read)");
+
+        var bytes = File.ReadAllBytes(path);
+        var flag = bytes.Length == 0 ? "-" : $"0x{bytes[0]:x2}";
+        object value;
+        try
+        {
+            value = DataSerializer.BytesToObject(bytes, new DataSerializer.DataSerializerConfig());
+        }
+        catch (InvalidDataException e)
+        {
+            return Line(keyName, name, flag, "-", e.Message);
+        }
+
+        var status = key is null || key.Accepts(value) ? "ok" : $"'{key.Name}' holds {key.KindName}, this file a {value.GetType().Name}";
+        return Line(keyName, name, flag, Format(value), status);
+    }
+
+    private static int Set(string dataDirectory, string keyName, string text, TextWriter stdout, TextWriter stderr)
+    {
+        var key = SaveData.FindKey(keyName);
+        if (key is null)
+            return Fail(stderr, $"'{keyName}' is not a save key. Known keys: {string.Join(", ", SaveData.Keys.Select(k => k.Name))}.", ExitCodes.Failure);
+        if (!TryParse(key.Kind, text, out var value))
+            return Fail(stderr, $"'{key.Name}' holds {key.KindName}; '{text}' is not one.", ExitCodes.Failure);
+
+        using var host = new HeadlessHost(dataDirectory);
+        host.World.Resources.AddAssembly(typeof(SaveData).Assembly);
+        DataSerializer.Reset();
+        try
+        {
+            key.Store(value);
+            SaveData.Apply();
+            stdout.WriteLine($"{key.Name} = {Format(DataSerializer.GetData<object>(key.Name)!)}");
+            return ExitCodes.Success;
+        }
+        finally
+        {
+            DataSerializer.Reset();
+        }
+    }
+
+    private static bool TryParse(SaveKind kind, string text, out object value)
+    {
+        value = null!;
+        switch (kind)
+        {
+            case SaveKind.Integer when TryParseInt(text, out var number):
+                value = number;
+                return true;
+            case SaveKind.Boolean when bool.TryParse(text, out var flag):
+                value = flag;
+                return true;
+            case SaveKind.TextList:
+                value = text.Length == 0 ? new List<string>() : text.Split(',').Select(item => item.Trim()).ToList();
+                return true;
+            case SaveKind.IntegerList:
+                var numbers = new List<int>();
+                foreach (var item in text.Length == 0 ? [] : text.Split(','))
+                {
+                    if (!TryParseInt(item.Trim(), out var n))
+                        return false;
+                    numbers.Add(n);
+                }
+
+                value = numbers;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool TryParseInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    private static string Format(object value) => value switch
+    {
+        int number => number.ToString(CultureInfo.InvariantCulture),
+        bool flag => flag ? "true" : "false",
+        List<string> texts => "[" + string.Join(", ", texts.Select(Quote)) + "]",
+        List<int> numbers => "[" + string.Join(", ", numbers.Select(n => n.ToString(CultureInfo.InvariantCulture))) + "]",
+        _ => value.ToString() ?? "",
+    };
+
+    private static string Quote(string? text)
+    {
+        if (text is null)
+            return "null";
+        var quoted = new StringBuilder("\"");
+        foreach (var c in text)
+        {
+            if (c is '"' or '\\')
+                quoted.Append('\\');
+            quoted.Append(c);
+        }
+
+        return quoted.Append('"').ToString();
+    }
+
+    /// <summary>The key of a file: its name, or the name before a suffix (".tmp", ".corrupt").</summary>
+    private static SaveKey? KeyOf(string fileName, Dictionary<string, SaveKey> keysByFile)
+    {
+        var dot = fileName.IndexOf('.');
+        var stem = dot < 0 ? fileName : fileName[..dot];
+        return keysByFile.GetValueOrDefault(stem);
+    }
+
+    private static int IndexOf(SaveKey key)
+    {
+        for (var i = 0; i < SaveData.Keys.Count; i++)
+        {
+            if (SaveData.Keys[i] == key)
+                return i;
+        }
+
+        return int.MaxValue;
+    }
+
+    private static string Line(string key, string file, string flag, string value, string status) =>
+        $"{key}\t{file}\t{flag}\t{value}\t{status}";
+
+    private static int Fail(TextWriter stderr, string message, int code = ExitCodes.Usage)
+    {
+        stderr.WriteLine($"brinedash: {message}");
+        if (code == ExitCodes.Usage)
+            stderr.WriteLine(Usage);
+        return code;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine;
+using Engine.Desktop;
+
+namespace Brinedash.Desktop;
+
+/// <summary>
+/// <c>brinedash screenshot</c>: opens the real window, boots the game on the given scene, runs a
+/// number of frames and saves the last one as a PNG. Every frame lasts exactly 1/60 s of game
+/// time, so the picture is the same on a fast machine and a slow one.
+/// </summary>
+internal static class ScreenshotCommand
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        var options = ScreenshotOptions.Parse(args, GameApp.Scenes);
+        Capture(options, GameApp.Boot, output);
+        return ExitCodes.Success;
+    }
+
+    /// <param name="boot">Hands the fresh world to the game with its first scene.</param>
+    public static void Capture(ScreenshotOptions options, Action<World, string> boot, TextWriter output)
+    {
+        var outputPath = OutputFile.CheckWritable(options.OutputPath);
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            DataDirectory = options.DataDirectory ?? DataDirectories.Default(),
+            FixedFrameSeconds = FrameSeconds,
+            Capture = true,
+        });
+        var holdFrames = options.HoldFrames(FrameSeconds);
+        var centre = new Vector2(options.Width / 2f, options.Height / 2f);
+        host.ScriptedPointer = frame => new PointerSample(frame < holdFrames, centre);
+        boot(host.World, options.Scene);
+        for (var i = 0; i < options.Frames; i++)
+        {
+            if (!host.RunFrame())
+                throw new CommandFailedException("the window was closed before the picture was taken");
+        }
+
+        var png = host.CapturePng();
+        try
+        {
+            OutputFile.Write(outputPath, png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandFailedException($"cannot write '{options.OutputPath}': {e.Message}");
+        }
+
+        output.WriteLine($"wrote {options.OutputPath} ({options.Width}x{options.Height}, scene {options.Scene}, {options.Frames} frames)");
+    }
+}

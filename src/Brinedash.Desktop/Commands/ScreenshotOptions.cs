@@ -1,0 +1,113 @@
+using System.Globalization;
+using Engine.Desktop;
+
+namespace Brinedash.Desktop;
+
+/// <summary>What <c>brinedash screenshot</c> was asked to do, checked before any window opens.</summary>
+internal sealed record ScreenshotOptions
+{
+    public const int DefaultFrames = 60;
+
+    public required string Scene { get; init; }
+
+    public required string OutputPath { get; init; }
+
+    public int Frames { get; init; } = DefaultFrames;
+
+    public int Width { get; init; } = DesktopHostOptions.DefaultWidth;
+
+    public int Height { get; init; } = DesktopHostOptions.DefaultHeight;
+
+    /// <summary>Seconds of frames, from the first, during which the pointer is held down.</summary>
+    public double HoldSeconds { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public static ScreenshotOptions Parse(IReadOnlyList<string> args, IReadOnlyList<string> knownScenes)
+    {
+        var reader = new ArgumentReader(args, "screenshot");
+        string? scene = null;
+        string? output = null;
+        var frames = DefaultFrames;
+        var width = DesktopHostOptions.DefaultWidth;
+        var height = DesktopHostOptions.DefaultHeight;
+        var hold = 0.0;
+        string? dataDirectory = null;
+        while (reader.NextOption() is { } option)
+        {
+            switch (option)
+            {
+                case "--scene":
+                    scene = reader.Value(option);
+                    break;
+                case "--out":
+                    output = reader.Value(option);
+                    break;
+                case "--frames":
+                    frames = ParseFrames(reader.Value(option));
+                    break;
+                case "--size":
+                    (width, height) = ParseSize(reader.Value(option));
+                    break;
+                case "--hold":
+                    hold = ParseHold(reader.Value(option));
+                    break;
+                case "--data-dir":
+                    dataDirectory = reader.Value(option);
+                    break;
+                default:
+                    throw reader.Unknown(option);
+            }
+        }
+
+        if (scene is null)
+            throw new UsageException("screenshot needs --scene NAME");
+        if (!knownScenes.Contains(scene, StringComparer.Ordinal))
+            throw new UsageException($"unknown scene '{scene}' (known scenes: {string.Join(", ", knownScenes)})");
+        if (output is null)
+            throw new UsageException("screenshot needs --out FILE.png");
+        if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new UsageException($"the output '{output}' must be a .png file");
+
+        return new ScreenshotOptions
+        {
+            Scene = scene,
+            OutputPath = output,
+            Frames = frames,
+            Width = width,
+            Height = height,
+            HoldSeconds = hold,
+            DataDirectory = dataDirectory,
+        };
+    }
+
+    /// <summary>Frames of the run in which the pointer is held, at the given frame step.</summary>
+    public int HoldFrames(double frameSeconds) => (int)Math.Round(HoldSeconds / frameSeconds);
+
+    private static int ParseFrames(string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+            throw new UsageException($"bad frame count '{text}': expected a whole number of at least 1");
+        return frames;
+    }
+
+    private static double ParseHold(string text)
+    {
+        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds))
+            throw new UsageException($"bad hold time '{text}': expected seconds, such as 1.5");
+        return seconds;
+    }
+
+    /// <summary>Sizes up to 8192 on a side: beyond that GL drivers refuse the off-screen picture anyway.</summary>
+    private static (int Width, int Height) ParseSize(string text)
+    {
+        const int MaxSide = 8192;
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is > 0 and <= MaxSide && height is > 0 and <= MaxSide)
+            return (width, height);
+        throw new UsageException($"bad size '{text}': expected WIDTHxHEIGHT with sides from 1 to {MaxSide}, such as 540x960");
+    }
+}

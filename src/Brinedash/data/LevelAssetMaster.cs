@@ -1,0 +1,31 @@
+namespace Brinedash;
+
+/// <summary>The level looks, loaded by name on first use; levels past the end start the list again.</summary>
+public sealed class LevelAssetMaster
+{
+    private static LevelAssetMaster? _instance;
+
+    private readonly LevelAssetData[] _assets;
+
+    public LevelAssetMaster(IEnumerable<LevelAssetData> assets)
+    {
+        _assets = assets.ToArray();
+        if (_assets.Length == 0)
+            throw new ArgumentException("The level look table needs at least one row.", nameof(assets));
+    }
+
+    public static LevelAssetMaster Instance => _instance ??= Parse(TableNode.Load(nameof(LevelAssetMaster)));
+
+    public static int Num => Instance._assets.Length;
+
+    /// <summary>Row (level − 1) mod <see cref="Num"/>.</summary>
+    public static LevelAssetData Get(int level) => Instance._assets[TableIndex.Wrap(level, Num)];
+
+    internal static LevelAssetMaster Parse(TableNode root)
+    {
+        root.AllowOnly("assets");
+        return new LevelAssetMaster(root.Rows("assets").Select(LevelAssetData.Read));
+    }
+
+    internal static void ResetForTests(LevelAssetMaster? table = null) => _instance = table;
+}

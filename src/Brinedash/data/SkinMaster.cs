@@ -1,0 +1,37 @@
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>The skins, loaded by name on first use and indexed by skin number; a number outside the table has no row.</summary>
+public sealed class SkinMaster
+{
+    private static SkinMaster? _instance;
+
+    private readonly SkinData[] _skins;
+
+    public SkinMaster(IEnumerable<SkinData> skins)
+    {
+        _skins = skins.ToArray();
+        if (_skins.Length == 0)
+            throw new ArgumentException("The skin table needs at least one skin.", nameof(skins));
+    }
+
+    public static SkinMaster Instance => _instance ??= Parse(TableNode.Load(nameof(SkinMaster)));
+
+    public static int Max => Instance._skins.Length;
+
+    /// <summary>The row of skin number <paramref name="type"/>, or null when the table has none.</summary>
+    public static SkinData? Get(int type) => (uint)type < (uint)Max ? Instance._skins[type] : null;
+
+    public static ITemplate? GetSkin(int type) => Get(type)?.Skin;
+
+    public static Texture2D? GetIcon(int type) => Get(type)?.Icon;
+
+    internal static SkinMaster Parse(TableNode root)
+    {
+        root.AllowOnly("skins");
+        return new SkinMaster(root.Rows("skins").Select(SkinData.Read));
+    }
+
+    internal static void ResetForTests(SkinMaster? table = null) => _instance = table;
+}

@@ -1,0 +1,81 @@
+public static partial class DataSerializer
+{
+    /// <summary>The store behind the static facade: its options and every key read or written since start.</summary>
+    public sealed class DataSerializerImpl
+    {
+        private readonly DataSerializerConfig _config = new();
+        private readonly Dictionary<string, CacheData> _cacheDict = new(StringComparer.Ordinal);
+
+        // Apply walks the entries in the order they were first cached; a list keeps that order
+        // without copying the keys on every save.
+        private readonly List<CacheData> _entries = new();
+        private readonly string _savePath;
+
+        internal DataSerializerImpl(string savePath)
+        {
+            _savePath = savePath;
+            Directory.CreateDirectory(savePath);
+        }
+
+        public void SetData(string key, object data)
+        {
+            ArgumentException.ThrowIfNullOrEmpty(key);
+            if (!NrbfWriter.CanWrite(data))
+                throw new ArgumentException("Argument object is not Serializable", nameof(data));
+            if (_cacheDict.TryGetValue(key, out var entry))
+            {
+                entry.Data = data;
+                entry.Saved = false;
+                return;
+            }
+
+            Add(new CacheData(key, GetFilePath(key), data, saved: false));
+        }
+
+        public T? GetData<T>(string key)
+        {
+            var entry = GetCacheData<T>(key);
+            if (entry is null)
+                return default;
+            return entry.Data is T value
+                ? value
+                : throw new InvalidCastException($"The value of '{key}' is a {entry.Data.GetType().Name}, not a {typeof(T).Name}.");
+        }
+
+        public bool ExistsData(string key) => _cacheDict.ContainsKey(key) || File.Exists(GetFilePath(key));
+
+        public void Apply()
+        {
+            for (var i = 0; i < _entries.Count; i++)
+            {
+                var entry = _entries[i];
+                if (entry.Saved)
+                    continue;
+                WriteFile(entry.Data, entry.FilePath, _config);
+                entry.Saved = true;
+            }
+        }
+
+        public string GetFilePath(string key) =>
+            _cacheDict.TryGetValue(key, out var entry) ? entry.FilePath : Path.Combine(_savePath, GetFileName(key));
+
+        /// <summary>The cached entry, or the key's file read into a new saved entry, or null when there is neither.</summary>
+        private CacheData? GetCacheData<T>(string key)
+        {
+            ArgumentException.ThrowIfNullOrEmpty(key);
+            if (_cacheDict.TryGetValue(key, out var entry))
+                return entry;
+            var filePath = GetFilePath(key);
+            if (!File.Exists(filePath))
+                return null;
+            return Add(new CacheData(key, filePath, ReadFile<T>(key, filePath, _config)!, saved: true));
+        }
+
+        private CacheData Add(CacheData entry)
+        {
+            _cacheDict.Add(entry.Key, entry);
+            _entries.Add(entry);
+            return entry;
+        }
+    }
+}

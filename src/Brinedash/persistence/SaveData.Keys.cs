@@ -1,0 +1,56 @@
+namespace Brinedash;
+
+public static partial class SaveData
+{
+    private const string LevelKey = "Level";
+    private const string MoneyKey = "Money";
+    private const string PowerKey = "Power";
+    private const string StaminaKey = "Stamina";
+    private const string EarningKey = "Earning";
+    private const string PlayCountKey = "PlayCount";
+    private const string RVTicketKey = "RVTicket";
+    private const string LastPlayTimeKey = "LastPlayTime";
+    private const string BattleLevelKey = "BattleLevel";
+    private const string BattleTutorialKey = "BattleTutorial";
+    private const string SkinKey = "Skin";
+    private const string MySkinsKey = "MySkins";
+
+    /// <summary>
+    /// Every key of the save with its kind and default. The last six belong to features no rule of
+    /// this build uses: their files are carried along untouched.
+    /// </summary>
+    public static IReadOnlyList<SaveKey> Keys { get; } =
+    [
+        new(LevelKey, SaveKind.Integer, static () => 1, static v => Level = (int)v),
+        new(MoneyKey, SaveKind.Integer, static () => 0, static v => Money = (int)v),
+        new(PowerKey, SaveKind.Integer, static () => 1, static v => Speed = (int)v),
+        new(StaminaKey, SaveKind.Integer, static () => 1, static v => Stamina = (int)v),
+        new(EarningKey, SaveKind.Integer, static () => 1, static v => Income = (int)v),
+        new(PlayCountKey, SaveKind.Integer, static () => 0, static v => PlayCount = (int)v),
+        new(RVTicketKey, SaveKind.Integer, static () => 0, static v => RVTicket = (int)v),
+        new(LastPlayTimeKey, SaveKind.Integer, static () => 0, static v => LastPlayTime = (int)v),
+        new(BattleLevelKey, SaveKind.Integer, static () => 1, static v => BattleLevel = (int)v),
+        new(BattleTutorialKey, SaveKind.Boolean, static () => true, static v => BattleTutorial = (bool)v),
+        new(SkinKey, SaveKind.Integer, static () => 0, static v => Skin = (int)v),
+        new(MySkinsKey, SaveKind.TextList, static () => new List<string> { DefaultSkinName }),
+        new("AdsEnabled", SaveKind.Boolean, static () => true),
+        new("HasReviewed", SaveKind.Boolean, static () => false),
+        new("NextPet", SaveKind.Integer, static () => 0),
+        new("MyPets", SaveKind.TextList, static () => new List<string>()),
+        new("SpecialLevelCounter", SaveKind.Integer, static () => 0),
+        new("PurchasedProducts", SaveKind.TextList, static () => new List<string>()),
+        new("SpecialOfferLevels", SaveKind.IntegerList, static () => new List<int>()),
+    ];
+
+    /// <summary>The key named <paramref name="name"/> (exact spelling), or null.</summary>
+    public static SaveKey? FindKey(string name)
+    {
+        foreach (var key in Keys)
+        {
+            if (string.Equals(key.Name, name, StringComparison.Ordinal))
+                return key;
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,103 @@
+using Engine;
+
+namespace Brinedash;
+
+public static partial class SaveData
+{
+    private static AppNotifications? _autosaveSource;
+
+    /// <summary>
+    /// The value of <paramref name="key"/>; when the store has none, <paramref name="defaultValue"/>
+    /// is put in its cache first (a pending write for the next apply).
+    /// </summary>
+    public static T GetData<T>(string key, T defaultValue) where T : notnull
+    {
+        if (!DataSerializer.ExistsData(key))
+            DataSerializer.SetData(key, defaultValue);
+        try
+        {
+            return DataSerializer.GetData<T>(key)!;
+        }
+        catch (SaveFileException e)
+        {
+            return StartAgain(key, e, defaultValue);
+        }
+    }
+
+    /// <summary>Puts <paramref name="value"/> in the store's cache under <paramref name="key"/>; nothing is written.</summary>
+    public static void SetData<T>(string key, T value) where T : notnull => DataSerializer.SetData(key, value);
+
+    /// <summary>
+    /// Start-up step: applies the store whenever the app goes to the background and when it quits,
+    /// for as long as the process runs. Coming back to the foreground writes nothing.
+    /// </summary>
+    public static void Initialize()
+    {
+        var application = (World.Current ?? throw new InvalidOperationException("The autosave needs a running world.")).Application;
+        if (_autosaveSource == application)
+            return;
+        StopAutosave();
+        application.PauseChanged += OnPauseChanged;
+        application.Quitting += Apply;
+        _autosaveSource = application;
+    }
+
+    internal static void ResetForTests() => StopAutosave();
+
+    /// <summary>As <see cref="GetData{T}(string, T)"/>, making the default only when it is needed (lists).</summary>
+    private static T GetData<T>(string key, Func<T> makeDefault) where T : notnull
+    {
+        if (!DataSerializer.ExistsData(key))
+            DataSerializer.SetData(key, makeDefault());
+        try
+        {
+            return DataSerializer.GetData<T>(key)!;
+        }
+        catch (SaveFileException e)
+        {
+            return StartAgain(key, e, makeDefault());
+        }
+    }
+
+    /// <summary>
+    /// A file this build cannot use must not stop the game for good: it is kept aside for whoever
+    /// wants to look at it, and the key starts again from its default.
+    /// </summary>
+    private static T StartAgain<T>(string key, SaveFileException error, T defaultValue) where T : notnull
+    {
+        SetAside(key, error);
+        DataSerializer.SetData(key, defaultValue);
+        return defaultValue;
+    }
+
+    private static void SetAside(string key, SaveFileException error)
+    {
+        var target = error.FilePath + ".corrupt";
+        for (var n = 2; File.Exists(target); n++)
+            target = $"{error.FilePath}.{n}.corrupt";
+        try
+        {
+            File.Move(error.FilePath, target);
+            Log.Warning($"{error.Message} It was kept as {Path.GetFileName(target)}; '{key}' starts again from its default.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{error.Message} It could not be set aside ({e.Message}); '{key}' starts again from its default.");
+        }
+    }
+
+    private static void OnPauseChanged(bool paused)
+    {
+        if (paused)
+            Apply();
+    }
+
+    private static void StopAutosave()
+    {
+        if (_autosaveSource is null)
+            return;
+        _autosaveSource.PauseChanged -= OnPauseChanged;
+        _autosaveSource.Quitting -= Apply;
+        _autosaveSource = null;
+    }
+}

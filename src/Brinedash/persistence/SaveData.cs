@@ -1,0 +1,100 @@
+namespace Brinedash;
+
+/// <summary>
+/// The player's progress, one store key per value. Reading a value that was never stored stores its
+/// default first; writing only changes the store's cache, and values reach disk on
+/// <see cref="Apply"/> (run by the save points and whenever the app goes to the background or quits).
+/// </summary>
+public static partial class SaveData
+{
+    public const string DefaultSkinName = "Default";
+
+    public static int Level
+    {
+        get => GetData(LevelKey, 1);
+        set => SetData(LevelKey, Math.Max(value, 1));
+    }
+
+    public static int Money
+    {
+        get => GetData(MoneyKey, 0);
+        set => SetData(MoneyKey, Math.Max(value, 0));
+    }
+
+    /// <summary>The speed upgrade level, stored under "Power".</summary>
+    public static int Speed
+    {
+        get => GetData(PowerKey, 1);
+        set => SetData(PowerKey, ClampUpgrade(value));
+    }
+
+    public static int Stamina
+    {
+        get => GetData(StaminaKey, 1);
+        set => SetData(StaminaKey, ClampUpgrade(value));
+    }
+
+    /// <summary>The income upgrade level, stored under "Earning".</summary>
+    public static int Income
+    {
+        get => GetData(EarningKey, 1);
+        set => SetData(EarningKey, ClampUpgrade(value));
+    }
+
+    public static int PlayCount
+    {
+        get => GetData(PlayCountKey, 0);
+        set => SetData(PlayCountKey, value);
+    }
+
+    public static int RVTicket
+    {
+        get => GetData(RVTicketKey, 0);
+        set => SetData(RVTicketKey, value);
+    }
+
+    public static bool HasRVTicket => RVTicket != 0;
+
+    /// <summary>Seconds since 1970-01-01 UTC (<see cref="UnixTime"/>) when the player was last seen.</summary>
+    public static int LastPlayTime
+    {
+        get => GetData(LastPlayTimeKey, 0);
+        set => SetData(LastPlayTimeKey, value);
+    }
+
+    public static int BattleLevel
+    {
+        get => GetData(BattleLevelKey, 1);
+        set => SetData(BattleLevelKey, Math.Max(value, 1));
+    }
+
+    public static bool BattleTutorial
+    {
+        get => GetData(BattleTutorialKey, true);
+        set => SetData(BattleTutorialKey, value);
+    }
+
+    /// <summary>The worn skin's number, stored as a number.</summary>
+    public static int Skin
+    {
+        get => GetData(SkinKey, 0);
+        set => SetData(SkinKey, value);
+    }
+
+    /// <summary>
+    /// Adds <paramref name="amount"/> coins (negative to spend). The sum saturates at the 32-bit
+    /// limits, so a large payout can never wrap round to a negative balance that the money rule
+    /// would turn into 0.
+    /// </summary>
+    public static void AddMoney(int amount) => Money = (int)Math.Clamp((long)Money + amount, int.MinValue, int.MaxValue);
+
+    /// <summary>
+    /// The owned skins: the stored list itself, so changes to it show in later reads; they reach
+    /// disk once the key is written again and applied.
+    /// </summary>
+    public static List<string> GetMySkins() => GetData(MySkinsKey, static () => new List<string> { DefaultSkinName });
+
+    public static void Apply() => DataSerializer.Apply();
+
+    private static int ClampUpgrade(int value) => Math.Clamp(value, 1, UpgradeMaster.LevelMax);
+}

@@ -1,0 +1,254 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs a world in a desktop window: reads the window's state and the pointer, runs one frame of
+/// the world, draws it, and lets raylib pace the loop to the world's target frame rate or vertical
+/// sync. There is one window per process, so one host at a time.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>The frame rate used when the game asks for neither a rate nor vertical sync.</summary>
+    public const int DefaultFrameRate = 60;
+
+    private static bool _windowOpen;
+
+    private readonly ManualClock? _steppedClock;
+    private readonly double _frameStep;
+    private readonly PointerSampler _pointer = new();
+    private readonly SceneRenderer _renderer;
+    private readonly OffscreenTarget? _offscreen;
+    private bool _inBackground;
+    private bool _quitReported;
+    private int _appliedFrameRate = -1;
+    private bool? _appliedVSync;
+    private bool _disposed;
+
+    /// <exception cref="DisplayUnavailableException">There is no display to open the window on.</exception>
+    public DesktopHost(DesktopHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Width <= 0 || options.Height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(options), $"{options.Width}x{options.Height}", "A window needs a positive size.");
+        if (_windowOpen)
+            throw new InvalidOperationException("A desktop window is already open in this process.");
+        Directory.CreateDirectory(options.DataDirectory);
+
+        OpenWindow(options);
+        try
+        {
+            IClock clock;
+            if (options.FixedFrameSeconds is { } step)
+            {
+                if (!(step > 0))
+                    throw new ArgumentOutOfRangeException(nameof(options), step, "A frame must last some time.");
+                _frameStep = step;
+                clock = _steppedClock = new ManualClock();
+            }
+            else
+            {
+                clock = new StopwatchClock();
+            }
+
+            World = new World(clock, options.DataDirectory) { Platform = "Desktop" };
+            HostSetup.MakeCurrent(World);
+            _renderer = new SceneRenderer();
+            if (options.Capture)
+                _offscreen = new OffscreenTarget(options.Width, options.Height);
+            UpdateScreenSize();
+        }
+        catch
+        {
+            if (World is not null)
+            {
+                World.Dispose();
+                HostSetup.Release(World);
+            }
+
+            CloseWindow();
+            throw;
+        }
+    }
+
+    public World World { get; }
+
+    /// <summary>How many frames have been run and drawn.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>
+    /// When set, the pointer comes from this script (given the index of the coming frame) and not
+    /// from the devices, so a captured run does not depend on where the mouse happens to be.
+    /// </summary>
+    public Func<int, PointerSample>? ScriptedPointer { get; set; }
+
+    /// <summary>Called once, right after the first frame has been shown.</summary>
+    public Action? FirstFrameShown { get; set; }
+
+    /// <summary>Runs frames until the window is closed.</summary>
+    public void Run()
+    {
+        while (RunFrame())
+        {
+        }
+    }
+
+    /// <summary>Runs and draws one frame; false once the window has been asked to close (the quit is then reported).</summary>
+    public bool RunFrame()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (Raylib.WindowShouldClose())
+        {
+            ReportQuit();
+            return false;
+        }
+
+        ReportWindowState();
+        UpdateScreenSize();
+        var sample = _pointer.Sample();
+        World.Input.Submit(ScriptedPointer?.Invoke(FrameCount) ?? sample);
+        _steppedClock?.Advance(_frameStep);
+        World.RunFrame();
+        ApplyPacing();
+        Draw();
+        FrameCount++;
+        if (FrameCount == 1)
+            FirstFrameShown?.Invoke();
+        return true;
+    }
+
+    /// <summary>The last drawn frame as PNG bytes; only a host made with <see cref="DesktopHostOptions.Capture"/> keeps one.</summary>
+    public byte[] CapturePng()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_offscreen is null)
+            throw new InvalidOperationException("This host was not opened for capture.");
+        return _offscreen.EncodePng();
+    }
+
+    private static void OpenWindow(DesktopHostOptions options)
+    {
+        if (OperatingSystem.IsLinux() && X11Display.ProblemOpening() is { } problem)
+            throw new DisplayUnavailableException(problem);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new DisplayUnavailableException("The window could not be opened: the display offers no usable OpenGL 3.3.");
+        _windowOpen = true;
+        // Escape is a button of the game, not a way out of it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Capture)
+            FitWindowOnMonitor(options.Width, options.Height);
+    }
+
+    /// <summary>A capture may be taller than the monitor; the window then shows it scaled down.</summary>
+    private static void FitWindowOnMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight))
+            return;
+        var scale = MathF.Min(monitorWidth / (float)width, monitorHeight / (float)height) * 0.9f;
+        Raylib.SetWindowSize(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+    }
+
+    private void ReportWindowState()
+    {
+        var inBackground = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (inBackground == _inBackground)
+            return;
+        _inBackground = inBackground;
+        World.Application.ReportBackground(inBackground);
+    }
+
+    private void UpdateScreenSize()
+    {
+        var width = _offscreen?.Width ?? Raylib.GetScreenWidth();
+        var height = _offscreen?.Height ?? Raylib.GetScreenHeight();
+        // A minimised window may report no size at all; keep the last one.
+        if (width > 0 && height > 0)
+            World.Screen.SetSize(width, height);
+    }
+
+    /// <summary>
+    /// Follows the game's frame-rate settings: vertical sync wins when on, otherwise the target
+    /// rate (the default one when the game leaves it to the platform). A stepped clock runs
+    /// unpaced: its frames are not real time anyway.
+    /// </summary>
+    private void ApplyPacing()
+    {
+        var time = World.Time;
+        var vsync = _steppedClock is null && time.VSyncCount > 0;
+        var frameRate = _steppedClock is not null || vsync ? 0 : time.TargetFrameRate > 0 ? time.TargetFrameRate : DefaultFrameRate;
+        if (vsync != _appliedVSync)
+        {
+            _appliedVSync = vsync;
+            if (vsync)
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        if (frameRate != _appliedFrameRate)
+        {
+            _appliedFrameRate = frameRate;
+            Raylib.SetTargetFPS(frameRate);
+        }
+    }
+
+    private void Draw()
+    {
+        if (_offscreen is not null)
+        {
+            _offscreen.Begin();
+            _renderer.Draw(World, _offscreen.Height);
+            _offscreen.End();
+            Raylib.BeginDrawing();
+            _offscreen.Present();
+            Raylib.EndDrawing();
+            return;
+        }
+
+        Raylib.BeginDrawing();
+        _renderer.Draw(World, Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
+    }
+
+    private void ReportQuit()
+    {
+        if (_quitReported)
+            return;
+        _quitReported = true;
+        World.Application.ReportQuit();
+    }
+
+    private static void CloseWindow()
+    {
+        if (!_windowOpen)
+            return;
+        _windowOpen = false;
+        Raylib.CloseWindow();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        try
+        {
+            ReportQuit();
+            World.Dispose();
+            HostSetup.Release(World);
+        }
+        finally
+        {
+            _renderer.Dispose();
+            _offscreen?.Dispose();
+            CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Engine.Desktop;
+
+/// <summary>How the desktop host opens its window and drives its world.</summary>
+public sealed class DesktopHostOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public string Title { get; init; } = "Brinedash";
+
+    /// <summary>Where the world keeps saves and stored settings; created when missing.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>
+    /// When set, every frame advances the world's clock by exactly this many seconds and frames run
+    /// as fast as they draw, so a captured picture does not depend on how fast the machine is.
+    /// When null the world runs on the real clock, paced by its target frame rate.
+    /// </summary>
+    public double? FixedFrameSeconds { get; init; }
+
+    /// <summary>
+    /// Draws every frame into an off-screen picture of exactly <see cref="Width"/>×<see cref="Height"/>
+    /// (shown scaled in the window), so it can be saved whatever size the window ended up with.
+    /// </summary>
+    public bool Capture { get; init; }
+}

@@ -1,0 +1,109 @@
+using Raylib_cs;
+using EngineTexture = Engine.Texture2D;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// GPU copies of the textures the game draws by code: uploaded on first use and again whenever
+/// the texture's version changes; released when the texture is destroyed or has not been drawn
+/// for a while. Rows are uploaded in order, so row 0 is the top of the picture.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const int UnusedFramesBeforeRelease = 600;
+
+    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _released = new();
+    private byte[] _staging = Array.Empty<byte>();
+    private int _frame;
+    private bool _disposed;
+
+    private sealed class Entry
+    {
+        public RlTexture Texture;
+        public int Version = -1;
+        public int LastUsedFrame;
+    }
+
+    /// <summary>The uploaded copy of <paramref name="texture"/>, or null when it has nothing to show.</summary>
+    public RlTexture? Get(EngineTexture texture)
+    {
+        if (texture.IsDestroyed || texture.Version == 0)
+            return null;
+        if (!_entries.TryGetValue(texture, out var entry))
+        {
+            entry = new Entry();
+            _entries.Add(texture, entry);
+        }
+
+        entry.LastUsedFrame = _frame;
+        if (entry.Version != texture.Version)
+            Upload(texture, entry);
+        return entry.Texture;
+    }
+
+    /// <summary>Ends a frame: frees the copies of destroyed textures and of ones not drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        foreach (var (texture, entry) in _entries)
+        {
+            if (texture.IsDestroyed || _frame - entry.LastUsedFrame > UnusedFramesBeforeRelease)
+                _released.Add(texture);
+        }
+
+        foreach (var texture in _released)
+        {
+            Raylib.UnloadTexture(_entries[texture].Texture);
+            _entries.Remove(texture);
+        }
+
+        _released.Clear();
+    }
+
+    private void Upload(EngineTexture texture, Entry entry)
+    {
+        var pixels = texture.AppliedPixels;
+        var size = pixels.Length * 4;
+        if (_staging.Length < size)
+            _staging = new byte[size];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var c = pixels[i];
+            _staging[i * 4] = ColorConversion.ToByte(c.R);
+            _staging[i * 4 + 1] = ColorConversion.ToByte(c.G);
+            _staging[i * 4 + 2] = ColorConversion.ToByte(c.B);
+            _staging[i * 4 + 3] = ColorConversion.ToByte(c.A);
+        }
+
+        // Mipmapped pictures are loaded anew: updating the top level would leave the smaller ones stale.
+        var sameShape = entry.Version >= 0 && !texture.Mipmaps && entry.Texture.Width == texture.Width && entry.Texture.Height == texture.Height;
+        if (sameShape)
+        {
+            Raylib.UpdateTexture(entry.Texture, _staging.AsSpan(0, size));
+        }
+        else
+        {
+            if (entry.Version >= 0)
+                Raylib.UnloadTexture(entry.Texture);
+            entry.Texture = TextureUpload.Load(_staging.AsSpan(0, size), texture.Width, texture.Height, texture.Mipmaps);
+        }
+
+        entry.Version = texture.Version;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Version >= 0)
+                Raylib.UnloadTexture(entry.Texture);
+        }
+
+        _entries.Clear();
+    }
+}

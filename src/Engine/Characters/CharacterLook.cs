@@ -1,0 +1,33 @@
+namespace Engine;
+
+/// <summary>
+/// The look of a procedural humanoid: colours, proportions and headwear. Proportions are
+/// multipliers of the standard figure, which stands 1.6 units tall at <see cref="Height"/> 1.
+/// </summary>
+public sealed record CharacterLook
+{
+    public string Name { get; init; } = "Character";
+
+    public Color SkinColor { get; init; } = Color.FromHex("#ffd2b0");
+
+    /// <summary>The shirt: body and sleeves.</summary>
+    public Color TopColor { get; init; } = Color.FromHex("#ff7a3d");
+
+    /// <summary>Trousers: the legs.</summary>
+    public Color BottomColor { get; init; } = Color.FromHex("#3d6bff");
+
+    public Color EyeColor { get; init; } = Color.FromHex("#2b2233");
+
+    public Headwear Headwear { get; init; } = Headwear.Hair;
+
+    public Color HeadwearColor { get; init; } = Color.FromHex("#6b3f22");
+
+    /// <summary>Scales the whole figure.</summary>
+    public float Height { get; init; } = 1f;
+
+    public float HeadSize { get; init; } = 1f;
+
+    public float BodyWidth { get; init; } = 1f;
+
+    public float LimbThickness { get; init; } = 1f;
+}

@@ -1,0 +1,37 @@
+namespace Engine;
+
+/// <summary>
+/// The humanoid state machine: "Idle" (the start), "Run" with three styles picked by the integer
+/// parameter "RunStyle" (0 jog, 1 leaning sprint, 2 arm-waving dash), "Dance", "Attack" (one
+/// swing), "Down" (falls and stays down), "Victory" and "SkinSelect" (a wave for the skin screen).
+/// </summary>
+public static class HumanoidAnimations
+{
+    public const string Idle = "Idle";
+    public const string Run = "Run";
+    public const string Dance = "Dance";
+    public const string Attack = "Attack";
+    public const string Down = "Down";
+    public const string Victory = "Victory";
+    public const string SkinSelect = "SkinSelect";
+    public const string RunStyleParameter = "RunStyle";
+
+    public static AnimatorController CreateController(HumanoidRig rig)
+    {
+        var controller = new AnimatorController();
+        controller.AddInteger(RunStyleParameter);
+        controller.AddState(Idle, 2.4f, loop: true, new HumanoidClip(rig, HumanoidPoses.Idle));
+        controller.AddState(new AnimatorState(Run, 0.62f, loop: true, RunStyleParameter,
+        [
+            new HumanoidClip(rig, HumanoidPoses.Jog),
+            new HumanoidClip(rig, HumanoidPoses.Sprint),
+            new HumanoidClip(rig, HumanoidPoses.Dash),
+        ]));
+        controller.AddState(Dance, 1f, loop: true, new HumanoidClip(rig, HumanoidPoses.Dance));
+        controller.AddState(Attack, 0.7f, loop: false, new HumanoidClip(rig, HumanoidPoses.Attack));
+        controller.AddState(Down, 0.9f, loop: false, new HumanoidClip(rig, HumanoidPoses.Down));
+        controller.AddState(Victory, 0.9f, loop: true, new HumanoidClip(rig, HumanoidPoses.Victory));
+        controller.AddState(SkinSelect, 3f, loop: true, new HumanoidClip(rig, HumanoidPoses.SkinSelect));
+        return controller;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Builds a humanoid from primitives: a head with eyes and headwear, a body, two arms and two
+/// legs on joints the poses turn, a "Sweat"-tagged emitter by the head, and an
+/// <see cref="Animator"/> with the humanoid states. The figure stands on its origin facing +z.
+/// </summary>
+public static class HumanoidBuilder
+{
+    /// <summary>The capsule and cylinder primitives are 1 across and 2 tall, like the capsule collider.</summary>
+    private const float UnitLength = 2f;
+
+    private const float HipHeight = 0.66f;
+    private const float SpineToNeck = 0.5f;
+    private const float SpineToShoulder = 0.45f;
+    private const float HeadRadius = 0.26f;
+
+    public static GameObject Build(CharacterLook look, Transform? parent = null, World? world = null)
+    {
+        world ??= parent?.GameObject.World;
+        var root = new GameObject(look.Name, world);
+        if (parent is not null)
+            root.Transform.SetParent(parent, worldPositionStays: false);
+
+        var tinted = new List<MeshRenderer>();
+        var hs = look.HeadSize;
+        var bw = look.BodyWidth;
+        var lt = look.LimbThickness;
+
+        var figure = Joint("Figure", root.Transform, Vector3.Zero);
+        figure.LocalScale = new Vector3(look.Height);
+
+        var hipX = 0.1f * bw;
+        var leftHip = Joint("LeftHip", figure, new Vector3(-hipX, HipHeight, 0));
+        var rightHip = Joint("RightHip", figure, new Vector3(hipX, HipHeight, 0));
+        tinted.Add(Capsule("LeftLeg", leftHip, new Vector3(0, -0.33f, 0), 0.17f * lt, 0.68f, look.BottomColor));
+        tinted.Add(Capsule("RightLeg", rightHip, new Vector3(0, -0.33f, 0), 0.17f * lt, 0.68f, look.BottomColor));
+
+        var spine = Joint("Spine", figure, new Vector3(0, HipHeight, 0));
+        tinted.Add(Part("Body", spine, PrimitiveMesh.Capsule, new Vector3(0, 0.24f, 0),
+            new Vector3(0.42f * bw, 0.6f / UnitLength, 0.3f * bw), look.TopColor));
+
+        var shoulderX = 0.21f * bw + 0.055f * lt;
+        var leftShoulder = Joint("LeftShoulder", spine, new Vector3(-shoulderX, SpineToShoulder, 0));
+        var rightShoulder = Joint("RightShoulder", spine, new Vector3(shoulderX, SpineToShoulder, 0));
+        tinted.Add(Capsule("LeftArm", leftShoulder, new Vector3(0, -0.22f, 0), 0.13f * lt, 0.52f, look.TopColor));
+        tinted.Add(Capsule("RightArm", rightShoulder, new Vector3(0, -0.22f, 0), 0.13f * lt, 0.52f, look.TopColor));
+
+        tinted.Add(Part("LeftHand", leftShoulder, PrimitiveMesh.Sphere, new Vector3(0, -0.49f, 0), new Vector3(0.15f * lt), look.SkinColor));
+        tinted.Add(Part("RightHand", rightShoulder, PrimitiveMesh.Sphere, new Vector3(0, -0.49f, 0), new Vector3(0.15f * lt), look.SkinColor));
+
+        var neck = Joint("Neck", spine, new Vector3(0, SpineToNeck, 0));
+        var r = HeadRadius * hs;
+        var headCentre = new Vector3(0, 0.92f * r, 0);
+        tinted.Add(Part("Head", neck, PrimitiveMesh.Sphere, headCentre, new Vector3(2 * r), look.SkinColor));
+        var eye = new Vector3(0.35f * r);
+        Part("LeftEye", neck, PrimitiveMesh.Sphere, headCentre + new Vector3(-0.37f, 0.15f, 0.86f) * r, eye, look.EyeColor);
+        Part("RightEye", neck, PrimitiveMesh.Sphere, headCentre + new Vector3(0.37f, 0.15f, 0.86f) * r, eye, look.EyeColor);
+        AddHeadwear(look, neck, headCentre, r, tinted);
+
+        var sweat = new GameObject("Sweat", world) { Tag = HumanoidRig.SweatTag };
+        sweat.Transform.SetParent(neck, worldPositionStays: false);
+        sweat.Transform.LocalPosition = headCentre + new Vector3(0.73f, 0.64f, 0.27f) * r;
+        sweat.Transform.LocalRotation = EulerAngles.ToQuaternion(0, 0, -35f);
+        ParticlePresets.Sweat(sweat);
+
+        var rig = root.AddComponent<HumanoidRig>();
+        rig.Bind(look, figure, spine, neck, leftShoulder, rightShoulder, leftHip, rightHip, sweat.Transform, tinted.ToArray());
+        root.AddComponent<Animator>().Controller = HumanoidAnimations.CreateController(rig);
+        return root;
+    }
+
+    /// <summary>Headwear sized by the head's radius <paramref name="r"/>, so it fits any head size.</summary>
+    private static void AddHeadwear(CharacterLook look, Transform neck, Vector3 centre, float r, List<MeshRenderer> tinted)
+    {
+        var color = look.HeadwearColor;
+        switch (look.Headwear)
+        {
+            case Headwear.Hair:
+                tinted.Add(Part("Hair", neck, PrimitiveMesh.Sphere, centre + new Vector3(0, 0.27f, -0.23f) * r,
+                    new Vector3(2.16f, 1.9f, 2.16f) * r, color));
+                break;
+            case Headwear.Cap:
+                tinted.Add(Part("Cap", neck, PrimitiveMesh.Sphere, centre + new Vector3(0, 0.41f, 0) * r,
+                    new Vector3(2.08f, 1.2f, 2.08f) * r, color));
+                tinted.Add(Part("CapBrim", neck, PrimitiveMesh.Box, centre + new Vector3(0, 0.45f, 0.95f) * r,
+                    new Vector3(1.36f, 0.11f, 0.77f) * r, color));
+                break;
+            case Headwear.TopHat:
+                tinted.Add(Part("HatBrim", neck, PrimitiveMesh.Cylinder, centre + new Vector3(0, 0.85f, 0) * r,
+                    new Vector3(2.2f, 0.14f / UnitLength, 2.2f) * r, color));
+                tinted.Add(Part("HatCrown", neck, PrimitiveMesh.Cylinder, centre + new Vector3(0, 1.58f, 0) * r,
+                    new Vector3(1.36f, 1.45f / UnitLength, 1.36f) * r, color));
+                break;
+            case Headwear.Helmet:
+                tinted.Add(Part("Helmet", neck, PrimitiveMesh.Sphere, centre + new Vector3(0, 0.5f, -0.045f) * r,
+                    new Vector3(2.2f, 1.2f, 2.2f) * r, color));
+                tinted.Add(Part("HelmetCrest", neck, PrimitiveMesh.Box, centre + new Vector3(0, 1.32f, -0.09f) * r,
+                    new Vector3(0.23f, 0.45f, 1.45f) * r, look.TopColor));
+                break;
+            case Headwear.Bandana:
+                tinted.Add(Part("Bandana", neck, PrimitiveMesh.Cylinder, centre + new Vector3(0, 0.55f, 0) * r,
+                    new Vector3(2.06f, 0.32f / UnitLength, 2.06f) * r, color));
+                break;
+        }
+    }
+
+    private static Transform Joint(string name, Transform parent, Vector3 localPosition)
+    {
+        var joint = new GameObject(name, parent.GameObject.World).Transform;
+        joint.SetParent(parent, worldPositionStays: false);
+        joint.LocalPosition = localPosition;
+        return joint;
+    }
+
+    private static MeshRenderer Capsule(string name, Transform parent, Vector3 centre, float thickness, float length, Color color) =>
+        Part(name, parent, PrimitiveMesh.Capsule, centre, new Vector3(thickness, length / UnitLength, thickness), color);
+
+    private static MeshRenderer Part(string name, Transform parent, PrimitiveMesh mesh, Vector3 centre, Vector3 size, Color color)
+    {
+        var part = Joint(name, parent, centre);
+        part.LocalScale = size;
+        var renderer = part.GameObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.BaseColor = color;
+        return renderer;
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Routes the primary pointer to the top-most raycast target under it: pointer down at the press,
+/// pointer up at the release, a click when the press comes up over the object that took it, and a
+/// drag (begin, every move, end) once the press has moved past <see cref="DragThreshold"/>. Events go
+/// to the nearest enabled handler up the hierarchy from the target, so a button's label or icon
+/// passes its presses to the button. Runs in the world's user-interface phase, before updates.
+/// </summary>
+public sealed partial class EventSystem : IWorldSystem
+{
+    /// <summary>Screen pixels a press must travel before it becomes a drag.</summary>
+    public const float DefaultDragThreshold = 10f;
+
+    private readonly World _world;
+    private readonly PointerEventData _data = new();
+    private readonly List<Component> _handlerScratch = new();
+    private Vector2 _lastPosition;
+    private bool _pressing;
+
+    private EventSystem(World world) => _world = world;
+
+    public float DragThreshold { get; set; } = DefaultDragThreshold;
+
+    /// <summary>The object of the top-most raycast target under the pointer while it is held; null otherwise.</summary>
+    public GameObject? HoveredObject { get; private set; }
+
+    /// <summary>The press under way, or null between presses.</summary>
+    public PointerEventData? CurrentPress => _pressing ? _data : null;
+
+    /// <summary>The world's event system, created and added to the world on first use.</summary>
+    public static EventSystem For(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var system = world.GetSystem<EventSystem>();
+        if (system is null)
+        {
+            system = new EventSystem(world);
+            world.AddSystem(system);
+        }
+
+        return system;
+    }
+
+    /// <summary>True while the held pointer is over <paramref name="gameObject"/> or one of its descendants.</summary>
+    public bool IsPointerOver(GameObject gameObject)
+    {
+        for (var t = HoveredObject?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == gameObject)
+                return true;
+        }
+
+        return false;
+    }
+
+    void IWorldSystem.UiEvents()
+    {
+        var input = _world.Input;
+        var position = input.Position;
+        if (input.WasPressedThisFrame)
+            Press(position);
+        if (!_pressing)
+        {
+            HoveredObject = null;
+            return;
+        }
+
+        Move(position, input.WasReleasedThisFrame);
+        if (input.WasReleasedThisFrame)
+            Release();
+    }
+
+    private void Press(Vector2 position)
+    {
+        var hit = Raycast(position);
+        _pressing = true;
+        _lastPosition = position;
+        _data.BeginPress(position, hit);
+        HoveredObject = hit?.GameObject;
+        if (hit is null)
+            return;
+
+        var target = hit.GameObject;
+        var press = FindHandler<IPointerDownHandler>(target);
+        if (press is not null)
+            Execute<IPointerDownHandler>(press, static (h, e) => h.OnPointerDown(e));
+        else
+            press = FindHandler<IPointerClickHandler>(target);
+        _data.PointerPress = press;
+
+        _data.PointerDrag = FindHandler<IDragHandler>(target);
+        if (_data.PointerDrag is not null)
+            Execute<IInitializePotentialDragHandler>(_data.PointerDrag, static (h, e) => h.OnInitializePotentialDrag(e));
+    }
+
+    private void Move(Vector2 position, bool releasing)
+    {
+        var frameDelta = position - _lastPosition;
+        _lastPosition = position;
+        if (!releasing || frameDelta != Vector2.Zero)
+            _data.Delta = frameDelta;
+        _data.Position = position;
+        var hit = Raycast(position);
+        _data.CurrentGraphic = hit;
+        HoveredObject = hit?.GameObject;
+
+        var drag = _data.PointerDrag;
+        if (drag is null)
+            return;
+        var began = false;
+        if (!_data.IsDragging && (!_data.UseDragThreshold || Vector2.Distance(position, _data.PressPosition) >= DragThreshold))
+        {
+            Execute<IBeginDragHandler>(drag, static (h, e) => h.OnBeginDrag(e));
+            _data.IsDragging = true;
+            began = true;
+            // The drag belongs to the scroll view, not to the button it started on: that button lets go.
+            if (_data.PointerPress is { } press && press != drag)
+            {
+                Execute<IPointerUpHandler>(press, static (h, e) => h.OnPointerUp(e));
+                _data.PointerPress = null;
+            }
+        }
+
+        if (_data.IsDragging && (began || frameDelta != Vector2.Zero))
+            Execute<IDragHandler>(drag, static (h, e) => h.OnDrag(e));
+    }
+
+    private void Release()
+    {
+        var press = _data.PointerPress;
+        if (press is not null)
+        {
+            Execute<IPointerUpHandler>(press, static (h, e) => h.OnPointerUp(e));
+            var clickTarget = FindHandler<IPointerClickHandler>(_data.CurrentGraphic?.GameObject);
+            if (clickTarget == press)
+                Execute<IPointerClickHandler>(press, static (h, e) => h.OnPointerClick(e));
+        }
+
+        if (_data.IsDragging && _data.PointerDrag is { } drag)
+            Execute<IEndDragHandler>(drag, static (h, e) => h.OnEndDrag(e));
+
+        _pressing = false;
+        HoveredObject = null;
+        _data.EndPress();
+    }
+
+    /// <summary>The nearest object from <paramref name="start"/> up whose enabled components handle T.</summary>
+    private static GameObject? FindHandler<T>(GameObject? start) where T : class
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T && components[i].IsActiveAndEnabled)
+                    return t.GameObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Calls every enabled handler of T on <paramref name="target"/>; a failing handler is logged and the rest still run.</summary>
+    private void Execute<T>(GameObject target, Action<T, PointerEventData> call) where T : class
+    {
+        if (target.IsDestroyed)
+            return;
+        // Handlers may add or remove components, or raise events of their own: work on a copy.
+        var start = _handlerScratch.Count;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T)
+                _handlerScratch.Add(components[i]);
+        }
+
+        try
+        {
+            for (var i = start; i < _handlerScratch.Count; i++)
+            {
+                var component = _handlerScratch[i];
+                if (!component.IsActiveAndEnabled)
+                    continue;
+                try
+                {
+                    call((T)(object)component, _data);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+        }
+        finally
+        {
+            _handlerScratch.RemoveRange(start, _handlerScratch.Count - start);
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using Engine;
+using Xunit;
+
+namespace Brinedash.Tests;
+
+/// <summary>The shipped tables load and hold a sound balance; lookups follow the clamped, wrapping and bounded rules.</summary>
+public sealed class MasterTableTests : IDisposable
+{
+    private readonly ServiceTestHost _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_shipped_upgrade_curve_rises_with_every_level()
+    {
+        var pack = UpgradeMaster.GetPack();
+
+        Assert.True(UpgradeMaster.LevelMax >= 30);
+        for (var level = 2; level <= UpgradeMaster.LevelMax; level++)
+        {
+            var before = pack.Get(level - 1);
+            var row = pack.Get(level);
+            Assert.True(row.Price > before.Price, $"price at {level}");
+            Assert.True(row.Speed > before.Speed && row.Stamina > before.Stamina && row.Income > before.Income, $"level {level}");
+        }
+    }
+
+    [Fact]
+    public void The_shipped_scene_tables_load()
+    {
+        var battles = BattleLevelMaster.Load();
+        var upgrades = BattleUpgradeMaster.Load();
+        var levels = LevelMaster.Load();
+
+        Assert.True(battles.Count >= 20);
+        for (var n = 2; n <= battles.Count; n++)
+            Assert.True(battles.Get(n).EnemyPower >= battles.Get(n - 1).EnemyPower && battles.Get(n).EnemyStamina > battles.Get(n - 1).EnemyStamina);
+        Assert.True(upgrades.Count >= UpgradeMaster.LevelMax);
+        Assert.True(levels.Count > 0 && LevelAssetMaster.Num > 0 && SkinMaster.Max > 0);
+        Assert.InRange(GameSettings.PlayerFatigueFactor, 1f, 4f);
+        Assert.InRange(GameSettings.PlayerRecoverSpeed, 0.01f, 1f);
+        Assert.NotEqual(GameSettings.PlayerSkinGradient.Evaluate(0), GameSettings.PlayerSkinGradient.Evaluate(1));
+    }
+
+    [Theory]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(7, 7)]
+    [InlineData(10, 10)]
+    [InlineData(25, 10)]
+    [InlineData(int.MaxValue, 10)]
+    public void Upgrade_levels_are_clamped_to_the_table(int level, int row)
+    {
+        UpgradeMaster.ResetForTests(SaveDataTests.UpgradeTable(rows: 10));
+
+        Assert.Equal(10, UpgradeMaster.LevelMax);
+        Assert.Equal(row * 100, UpgradeMaster.GetPrice(level));
+        Assert.Equal(row, UpgradeMaster.GetSpeed(level));
+        Assert.Equal(row * 2, UpgradeMaster.GetStamina(level));
+        Assert.Equal(row * 3, UpgradeMaster.GetIncome(level));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(3, 3)]
+    [InlineData(4, 4)]
+    [InlineData(99, 4)]
+    public void Battle_tables_are_clamped(int level, int row)
+    {
+        var battles = new BattleLevelMaster(Enumerable.Range(1, 4).Select(i => new BattleLevelData(i, i * 10, i)));
+        var upgrades = new BattleUpgradeMaster(Enumerable.Range(1, 4).Select(i => new BattleUpgradeData(i, i * 10, i * 5)));
+
+        Assert.Equal(row, battles.Get(level).EnemyPower);
+        Assert.Equal(row * 5, upgrades.Get(level).Earning);
+    }
+
+    [Theory]
+    [InlineData(1, "S1")]
+    [InlineData(5, "S5")]
+    [InlineData(6, "S1")]
+    [InlineData(12, "S2")]
+    [InlineData(0, "S5")]
+    [InlineData(int.MaxValue, "S2")]
+    public void Stages_and_level_looks_wrap_round(int level, string stage)
+    {
+        var levels = new LevelMaster(Enumerable.Range(1, 5).Select(i => new LevelData($"S{i}")));
+        LevelAssetMaster.ResetForTests(new LevelAssetMaster(Enumerable.Range(1, 5).Select(i => new LevelAssetData($"S{i}"))));
+
+        Assert.Equal(stage, levels.Get(level).StageName);
+        Assert.Equal(stage, LevelAssetMaster.Get(level).BattleSkinName);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    [InlineData(int.MinValue)]
+    public void A_skin_number_outside_the_table_has_no_row(int type)
+    {
+        SkinMaster.ResetForTests(new SkinMaster([new SkinData("Skin.Default", "Icon.Default")]));
+
+        Assert.Equal(1, SkinMaster.Max);
+        Assert.Null(SkinMaster.Get(type));
+        Assert.Null(SkinMaster.GetSkin(type));
+        Assert.Null(SkinMaster.GetIcon(type));
+    }
+
+    [Fact]
+    public void Templates_and_icons_are_found_by_name_when_first_asked_for()
+    {
+        var levels = LevelMaster.Load();
+        var stage = new NamedTemplate(levels.Get(1).StageName);
+        var icon = new Texture2D(4, 4);
+        var missing = Assert.Throws<InvalidOperationException>(() => levels.Get(1).Stage);
+        Assert.Contains(levels.Get(1).StageName, missing.Message);
+
+        _game.World.Resources.Register(stage.Name, () => stage);
+        _game.World.Resources.Register(SkinMaster.Get(0)!.IconName, () => icon);
+
+        Assert.Same(stage, levels.Get(1).Stage);
+        Assert.Same(icon, SkinMaster.GetIcon(0));
+        Assert.Throws<InvalidOperationException>(() => SkinMaster.GetSkin(0));
+    }
+
+    private static readonly Dictionary<string, Action<TableNode>> Parsers = new()
+    {
+        ["BattleLevelMaster"] = node => BattleLevelMaster.Parse(node),
+        ["UpgradeMaster"] = node => UpgradeMaster.Parse(node),
+        ["SkinMaster"] = node => SkinMaster.Parse(node),
+        ["GameSettings"] = node => GameSettings.Parse(node),
+    };
+
+    public static TheoryData<string, string, string> BrokenTables => new()
+    {
+        { "BattleLevelMaster", "{ \"levels\": [", "not valid JSON" },
+        { "BattleLevelMaster", "{ \"levels\": [] }", "levels: must have at least one row" },
+        { "BattleLevelMaster", "{ \"levels\": [ { \"enemyPower\": 1, \"enemyNum\": 1 } ] }", "levels[0].enemyStamina: missing" },
+        { "BattleLevelMaster", "{ \"levels\": [ { \"enemyPower\": 1, \"enemyStamina\": \"ten\", \"enemyNum\": 1 } ] }", "levels[0].enemyStamina: must be a whole number" },
+        { "BattleLevelMaster", "{ \"levels\": [ { \"enemyPower\": 1.5, \"enemyStamina\": 1, \"enemyNum\": 1 } ] }", "levels[0].enemyPower: must be a whole number" },
+        { "BattleLevelMaster", "{ \"levels\": [ { \"enemyPower\": 1, \"enemyStamina\": 1, \"enemyNum\": -2 } ] }", "levels[0].enemyNum: must not be negative" },
+        { "BattleLevelMaster", "{ \"levels\": [ { \"enemyPower\": 1, \"enemyStamina\": 1, \"enemyNum\": 1, \"enemyNumber\": 2 } ] }", "levels[0].enemyNumber: unknown field" },
+        { "BattleLevelMaster", "{ \"levels\": [ 3 ] }", "levels[0]: must be an object" },
+        { "UpgradeMaster", "{ \"packs\": [ { \"levels\": [ { \"speed\": 1, \"stamina\": 1, \"income\": 1 } ] } ] }", "packs[0].levels[0].price: missing" },
+        { "UpgradeMaster", "{ \"packs\": [ { \"levels\": [ { \"speed\": \"fast\", \"stamina\": 1, \"income\": 1, \"price\": 1 } ] } ] }", "packs[0].levels[0].speed: must be a number" },
+        { "GameSettings", "{ \"playerRecoverSpeed\": 0.2, \"playerFatigueFactor\": 1.5, \"playerSkinGradient\": [ { \"time\": 0, \"color\": \"pink\" } ] }", "playerSkinGradient[0].color: must be a colour" },
+        { "GameSettings", "{ \"playerRecoverSpeed\": 0.2, \"playerSkinGradient\": [ { \"time\": 0, \"color\": \"#ffffff\" } ] }", "playerFatigueFactor: missing" },
+        { "SkinMaster", "{ \"skins\": [ { \"skin\": \"\", \"icon\": \"Icon\" } ] }", "skins[0].skin: must be a non-empty name" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenTables))]
+    public void A_broken_table_fails_at_load_naming_the_file_and_field(string table, string json, string message)
+    {
+        var file = $"tables/{table}.json";
+
+        var error = Assert.Throws<TableFormatException>(() => Parsers[table](TableNode.Parse(json, file)));
+
+        Assert.StartsWith($"{file}: {message}", error.Message);
+    }
+
+    [Fact]
+    public void A_table_missing_from_the_resources_fails_naming_its_file()
+    {
+        var error = Assert.Throws<TableFormatException>(() => LevelMaster.Load("NoSuchTable"));
+
+        Assert.Equal("tables/NoSuchTable.json", error.File);
+    }
+
+    private sealed class NamedTemplate(string name) : ITemplate
+    {
+        public string Name { get; } = name;
+
+        public GameObject Build(World world, Transform? parent) => new(Name, world);
+    }
+}

@@ -1,0 +1,68 @@
+using Brinedash.Desktop;
+using Xunit;
+
+namespace Brinedash.Tests.Desktop;
+
+/// <summary>Mistakes on the command line are caught before any window opens, so these need no display.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("brinedash-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData("screenshot --scene Atlantis --out {dir}/x.png", 2, "unknown scene 'Atlantis' (known scenes: ")]
+    [InlineData("screenshot --scene Loading --out {dir}/x.png --size 540", 2, "bad size '540'")]
+    [InlineData("screenshot --scene Loading --out {dir}/x.png --size 0x960", 2, "bad size '0x960'")]
+    [InlineData("screenshot --scene Loading --out {dir}/x.png --size axb", 2, "bad size 'axb'")]
+    [InlineData("screenshot --scene Loading --out {dir}/x.png --frames 0", 2, "bad frame count '0'")]
+    [InlineData("screenshot --scene Loading --out {dir}/x.png --frames", 2, "--frames needs a value")]
+    [InlineData("screenshot --scene Loading --out {dir}/x.png --hold soon", 2, "bad hold time 'soon'")]
+    [InlineData("screenshot --scene Loading --out {dir}/missing/x.png", 2, "the folder '{dir}/missing' does not exist")]
+    [InlineData("screenshot --scene Loading --out {dir}/x.bmp", 2, "must be a .png file")]
+    [InlineData("screenshot --scene Loading --out {dir}/folder.png", 2, "it is a folder")]
+    [InlineData("screenshot --out {dir}/x.png", 2, "screenshot needs --scene NAME")]
+    [InlineData("screenshot --scene Loading", 2, "screenshot needs --out FILE.png")]
+    [InlineData("screenshot --scene Loading --out {dir}/x.png --zoom 2", 2, "unknown option '--zoom'")]
+    [InlineData("fly", 2, "unknown command 'fly'")]
+    [InlineData("--fullscreen", 2, "unknown option '--fullscreen'")]
+    [InlineData("--data-dir", 2, "--data-dir needs a value")]
+    public void A_bad_command_line_gives_one_line_on_standard_error_and_a_nonzero_exit(string commandLine, int expectedExit, string expectedText)
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "folder.png"));
+        var args = commandLine.Replace("{dir}", _folder).Split(' ');
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var exit = CommandLine.Run(args, output, error);
+
+        Assert.Equal(expectedExit, exit);
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.StartsWith("brinedash: ", line);
+        Assert.Contains(expectedText.Replace("{dir}", _folder), line);
+        Assert.Equal("", output.ToString());
+        Assert.False(File.Exists(Path.Combine(_folder, "x.png")));
+    }
+
+    [Theory]
+    [InlineData("/tmp/xdg-data", "/tmp/xdg-data/Brinedash")]
+    [InlineData("relative/data", null)]
+    [InlineData("", null)]
+    public void The_default_data_folder_follows_XDG_data_home_when_it_is_absolute(string xdgDataHome, string? expected)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var previous = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgDataHome);
+        try
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "Brinedash"), DataDirectories.Default());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", previous);
+        }
+    }
+}

@@ -1,0 +1,181 @@
+using Engine;
+using Xunit;
+
+namespace Brinedash.Tests;
+
+/// <summary>The store's cache, its apply, its file names and its crash-safe write.</summary>
+public sealed class DataSerializerTests : IDisposable
+{
+    private readonly ServiceTestHost _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_key_lives_in_the_file_named_by_the_sha256_of_the_key()
+    {
+        Assert.StartsWith("1709305c", Path.GetFileName(DataSerializer.GetFilePath("Level")));
+        Assert.Equal(_game.FileOf("Level"), DataSerializer.GetFilePath("Level"));
+        Assert.Equal(64, Path.GetFileName(DataSerializer.GetFilePath("Level")).Length);
+    }
+
+    [Fact]
+    public void A_value_is_cached_at_once_and_reaches_its_file_only_on_apply()
+    {
+        DataSerializer.SetData("Level", 1);
+        DataSerializer.Apply();
+        DataSerializer.SetData("Level", 2);
+
+        Assert.Equal(2, DataSerializer.GetData<int>("Level"));
+        Assert.False(DataSerializer.ExistsData("Money"));
+        DataSerializer.SetData("Money", 5);
+        Assert.True(DataSerializer.ExistsData("Money"));
+        Assert.False(File.Exists(_game.FileOf("Money")));
+        Assert.Equal(1, ReadFileValue("Level"));
+
+        DataSerializer.Apply();
+
+        Assert.Equal(2, ReadFileValue("Level"));
+        Assert.Equal(5, ReadFileValue("Money"));
+    }
+
+    [Fact]
+    public void A_missing_key_reads_as_the_default_and_leaves_no_trace()
+    {
+        Assert.Equal(0, DataSerializer.GetData<int>("Money"));
+        Assert.Null(DataSerializer.GetData<List<string>>("MySkins"));
+        DataSerializer.Apply();
+
+        Assert.False(DataSerializer.ExistsData("Money"));
+        Assert.Empty(Directory.GetFiles(_game.SavePath));
+    }
+
+    [Fact]
+    public void A_file_is_read_once_and_later_changes_behind_the_store_are_not_seen()
+    {
+        DataSerializer.SetData("Level", 4);
+        DataSerializer.Apply();
+        _game.Restart();
+
+        Assert.Equal(4, DataSerializer.GetData<int>("Level"));
+        File.WriteAllBytes(_game.FileOf("Level"), DataSerializer.FileBytes(99, new DataSerializer.DataSerializerConfig()));
+        Assert.Equal(4, DataSerializer.GetData<int>("Level"));
+    }
+
+    [Fact]
+    public void Applying_again_without_changes_writes_nothing()
+    {
+        DataSerializer.SetData("Level", 3);
+        DataSerializer.Apply();
+        var written = File.GetLastWriteTimeUtc(_game.FileOf("Level"));
+        File.SetLastWriteTimeUtc(_game.FileOf("Level"), written.AddDays(-1));
+
+        DataSerializer.Apply();
+
+        Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(_game.FileOf("Level")));
+    }
+
+    [Fact]
+    public void Every_file_written_begins_with_a_zero_flag_byte()
+    {
+        DataSerializer.SetData("Level", 3);
+        DataSerializer.SetData("BattleTutorial", false);
+        DataSerializer.SetData("MySkins", new List<string> { "Default" });
+        DataSerializer.SetData("SpecialOfferLevels", new List<int> { 5 });
+        DataSerializer.Apply();
+
+        Assert.All(Directory.GetFiles(_game.SavePath), path => Assert.Equal(0, File.ReadAllBytes(path)[0]));
+    }
+
+    [Theory]
+    [InlineData("a long")]
+    [InlineData("a text")]
+    [InlineData("nothing")]
+    [InlineData("an array")]
+    public void Only_the_stored_kinds_can_be_put_in_the_store(string what)
+    {
+        object? value = what switch
+        {
+            "a long" => 5L,
+            "a text" => "5",
+            "an array" => new[] { 5 },
+            _ => null,
+        };
+        DataSerializer.SetData("Level", 2);
+
+        var error = Assert.Throws<ArgumentException>(() => DataSerializer.SetData("Level", value!));
+
+        Assert.StartsWith("Argument object is not Serializable", error.Message);
+        Assert.Equal(2, DataSerializer.GetData<int>("Level"));
+    }
+
+    [Fact]
+    public void A_cached_value_asked_for_as_another_type_is_a_conversion_error()
+    {
+        DataSerializer.SetData("Level", 2);
+
+        Assert.Throws<InvalidCastException>(() => DataSerializer.GetData<bool>("Level"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_part_way_keeps_the_old_file_and_reports_the_failure()
+    {
+        DataSerializer.SetData("Level", 7);
+        DataSerializer.SetData("Money", 70);
+        DataSerializer.Apply();
+        DataSerializer.SetData("Level", 8);
+        DataSerializer.SetData("Money", 80);
+        DataSerializer.TempFileWriter = (path, bytes) =>
+        {
+            File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+            throw new IOException("No space left on device");
+        };
+
+        var error = Assert.Throws<IOException>(DataSerializer.Apply);
+
+        Assert.Equal("No space left on device", error.Message);
+        Assert.Equal(7, ReadFileValue("Level"));
+        Assert.Equal(70, ReadFileValue("Money"));
+        Assert.False(File.Exists(_game.FileOf("Level") + ".tmp"));
+        Assert.Equal(
+            ["Filed to write file : filepath=" + _game.FileOf("Level"), "No space left on device"],
+            _game.LogSink.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+
+        DataSerializer.Reset();
+        Assert.Equal(7, DataSerializer.GetData<int>("Level"));
+    }
+
+    [Fact]
+    public void A_failed_key_and_the_ones_after_it_stay_unsaved_and_go_out_with_the_next_apply()
+    {
+        DataSerializer.SetData("Level", 8);
+        DataSerializer.SetData("Money", 80);
+        DataSerializer.TempFileWriter = (_, _) => throw new UnauthorizedAccessException("denied");
+
+        Assert.Throws<UnauthorizedAccessException>(DataSerializer.Apply);
+        Assert.Empty(Directory.GetFiles(_game.SavePath));
+
+        DataSerializer.TempFileWriter = File.WriteAllBytes;
+        DataSerializer.Apply();
+
+        Assert.Equal(8, ReadFileValue("Level"));
+        Assert.Equal(80, ReadFileValue("Money"));
+    }
+
+    [Fact]
+    public void A_crash_after_the_temporary_file_was_written_leaves_the_old_value_readable()
+    {
+        DataSerializer.SetData("Level", 7);
+        DataSerializer.Apply();
+        File.WriteAllBytes(_game.FileOf("Level") + ".tmp", DataSerializer.FileBytes(8, new DataSerializer.DataSerializerConfig())[..10]);
+        _game.Restart();
+
+        Assert.Equal(7, DataSerializer.GetData<int>("Level"));
+        DataSerializer.SetData("Level", 9);
+        DataSerializer.Apply();
+        Assert.Equal(9, ReadFileValue("Level"));
+        Assert.False(File.Exists(_game.FileOf("Level") + ".tmp"));
+    }
+
+    private object ReadFileValue(string key) =>
+        DataSerializer.BytesToData<object>(File.ReadAllBytes(_game.FileOf(key)), new DataSerializer.DataSerializerConfig());
+}

@@ -1,0 +1,140 @@
+using System.Security.Cryptography;
+using Brinedash.Desktop;
+using Xunit;
+
+namespace Brinedash.Tests;
+
+/// <summary><c>brinedash save dump</c> and <c>brinedash save set</c>, run as the command line runs them.</summary>
+public sealed class SaveCommandTests : IDisposable
+{
+    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brinedash-save-command-" + Guid.NewGuid().ToString("N"));
+
+    private string SavePath => Path.Combine(_dataDirectory, "serialize_data");
+
+    public void Dispose()
+    {
+        DataSerializer.Reset();
+        if (Directory.Exists(_dataDirectory))
+            Directory.Delete(_dataDirectory, recursive: true);
+    }
+
+    [Fact]
+    public void Set_level_37_then_dump_shows_37_in_the_standard_formatters_bytes()
+    {
+        var set = Run("set", "Level", "37");
+        var dump = Run("dump");
+
+        Assert.Equal(0, set.Code);
+        Assert.Equal("Level = 37", set.Out.Trim());
+        Assert.Equal(0, dump.Code);
+        var line = Assert.Single(dump.Lines);
+        Assert.Equal(["Level", FileName("Level"), "0x00", "37", "ok"], line.Split('\t'));
+        Assert.Equal([0, .. StandardFormatter.Serialize(37)], File.ReadAllBytes(Path.Combine(SavePath, FileName("Level"))));
+    }
+
+    [Theory]
+    [InlineData("Level", "0", "1")]
+    [InlineData("Money", "-5", "0")]
+    [InlineData("BattleTutorial", "False", "false")]
+    [InlineData("MySkins", "Default, Knight", "[\"Default\", \"Knight\"]")]
+    [InlineData("SpecialOfferLevels", "3, 9", "[3, 9]")]
+    [InlineData("PurchasedProducts", "", "[]")]
+    public void Set_goes_through_the_keys_write_rule(string key, string value, string shown)
+    {
+        Assert.Equal(0, Run("set", key, value).Code);
+
+        Assert.Equal(shown, Run("dump").Lines.Single().Split('\t')[3]);
+    }
+
+    [Fact]
+    public void The_data_directory_given_on_the_command_line_wins()
+    {
+        var elsewhere = Path.Combine(_dataDirectory, "elsewhere");
+
+        Assert.Equal(0, SaveCommand.Run(["set", "Money", "12", "--data-dir", elsewhere], _dataDirectory, TextWriter.Null, TextWriter.Null));
+
+        Assert.True(File.Exists(Path.Combine(elsewhere, "serialize_data", FileName("Money"))));
+        Assert.False(Directory.Exists(SavePath));
+    }
+
+    [Theory]
+    [InlineData("set", "Levl", "3")]
+    [InlineData("set", "Level", "three")]
+    [InlineData("set", "Level", "99999999999")]
+    [InlineData("set", "BattleTutorial", "yes")]
+    [InlineData("set", "SpecialOfferLevels", "1,x")]
+    public void An_unknown_key_or_a_value_of_the_wrong_kind_is_a_clear_error_and_writes_nothing(params string[] args)
+    {
+        var result = Run(args);
+
+        Assert.Equal(1, result.Code);
+        Assert.StartsWith("brinedash: ", result.Err);
+        Assert.DoesNotContain("   at ", result.Err);
+        Assert.False(Directory.Exists(SavePath));
+    }
+
+    [Theory]
+    [InlineData]
+    [InlineData("load")]
+    [InlineData("set", "Level")]
+    [InlineData("dump", "extra")]
+    [InlineData("dump", "--data-dir")]
+    public void Words_it_does_not_understand_print_the_usage(params string[] args)
+    {
+        var result = Run(args);
+
+        Assert.Equal(2, result.Code);
+        Assert.Contains("usage: brinedash save", result.Err);
+        Assert.DoesNotContain("   at ", result.Err);
+    }
+
+    [Fact]
+    public void Dump_reports_every_file_and_changes_nothing_on_disk()
+    {
+        Run("set", "Money", "250");
+        Run("set", "MySkins", "Default");
+        File.WriteAllBytes(Path.Combine(SavePath, FileName("Level")), [0, 1, 2]);
+        File.WriteAllBytes(Path.Combine(SavePath, FileName("Skin")), [0, .. StandardFormatter.Serialize(true)]);
+        File.WriteAllBytes(Path.Combine(SavePath, "stray"), []);
+        var before = Snapshot();
+
+        var dump = Run("dump");
+
+        Assert.Equal(0, dump.Code);
+        Assert.Equal(before, Snapshot());
+        var rows = dump.Lines.Select(l => l.Split('\t')).ToArray();
+        Assert.Equal(["Level", "Money", "Skin", "MySkins", "unknown"], rows.Select(r => r[0]));
+        Assert.Equal("ok", rows[1][4]);
+        Assert.Equal("-", rows[0][3]);
+        Assert.Contains("payload", rows[0][4]);
+        Assert.Equal("true", rows[2][3]);
+        Assert.Equal("'Skin' holds a 32-bit integer, this file a Boolean", rows[2][4]);
+        Assert.Equal(["unknown", "stray", "-", "-"], rows[4][..4]);
+        Assert.Contains("empty", rows[4][4]);
+    }
+
+    [Fact]
+    public void Dump_of_a_data_directory_without_saves_creates_nothing()
+    {
+        var dump = Run("dump");
+
+        Assert.Equal(0, dump.Code);
+        Assert.Empty(dump.Lines);
+        Assert.False(Directory.Exists(_dataDirectory));
+    }
+
+    private (int Code, string Out, string Err, string[] Lines) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var code = SaveCommand.Run(args, _dataDirectory, stdout, stderr);
+        var text = stdout.ToString();
+        return (code, text, stderr.ToString(), text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
+    private Dictionary<string, string> Snapshot() =>
+        Directory.GetFiles(_dataDirectory, "*", SearchOption.AllDirectories)
+            .ToDictionary(p => p, p => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(p))) + File.GetLastWriteTimeUtc(p).Ticks);
+
+    private static string FileName(string key) => CryptoUtil.Hash(key, CryptoUtil.HashAlgorithm.SHA256);
+}

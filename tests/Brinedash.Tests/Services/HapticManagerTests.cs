@@ -1,0 +1,138 @@
+using Corvalet.Quorlane.Haptics;
+using Engine;
+using Xunit;
+
+namespace Brinedash.Tests;
+
+/// <summary>The haptics switch kept in the stored settings, the preset mapping and the support flag.</summary>
+public sealed class HapticManagerTests : IDisposable
+{
+    private readonly ServiceTestHost _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void On_a_first_start_haptics_are_on_and_play()
+    {
+        HapticManager.Initialize();
+
+        Assert.True(HapticManager.IsEnabled);
+        HapticManager.Play(HapticType.MediumImpact);
+        Assert.Equal([HapticPreset.MediumImpact], HapticLibrary.Played);
+    }
+
+    [Fact]
+    public void Turning_haptics_off_is_stored_at_once_and_mutes_every_play_after_a_restart()
+    {
+        HapticManager.Initialize();
+
+        HapticManager.IsEnabled = false;
+
+        Assert.Contains("\"Corvalet.Quorlane.Haptics.HapticManager.IsEnabled\":0", File.ReadAllText(_game.World.Settings.FilePath));
+        _game.Restart();
+        var rumble = UseRumble();
+        HapticManager.Initialize();
+        Assert.False(HapticManager.IsEnabled);
+        HapticManager.Play(HapticType.MediumImpact);
+        HapticManager.Play(HapticType.Success);
+        Assert.Empty(HapticLibrary.Played);
+        Assert.Empty(rumble.Pulses);
+
+        HapticManager.IsEnabled = true;
+        HapticManager.Play(HapticType.Success);
+        Assert.Equal([HapticPreset.Success], HapticLibrary.Played);
+    }
+
+    [Theory]
+    [InlineData(HapticType.Selection, HapticPreset.Selection)]
+    [InlineData(HapticType.MediumImpact, HapticPreset.MediumImpact)]
+    [InlineData(HapticType.SoftImpact, HapticPreset.SoftImpact)]
+    [InlineData(HapticType.None, HapticPreset.None)]
+    [InlineData((HapticType)9, HapticPreset.None)]
+    [InlineData((HapticType)(-2), HapticPreset.None)]
+    [InlineData((HapticType)int.MinValue, HapticPreset.None)]
+    public void Types_0_to_8_map_to_the_preset_of_the_same_number_and_all_else_to_none(HapticType type, HapticPreset preset)
+    {
+        Assert.Equal(preset, type.GetPresetType());
+    }
+
+    [Theory]
+    [InlineData(HapticType.None)]
+    [InlineData((HapticType)9)]
+    [InlineData((HapticType)(-7))]
+    public void Playing_none_or_a_number_outside_the_table_plays_nothing(HapticType type)
+    {
+        var rumble = UseRumble();
+
+        HapticManager.Play(type);
+
+        Assert.Empty(HapticLibrary.Played);
+        Assert.Empty(rumble.Pulses);
+    }
+
+    [Fact]
+    public void Where_nothing_can_vibrate_support_is_off_and_nothing_vibrates()
+    {
+        Assert.False(HapticManager.IsSupported);
+        HapticManager.Play(HapticType.HeavyImpact);
+        Assert.Equal([HapticPreset.HeavyImpact], HapticLibrary.Played);
+    }
+
+    [Fact]
+    public void A_machine_that_can_vibrate_gets_a_pulse_per_preset_stronger_for_heavier_impacts()
+    {
+        var rumble = UseRumble();
+
+        Assert.True(HapticManager.IsSupported);
+        HapticManager.Play(HapticType.LightImpact);
+        HapticManager.Play(HapticType.HeavyImpact);
+
+        Assert.Equal(2, rumble.Pulses.Count);
+        Assert.True(rumble.Pulses[1].Low > rumble.Pulses[0].Low);
+        Assert.All(rumble.Pulses, p => Assert.InRange(p.Seconds, 0.01f, 0.3f));
+    }
+
+    [Fact]
+    public void The_supported_only_marker_shows_its_object_exactly_where_haptics_work()
+    {
+        var hidden = new GameObject("hidden", _game.World);
+        hidden.AddComponent<ActiveOnlyHapticSupported>();
+        UseRumble();
+        var shown = new GameObject("shown", _game.World);
+        shown.AddComponent<ActiveOnlyHapticSupported>();
+
+        Assert.False(hidden.ActiveSelf);
+        Assert.True(shown.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Headless", false)]
+    [InlineData("Desktop", false)]
+    [InlineData("Android", false)]
+    [InlineData("iOS", true)]
+    public void The_ios_only_marker_shows_its_object_only_on_ios(string platform, bool shown)
+    {
+        _game.World.Platform = platform;
+        var marked = new GameObject("marked", _game.World);
+
+        marked.AddComponent<ActiveOnlyIOS>();
+
+        Assert.Equal(shown, marked.ActiveSelf);
+    }
+
+    private RecordingRumble UseRumble()
+    {
+        var rumble = new RecordingRumble();
+        _game.World.Vibration = rumble;
+        return rumble;
+    }
+
+    private sealed class RecordingRumble : IVibration
+    {
+        public List<(float Low, float High, float Seconds)> Pulses { get; } = new();
+
+        public bool IsAvailable => true;
+
+        public void Vibrate(float lowFrequency, float highFrequency, float seconds) => Pulses.Add((lowFrequency, highFrequency, seconds));
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine;
+using Xunit;
+
+namespace Brinedash.Tests;
+
+public sealed class LinqExtensionsTests : IDisposable
+{
+    private readonly ILogSink _previousSink = Log.Sink;
+    private readonly MemoryLogSink _log = new();
+    private readonly HeadlessHost _host = new();
+
+    public LinqExtensionsTests() => Log.Sink = _log;
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Log.Sink = _previousSink;
+    }
+
+    [Theory]
+    [InlineData(8, 6, new[] { 6, 2 })]
+    [InlineData(12, 6, new[] { 6, 6 })]
+    [InlineData(3, 1, new[] { 1, 1, 1 })]
+    [InlineData(0, 4, new int[0])]
+    public void Chunk_cuts_consecutive_chunks_the_last_possibly_shorter(int count, int size, int[] sizes)
+    {
+        var items = Enumerable.Range(0, count).ToList();
+
+        var chunks = LinqExtensions.Chunk(items, size).Select(c => c.ToList()).ToList();
+
+        Assert.Equal(sizes, chunks.Select(c => c.Count));
+        Assert.Equal(items, chunks.SelectMany(c => c));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void Chunk_of_no_size_logs_and_yields_nothing(int size)
+    {
+        Assert.Empty(LinqExtensions.Chunk(Enumerable.Range(0, 8), size));
+        Assert.True(_log.Contains(LogLevel.Error, "Chunk size <= 0 !!!"));
+    }
+
+    [Fact]
+    public void Random_at_gives_the_default_when_empty_and_draws_from_the_worlds_generator()
+    {
+        Assert.Equal(0, Array.Empty<int>().RandomAt());
+        Assert.Null(new List<string>().RandomAt());
+        Assert.Equal("only", new[] { "only" }.RandomAt());
+
+        _host.World.Random = new Random(11);
+        var first = Enumerable.Range(0, 20).Select(_ => Enumerable.Range(0, 5).RandomAt()).ToList();
+        _host.World.Random = new Random(11);
+        var again = Enumerable.Range(0, 20).Select(_ => Enumerable.Range(0, 5).RandomAt()).ToList();
+
+        Assert.Equal(first, again);
+        Assert.Equal([0, 1, 2, 3, 4], first.Distinct().Order());
+    }
+
+    [Fact]
+    public void Shuffle_is_a_permutation_repeatable_from_the_seed()
+    {
+        _host.World.Random = new Random(3);
+        var shuffled = LinqExtensions.Shuffle(Enumerable.Range(0, 50)).ToList();
+        _host.World.Random = new Random(3);
+
+        Assert.Equal(shuffled, LinqExtensions.Shuffle(Enumerable.Range(0, 50)).ToList());
+        Assert.Equal(Enumerable.Range(0, 50), shuffled.Order());
+        Assert.NotEqual(Enumerable.Range(0, 50), shuffled);
+    }
+
+    [Theory]
+    [InlineData(-1, 99)]
+    [InlineData(0, 10)]
+    [InlineData(2, 30)]
+    [InlineData(3, 99)]
+    public void Element_at_or_default_falls_back_outside_the_sequence(int index, int expected)
+    {
+        Assert.Equal(expected, new[] { 10, 20, 30 }.ElementAtOrDefault(index, 99));
+        Assert.Equal(expected, new[] { 10, 20, 30 }.Select(x => x).ElementAtOrDefault(index, 99));
+    }
+
+    [Fact]
+    public void Vector_sum_and_average_are_component_wise()
+    {
+        Vector3[] points = [new(1, 2, 3), new(3, 4, 5)];
+
+        Assert.Equal(new Vector3(4, 6, 8), points.Sum());
+        Assert.Equal(new Vector3(2, 3, 4), points.Average());
+        Assert.Equal(Vector3.Zero, Array.Empty<Vector3>().Average());
+        Assert.Equal(Vector3.Zero, Array.Empty<Vector3>().Sum());
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Xunit;
+
+namespace Engine.Tests.Cameras;
+
+public sealed class CameraBrainTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+    private readonly Camera _main;
+
+    public CameraBrainTests()
+    {
+        var go = _world.Create("Main Camera");
+        go.Tag = "MainCamera";
+        _main = go.AddComponent<Camera>();
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private CameraBrain Brain => CameraBrain.Of(_world.World);
+
+    private VirtualCamera Virtual(string name, int priority, Vector3 position, float yaw = 0)
+    {
+        var go = _world.Create(name);
+        go.Transform.Position = position;
+        go.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        var camera = go.AddComponent<VirtualCamera>();
+        camera.Priority = priority;
+        return camera;
+    }
+
+    /// <summary>Runs the frames of <paramref name="seconds"/> at 60 per second.</summary>
+    private void Run(float seconds) => _world.RunFrames((int)MathF.Round(seconds * 60f));
+
+    [Fact]
+    public void TheHighestPriorityIsCutToAtTheStart()
+    {
+        Virtual("Low", 0, new Vector3(-4, 2, 0));
+        var high = Virtual("High", 5, new Vector3(3, 6, -8), yaw: 30);
+        Virtual("Middle", 2, new Vector3(9, 9, 9));
+
+        _world.RunFrame();
+
+        Assert.Same(high, Brain.LiveCamera);
+        Assert.False(Brain.IsBlending);
+        Assert.Equal(new Vector3(3, 6, -8), _main.Transform.Position);
+        Assert.Equal(high.Transform.Forward, _main.Transform.Forward);
+    }
+
+    [Fact]
+    public void EqualPrioritiesGoToTheCameraEnabledLast()
+    {
+        var first = Virtual("First", 1, Vector3.Zero);
+        var second = Virtual("Second", 1, Vector3.One);
+        _world.RunFrame();
+        Assert.Same(second, Brain.LiveCamera);
+
+        first.Enabled = false;
+        first.Enabled = true;
+        _world.RunFrame();
+        Assert.Same(first, Brain.LiveCamera);
+    }
+
+    [Fact]
+    public void APriorityChangeEasesInAndOutAndEndsExactlyOnTheNewCamera()
+    {
+        var game = Virtual("Game", 1, new Vector3(0, 0, 0));
+        var result = Virtual("Result", 0, new Vector3(10, 0, 0), yaw: 90);
+        _world.RunFrame();
+
+        game.Priority = 0;
+        result.Priority = 1;
+        var duration = Brain.BlendSeconds;
+
+        // 0 ... quarter: slow start ... half: halfway ... end: exactly on "Result".
+        Run(duration / 4);
+        Assert.True(Brain.IsBlending);
+        Assert.InRange(_main.Transform.Position.X, 0.01f, 1.5f);
+        Run(duration / 4);
+        Assert.InRange(_main.Transform.Position.X, 4.5f, 5.5f);
+        Run(duration / 2 + 0.02f);
+        Assert.False(Brain.IsBlending);
+        Assert.Equal(result.Transform.Position, _main.Transform.Position);
+        Assert.Equal(result.Transform.Rotation, _main.Transform.Rotation);
+    }
+
+    [Fact]
+    public void SwitchingBackMidBlendStartsFromTheViewInBetweenAndEndsOnTheFirstCamera()
+    {
+        var game = Virtual("Game", 1, new Vector3(0, 0, 0));
+        var result = Virtual("Result", 0, new Vector3(10, 0, 0));
+        _world.RunFrame();
+        result.Priority = 2;
+        Run(Brain.BlendSeconds / 2);
+        var between = _main.Transform.Position.X;
+
+        result.Priority = 0;
+        _world.RunFrame();
+        Assert.InRange(_main.Transform.Position.X, between - 0.5f, between);
+
+        Run(Brain.BlendSeconds);
+        Assert.Equal(game.Transform.Position, _main.Transform.Position);
+    }
+
+    [Fact]
+    public void DisablingTheLiveCameraHandsOverToTheNextBest()
+    {
+        var next = Virtual("Next", 0, new Vector3(0, 5, 0));
+        var live = Virtual("Live", 3, new Vector3(0, 1, 0));
+        _world.RunFrame();
+
+        live.GameObject.SetActive(false);
+        Run(Brain.BlendSeconds + 0.05f);
+
+        Assert.Same(next, Brain.LiveCamera);
+        Assert.Equal(new Vector3(0, 5, 0), _main.Transform.Position);
+    }
+
+    [Fact]
+    public void TheNextScenesCameraIsCutToNotBlendedFromTheOldScene()
+    {
+        var old = Virtual("Old", 1, new Vector3(0, 0, -20));
+        _world.RunFrame();
+
+        old.GameObject.Destroy();
+        _main.GameObject.Destroy();
+        _world.RunFrame();
+        var next = _world.Create("Next Camera");
+        next.Tag = "MainCamera";
+        var camera = next.AddComponent<Camera>();
+        Virtual("New", 1, new Vector3(3, 3, 3));
+        _world.RunFrame();
+
+        Assert.False(Brain.IsBlending);
+        Assert.Equal(new Vector3(3, 3, 3), camera.Transform.Position);
+    }
+
+    [Fact]
+    public void AFollowingCameraKeepsItsOffsetAndLooksAtItsTarget()
+    {
+        var runner = _world.Create("Runner");
+        var camera = Virtual("Game", 1, Vector3.Zero);
+        camera.Follow = runner.Transform;
+        camera.FollowOffset = new Vector3(0, 4, -6);
+        camera.LookAt = runner.Transform;
+        camera.LookAtOffset = new Vector3(0, 1, 0);
+
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            runner.Transform.Position = new Vector3(0, 0, frame * 0.2f);
+            _world.RunFrame();
+        }
+
+        Assert.Equal(new Vector3(0, 4, 0), _main.Transform.Position, new Vector3Near(1e-4f));
+        var towardsHead = Vector3.Normalize(new Vector3(0, 1, 6) - new Vector3(0, 4, 0));
+        Assert.Equal(towardsHead, _main.Transform.Forward, new Vector3Near(1e-4f));
+    }
+
+    [Fact]
+    public void AFieldOfViewChangeBlendsToo()
+    {
+        Virtual("Wide", 1, Vector3.Zero).FieldOfView = 70f;
+        var narrow = Virtual("Narrow", 0, Vector3.Zero);
+        narrow.FieldOfView = 40f;
+        _world.RunFrame();
+        Assert.Equal(70f, _main.FieldOfView);
+
+        narrow.Priority = 2;
+        Run(Brain.BlendSeconds / 2);
+        Assert.InRange(_main.FieldOfView, 50f, 60f);
+        Run(Brain.BlendSeconds);
+        Assert.Equal(40f, _main.FieldOfView);
+    }
+
+    private sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}

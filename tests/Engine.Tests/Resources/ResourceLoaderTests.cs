@@ -1,0 +1,32 @@
+using Xunit;
+
+namespace Engine.Tests.Resources;
+
+public sealed class ResourceLoaderTests
+{
+    private readonly ResourceLoader _resources = new();
+
+    [Fact]
+    public void RegisteredAsset_LoadsFreshEachTime_AndOnlyAsItsOwnType()
+    {
+        _resources.Register("Overlay", () => new List<int> { 1 });
+
+        var first = _resources.Load<List<int>>("Overlay");
+        var second = _resources.Load<List<int>>("Overlay");
+
+        Assert.Equal([1], first!);
+        Assert.NotSame(first, second);
+        Assert.Null(_resources.Load<string>("Overlay"));
+        Assert.Null(_resources.Load<List<int>>("overlay"));
+    }
+
+    [Fact]
+    public void EmbeddedText_LoadsByItsLogicalName()
+    {
+        _resources.AddAssembly(typeof(ResourceLoaderTests).Assembly);
+        _resources.AddAssembly(typeof(ResourceLoaderTests).Assembly);
+
+        Assert.Equal("ahoy, brine", _resources.LoadText("Greeting")?.Trim());
+        Assert.Null(_resources.LoadText("Missing"));
+    }
+}

@@ -1,0 +1,250 @@
+using Xunit;
+
+namespace Engine.Tests.Tasks;
+
+public sealed class FrameAwaitableTests : IDisposable
+{
+    private readonly TestWorld _t = new();
+
+    public void Dispose() => _t.Dispose();
+
+    public enum Wait
+    {
+        NextFrame,
+        NextFixedStep,
+        Delay,
+        DelayRealtime,
+        WaitUntil,
+    }
+
+    [Fact]
+    public void NextFrame_AwaitedBetweenFrames_ResumesInEveryFollowingFrame_OnTheMainThread()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        var resumes = new List<(int Frame, int Thread)>[100];
+        for (var i = 0; i < resumes.Length; i++)
+        {
+            resumes[i] = new List<(int, int)>();
+            RecordEveryFrame(resumes[i], CancellationToken.None).Forget();
+        }
+
+        var firstFrame = _t.Time.FrameCount;
+        _t.RunFrames(5);
+
+        int[] expectedFrames = Enumerable.Range(firstFrame, 5).ToArray();
+        Assert.All(resumes, r => Assert.Equal(expectedFrames, r.Select(x => x.Frame)));
+        Assert.All(resumes, r => Assert.All(r, x => Assert.Equal(mainThread, x.Thread)));
+    }
+
+    [Fact]
+    public void NextFrame_AwaitedInAnUpdate_ResumesInTheNextFrameNotTheSame()
+    {
+        var resumedAt = -1;
+        _t.Create().AddComponent(new ActionComponent(update: c =>
+        {
+            if (c.Time.FrameCount == 2)
+                Resume().Forget();
+        }));
+        _t.RunFrames(5);
+
+        Assert.Equal(3, resumedAt);
+
+        async Task Resume()
+        {
+            await _t.Frames.NextFrame();
+            resumedAt = _t.Time.FrameCount;
+        }
+    }
+
+    [Fact]
+    public void NextFixedStep_ResumesOncePerFixedStep_InsideTheStep()
+    {
+        _t.Host.FrameSeconds = 0.05;
+        _t.Time.FixedDeltaTime = 0.02f;
+        var steps = new List<float>();
+        Loop().Forget();
+
+        // 0.05 s frames against 0.02 s steps: 2, 3, 2, 3 steps as the accumulator carries over.
+        _t.RunFrames(4);
+
+        Assert.Equal(10, steps.Count);
+        Assert.All(steps, dt => Assert.Equal(0.02f, dt));
+
+        async Task Loop()
+        {
+            while (true)
+            {
+                await _t.Frames.NextFixedStep();
+                Assert.True(_t.Time.InFixedStep);
+                steps.Add(_t.Time.DeltaTime);
+            }
+        }
+    }
+
+    [Fact]
+    public void Delay_CountsScaledGameTime_AndWaitsOutAPause()
+    {
+        var done = false;
+        After(() => _t.Frames.Delay(1.0), () => done = true).Forget();
+
+        //  0.5 s at scale 1 | 100 frames at scale 0 | 0.5 s at scale 1 -> done
+        _t.Host.RunSeconds(0.5);
+        _t.Time.TimeScale = 0;
+        _t.RunFrames(100);
+        Assert.False(done);
+
+        _t.Time.TimeScale = 1;
+        _t.RunFrames(29);
+        Assert.False(done);
+        _t.RunFrame();
+        Assert.True(done);
+    }
+
+    [Theory]
+    [InlineData(1.0, 60)]
+    [InlineData(0.5, 30)]
+    [InlineData(0.0, 1)]
+    public void Delay_AwaitedBetweenFrames_EndsOnTheFrameItsTimeIsReached(double seconds, int frames)
+    {
+        var done = false;
+        After(() => _t.Frames.Delay(seconds), () => done = true).Forget();
+
+        _t.RunFrames(frames - 1);
+        Assert.False(done);
+        _t.RunFrame();
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void DelayRealtime_RunsOnWhileTheTimeScaleIsZero()
+    {
+        var done = false;
+        _t.Time.TimeScale = 0;
+        After(() => _t.Frames.DelayRealtime(0.5), () => done = true).Forget();
+
+        _t.RunFrames(29);
+        Assert.False(done);
+        _t.RunFrame();
+        Assert.True(done);
+        Assert.Equal(0f, _t.Time.Time);
+    }
+
+    [Fact]
+    public void WaitUntil_ThatAlreadyHolds_CompletesWithoutWaitingForAFrame()
+    {
+        var done = false;
+        After(() => _t.Frames.WaitUntil(() => true), () => done = true).Forget();
+
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void WaitUntil_ResumesInTheFrameWhoseUpdateMadeTheConditionTrue()
+    {
+        var open = false;
+        var resumedAt = -1;
+        _t.Create().AddComponent(new ActionComponent(update: c => open = c.Time.FrameCount >= 4));
+        After(() => _t.Frames.WaitUntil(() => open), () => resumedAt = _t.Time.FrameCount).Forget();
+
+        _t.RunFrames(10);
+
+        Assert.Equal(4, resumedAt);
+    }
+
+    [Fact]
+    public void WaitUntil_WithAFailingCondition_IsLoggedAndLetGo()
+    {
+        var calls = 0;
+        var done = false;
+        After(() => _t.Frames.WaitUntil(() => ++calls > 1 ? throw new InvalidOperationException("condition broke") : false), () => done = true).Forget();
+
+        _t.RunFrame();
+
+        Assert.True(done);
+        Assert.Contains(_t.Errors, e => e.Contains("condition broke"));
+    }
+
+    [Theory]
+    [InlineData(Wait.NextFrame)]
+    [InlineData(Wait.NextFixedStep)]
+    [InlineData(Wait.Delay)]
+    [InlineData(Wait.DelayRealtime)]
+    [InlineData(Wait.WaitUntil)]
+    public void EveryWait_EndsWithCancellationAtTheEndOfTheFrameItsObjectIsDestroyedIn(Wait kind)
+    {
+        // With the game paused no fixed step runs and no game-time delay comes due: only the
+        // destruction can end these waits.
+        _t.Time.TimeScale = 0;
+        var go = _t.Create("owner");
+        var token = go.DestroyCancellationToken;
+        var resumes = 0;
+        var sequence = Repeat(() => Start(kind, token), () => resumes++);
+        _t.RunFrames(3);
+        Assert.False(sequence.IsCompleted);
+        Assert.Equal(kind == Wait.NextFrame ? 3 : 0, resumes);
+
+        go.Destroy();
+        _t.RunFrame();
+
+        Assert.True(sequence.IsCanceled);
+    }
+
+    [Fact]
+    public void WaitOnAnAlreadyCancelledToken_EndsAtOnce()
+    {
+        var sequence = After(() => _t.Frames.NextFrame(new CancellationToken(canceled: true)), () => { });
+
+        Assert.True(sequence.IsCanceled);
+    }
+
+    [Fact]
+    public void WaitWhoseTokenIsCancelledMidFrame_EndsByTheEndOfThatFrame()
+    {
+        using var cts = new CancellationTokenSource();
+        var sequence = After(() => _t.Frames.Delay(100, cts.Token), () => { });
+        _t.Create().AddComponent(new ActionComponent(update: c =>
+        {
+            if (c.Time.FrameCount == 2)
+                cts.Cancel();
+        }));
+
+        _t.RunFrames(2);
+        Assert.False(sequence.IsCompleted);
+        _t.RunFrame();
+        Assert.True(sequence.IsCanceled);
+    }
+
+    private FrameAwaitable Start(Wait kind, CancellationToken token) => kind switch
+    {
+        Wait.NextFrame => _t.Frames.NextFrame(token),
+        Wait.NextFixedStep => _t.Frames.NextFixedStep(token),
+        Wait.Delay => _t.Frames.Delay(10, token),
+        Wait.DelayRealtime => _t.Frames.DelayRealtime(10, token),
+        Wait.WaitUntil => _t.Frames.WaitUntil(() => false, token),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
+
+    private async Task RecordEveryFrame(List<(int Frame, int Thread)> resumes, CancellationToken token)
+    {
+        while (true)
+        {
+            await _t.Frames.NextFrame(token);
+            resumes.Add((_t.Time.FrameCount, Environment.CurrentManagedThreadId));
+        }
+    }
+
+    private static async Task After(Func<FrameAwaitable> wait, Action then)
+    {
+        await wait();
+        then();
+    }
+
+    private static async Task Repeat(Func<FrameAwaitable> wait, Action afterEach)
+    {
+        while (true)
+        {
+            await wait();
+            afterEach();
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using Xunit;
+
+namespace Engine.Tests.Tasks;
+
+// Each test makes its world inside the test method: xunit puts its own synchronisation context
+// in place around the method, replacing one installed by a constructor.
+public sealed class FrameSynchronizationContextTests
+{
+    [Fact]
+    public void TaskCompletedOnAnotherThread_ResumesItsAwaiterInTheNextFrame_OnTheMainThread()
+    {
+        using var t = new TestWorld();
+        Assert.IsType<FrameSynchronizationContext>(SynchronizationContext.Current);
+        var mainThread = Environment.CurrentManagedThreadId;
+        var answer = new TaskCompletionSource<int>();
+        (int Value, int Thread, int Frame)? resumed = null;
+        Sequence().Forget();
+        t.RunFrame();
+
+        var worker = new Thread(() => answer.SetResult(7));
+        worker.Start();
+        worker.Join();
+        Assert.Null(resumed);
+
+        var frame = t.Time.FrameCount;
+        t.RunFrame();
+        Assert.Equal((7, mainThread, frame), resumed);
+
+        async Task Sequence()
+        {
+            var value = await answer.Task;
+            resumed = (value, Environment.CurrentManagedThreadId, t.Time.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void TaskYield_ResumesInTheFrameLoop()
+    {
+        using var t = new TestWorld();
+        var resumedInFrame = -1;
+        Sequence().Forget();
+        Assert.Equal(-1, resumedInFrame);
+
+        t.RunFrame();
+        Assert.Equal(0, resumedInFrame);
+
+        async Task Sequence()
+        {
+            await Task.Yield();
+            resumedInFrame = t.Time.FrameCount;
+        }
+    }
+
+    [Fact]
+    public void WorkPostedByPostedWork_WaitsForTheNextFrame()
+    {
+        using var t = new TestWorld();
+        var context = SynchronizationContext.Current!;
+        var runs = new List<int>();
+        context.Post(Again, null);
+
+        t.RunFrames(3);
+
+        Assert.Equal([0, 1, 2], runs);
+
+        void Again(object? _)
+        {
+            runs.Add(t.Time.FrameCount);
+            context.Post(Again, null);
+        }
+    }
+
+    [Fact]
+    public void FailingPostedWork_IsLogged_AndTheRestStillRuns()
+    {
+        using var t = new TestWorld();
+        var context = SynchronizationContext.Current!;
+        var ran = false;
+        context.Post(_ => throw new InvalidOperationException("posted work broke"), null);
+        context.Post(_ => ran = true, null);
+
+        t.RunFrame();
+
+        Assert.True(ran);
+        Assert.Contains(t.Errors, e => e.Contains("posted work broke"));
+    }
+
+    [Fact]
+    public void BlockingSend_IsRefused()
+    {
+        using var t = new TestWorld();
+        Assert.Throws<NotSupportedException>(() => SynchronizationContext.Current!.Send(_ => { }, null));
+    }
+}

@@ -1,0 +1,168 @@
+using Xunit;
+
+namespace Engine.Tests.Timing;
+
+public sealed class GameTimeTests : IDisposable
+{
+    private readonly TestWorld _t = new();
+
+    public void Dispose() => _t.Dispose();
+
+    [Fact]
+    public void LongFrame_IsClampedForGameAndUnscaledTime_ButNotForTimeSinceStartup()
+    {
+        _t.RunFrame();
+        var before = _t.Time.Time;
+
+        _t.RunFrame(5.0);
+
+        Assert.Equal(GameTime.DefaultMaximumDeltaTime, _t.Time.UnscaledDeltaTime, 6);
+        Assert.Equal(GameTime.DefaultMaximumDeltaTime, _t.Time.DeltaTime, 6);
+        Assert.Equal(before + GameTime.DefaultMaximumDeltaTime, _t.Time.Time, 5);
+        Assert.Equal(5.0 + 1 / 60.0, _t.Time.RealtimeSinceStartupAsDouble, 9);
+    }
+
+    [Theory]
+    [InlineData(1f, 1 / 60f)]
+    [InlineData(0.5f, 1 / 120f)]
+    [InlineData(2f, 1 / 30f)]
+    [InlineData(0f, 0f)]
+    public void TimeScale_ScalesGameTimeOnly(float scale, float expectedDelta)
+    {
+        _t.Time.TimeScale = scale;
+
+        _t.RunFrames(60);
+
+        Assert.Equal(expectedDelta, _t.Time.DeltaTime, 6);
+        Assert.Equal(1 / 60f, _t.Time.UnscaledDeltaTime, 6);
+        Assert.Equal(scale, _t.Time.Time, 4);
+        Assert.Equal(1f, _t.Time.UnscaledTime, 6);
+    }
+
+    [Fact]
+    public void WholeSeconds_AddUpExactly_InTicks()
+    {
+        _t.RunFrames(600);
+
+        Assert.Equal(10 * TimeSpan.TicksPerSecond, _t.Time.TimeTicks);
+        Assert.Equal(10f, _t.Time.Time);
+        Assert.Equal(600, _t.Time.FrameCount);
+    }
+
+    [Theory]
+    [InlineData(1 / 60.0, 0.02f, 1f, 60, 50)]
+    [InlineData(0.02, 0.02f, 1f, 100, 100)]
+    [InlineData(1 / 60.0, 1 / 60f, 1f, 600, 600)]
+    [InlineData(0.05, 0.02f, 1f, 4, 10)]
+    [InlineData(0.1, 0.02f, 1f, 3, 15)]
+    [InlineData(0.02, 0.02f, 2f, 10, 20)]
+    [InlineData(0.02, 0.02f, 0.5f, 10, 5)]
+    [InlineData(0.02, 0.02f, 0f, 50, 0)]
+    [InlineData(5.0, 0.02f, 1f, 1, 16)]
+    public void FixedSteps_ComeFromTheAccumulatedScaledTime(double frameSeconds, float fixedStep, float timeScale, int frames, int expectedSteps)
+    {
+        _t.Host.FrameSeconds = frameSeconds;
+        _t.Time.FixedDeltaTime = fixedStep;
+        _t.Time.TimeScale = timeScale;
+        var counter = new StepCounter(_t.Time);
+        _t.World.AddSystem(counter);
+
+        _t.RunFrames(frames);
+
+        Assert.Equal(expectedSteps, counter.Steps);
+    }
+
+    [Fact]
+    public void FixedSteps_CarryTheRemainderOverToLaterFrames()
+    {
+        _t.Host.FrameSeconds = 0.05;
+        _t.Time.FixedDeltaTime = 0.02f;
+        var counter = new StepCounter(_t.Time);
+        _t.World.AddSystem(counter);
+        var perFrame = new List<int>();
+
+        for (var i = 0; i < 4; i++)
+        {
+            var before = counter.Steps;
+            _t.RunFrame();
+            perFrame.Add(counter.Steps - before);
+        }
+
+        Assert.Equal([2, 3, 2, 3], perFrame);
+    }
+
+    [Fact]
+    public void InsideAFixedStep_DeltaTimeIsTheStep()
+    {
+        _t.Host.FrameSeconds = 0.05;
+        _t.Time.FixedDeltaTime = 0.02f;
+        var counter = new StepCounter(_t.Time);
+        _t.World.AddSystem(counter);
+
+        _t.RunFrames(2);
+
+        Assert.All(counter.DeltasSeen, d => Assert.Equal(0.02f, d));
+        Assert.All(counter.FrameDeltasSeen, d => Assert.Equal(0.05f, d, 6));
+        Assert.False(_t.Time.InFixedStep);
+        Assert.Equal(0.05f, _t.Time.DeltaTime, 6);
+    }
+
+    [Fact]
+    public void FrameCount_NamesTheRunningFrameFromZero()
+    {
+        var seen = new List<int>();
+        _t.Create().AddComponent(new ActionComponent(start: c => seen.Add(c.Time.FrameCount), update: c => seen.Add(c.Time.FrameCount)));
+
+        _t.RunFrames(3);
+
+        Assert.Equal([0, 0, 1, 2], seen);
+        Assert.Equal(3, _t.Time.FrameCount);
+    }
+
+    [Fact]
+    public void RunSecondsAndRunUntil_DriveWholeFrames()
+    {
+        _t.Host.RunSeconds(1);
+        Assert.Equal(60, _t.Time.FrameCount);
+
+        Assert.True(_t.Host.RunUntil(() => _t.Time.FrameCount == 70));
+        Assert.Equal(70, _t.Time.FrameCount);
+        Assert.False(_t.Host.RunUntil(() => false, maxFrames: 5));
+        Assert.Equal(75, _t.Time.FrameCount);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void NegativeTimeScale_IsRefused(float scale)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => _t.Time.TimeScale = scale);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    [InlineData(float.NaN)]
+    public void StepsAndCapsMustBePositive(float value)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => _t.Time.FixedDeltaTime = value);
+        Assert.Throws<ArgumentOutOfRangeException>(() => _t.Time.MaximumDeltaTime = value);
+    }
+
+    private sealed class StepCounter(GameTime time) : IWorldSystem
+    {
+        public int Steps { get; private set; }
+
+        public List<float> DeltasSeen { get; } = new();
+
+        public List<float> FrameDeltasSeen { get; } = new();
+
+        public void FixedStep()
+        {
+            Steps++;
+            Assert.True(time.InFixedStep);
+            DeltasSeen.Add(time.DeltaTime);
+            FrameDeltasSeen.Add(time.FrameDeltaTime);
+        }
+    }
+}

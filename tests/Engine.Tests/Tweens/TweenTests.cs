@@ -1,0 +1,268 @@
+using System.Numerics;
+using Xunit;
+
+namespace Engine.Tests.Tweens;
+
+public sealed class TweenTests : IDisposable
+{
+    private readonly TestWorld _t = new();
+
+    public void Dispose() => _t.Dispose();
+
+    private TweenRunner Tweens => _t.World.Tweens;
+
+    [Theory]
+    [InlineData(1.0f, 60, 60)]
+    [InlineData(0.5f, 60, 30)]
+    [InlineData(2.0f, 60, 120)]
+    [InlineData(0.3f, 30, 9)]
+    [InlineData(0.1f, 60, 6)]
+    [InlineData(0.25f, 50, 13)]
+    public void Tween_CompletesOnTheFrameItsDurationIsReached_ExactlyOnItsEndValue(float duration, int framesPerSecond, int frames)
+    {
+        _t.Host.FrameSeconds = 1.0 / framesPerSecond;
+        var value = 0f;
+        var completions = 0;
+        var tween = Tweens.Float(0, 7.3f, duration, v => value = v).SetEase(Ease.Linear).OnComplete(() => completions++);
+
+        _t.RunFrames(frames - 1);
+        Assert.False(tween.IsComplete);
+        Assert.True(value < 7.3f);
+        _t.RunFrame();
+
+        Assert.True(tween.IsComplete);
+        Assert.Equal(7.3f, value);
+        Assert.Equal(1, completions);
+        _t.RunFrames(3);
+        Assert.Equal(1, completions);
+    }
+
+    [Theory]
+    [InlineData(Ease.Linear)]
+    [InlineData(Ease.OutQuad)]
+    [InlineData(Ease.InOutCubic)]
+    [InlineData(Ease.InExpo)]
+    [InlineData(Ease.OutBack)]
+    [InlineData(Ease.OutElastic)]
+    public void MovesAndNumbers_LandExactlyOnAwkwardEndValues(Ease ease)
+    {
+        var go = _t.Create();
+        go.Transform.Position = new Vector3(0.1f, 0.7f, -3.3f);
+        var target = new Vector3(0.3f, 1.9f, 7.7f);
+        go.Transform.MoveTo(target, 0.4f).SetEase(ease);
+        var number = 0f;
+        Tweens.Float(0.1f, 0.3f, 0.4f, v => number = v).SetEase(ease);
+        var whole = 0;
+        Tweens.Int(3, 1234, 0.4f, v => whole = v).SetEase(ease);
+
+        _t.Host.RunSeconds(0.5);
+
+        Assert.Equal(target, go.Transform.Position);
+        Assert.Equal(0.3f, number);
+        Assert.Equal(1234, whole);
+    }
+
+    [Fact]
+    public void EasedTween_FollowsItsCurve()
+    {
+        var value = 0f;
+        var whole = 0;
+        Tweens.Float(0, 100, 1f, v => value = v).SetEase(Ease.OutQuad);
+        Tweens.Int(0, 100, 1f, v => whole = v).SetEase(Ease.InQuad);
+
+        _t.Host.RunSeconds(0.5);
+
+        Assert.Equal(75f, value, 2);
+        Assert.Equal(25, whole);
+    }
+
+    [Fact]
+    public void StartValue_IsReadWhenTheTweenStartsPlaying()
+    {
+        var value = 5f;
+        Tweens.Float(() => value, v => value = v, 15f, 1f).SetEase(Ease.Linear).SetDelay(0.5f);
+        _t.Host.RunSeconds(0.25);
+        value = 10f;
+
+        _t.Host.RunSeconds(0.25 + 0.5);
+
+        Assert.Equal(12.5f, value, 2);
+    }
+
+    [Fact]
+    public void Delay_HoldsTheValueUntilItHasPassed()
+    {
+        var writes = new List<float>();
+        Tweens.Float(0, 1, 0.5f, writes.Add).SetEase(Ease.Linear).SetDelay(0.5f);
+
+        _t.Host.RunSeconds(0.5);
+        Assert.All(writes, w => Assert.Equal(0f, w, 5));
+        _t.RunFrame();
+        Assert.Equal(1 / 60f / 0.5f, writes[^1], 4);
+        _t.Host.RunSeconds(0.5);
+        Assert.Equal(1f, writes[^1]);
+    }
+
+    [Fact]
+    public void GameTimeTween_StopsAtTimeScaleZero_WhileARealTimeTweenRunsOn()
+    {
+        var game = 0f;
+        var real = 0f;
+        var gameTween = Tweens.Float(0, 1, 0.5f, v => game = v).SetEase(Ease.Linear);
+        var realTween = Tweens.Float(0, 1, 0.5f, v => real = v).SetEase(Ease.Linear).SetUpdate(realTime: true);
+        _t.Host.RunSeconds(0.25);
+        var pausedAt = game;
+
+        _t.Time.TimeScale = 0;
+        _t.Host.RunSeconds(0.25);
+
+        Assert.Equal(pausedAt, game);
+        Assert.False(gameTween.IsComplete);
+        Assert.True(realTween.IsComplete);
+        Assert.Equal(1f, real);
+    }
+
+    [Fact]
+    public void Kill_StopsWhereItIs_WithoutCompleting()
+    {
+        var value = 0f;
+        var completed = false;
+        var kills = 0;
+        var tween = Tweens.Float(0, 1, 1f, v => value = v).OnComplete(() => completed = true).OnKill(() => kills++);
+        _t.Host.RunSeconds(0.5);
+        var stoppedAt = value;
+
+        tween.Kill();
+        tween.Kill();
+        _t.Host.RunSeconds(1);
+
+        Assert.Equal(stoppedAt, value);
+        Assert.False(completed);
+        Assert.Equal(1, kills);
+        Assert.True(tween.IsKilled);
+        Assert.False(tween.IsActive);
+        Assert.Equal(0, Tweens.PlayingCount);
+    }
+
+    [Fact]
+    public void KillWithComplete_AndComplete_JumpToTheEndAndCompleteOnce()
+    {
+        var a = 0f;
+        var b = 0f;
+        var completions = 0;
+        var first = Tweens.Float(0, 4, 1f, v => a = v).OnComplete(() => completions++);
+        var second = Tweens.Float(0, 9, 1f, v => b = v).OnComplete(() => completions++);
+        _t.RunFrame();
+
+        first.Kill(complete: true);
+        second.Complete();
+        second.Complete();
+        second.Kill();
+        _t.Host.RunSeconds(1);
+
+        Assert.Equal((4f, 9f), (a, b));
+        Assert.Equal(2, completions);
+        Assert.True(second.IsComplete);
+        Assert.False(second.IsKilled);
+    }
+
+    [Fact]
+    public void CompleteBeforeTheFirstFrame_StillStartsFromTheReadValue()
+    {
+        var value = 3f;
+        Tweens.Float(() => value, v => value = v, 8f, 1f).Complete();
+
+        Assert.Equal(8f, value);
+    }
+
+    [Fact]
+    public void DestroyingTheLinkedObject_KillsTheTween()
+    {
+        var go = _t.Create();
+        var completed = false;
+        var tween = go.Transform.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).OnComplete(() => completed = true);
+        _t.Host.RunSeconds(0.5);
+
+        go.Destroy();
+        _t.RunFrame();
+        var positionAtDestroy = go.Transform.Position;
+        _t.Host.RunSeconds(1);
+
+        Assert.True(tween.IsKilled);
+        Assert.False(completed);
+        Assert.Equal(positionAtDestroy, go.Transform.Position);
+        Assert.Equal(0, Tweens.PlayingCount);
+    }
+
+    [Fact]
+    public void LinkedFloatTween_IsKilledWithItsObject()
+    {
+        var go = _t.Create();
+        var writes = 0;
+        var tween = Tweens.Float(0, 1, 1f, _ => writes++).SetLink(go);
+        _t.RunFrame();
+
+        go.Destroy();
+        _t.RunFrame();
+        var seen = writes;
+        _t.RunFrames(5);
+
+        Assert.True(tween.IsKilled);
+        Assert.Equal(seen, writes);
+    }
+
+    [Fact]
+    public void FailingWrite_IsLoggedAndKillsOnlyThatTween()
+    {
+        var healthy = 0f;
+        var broken = Tweens.Float(0, 1, 1f, _ => throw new InvalidOperationException("write broke"));
+        Tweens.Float(0, 1, 0.5f, v => healthy = v);
+
+        _t.Host.RunSeconds(0.5);
+
+        Assert.True(broken.IsKilled);
+        Assert.Equal(1f, healthy);
+        Assert.Single(_t.Errors, e => e.Contains("write broke"));
+    }
+
+    [Fact]
+    public void ScaleAndLocalMove_TweenTheirOwnProperties()
+    {
+        var parent = _t.Create("parent");
+        parent.Transform.Position = new Vector3(100, 0, 0);
+        var child = _t.Create("child", parent.Transform);
+        child.Transform.LocalMoveTo(new Vector3(0, 2, 0), 0.2f);
+        child.Transform.ScaleTo(3f, 0.2f);
+
+        _t.Host.RunSeconds(0.2);
+
+        Assert.Equal(new Vector3(0, 2, 0), child.Transform.LocalPosition);
+        Assert.Equal(new Vector3(100, 2, 0), child.Transform.Position);
+        Assert.Equal(new Vector3(3), child.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void AwaitingCompletion_ResumesOnceTheTweenHasEnded()
+    {
+        var tween = Tweens.Float(0, 1, 0.5f, _ => { });
+        var resumedAt = -1f;
+        Wait().Forget();
+
+        _t.Host.RunSeconds(1);
+
+        // The tween ends in the tween phase, after this frame's waits were tested: one frame later.
+        Assert.Equal(0.5f + 1 / 60f, resumedAt, 4);
+
+        async Task Wait()
+        {
+            await tween.AwaitCompletion();
+            resumedAt = _t.Time.Time;
+        }
+    }
+
+    [Fact]
+    public void NegativeDuration_IsRefused()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Tweens.Float(0, 1, -1f, _ => { }));
+    }
+}

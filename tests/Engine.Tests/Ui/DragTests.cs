@@ -1,0 +1,177 @@
+using System.Numerics;
+using Xunit;
+
+namespace Engine.Tests.Ui;
+
+public sealed class DragTests : IDisposable
+{
+    private readonly UiScene _ui = new();
+    private readonly RecordingScrollRect _scroll;
+    private readonly RectTransform _content;
+    private readonly Button _cell;
+    private readonly Func<int> _cellClicks;
+
+    public DragTests()
+    {
+        // A 400×400 view at (100, 100) over content three views wide, with a button cell on it.
+        var canvas = _ui.Canvas();
+        var view = UiScene.Image("View", canvas.Transform, new(100, 100), new(400, 400));
+        _scroll = view.GameObject.AddComponent<RecordingScrollRect>();
+        _scroll.Vertical = false;
+        _content = UiScene.Element("Content", view.Transform, Vector2.Zero, new(1200, 400)).RectTransform;
+        _scroll.Content = _content;
+        (_cell, _cellClicks) = UiScene.Button("Cell", _content, new(50, 50), new(200, 200));
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void APressThatMovesPastTheThresholdDragsTheViewAndTheCellDoesNotClick()
+    {
+        _ui.PressAt(new(200, 200));
+        _ui.MoveTo(new(190, 200));
+        Assert.Empty(_scroll.Calls);
+        Assert.True(_cell.IsPressed);
+
+        // 30 canvas units are 15 pixels, past the 10-pixel threshold.
+        _ui.MoveTo(new(170, 200));
+        Assert.Equal(["begin", "drag"], _scroll.Calls);
+        Assert.False(_cell.IsPressed);
+        _ui.MoveTo(new(100, 200));
+        // The content follows the pointer from where the drag began: 70 units to the left.
+        Assert.Equal(-70, _content.AnchoredPosition.X, 3);
+        _ui.Release();
+
+        Assert.Equal(["begin", "drag", "drag", "end"], _scroll.Calls);
+        Assert.Equal(0, _cellClicks());
+    }
+
+    [Fact]
+    public void ASmallWobbleStaysAClick()
+    {
+        _ui.PressAt(new(200, 200));
+        _ui.MoveTo(new(210, 205));
+        _ui.Release();
+
+        Assert.Empty(_scroll.Calls);
+        Assert.Equal(1, _cellClicks());
+    }
+
+    [Theory]
+    [InlineData(false, -12)]
+    [InlineData(true, 0)]
+    public void TheEndOfADragReportsTheLastMovementUnlessThePointerStoodStill(bool pauseBeforeRelease, float expectedDeltaX)
+    {
+        _ui.PressAt(new(300, 200));
+        _ui.MoveTo(new(250, 200));
+        _ui.MoveTo(new(226, 200));
+        if (pauseBeforeRelease)
+            _ui.Host.RunFrame();
+        _ui.Release();
+
+        Assert.Equal(expectedDeltaX, _scroll.EndDelta.X);
+    }
+
+    [Fact]
+    public void ASubclassThatSkipsTheBaseBeginDragKeepsTheContentStill()
+    {
+        _scroll.IgnoreDrags = true;
+
+        _ui.PressAt(new(300, 200));
+        _ui.MoveTo(new(200, 200));
+        _ui.MoveTo(new(100, 200));
+        _ui.Release();
+
+        Assert.Equal(0, _content.AnchoredPosition.X);
+        Assert.Equal(["begin", "drag", "drag", "end"], _scroll.Calls);
+    }
+
+    [Fact]
+    public void AFlungContentGlidesSlowerAndSlowerUntilItStops()
+    {
+        _ui.PressAt(new(450, 200));
+        for (var x = 430; x >= 230; x -= 40)
+            _ui.MoveTo(new(x, 200));
+        _ui.Release();
+        var released = _content.AnchoredPosition.X;
+
+        var steps = new List<float>();
+        var previous = released;
+        for (var i = 0; i < 5; i++)
+        {
+            _ui.Host.RunFrame();
+            steps.Add(previous - _content.AnchoredPosition.X);
+            previous = _content.AnchoredPosition.X;
+        }
+
+        Assert.All(steps, s => Assert.True(s > 0));
+        Assert.True(steps[4] < 0.9f * steps[0]);
+        Assert.True(_ui.Host.RunUntil(() => _scroll.Velocity == Vector2.Zero, maxFrames: 600));
+    }
+
+    [Fact]
+    public void APressOnAGlidingListStopsIt()
+    {
+        _scroll.Velocity = new Vector2(-2000, 0);
+        _ui.Host.RunFrame();
+
+        _ui.PressAt(new(300, 200));
+
+        Assert.Equal(Vector2.Zero, _scroll.Velocity);
+    }
+
+    [Fact]
+    public void ContentPulledPastItsStartGivesLessThanThePullAndSpringsBack()
+    {
+        _ui.PressAt(new(150, 200));
+        _ui.MoveTo(new(200, 200));
+        _ui.MoveTo(new(350, 200));
+        var pulled = _content.AnchoredPosition.X;
+        _ui.Release();
+
+        // The drag began at 200 and the pointer went 150 further: the content follows only part of it.
+        Assert.InRange(pulled, 1, 149);
+        Assert.True(_ui.Host.RunUntil(() => MathF.Abs(_content.AnchoredPosition.X) < 0.01f, maxFrames: 120));
+    }
+
+    [Fact]
+    public void ClampedContentStopsAtTheEdge()
+    {
+        _scroll.MovementType = ScrollMovementType.Clamped;
+
+        _ui.PressAt(new(150, 200));
+        _ui.MoveTo(new(200, 200));
+        _ui.MoveTo(new(350, 200));
+
+        Assert.Equal(0, _content.AnchoredPosition.X);
+    }
+
+    private sealed class RecordingScrollRect : ScrollRect
+    {
+        public List<string> Calls { get; } = new();
+
+        public bool IgnoreDrags { get; set; }
+
+        public Vector2 EndDelta { get; private set; }
+
+        public override void OnBeginDrag(PointerEventData eventData)
+        {
+            Calls.Add("begin");
+            if (!IgnoreDrags)
+                base.OnBeginDrag(eventData);
+        }
+
+        public override void OnDrag(PointerEventData eventData)
+        {
+            Calls.Add("drag");
+            base.OnDrag(eventData);
+        }
+
+        public override void OnEndDrag(PointerEventData eventData)
+        {
+            Calls.Add("end");
+            EndDelta = eventData.Delta;
+            base.OnEndDrag(eventData);
+        }
+    }
+}

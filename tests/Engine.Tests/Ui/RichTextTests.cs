@@ -1,0 +1,89 @@
+using Xunit;
+
+namespace Engine.Tests.Ui;
+
+public sealed class RichTextTests : IDisposable
+{
+    private static readonly Color Base = new(1, 1, 1, 0.6f);
+    private readonly UiScene _ui = new();
+    private readonly Label _label;
+
+    public RichTextTests()
+    {
+        _label = UiScene.Element("Label", _ui.Canvas().Transform, new(0, 0), new(300, 60)).AddComponent<Label>();
+        _label.Color = Base;
+        _label.FontSize = 40;
+        _label.RichText = true;
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    /// <summary>Each run written as text|rrggbbaa|size scale|b or -, joined by " / ".</summary>
+    [Theory]
+    [InlineData("Lv.3", "Lv.3|ffffff99|1|-")]
+    [InlineData("<color=#ff0000>500</color> coins", "500|ff000099|1|- /  coins|ffffff99|1|-")]
+    [InlineData("<b>Bold</b> and <size=50%>small</size>", "Bold|ffffff99|1|b /  and |ffffff99|1|- / small|ffffff99|0.5|-")]
+    [InlineData("<size=60>big</size>", "big|ffffff99|1.5|-")]
+    [InlineData("<color=\"#00FF0080\"><b>x</b></color>", "x|00ff004d|1|b")]
+    [InlineData("<color=#f00>a<color=blue>b</color>c", "a|ff000099|1|- / b|0000ff99|1|- / c|ff000099|1|-")]
+    [InlineData("a < b <i>c</i>", "a < b <i>c</i>|ffffff99|1|-")]
+    [InlineData("<color=#zzzzzz>x</b>y", "<color=#zzzzzz>xy|ffffff99|1|-")]
+    [InlineData("<b></b>", "")]
+    public void TagsBecomeStyledRunsAndAreNotShown(string text, string expected)
+    {
+        _label.Text = text;
+
+        Assert.Equal(expected, Describe(_label.Runs));
+    }
+
+    [Fact]
+    public void PlainTextIsOneRunWithItsTagsShown()
+    {
+        _label.RichText = false;
+        _label.Text = "<b>x</b>";
+
+        var run = Assert.Single(_label.Runs);
+        Assert.Equal(new TextRun("<b>x</b>", Base, 1f, false), run);
+    }
+
+    [Fact]
+    public void PreferredWidthMeasuresTheVisibleTextInEachRunsSizeAndWeight()
+    {
+        var measurer = new RecordingMeasurer();
+        _ui.World.TextMeasurer = measurer;
+        _label.Text = "<b>+</b><size=50%>70</size>";
+
+        var width = _label.PreferredWidth;
+
+        Assert.Equal(["+@40b", "70@20"], measurer.Calls);
+        Assert.Equal(1 * 40 + 2 * 20, width);
+    }
+
+    [Fact]
+    public void WithoutABackendFontTheWidthIsEstimatedFromLengthAndSize()
+    {
+        _label.Text = "<color=#ffcc00>1000</color>";
+        var four = _label.PreferredWidth;
+        _label.Text = "999";
+
+        Assert.Equal(4 * 40 * EstimatedTextMeasurer.Advance, four, 3);
+        Assert.True(_label.PreferredWidth < four);
+    }
+
+    private static string Describe(IReadOnlyList<TextRun> runs) => string.Join(" / ", runs.Select(r =>
+        $"{r.Text}|{Hex(r.Color)}|{r.SizeScale.ToString(System.Globalization.CultureInfo.InvariantCulture)}|{(r.Bold ? "b" : "-")}"));
+
+    private static string Hex(Color c) =>
+        string.Concat(new[] { c.R, c.G, c.B, c.A }.Select(v => ((int)MathF.Round(v * 255)).ToString("x2")));
+
+    private sealed class RecordingMeasurer : ITextMeasurer
+    {
+        public List<string> Calls { get; } = new();
+
+        public float MeasureWidth(string text, float fontSize, bool bold)
+        {
+            Calls.Add($"{text}@{fontSize}{(bold ? "b" : "")}");
+            return text.Length * fontSize;
+        }
+    }
+}
