@@ -9,7 +9,7 @@ public static class AdManager
     public static bool IsRewardReady => false;
 
     /// <summary>True while an advert covers the game; a provider sets it for as long as its advert shows.</summary>
-    public static bool IsAdWatching { get; private set; }
+    public static bool IsAdWatching { get; internal set; }
 
     public static void Initialize()
     {

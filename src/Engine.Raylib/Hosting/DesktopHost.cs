@@ -31,35 +31,35 @@ public sealed class DesktopHost : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         if (options.Width <= 0 || options.Height <= 0)
             throw new ArgumentOutOfRangeException(nameof(options), $"{options.Width}x{options.Height}", "A window needs a positive size.");
+        if (options.FixedFrameSeconds is { } step && !(step > 0))
+            throw new ArgumentOutOfRangeException(nameof(options), step, "A frame must last some time.");
         if (_windowOpen)
             throw new InvalidOperationException("A desktop window is already open in this process.");
         Directory.CreateDirectory(options.DataDirectory);
 
-        OpenWindow(options);
+        // The font atlases are baked on worker threads while the window opens.
+        var fonts = FontBakery.Start();
         try
         {
-            IClock clock;
-            if (options.FixedFrameSeconds is { } step)
+            OpenWindow(options);
+            IClock clock = new StopwatchClock();
+            if (options.FixedFrameSeconds is { } frameStep)
             {
-                if (!(step > 0))
-                    throw new ArgumentOutOfRangeException(nameof(options), step, "A frame must last some time.");
-                _frameStep = step;
+                _frameStep = frameStep;
                 clock = _steppedClock = new ManualClock();
-            }
-            else
-            {
-                clock = new StopwatchClock();
             }
 
             World = new World(clock, options.DataDirectory) { Platform = "Desktop" };
             HostSetup.MakeCurrent(World);
-            _renderer = new SceneRenderer();
+            _renderer = new SceneRenderer(fonts);
             if (options.Capture)
                 _offscreen = new OffscreenTarget(options.Width, options.Height);
             UpdateScreenSize();
         }
         catch
         {
+            _renderer?.Dispose();
+            fonts.Dispose();
             if (World is not null)
             {
                 World.Dispose();

@@ -6,8 +6,10 @@ namespace Engine.Desktop;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly MeshPass _meshes = new();
-    private readonly CanvasPass _canvases = new();
+    private readonly CanvasPass _canvases;
     private bool _disposed;
+
+    public SceneRenderer(FontBakery fonts) => _canvases = new CanvasPass(fonts);
 
     /// <summary>Draws into whatever target is bound (the window or a render texture) of the given height in pixels.</summary>
     public void Draw(World world, int height)

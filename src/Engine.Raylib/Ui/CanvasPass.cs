@@ -15,15 +15,16 @@ internal sealed class CanvasPass : IDisposable
 {
     private readonly List<Canvas> _canvases = new();
     private readonly TextureCache _textures = new();
-    private readonly FontLibrary _fonts = new();
+    private readonly FontLibrary _fonts;
     private readonly RoundedRectangles _rounded = new();
     private readonly TextDrawer _text;
     private int _screenHeight;
     private float _scaleFactor;
     private bool _disposed;
 
-    public CanvasPass()
+    public CanvasPass(FontBakery fonts)
     {
+        _fonts = new FontLibrary(fonts);
         _text = new TextDrawer(_fonts);
     }
 

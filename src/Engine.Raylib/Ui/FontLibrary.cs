@@ -3,62 +3,71 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The interface typeface at a few atlas sizes, each rasterised on first use. Text is drawn from
-/// the smallest atlas at least as large as its size on screen, so it is scaled down a little and
-/// stays sharp. Without DejaVu Sans on the machine, raylib's built-in pixel font stands in.
+/// The interface typeface at a few atlas sizes. Text is drawn from the smallest atlas at least as
+/// large as its size on screen, so it is scaled down a little and stays sharp. Without DejaVu Sans
+/// on the machine, raylib's built-in pixel font stands in.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    private static readonly int[] AtlasSizes = [16, 24, 32, 48, 64, 96, 128];
-
-    private readonly FontFace?[] _regular = new FontFace?[AtlasSizes.Length];
-    private readonly FontFace?[] _bold = new FontFace?[AtlasSizes.Length];
-    private readonly Lazy<string?> _regularPath = new(() => FontFiles.Find(FontFiles.Regular));
-    private readonly Lazy<string?> _boldPath = new(() => FontFiles.Find(FontFiles.Bold));
+    private readonly FontBakery _bakery;
+    private readonly FontFace?[] _regular = new FontFace?[FontBakery.AtlasSizes.Length];
+    private readonly FontFace?[] _bold = new FontFace?[FontBakery.AtlasSizes.Length];
     private FontFace? _builtIn;
-    private bool _warned;
     private bool _disposed;
+
+    public FontLibrary(FontBakery bakery) => _bakery = bakery;
 
     public FontFace Get(float pixelSize, bool bold)
     {
-        var path = bold ? _boldPath.Value ?? _regularPath.Value : _regularPath.Value;
-        if (path is null)
+        if (bold && !_bakery.HasFace(bold: true))
+            bold = false;
+        if (!_bakery.HasFace(bold: false))
             return BuiltIn();
         var slot = SlotFor(pixelSize);
-        var faces = bold && _boldPath.Value is not null ? _bold : _regular;
-        return faces[slot] ??= Load(path, AtlasSizes[slot]);
+        var faces = bold ? _bold : _regular;
+        return faces[slot] ??= Upload(bold, slot);
     }
 
     private static int SlotFor(float pixelSize)
     {
-        for (var i = 0; i < AtlasSizes.Length; i++)
+        var sizes = FontBakery.AtlasSizes;
+        for (var i = 0; i < sizes.Length; i++)
         {
-            if (AtlasSizes[i] >= pixelSize)
+            if (sizes[i] >= pixelSize)
                 return i;
         }
 
-        return AtlasSizes.Length - 1;
+        return sizes.Length - 1;
     }
 
-    private static FontFace Load(string path, int size)
+    private unsafe FontFace Upload(bool bold, int slot)
     {
-        var codepoints = Codepoints.Interface;
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0)
-            throw new InvalidOperationException($"The font {path} could not be read.");
+        var baked = _bakery.Take(bold, slot);
+        if (baked is null)
+            return BuiltIn();
+        var font = new Font
+        {
+            BaseSize = baked.Size,
+            GlyphCount = baked.GlyphCount,
+            GlyphPadding = baked.Padding,
+            Glyphs = baked.Glyphs,
+            Recs = baked.Recs,
+            Texture = Raylib.LoadTextureFromImage(baked.Atlas),
+        };
+        Raylib.UnloadImage(baked.Atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new FontFace(font, isBuiltIn: false);
     }
 
     private FontFace BuiltIn()
     {
-        if (!_warned)
+        if (_builtIn is null)
         {
-            _warned = true;
-            Log.Warning($"{FontFiles.Regular} was not found on this machine; labels use the built-in pixel font (install fonts-dejavu-core for the real one).");
+            Log.Warning($"{FontFiles.Regular} is not usable on this machine; labels use the built-in pixel font (install fonts-dejavu-core for the real one).");
+            _builtIn = new FontFace(Raylib.GetFontDefault(), isBuiltIn: true);
         }
 
-        return _builtIn ??= new FontFace(Raylib.GetFontDefault(), isBuiltIn: true);
+        return _builtIn;
     }
 
     public void Dispose()
@@ -68,8 +77,10 @@ internal sealed class FontLibrary : IDisposable
         _disposed = true;
         foreach (var face in _regular.Concat(_bold))
         {
-            if (face is not null)
+            if (face is not null && !face.IsBuiltIn)
                 Raylib.UnloadFont(face.Font);
         }
+
+        _bakery.Dispose();
     }
 }

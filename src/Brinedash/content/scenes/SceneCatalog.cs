@@ -9,5 +9,6 @@ internal static class SceneCatalog
     {
         world.Scenes.Register(SceneName.Loading, new LoadingSceneBuilder());
         world.Scenes.Register(SceneName.Main, new MainSceneBuilder());
+        world.Scenes.Register(GallerySceneBuilder.Name, new GallerySceneBuilder());
     }
 }

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>
+/// A showcase of the platform layer, opened only by the screenshot command: characters in every
+/// animation state, every particle look, water and ground, and a panel of widgets.
+/// </summary>
+internal sealed class GallerySceneBuilder : ISceneBuilder
+{
+    public const string Name = "Gallery";
+
+    private static readonly (string State, int RunStyle)[] Poses =
+    [
+        ("Idle", 0), ("Run", 0), ("Run", 1), ("Dance", 0), ("Attack", 0), ("Down", 0), ("Victory", 0), ("SkinSelect", 0),
+    ];
+
+    public void Build(World world)
+    {
+        BuildStage(world);
+        BuildCharacters(world);
+        BuildParticles(world);
+        BuildWidgets(world);
+    }
+
+    private static void BuildStage(World world)
+    {
+        var camera = new GameObject("Main Camera", world) { Tag = TagName.MainCamera };
+        camera.AddComponent(new Camera { BackgroundColor = Palette.Sky, FieldOfView = 50 });
+        camera.Transform.Position = new Vector3(0, 7.5f, -8.5f);
+        camera.Transform.LookAt(new Vector3(0, -0.6f, 3.4f));
+
+        var water = new GameObject("Water", world) { Layer = Layers.Water };
+        water.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Plane, BaseColor = Palette.Sea });
+        water.Transform.Position = new Vector3(0, -0.1f, 20);
+        water.Transform.LocalScale = new Vector3(60, 1, 60);
+
+        var island = new GameObject("Island", world);
+        island.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Box, BaseColor = Palette.Sand });
+        island.Transform.Position = new Vector3(0, -0.5f, 2.5f);
+        island.Transform.LocalScale = new Vector3(7, 1, 7.5f);
+
+        var grass = new GameObject("Grass", world);
+        grass.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Box, BaseColor = Palette.Grass });
+        grass.Transform.Position = new Vector3(0, 0.02f, 5.2f);
+        grass.Transform.LocalScale = new Vector3(7, 0.05f, 2f);
+
+        for (var i = 0; i < 4; i++)
+        {
+            var buoy = new GameObject("Buoy", world);
+            buoy.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cylinder, BaseColor = i % 2 == 0 ? Palette.Coral : Color.White });
+            buoy.Transform.Position = new Vector3(-4.5f + i * 3, 0.1f, 10);
+            buoy.Transform.LocalScale = new Vector3(0.6f, 0.4f, 0.6f);
+        }
+    }
+
+    private static void BuildCharacters(World world)
+    {
+        for (var i = 0; i < Poses.Length; i++)
+        {
+            var (state, runStyle) = Poses[i];
+            var look = CharacterLooks.All[i % CharacterLooks.All.Count];
+            var row = i / 3;
+            var figure = HumanoidBuilder.Build(look, world: world);
+            figure.Transform.Position = new Vector3(-1.9f + (i % 3) * 1.9f + (row == 2 ? 0.95f : 0), 0, 0.4f + row * 2.1f);
+            figure.Transform.EulerAngles = new Vector3(0, 180, 0);
+            var animator = figure.GetComponent<Animator>()!;
+            animator.SetInteger("RunStyle", runStyle);
+            animator.Play(state);
+        }
+    }
+
+    private static void BuildParticles(World world)
+    {
+        var looks = new (string Name, Func<GameObject, ParticleSystem> Make, Vector3 At)[]
+        {
+            ("Splash", ParticlePresets.Splash, new Vector3(-4.2f, -0.1f, 1.5f)),
+            ("Bubbles", ParticlePresets.SinkBubbles, new Vector3(-4.2f, -0.1f, 4.5f)),
+            ("Sweat", ParticlePresets.Sweat, new Vector3(-2.6f, 1.8f, 4.6f)),
+            ("Confetti", ParticlePresets.Confetti, new Vector3(0, 3.2f, 7.5f)),
+            ("HitFlash", ParticlePresets.HitFlash, new Vector3(4.2f, 0.8f, 1.5f)),
+            ("LevelUp", ParticlePresets.LevelUpBurst, new Vector3(4.2f, 0.3f, 4.5f)),
+        };
+        foreach (var (name, make, at) in looks)
+        {
+            var go = new GameObject(name, world);
+            go.Transform.Position = at;
+            go.AddComponent(new GalleryEmitter { System = make(go) });
+        }
+    }
+
+    private static void BuildWidgets(World world)
+    {
+        var canvasObject = GameObject.CreateUi("GalleryCanvas", world: world);
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<GraphicRaycaster>();
+
+        var title = UiFactory.Text(canvasObject.Transform, "Title", "Gallery", 84, Color.White);
+        title.Bold = true;
+        title.Outline = true;
+        title.RectTransform.AnchorMin = title.RectTransform.AnchorMax = new Vector2(0.5f, 0.95f);
+        title.RectTransform.SizeDelta = new Vector2(900, 120);
+
+        var panel = UiFactory.Panel(canvasObject.Transform, "WidgetPanel", new Color(1, 1, 1, 0.94f), 48);
+        panel.RectTransform.AnchorMin = new Vector2(0.04f, 0.02f);
+        panel.RectTransform.AnchorMax = new Vector2(0.96f, 0.3f);
+        panel.RectTransform.SizeDelta = Vector2.Zero;
+
+        var button = UiFactory.Panel(panel.Transform, "Button", Palette.Coral, 40);
+        button.AddComponent<Button>().TargetGraphic = button.GetComponent<Image>();
+        Place(button.RectTransform, new Vector2(0.27f, 0.78f), new Vector2(420, 130));
+        var buttonLabel = UiFactory.Text(button.Transform, "Label", "BUTTON", 60, Color.White);
+        buttonLabel.Bold = true;
+        buttonLabel.RectTransform.Stretch();
+
+        var disabled = UiFactory.Panel(panel.Transform, "DisabledButton", Palette.Sea, 40);
+        var disabledButton = disabled.AddComponent<Button>();
+        disabledButton.TargetGraphic = disabled.GetComponent<Image>();
+        disabledButton.Interactable = false;
+        Place(disabled.RectTransform, new Vector2(0.73f, 0.78f), new Vector2(420, 130));
+        var disabledLabel = UiFactory.Text(disabled.Transform, "Label", "DISABLED", 56, Color.White);
+        disabledLabel.Bold = true;
+        disabledLabel.RectTransform.Stretch();
+
+        var track = UiFactory.Panel(panel.Transform, "SliderTrack", Palette.Foam, 22);
+        Place(track.RectTransform, new Vector2(0.5f, 0.52f), new Vector2(880, 44));
+        var fill = UiFactory.Panel(track.Transform, "Fill", Palette.Gold, 22);
+        fill.RectTransform.Stretch();
+        var slider = track.AddComponent<Slider>();
+        slider.Fill = fill.GetComponent<Image>();
+        slider.Value = 0.65f;
+
+        var rich = GameObject.CreateUi("RichLabel", panel.Transform);
+        rich.AddComponent(new Label
+        {
+            Text = "Rich <color=#ff7043><b>text</b></color> and <size=130%>sizes</size>",
+            RichText = true,
+            FontSize = 54,
+            Color = Palette.Ink,
+        });
+        Place(rich.RectTransform, new Vector2(0.5f, 0.3f), new Vector2(900, 90));
+
+        var viewport = UiFactory.Panel(panel.Transform, "ScrollView", Palette.Foam, 24);
+        Place(viewport.RectTransform, new Vector2(0.5f, 0.1f), new Vector2(900, 110));
+        var content = GameObject.CreateUi("Content", viewport.Transform);
+        content.RectTransform.AnchorMin = new Vector2(0, 0);
+        content.RectTransform.AnchorMax = new Vector2(0, 1);
+        content.RectTransform.Pivot = new Vector2(0, 0.5f);
+        content.RectTransform.SizeDelta = new Vector2(1400, 0);
+        for (var i = 0; i < 5; i++)
+        {
+            var cell = UiFactory.Panel(content.Transform, "Cell" + i, i % 2 == 0 ? Palette.Sea : Palette.Grass, 18);
+            cell.RectTransform.AnchorMin = cell.RectTransform.AnchorMax = new Vector2(0, 0.5f);
+            cell.RectTransform.AnchoredPosition = new Vector2(80 + i * 170, 0);
+            cell.RectTransform.SizeDelta = new Vector2(150, 86);
+            var number = UiFactory.Text(cell.Transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 48, Color.White);
+            number.Bold = true;
+            number.RectTransform.Stretch();
+        }
+
+        viewport.AddComponent(new ScrollRect { Content = content.RectTransform, Vertical = false });
+    }
+
+    private static void Place(RectTransform rect, Vector2 anchor, Vector2 size)
+    {
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+    }
+}

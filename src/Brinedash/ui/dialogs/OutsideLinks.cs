@@ -1,0 +1,62 @@
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>
+/// The publisher's outside addresses the settings dialog opens, loaded by name on first use so
+/// they can change without touching code. An address is only handed to the operating system when
+/// it is an absolute http or https address.
+/// </summary>
+public sealed class OutsideLinks
+{
+    private static OutsideLinks? _instance;
+
+    public OutsideLinks(string twitter, string instagram, string facebook, string youtube, string website)
+    {
+        Twitter = twitter;
+        Instagram = instagram;
+        Facebook = facebook;
+        Youtube = youtube;
+        Website = website;
+    }
+
+    public static OutsideLinks Instance => _instance ??= Parse(TableNode.Load(nameof(OutsideLinks)));
+
+    /// <summary>The publisher's profile on X (Twitter).</summary>
+    public string Twitter { get; }
+
+    public string Instagram { get; }
+
+    public string Facebook { get; }
+
+    /// <summary>The publisher's YouTube channel.</summary>
+    public string Youtube { get; }
+
+    /// <summary>The publisher's own website.</summary>
+    public string Website { get; }
+
+    /// <summary>
+    /// Opens <paramref name="address"/> through the world's opener when it is an absolute http or
+    /// https address; anything else (a typo, a file or script address) is logged and dropped.
+    /// </summary>
+    public static bool Open(World world, string address)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !SystemUrlOpener.IsWebAddress(uri))
+        {
+            Log.Warning($"Not opening '{address}': outside links must be absolute http or https addresses.");
+            return false;
+        }
+
+        return world.UrlOpener.Open(uri);
+    }
+
+    internal static OutsideLinks Parse(TableNode root)
+    {
+        root.AllowOnly("twitter", "instagram", "facebook", "youtube", "website");
+        return new OutsideLinks(root.Name("twitter"), root.Name("instagram"), root.Name("facebook"), root.Name("youtube"), root.Name("website"));
+    }
+
+    /// <summary>Forgets the loaded table; a test may put its own in its place.</summary>
+    internal static void ResetForTests(OutsideLinks? table = null) => _instance = table;
+}

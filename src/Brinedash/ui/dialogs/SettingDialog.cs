@@ -1,0 +1,110 @@
+using Brinedash;
+using Corvalet.Native;
+using Corvalet.Quorlane.Haptics;
+using Engine;
+using R3;
+
+namespace Pelbrook.UI;
+
+/// <summary>
+/// The settings dialog: the haptics switch, restore purchases, privacy and the publisher's outside
+/// links. It waits hidden from its first frame on until something calls <see cref="UiBase.Show"/>;
+/// the close button and a press on the dimmed area around the panel both hide it.
+/// </summary>
+public sealed class SettingDialog : UiBase
+{
+    public const string RestoreTitle = "Restore Purchase";
+
+    private Image? _background;
+    private Button? _closeButton;
+    private Button? _hapticButton;
+    private GameObject? _hapticOffIcon;
+    private Button? _restoreButton;
+    private Button? _privacyButton;
+    private Button? _twitterButton;
+    private Button? _instagramButton;
+    private Button? _facebookButton;
+    private Button? _youtubeButton;
+    private Button? _stelvaneWebsiteButton;
+
+    /// <summary>Authoring surface: the dimmed area around the panel; a press on it closes the dialog.</summary>
+    public Image? Background { get => _background; init => _background = value; }
+
+    /// <summary>Authoring surface.</summary>
+    public Button? CloseButton { get => _closeButton; init => _closeButton = value; }
+
+    /// <summary>Authoring surface: switches haptic feedback on and off.</summary>
+    public Button? HapticButton { get => _hapticButton; init => _hapticButton = value; }
+
+    /// <summary>Authoring surface: shown while haptic feedback is off.</summary>
+    public GameObject? HapticOffIcon { get => _hapticOffIcon; init => _hapticOffIcon = value; }
+
+    /// <summary>Authoring surface.</summary>
+    public Button? RestoreButton { get => _restoreButton; init => _restoreButton = value; }
+
+    /// <summary>Authoring surface.</summary>
+    public Button? PrivacyButton { get => _privacyButton; init => _privacyButton = value; }
+
+    /// <summary>Authoring surface: the publisher's X (Twitter) profile.</summary>
+    public Button? TwitterButton { get => _twitterButton; init => _twitterButton = value; }
+
+    /// <summary>Authoring surface.</summary>
+    public Button? InstagramButton { get => _instagramButton; init => _instagramButton = value; }
+
+    /// <summary>Authoring surface.</summary>
+    public Button? FacebookButton { get => _facebookButton; init => _facebookButton = value; }
+
+    /// <summary>Authoring surface.</summary>
+    public Button? YoutubeButton { get => _youtubeButton; init => _youtubeButton = value; }
+
+    /// <summary>Authoring surface: the publisher's website.</summary>
+    public Button? StelvaneWebsiteButton { get => _stelvaneWebsiteButton; init => _stelvaneWebsiteButton = value; }
+
+    protected override void OnEnable() => ShowHapticState();
+
+    protected override void Start()
+    {
+        var closes = _closeButton?.OnClickAsObservable() ?? Observable.Empty<Unit>();
+        if (_background is not null)
+            closes = closes.Merge(_background.OnPointerClickAsObservable().Select(static _ => Unit.Default));
+        closes.Subscribe(this, static (_, dialog) =>
+        {
+            HapticManager.Play(HapticType.MediumImpact);
+            dialog.Hide();
+        }).AddTo(this);
+
+        OnClick(_hapticButton, static dialog => dialog.SwitchHaptics());
+        OnClick(_restoreButton, static _ =>
+        {
+            HapticManager.Play(HapticType.MediumImpact);
+            // The answer is not used: restoring has nothing to restore in this game.
+            NativeUtils.OpenDialog(RestoreTitle, "", "OK", "Cancel", null);
+        });
+        OnClick(_privacyButton, static _ => HapticManager.Play(HapticType.MediumImpact));
+        OnClick(_twitterButton, static dialog => dialog.OpenLink(OutsideLinks.Instance.Twitter));
+        OnClick(_instagramButton, static dialog => dialog.OpenLink(OutsideLinks.Instance.Instagram));
+        OnClick(_facebookButton, static dialog => dialog.OpenLink(OutsideLinks.Instance.Facebook));
+        OnClick(_youtubeButton, static dialog => dialog.OpenLink(OutsideLinks.Instance.Youtube));
+        OnClick(_stelvaneWebsiteButton, static dialog => dialog.OpenLink(OutsideLinks.Instance.Website));
+
+        ShowHapticState();
+        GameObject.SetActive(false);
+    }
+
+    private void SwitchHaptics()
+    {
+        HapticManager.IsEnabled = !HapticManager.IsEnabled;
+        ShowHapticState();
+        if (HapticManager.IsEnabled)
+            HapticManager.Play(HapticType.MediumImpact);
+    }
+
+    private void ShowHapticState() => _hapticOffIcon?.SetActive(!HapticManager.IsEnabled);
+
+    private void OpenLink(string address) => OutsideLinks.Open(World, address);
+
+    private void OnClick(Button? button, Action<SettingDialog> action)
+    {
+        button?.OnClickAsObservable().Subscribe((Dialog: this, Action: action), static (_, state) => state.Action(state.Dialog)).AddTo(this);
+    }
+}

@@ -1,0 +1,181 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Rasterises the interface typeface's atlases on worker threads, starting before the window
+/// opens, so start-up does not wait for them: opening the window takes long enough to bake every
+/// common size. Only the CPU half is done here; the atlas goes to the GPU on the main thread when
+/// a label first needs it. Asking for an atlas that no worker has begun bakes it on the spot; one
+/// a worker is baking is waited for.
+/// </summary>
+internal sealed unsafe class FontBakery : IDisposable
+{
+    /// <summary>Atlas sizes in pixels. The largest is baked only when asked for: few texts are that big.</summary>
+    public static readonly int[] AtlasSizes = [16, 24, 32, 48, 64, 96, 128];
+
+    private const int GlyphPadding = 4;
+    private const int LargestBakedAhead = 96;
+
+    private readonly Lazy<byte[]?>[] _files;
+    private readonly Entry[,] _entries;
+    private readonly object _gate = new();
+    private bool _disposed;
+
+    private FontBakery()
+    {
+        _files =
+        [
+            new(() => ReadFont(FontFiles.Regular), LazyThreadSafetyMode.ExecutionAndPublication),
+            new(() => ReadFont(FontFiles.Bold), LazyThreadSafetyMode.ExecutionAndPublication),
+        ];
+        _entries = new Entry[2, AtlasSizes.Length];
+        for (var face = 0; face < 2; face++)
+        {
+            for (var slot = 0; slot < AtlasSizes.Length; slot++)
+            {
+                var (f, s) = (face, slot);
+                _entries[face, slot] = new Entry(new Lazy<BakedAtlas?>(() => Bake(f, s), LazyThreadSafetyMode.ExecutionAndPublication));
+            }
+        }
+    }
+
+    /// <summary>The CPU half of a font: glyph metrics and images, their places, and the atlas picture.</summary>
+    public sealed class BakedAtlas
+    {
+        public required GlyphInfo* Glyphs { get; init; }
+
+        public required Rectangle* Recs { get; init; }
+
+        public required Raylib_cs.Image Atlas { get; init; }
+
+        public required int GlyphCount { get; init; }
+
+        public required int Size { get; init; }
+
+        public int Padding => GlyphPadding;
+    }
+
+    private sealed class Entry(Lazy<BakedAtlas?> atlas)
+    {
+        public Lazy<BakedAtlas?> Atlas { get; } = atlas;
+
+        public bool Claimed { get; set; }
+    }
+
+    /// <summary>Starts baking every common size of both faces in the background.</summary>
+    public static FontBakery Start()
+    {
+        var bakery = new FontBakery();
+        for (var face = 0; face < 2; face++)
+        {
+            for (var slot = 0; AtlasSizes[slot] <= LargestBakedAhead; slot++)
+            {
+                var entry = bakery._entries[face, slot];
+                ThreadPool.UnsafeQueueUserWorkItem(static e => e.Bakery.BakeAhead(e.Entry), (Bakery: bakery, Entry: entry), preferLocal: false);
+            }
+        }
+
+        return bakery;
+    }
+
+    /// <summary>Whether the face is installed (bold falls back to regular elsewhere).</summary>
+    public bool HasFace(bool bold) => _files[bold ? 1 : 0].Value is not null;
+
+    /// <summary>
+    /// Hands over the atlas of the face and slot, baking it now if no worker has; the caller owns
+    /// it from then on. Null when the face is not installed or its file cannot be rasterised.
+    /// </summary>
+    public BakedAtlas? Take(bool bold, int slot)
+    {
+        var entry = _entries[bold ? 1 : 0, slot];
+        var atlas = entry.Atlas.Value;
+        lock (_gate)
+        {
+            if (entry.Claimed)
+                throw new InvalidOperationException("A font atlas can be taken once.");
+            entry.Claimed = true;
+        }
+
+        return atlas;
+    }
+
+    private void BakeAhead(Entry entry)
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+                return;
+        }
+
+        var atlas = entry.Atlas.Value;
+        lock (_gate)
+        {
+            // Baked after the library was closed: nobody will take it.
+            if (_disposed && !entry.Claimed && atlas is not null)
+            {
+                entry.Claimed = true;
+                Free(atlas);
+            }
+        }
+    }
+
+    private BakedAtlas? Bake(int face, int slot)
+    {
+        var file = _files[face].Value;
+        if (file is null)
+            return null;
+        var size = AtlasSizes[slot];
+        var codepoints = Codepoints.Interface;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+        if (glyphs is null)
+            return null;
+        Rectangle* recs = null;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        return new BakedAtlas { Glyphs = glyphs, Recs = recs, Atlas = image, GlyphCount = codepoints.Length, Size = size };
+    }
+
+    private static byte[]? ReadFont(string fileName)
+    {
+        var path = FontFiles.Find(fileName);
+        if (path is null)
+            return null;
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The font {path} could not be read ({e.Message}).");
+            return null;
+        }
+    }
+
+    private static void Free(BakedAtlas atlas)
+    {
+        Raylib.UnloadImage(atlas.Atlas);
+        Raylib.UnloadFontData(atlas.Glyphs, atlas.GlyphCount);
+        Raylib.MemFree(atlas.Recs);
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+                return;
+            _disposed = true;
+            foreach (var entry in _entries)
+            {
+                if (entry.Atlas.IsValueCreated && !entry.Claimed && entry.Atlas.Value is { } atlas)
+                {
+                    entry.Claimed = true;
+                    Free(atlas);
+                }
+            }
+        }
+    }
+}
