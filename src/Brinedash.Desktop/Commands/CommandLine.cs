@@ -12,7 +12,8 @@ internal static class CommandLine
         usage:
           brinedash [--data-dir DIR]
           brinedash screenshot --scene NAME --out FILE.png [--frames N] [--size WxH] [--hold SECONDS] [--data-dir DIR]
-          brinedash save ...
+          brinedash save dump [--data-dir DIR]
+          brinedash save set KEY VALUE [--data-dir DIR]
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -24,7 +25,7 @@ internal static class CommandLine
             return command switch
             {
                 "screenshot" => ScreenshotCommand.Run(rest, output),
-                "save" => SaveCommands(rest, output, error),
+                "save" => SaveCommand.Run(rest, DataDirectories.Default(), output, error),
                 "--help" or "-h" or "help" => Help(output),
                 null => PlayCommand.Run(args, output),
                 _ when command.StartsWith("--", StringComparison.Ordinal) => PlayCommand.Run(args, output),
@@ -47,11 +48,5 @@ internal static class CommandLine
     {
         output.WriteLine(Usage);
         return ExitCodes.Success;
-    }
-
-    private static int SaveCommands(IReadOnlyList<string> args, TextWriter output, TextWriter error)
-    {
-        error.WriteLine("brinedash: save commands are not available yet");
-        return ExitCodes.Failure;
     }
 }

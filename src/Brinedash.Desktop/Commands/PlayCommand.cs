@@ -24,7 +24,9 @@ internal static class PlayCommand
             dataDirectory = reader.Value(option);
         }
 
-        using var host = new DesktopHost(new DesktopHostOptions { DataDirectory = dataDirectory ?? DataDirectories.Default() });
+        using var host = new DesktopHost(
+            new DesktopHostOptions { DataDirectory = dataDirectory ?? DataDirectories.Default() },
+            world => GameApp.Boot(world, firstScene: null));
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable)))
         {
             host.FirstFrameShown = () =>
@@ -34,7 +36,6 @@ internal static class PlayCommand
             };
         }
 
-        GameApp.Boot(host.World, firstScene: null);
         host.Run();
         return ExitCodes.Success;
     }

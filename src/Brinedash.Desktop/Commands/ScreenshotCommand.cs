@@ -24,18 +24,19 @@ internal static class ScreenshotCommand
     public static void Capture(ScreenshotOptions options, Action<World, string> boot, TextWriter output)
     {
         var outputPath = OutputFile.CheckWritable(options.OutputPath);
-        using var host = new DesktopHost(new DesktopHostOptions
-        {
-            Width = options.Width,
-            Height = options.Height,
-            DataDirectory = options.DataDirectory ?? DataDirectories.Default(),
-            FixedFrameSeconds = FrameSeconds,
-            Capture = true,
-        });
         var holdFrames = options.HoldFrames(FrameSeconds);
         var centre = new Vector2(options.Width / 2f, options.Height / 2f);
-        host.ScriptedPointer = frame => new PointerSample(frame < holdFrames, centre);
-        boot(host.World, options.Scene);
+        using var host = new DesktopHost(
+            new DesktopHostOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                DataDirectory = options.DataDirectory ?? DataDirectories.Default(),
+                FixedFrameSeconds = FrameSeconds,
+                Capture = true,
+                ScriptedPointer = frame => new PointerSample(frame < holdFrames, centre),
+            },
+            world => boot(world, options.Scene));
         for (var i = 0; i < options.Frames; i++)
         {
             if (!host.RunFrame())

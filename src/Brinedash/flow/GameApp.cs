@@ -16,7 +16,7 @@ public static class GameApp
         ArgumentNullException.ThrowIfNull(world);
         world.Resources.AddAssembly(typeof(GameApp).Assembly);
         SceneCatalog.RegisterAll(world);
-        StartupSteps.Run(world);
+        StartupSteps.Run();
         world.Scenes.Load(firstScene ?? SceneName.Loading);
     }
 }

@@ -1,12 +1,16 @@
+using Corvalet.Quorlane.Haptics;
 using Engine;
 
 namespace Brinedash;
 
-/// <summary>The static start-up steps, run once per process before the first scene opens.</summary>
+/// <summary>The static start-up steps, run once per world before its first scene opens.</summary>
 internal static class StartupSteps
 {
-    public static void Run(World world)
+    public static void Run()
     {
         AppInitializer.Initialize();
+        SaveData.Initialize();
+        HapticManager.Initialize();
+        AdManager.Initialize();
     }
 }

@@ -19,14 +19,22 @@ public sealed class DesktopHost : IDisposable
     private readonly PointerSampler _pointer = new();
     private readonly SceneRenderer _renderer;
     private readonly OffscreenTarget? _offscreen;
+    private readonly Func<int, PointerSample>? _scriptedPointer;
+    private bool _firstFrameRun;
     private bool _inBackground;
     private bool _quitReported;
     private int _appliedFrameRate = -1;
     private bool? _appliedVSync;
     private bool _disposed;
 
+    /// <param name="boot">
+    /// Hands the fresh world to the game (registers scenes, asks for the first one). Given here,
+    /// the world's first frame runs on a helper thread while the main thread opens the window;
+    /// game code still never runs on two threads at once, and the first frame is drawn by the
+    /// first <see cref="RunFrame"/>.
+    /// </param>
     /// <exception cref="DisplayUnavailableException">There is no display to open the window on.</exception>
-    public DesktopHost(DesktopHostOptions options)
+    public DesktopHost(DesktopHostOptions options, Action<World>? boot = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.Width <= 0 || options.Height <= 0)
@@ -36,20 +44,33 @@ public sealed class DesktopHost : IDisposable
         if (_windowOpen)
             throw new InvalidOperationException("A desktop window is already open in this process.");
         Directory.CreateDirectory(options.DataDirectory);
+        _scriptedPointer = options.ScriptedPointer;
 
-        // The font atlases are baked on worker threads while the window opens.
+        IClock clock = new StopwatchClock();
+        if (options.FixedFrameSeconds is { } frameStep)
+        {
+            _frameStep = frameStep;
+            clock = _steppedClock = new ManualClock();
+        }
+
+        World = new World(clock, options.DataDirectory) { Platform = "Desktop" };
+        World.Screen.SetSize(options.Width, options.Height);
+        // Opening the window is most of the start-up: the fonts and the game's first frame are
+        // made meanwhile, on other threads.
         var fonts = FontBakery.Start();
+        var firstFrame = boot is null ? null : FirstFrameRunner.Start(() => RunFirstFrame(boot));
         try
         {
-            OpenWindow(options);
-            IClock clock = new StopwatchClock();
-            if (options.FixedFrameSeconds is { } frameStep)
+            try
             {
-                _frameStep = frameStep;
-                clock = _steppedClock = new ManualClock();
+                OpenWindow(options);
+            }
+            finally
+            {
+                firstFrame?.Join();
             }
 
-            World = new World(clock, options.DataDirectory) { Platform = "Desktop" };
+            _firstFrameRun = firstFrame is not null;
             HostSetup.MakeCurrent(World);
             _renderer = new SceneRenderer(fonts);
             if (options.Capture)
@@ -60,12 +81,8 @@ public sealed class DesktopHost : IDisposable
         {
             _renderer?.Dispose();
             fonts.Dispose();
-            if (World is not null)
-            {
-                World.Dispose();
-                HostSetup.Release(World);
-            }
-
+            World.Dispose();
+            HostSetup.Release(World);
             CloseWindow();
             throw;
         }
@@ -75,12 +92,6 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>How many frames have been run and drawn.</summary>
     public int FrameCount { get; private set; }
-
-    /// <summary>
-    /// When set, the pointer comes from this script (given the index of the coming frame) and not
-    /// from the devices, so a captured run does not depend on where the mouse happens to be.
-    /// </summary>
-    public Func<int, PointerSample>? ScriptedPointer { get; set; }
 
     /// <summary>Called once, right after the first frame has been shown.</summary>
     public Action? FirstFrameShown { get; set; }
@@ -106,9 +117,17 @@ public sealed class DesktopHost : IDisposable
         ReportWindowState();
         UpdateScreenSize();
         var sample = _pointer.Sample();
-        World.Input.Submit(ScriptedPointer?.Invoke(FrameCount) ?? sample);
-        _steppedClock?.Advance(_frameStep);
-        World.RunFrame();
+        if (_firstFrameRun)
+        {
+            _firstFrameRun = false;
+        }
+        else
+        {
+            World.Input.Submit(_scriptedPointer?.Invoke(FrameCount) ?? sample);
+            _steppedClock?.Advance(_frameStep);
+            World.RunFrame();
+        }
+
         ApplyPacing();
         Draw();
         FrameCount++;
@@ -124,6 +143,23 @@ public sealed class DesktopHost : IDisposable
         if (_offscreen is null)
             throw new InvalidOperationException("This host was not opened for capture.");
         return _offscreen.EncodePng();
+    }
+
+    /// <summary>The world's first frame, before the window exists: no devices yet, so the pointer is up unless scripted.</summary>
+    private void RunFirstFrame(Action<World> boot)
+    {
+        HostSetup.MakeCurrent(World);
+        try
+        {
+            boot(World);
+            World.Input.Submit(_scriptedPointer?.Invoke(0) ?? default);
+            _steppedClock?.Advance(_frameStep);
+            World.RunFrame();
+        }
+        finally
+        {
+            HostSetup.Release(World);
+        }
     }
 
     private static void OpenWindow(DesktopHostOptions options)

@@ -27,4 +27,10 @@ public sealed class DesktopHostOptions
     /// (shown scaled in the window), so it can be saved whatever size the window ended up with.
     /// </summary>
     public bool Capture { get; init; }
+
+    /// <summary>
+    /// When set, the pointer comes from this script (given the index of the coming frame, from 0)
+    /// and not from the devices, so a captured run does not depend on where the mouse happens to be.
+    /// </summary>
+    public Func<int, PointerSample>? ScriptedPointer { get; init; }
 }

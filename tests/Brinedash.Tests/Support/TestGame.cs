@@ -16,8 +16,7 @@ public sealed class TestGame : IDisposable
         _previousSink = Log.Sink;
         LogSink = new MemoryLogSink();
         Log.Sink = LogSink;
-        AdManager.ResetForTests();
-        FacebookSdk.ResetForTests();
+        GameServices.ResetForTests();
         Host = new HeadlessHost();
         if (boot)
             GameApp.Boot(World, firstScene);
@@ -47,6 +46,7 @@ public sealed class TestGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        GameServices.ResetForTests();
         Log.Sink = _previousSink;
     }
 }

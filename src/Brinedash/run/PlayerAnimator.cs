@@ -1,0 +1,52 @@
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>Plays the named states of a character model: the runner's skin and the battle units.</summary>
+public sealed class PlayerAnimator : Component
+{
+    public const string RunStyleParameter = "RunStyle";
+
+    private const int BaseLayer = 0;
+
+    private static readonly int RunStyleId = Engine.Animator.StringToHash(RunStyleParameter);
+
+    private Animator? _animator;
+
+    /// <summary>Authoring surface: the model's state machine.</summary>
+    public Animator? Animator
+    {
+        get => _animator;
+        init => _animator = value;
+    }
+
+    /// <summary>Playback speed of the state machine: 1 plays the states as made.</summary>
+    public float Speed
+    {
+        set => StateMachine.Speed = value;
+    }
+
+    public void Play(string stateName) => StateMachine.Play(stateName);
+
+    public void Play(string stateName, int layer, float normalizedTime) => StateMachine.Play(stateName, layer, normalizedTime);
+
+    public void SetRunStyle(int runStyle) => StateMachine.SetInteger(RunStyleId, runStyle);
+
+    /// <summary>
+    /// Seconds one play of <paramref name="stateName"/> lasts. The state is made current for a moment
+    /// to read it, and the state that was playing is played again afterwards.
+    /// </summary>
+    public float GetLength(string stateName)
+    {
+        var animator = StateMachine;
+        var playing = animator.GetCurrentStateInfo(BaseLayer).ShortNameHash;
+        animator.Play(stateName);
+        animator.Update(0);
+        var length = animator.GetCurrentStateInfo(BaseLayer).Length;
+        animator.Play(playing);
+        animator.Update(0);
+        return length;
+    }
+
+    private Animator StateMachine => _animator ?? throw new InvalidOperationException($"'{Name}' has no state machine to play.");
+}

@@ -1,0 +1,91 @@
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>
+/// The runner's effects: sweat that thickens as it tires, an exclamation mark over its head when
+/// it is nearly out of stamina, splashes under its feet on water and bubbles as it sinks.
+/// </summary>
+public sealed class PlayerEffect : Component
+{
+    public const float ExclamationRate = 0.15f;
+
+    private ParticleSystem[] _runParticles = [];
+    private GameObject? _sinkParticle;
+    private Transform? _exclamationMark;
+    private ParticleSystem? _sweat;
+    private float _sweatMax;
+
+    /// <summary>Authoring surface: the splashes under the feet.</summary>
+    public ParticleSystem[] RunParticles
+    {
+        get => _runParticles;
+        init => _runParticles = value;
+    }
+
+    /// <summary>Authoring surface: the bubbles, shown while the runner sinks.</summary>
+    public GameObject? SinkParticle
+    {
+        get => _sinkParticle;
+        init => _sinkParticle = value;
+    }
+
+    /// <summary>Authoring surface: the mark over the head.</summary>
+    public Transform? ExclamationMark
+    {
+        get => _exclamationMark;
+        init => _exclamationMark = value;
+    }
+
+    /// <summary>
+    /// Takes the sweat of the worn skin (its first "Sweat"-tagged object, depth first), whose
+    /// authored rate is the rate at full tiredness, starts it and hides the mark. Runs once the
+    /// skin exists.
+    /// </summary>
+    public void Setup()
+    {
+        var sweatObject = Transform.FindRecursivelyWithTag(TagName.Sweat).FirstOrDefault()
+                          ?? throw new InvalidOperationException($"The skin of '{Name}' has no object tagged \"{TagName.Sweat}\".");
+        _sweat = sweatObject.GameObject.GetComponent<ParticleSystem>()
+                 ?? throw new InvalidOperationException($"'{sweatObject.Name}' carries no particle system for the sweat.");
+        _sweatMax = _sweat.EmissionRate;
+        _sweat.Play();
+        _exclamationMark?.GameObject.SetActive(false);
+    }
+
+    public void Init()
+    {
+        UpdateEffect(0, 0);
+        StopRunParticles();
+        StopSinkParticle();
+    }
+
+    /// <summary>Sweat in whole particles per second from tiredness; the mark while stamina is low but not gone.</summary>
+    public void UpdateEffect(float staminaRate, float tiredRate)
+    {
+        if (_sweat is not null)
+            _sweat.EmissionRate = (int)(_sweatMax * tiredRate);
+        if (_exclamationMark is null)
+            return;
+        var show = staminaRate > 0 && staminaRate <= ExclamationRate;
+        _exclamationMark.GameObject.SetActive(show);
+        if (show && CameraBrain.Of(World).MainCamera is { } camera)
+            _exclamationMark.Rotation = camera.Transform.Rotation;
+    }
+
+    public void PlayRunParticles()
+    {
+        foreach (var particles in _runParticles)
+            particles.Play();
+    }
+
+    public void StopRunParticles()
+    {
+        foreach (var particles in _runParticles)
+            particles.Stop();
+    }
+
+    public void PlaySinkParticle() => _sinkParticle?.SetActive(true);
+
+    public void StopSinkParticle() => _sinkParticle?.SetActive(false);
+}

@@ -1,0 +1,27 @@
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>
+/// Tints a skin model from rested to exhausted. The tint goes to this model's own renderers, so
+/// every runner and battle unit carries its own colour and nothing shared changes.
+/// </summary>
+public sealed class PlayerRenderer : Component
+{
+    private HumanoidRig? _renderer;
+
+    /// <summary>Authoring surface: the model whose parts are tinted.</summary>
+    public HumanoidRig? Renderer
+    {
+        get => _renderer;
+        init => _renderer = value;
+    }
+
+    /// <summary>Colours the model from the skin gradient at <paramref name="t"/>: 0 rested, 1 exhausted.</summary>
+    public void UpdateSkinColor(float t)
+    {
+        if (_renderer is null)
+            return;
+        _renderer.Tint = GameSettings.PlayerSkinGradient.Evaluate(t);
+    }
+}
