@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Desktop;
 
 namespace Brinedash.Desktop;
@@ -26,7 +27,11 @@ internal static class PlayCommand
 
         using var host = new DesktopHost(
             new DesktopHostOptions { DataDirectory = dataDirectory ?? DataDirectories.Default() },
-            world => GameApp.Boot(world, firstScene: null));
+            world =>
+            {
+                world.UrlOpener = new SystemUrlOpener();
+                GameApp.Boot(world, firstScene: null);
+            });
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable)))
         {
             host.FirstFrameShown = () =>

@@ -13,6 +13,12 @@ internal static class ScreenshotCommand
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
+    /// <summary>
+    /// The frame the held pointer goes down in: the scene is built at the end of the first frame
+    /// and shows its screens in the next, and a press made before a screen waits for it is not seen.
+    /// </summary>
+    public const int HoldStartFrame = 3;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
         var options = ScreenshotOptions.Parse(args, GameApp.Scenes);
@@ -25,16 +31,18 @@ internal static class ScreenshotCommand
     {
         var outputPath = OutputFile.CheckWritable(options.OutputPath);
         var holdFrames = options.HoldFrames(FrameSeconds);
+        // Without a chosen data folder the picture starts from a new player, and no real save is touched.
+        using var scratch = options.DataDirectory is null ? new ScratchDirectory() : null;
         var centre = new Vector2(options.Width / 2f, options.Height / 2f);
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
                 Width = options.Width,
                 Height = options.Height,
-                DataDirectory = options.DataDirectory ?? DataDirectories.Default(),
+                DataDirectory = options.DataDirectory ?? scratch!.Path,
                 FixedFrameSeconds = FrameSeconds,
                 Capture = true,
-                ScriptedPointer = frame => new PointerSample(frame < holdFrames, centre),
+                ScriptedPointer = frame => new PointerSample(frame >= HoldStartFrame && frame < HoldStartFrame + holdFrames, centre),
             },
             world => boot(world, options.Scene));
         for (var i = 0; i < options.Frames; i++)

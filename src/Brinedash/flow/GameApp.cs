@@ -9,7 +9,7 @@ namespace Brinedash;
 public static class GameApp
 {
     /// <summary>Every scene a command line may name, in build order.</summary>
-    public static IReadOnlyList<string> Scenes { get; } = [SceneName.Loading, SceneName.Main, GallerySceneBuilder.Name];
+    public static IReadOnlyList<string> Scenes { get; } = [SceneName.Loading, SceneName.Main, SceneName.Battle, SceneName.Shop, SceneName.Skin, GallerySceneBuilder.Name];
 
     public static void Boot(World world, string? firstScene = null)
     {

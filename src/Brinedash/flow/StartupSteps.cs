@@ -12,5 +12,6 @@ internal static class StartupSteps
         SaveData.Initialize();
         HapticManager.Initialize();
         AdManager.Initialize();
+        ProcessingDialog.Initialize();
     }
 }

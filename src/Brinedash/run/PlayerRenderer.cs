@@ -18,10 +18,7 @@ public sealed class PlayerRenderer : Component
     }
 
     /// <summary>Colours the model from the skin gradient at <paramref name="t"/>: 0 rested, 1 exhausted.</summary>
-    public void UpdateSkinColor(float t)
-    {
-        if (_renderer is null)
-            return;
-        _renderer.Tint = GameSettings.PlayerSkinGradient.Evaluate(t);
-    }
+    public void UpdateSkinColor(float t) => Model.Tint = GameSettings.PlayerSkinGradient.Evaluate(t);
+
+    private HumanoidRig Model => _renderer ?? throw new InvalidOperationException($"'{Name}' has no model to tint.");
 }

@@ -53,11 +53,12 @@ public sealed class DesktopHost : IDisposable
             clock = _steppedClock = new ManualClock();
         }
 
-        World = new World(clock, options.DataDirectory) { Platform = "Desktop" };
-        World.Screen.SetSize(options.Width, options.Height);
         // Opening the window is most of the start-up: the fonts and the game's first frame are
         // made meanwhile, on other threads.
         var fonts = FontBakery.Start();
+        World = new World(clock, options.DataDirectory) { Platform = "Desktop", TextMeasurer = new FontTextMeasurer(fonts) };
+        World.Screen.SetSize(options.Width, options.Height);
+        CodeWarmUp.Start();
         var firstFrame = boot is null ? null : FirstFrameRunner.Start(() => RunFirstFrame(boot));
         try
         {
@@ -240,7 +241,7 @@ public sealed class DesktopHost : IDisposable
         if (_offscreen is not null)
         {
             _offscreen.Begin();
-            _renderer.Draw(World, _offscreen.Height);
+            _renderer.Draw(World, _offscreen.Width, _offscreen.Height);
             _offscreen.End();
             Raylib.BeginDrawing();
             _offscreen.Present();
@@ -249,7 +250,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.BeginDrawing();
-        _renderer.Draw(World, Raylib.GetScreenHeight());
+        _renderer.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
     }
 

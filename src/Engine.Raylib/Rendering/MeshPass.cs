@@ -5,17 +5,12 @@ using RlMaterial = Raylib_cs.Material;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The 3D pass: every active mesh renderer seen from the main camera, opaque ones first, then
-/// see-through ones from far to near so they blend over what is behind them.
+/// The meshes of the 3D pass: every active mesh renderer, lit by the world's render settings.
+/// Opaque ones are drawn first; see-through ones are kept for later and drawn from far to near so
+/// they blend over what is behind them.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
-    // The sun stands high behind the camera's left shoulder, as in most outdoor scenes.
-    private static readonly Vector3 TowardsSun = Vector3.Normalize(new Vector3(-0.45f, 0.8f, -0.4f));
-    private static readonly Vector3 SunColor = new(0.78f, 0.76f, 0.72f);
-    private static readonly Vector3 SkyAmbient = new(0.5f, 0.54f, 0.6f);
-    private static readonly Vector3 GroundAmbient = new(0.32f, 0.3f, 0.28f);
-
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -47,62 +42,56 @@ internal sealed unsafe class MeshPass : IDisposable
         return null;
     }
 
-    public void Draw(World world, Camera camera)
+    /// <summary>Draws the opaque meshes and keeps the see-through ones for <see cref="DrawTransparent"/>.</summary>
+    public void DrawOpaque(World world, in View view)
     {
-        var transform = camera.Transform;
-        var position = transform.Position;
-        var view = new Camera3D
-        {
-            Position = Handedness.ToRaylib(position),
-            Target = Handedness.ToRaylib(position + transform.Forward),
-            Up = Handedness.ToRaylib(transform.Up),
-            FovY = camera.FieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
+        var settings = world.RenderSettings;
+        _shader.SetLight(
+            Handedness.ToRaylib(-settings.LightDirection),
+            ToVector(settings.LightColor),
+            ToVector(settings.AmbientSkyColor),
+            ToVector(settings.AmbientGroundColor));
 
         _renderers.Clear();
         world.FindComponents(_renderers);
         _transparent.Clear();
-
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(view);
-        _shader.SetLight(Handedness.ToRaylib(TowardsSun), SunColor, SkyAmbient, GroundAmbient);
         foreach (var renderer in _renderers)
         {
             if (renderer.DrawColor.A < 1f)
-                _transparent.Add((renderer, Vector3.DistanceSquared(renderer.Transform.Position, position)));
+                _transparent.Add((renderer, Vector3.DistanceSquared(renderer.Transform.Position, view.Position)));
             else
-                DrawOne(renderer);
+                Draw(renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.DrawColor, renderer.Unlit);
         }
-
-        if (_transparent.Count > 0)
-        {
-            _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-            Rlgl.DisableDepthMask();
-            foreach (var (renderer, _) in _transparent)
-                DrawOne(renderer);
-            Rlgl.EnableDepthMask();
-        }
-
-        Raylib.EndMode3D();
     }
 
-    private void DrawOne(MeshRenderer renderer)
+    public void DrawTransparent()
     {
-        var color = renderer.DrawColor;
+        if (_transparent.Count == 0)
+            return;
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DisableDepthMask();
+        foreach (var (renderer, _) in _transparent)
+            Draw(renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.DrawColor, renderer.Unlit);
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>One lit primitive with a game-space object-to-world matrix (mesh renderers, mesh particles).</summary>
+    public void Draw(PrimitiveMesh mesh, Matrix4x4 localToWorld, Color color, bool unlit)
+    {
         if (color.A <= 0f)
             return;
-        _shader.SetUnlit(renderer.Unlit);
+        _shader.SetUnlit(unlit);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(color);
-        var matrix = renderer.Transform.LocalToWorldMatrix;
         // A mirroring scale turns the triangles inside out; cull the other side for that one draw.
-        var mirrored = matrix.GetDeterminant() < 0;
+        var mirrored = localToWorld.GetDeterminant() < 0;
         if (mirrored)
             Rlgl.SetCullFace(CullFront);
-        Raylib.DrawMesh(_meshes[renderer.Mesh], _material, Handedness.ToRaylib(matrix));
+        Raylib.DrawMesh(_meshes[mesh], _material, Handedness.ToRaylib(localToWorld));
         if (mirrored)
             Rlgl.SetCullFace(CullBack);
     }
+
+    private static Vector3 ToVector(Color color) => new(color.R, color.G, color.B);
 
     public void Dispose()
     {

@@ -17,7 +17,11 @@ internal sealed unsafe class FontBakery : IDisposable
     private const int GlyphPadding = 4;
     private const int LargestBakedAhead = 96;
 
+    // Text is measured from this atlas size: big enough that rounded advances stay close to the outline's.
+    private const int MeasuringSlot = 3;
+
     private readonly Lazy<byte[]?>[] _files;
+    private readonly Lazy<GlyphAdvances?>[] _advances;
     private readonly Entry[,] _entries;
     private readonly object _gate = new();
     private bool _disposed;
@@ -28,6 +32,11 @@ internal sealed unsafe class FontBakery : IDisposable
         [
             new(() => ReadFont(FontFiles.Regular), LazyThreadSafetyMode.ExecutionAndPublication),
             new(() => ReadFont(FontFiles.Bold), LazyThreadSafetyMode.ExecutionAndPublication),
+        ];
+        _advances =
+        [
+            new(() => ReadAdvances(face: 0), LazyThreadSafetyMode.ExecutionAndPublication),
+            new(() => ReadAdvances(face: 1), LazyThreadSafetyMode.ExecutionAndPublication),
         ];
         _entries = new Entry[2, AtlasSizes.Length];
         for (var face = 0; face < 2; face++)
@@ -98,6 +107,26 @@ internal sealed unsafe class FontBakery : IDisposable
         }
 
         return atlas;
+    }
+
+    /// <summary>How far each character moves the pen, for measuring text on any thread; null when the face is not installed.</summary>
+    public GlyphAdvances? Advances(bool bold) => _advances[bold ? 1 : 0].Value;
+
+    private GlyphAdvances? ReadAdvances(int face)
+    {
+        // Baked (not taken) here if no one has yet; reading its metrics leaves it for the library to take.
+        var atlas = _entries[face, MeasuringSlot].Atlas.Value;
+        if (atlas is null)
+            return null;
+        var advances = new Dictionary<int, float>(atlas.GlyphCount);
+        for (var i = 0; i < atlas.GlyphCount; i++)
+        {
+            var glyph = atlas.Glyphs[i];
+            var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : atlas.Recs[i].Width;
+            advances.TryAdd(glyph.Value, advance / atlas.Size);
+        }
+
+        return new GlyphAdvances(advances);
     }
 
     private void BakeAhead(Entry entry)

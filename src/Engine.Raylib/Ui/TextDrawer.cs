@@ -18,11 +18,8 @@ internal sealed class TextDrawer
     private const float LineSpacing = 1.15f;
     private const float OutlineRatio = 0.06f;
     private static readonly Color OutlineColor = new(0.08f, 0.1f, 0.16f, 0.85f);
-    private static readonly Vector2[] OutlineOffsets =
-    [
-        new(-1, 0), new(1, 0), new(0, -1), new(0, 1),
-        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
-    ];
+    // Twelve copies around the glyph: with eight the corners of thick outlines show as steps.
+    private static readonly Vector2[] OutlineOffsets = MakeOutlineOffsets(12);
 
     private readonly FontLibrary _fonts;
     private readonly List<Line> _lines = new();
@@ -126,6 +123,18 @@ internal sealed class TextDrawer
                 pen += face.Advance(index) * scale + spacing;
             }
         }
+    }
+
+    private static Vector2[] MakeOutlineOffsets(int count)
+    {
+        var offsets = new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var (sin, cos) = MathF.SinCos(2 * MathF.PI * i / count);
+            offsets[i] = new Vector2(cos, sin);
+        }
+
+        return offsets;
     }
 
     private static float LineStart(TextAlignment alignment, Rectangle rect, float width) => alignment switch

@@ -63,6 +63,73 @@ public sealed class DesktopHostTests : IDisposable
         Assert.Equal(1, probe.Quits);
     }
 
+    [WindowFact]
+    public void A_blob_shadow_darkens_the_ground_until_the_shadow_distance_is_zero()
+    {
+        using var host = OpenHost();
+        var world = host.World;
+        LookDownAt(world, Vector3.Zero);
+        var ground = new GameObject("Ground", world);
+        ground.Transform.LocalScale = new Vector3(20, 1, 20);
+        ground.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Plane, BaseColor = Color.White, Unlit = true });
+        new GameObject("Caster", world).AddComponent(new BlobShadow { Radius = 1, Opacity = 0.5f });
+
+        host.RunFrame();
+        var shadowed = Centre(host);
+        world.RenderSettings.ShadowDistance = 0;
+        host.RunFrame();
+        var bare = Centre(host);
+
+        Assert.Equal((255, 255, 255), bare);
+        Assert.InRange(shadowed.Item1, 100, 160);
+    }
+
+    [WindowFact]
+    public void Water_moves_from_frame_to_frame()
+    {
+        using var host = OpenHost();
+        var world = host.World;
+        LookDownAt(world, Vector3.Zero);
+        var water = new GameObject("Water", world);
+        water.Transform.LocalScale = new Vector3(20, 1, 20);
+        water.AddComponent(new WaterSurface { WaveHeight = 0.5f, Opacity = 1 });
+
+        host.RunFrame();
+        var first = CentreStrip(host);
+        for (var i = 0; i < 20; i++)
+            host.RunFrame();
+        var later = CentreStrip(host);
+
+        Assert.NotEqual(first, later);
+    }
+
+    [WindowFact]
+    public void Labels_are_measured_with_the_font_they_are_drawn_in()
+    {
+        using var host = OpenHost();
+        var measurer = host.World.TextMeasurer;
+
+        // A font-free estimate gives every character the same width; the real face does not.
+        Assert.True(measurer.MeasureWidth("WWWW", 40, bold: false) > 1.5f * measurer.MeasureWidth("iiii", 40, bold: false));
+        Assert.True(measurer.MeasureWidth("Run", 40, bold: true) > measurer.MeasureWidth("Run", 40, bold: false));
+    }
+
+    private static void LookDownAt(World world, Vector3 point)
+    {
+        var camera = new GameObject("Main Camera", world) { Tag = "MainCamera" };
+        camera.AddComponent(new Camera { BackgroundColor = Color.Black });
+        camera.Transform.Position = point + new Vector3(0, 6, -0.01f);
+        camera.Transform.LookAt(point);
+    }
+
+    private string CentreStrip(DesktopHost host)
+    {
+        var path = Path.Combine(_folder, "frame.png");
+        File.WriteAllBytes(path, host.CapturePng());
+        var picture = PngPicture.Read(path);
+        return string.Join(' ', Enumerable.Range(0, picture.Width).Select(x => picture[x, picture.Height / 2]));
+    }
+
     private static void Fill(Engine.Texture2D texture, Color color)
     {
         for (var y = 0; y < texture.Height; y++)

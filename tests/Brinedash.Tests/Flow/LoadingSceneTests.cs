@@ -9,7 +9,7 @@ public sealed class LoadingSceneTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private RectTransform Spinner => _game.World.Find("Spinner")!.RectTransform;
+    private RectTransform Spinner => _game.World.Find("LoadingSpinner")!.RectTransform;
 
     [Fact]
     public void Boot_runs_the_start_up_steps_and_opens_the_loading_scene()

@@ -32,7 +32,7 @@ internal sealed class LoadingSceneBuilder : ISceneBuilder
         tagline.RectTransform.AnchorMin = tagline.RectTransform.AnchorMax = new Vector2(0.5f, 0.58f);
         tagline.RectTransform.SizeDelta = new Vector2(1000, 90);
 
-        var spinnerObject = GameObject.CreateUi("Spinner", canvasObject.Transform);
+        var spinnerObject = GameObject.CreateUi("LoadingSpinner", canvasObject.Transform);
         spinnerObject.RectTransform.AnchorMin = spinnerObject.RectTransform.AnchorMax = new Vector2(0.5f, 0.3f);
         spinnerObject.RectTransform.SizeDelta = new Vector2(180, 180);
         spinnerObject.AddComponent(new RawImage { Texture = ProceduralTextures.SpinnerRing(128, 18), Color = Color.White, RaycastTarget = false });

@@ -61,6 +61,13 @@ internal sealed class IconPainter
             return (q.Length() - 1) * MathF.Min(radii.X, radii.Y);
         }, color, Bounds(0, centre - radii, centre + radii));
 
+    public IconPainter EllipseRing(Vector2 centre, Vector2 radii, float width, Color? color = null) =>
+        Paint(p =>
+        {
+            var q = (p - centre) / radii;
+            return MathF.Abs((q.Length() - 1) * MathF.Min(radii.X, radii.Y)) - width / 2;
+        }, color, Bounds(width, centre - radii, centre + radii));
+
     /// <summary>A five-pointed star standing on two points.</summary>
     public IconPainter Star(Vector2 centre, float outer, float inner, Color? color = null)
     {
@@ -72,10 +79,6 @@ internal sealed class IconPainter
             Triangle(points[i], points[(i + 1) % 10], points[(i + 9) % 10], color);
         return Disc(centre, inner * 1.02f, color);
     }
-
-    /// <summary>Cuts a disc out of what is painted so far.</summary>
-    public IconPainter EraseDisc(Vector2 centre, float radius) =>
-        Erase(p => Vector2.Distance(p, centre) - radius, Around(centre, radius));
 
     /// <summary>Cuts a stroke out of what is painted so far.</summary>
     public IconPainter EraseLine(Vector2 a, Vector2 b, float width) =>

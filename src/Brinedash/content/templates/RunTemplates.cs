@@ -1,0 +1,30 @@
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>
+/// The water run's templates, registered with the game's resources under the names the tables
+/// use: the runner, the default skin with its icon, and every stage.
+/// </summary>
+internal static class RunTemplates
+{
+    public const string DefaultSkinName = "Skin.Default";
+    public const string DefaultSkinIconName = "Icon.Skin.Default";
+
+    public static RunnerTemplate Runner { get; } = new();
+
+    public static SkinTemplate DefaultSkin { get; } = new(DefaultSkinName, CharacterLooks.Runner);
+
+    public static IReadOnlyList<StageTemplate> Stages { get; } = StageLayouts.All.Select(layout => new StageTemplate(layout)).ToArray();
+
+    /// <summary>Registers every template; registering again changes nothing.</summary>
+    public static void Register(ResourceLoader resources)
+    {
+        resources.Register(RunnerTemplate.TemplateName, static () => Runner);
+        resources.Register(DefaultSkinName, static () => DefaultSkin);
+        Texture2D? icon = null;
+        resources.Register(DefaultSkinIconName, () => icon ??= SkinIcon.Paint(DefaultSkin.Look));
+        foreach (var stage in Stages)
+            resources.Register(stage.Name, () => stage);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>
+/// What makes a stage look like a seaside course and makes distance readable: the sea, a lane of
+/// buoys every 2.5 units, a pair of flag markers every 10 units, rocks off to the sides, and the
+/// far shore with hills, mountains and a lighthouse. None of it is solid: only ground and water
+/// carry colliders.
+/// </summary>
+internal static class StageScenery
+{
+    private const float BuoySpacing = 2.5f;
+    private const float MarkerSpacing = 10f;
+    private const float LaneHalfWidth = 2.4f;
+    private const float MarkerX = 3.4f;
+
+    public static void Dress(Transform stage, StageLayout layout, float startBackZ, float shoreDepth)
+    {
+        var farZ = layout.GoalZ + shoreDepth;
+        Props.Shape(stage, "Sea", PrimitiveMesh.Plane, new Vector3(0, Player.OnTheWaterMaxY, (startBackZ + farZ) / 2),
+            new Vector3(260, 1, farZ - startBackZ + 260), StageColors.Sea);
+        PierPosts(stage);
+        Palm(stage, new Vector3(-4.5f, 0, -6));
+        Palm(stage, new Vector3(5.5f, 0, -9));
+        Buoys(stage, layout);
+        Markers(stage, layout);
+        Rocks(stage, layout);
+        FarShore(stage, layout.GoalZ);
+    }
+
+    /// <summary>A palm standing at <paramref name="foot"/>.</summary>
+    public static void Palm(Transform parent, Vector3 foot)
+    {
+        Props.Shape(parent, "PalmTrunk", PrimitiveMesh.Cylinder, foot + new Vector3(0, 1.1f, 0), new Vector3(0.2f, 2.2f, 0.2f), StageColors.Trunk);
+        Props.Shape(parent, "PalmLeaves", PrimitiveMesh.Sphere, foot + new Vector3(0, 2.25f, 0), new Vector3(1.6f, 0.4f, 1.6f), StageColors.Leaves);
+    }
+
+    /// <summary>
+    /// The goal arch over the line, a chequered strip on the ground and, inactive, the confetti
+    /// fired from the tops of the posts and from behind the winner's spot.
+    /// </summary>
+    public static GameObject[] GoalArch(Transform goal, float podiumDistance)
+    {
+        const float postX = 2.4f;
+        const float height = 3.4f;
+        for (var side = -1; side <= 1; side += 2)
+            Props.Shape(goal, "GoalPost", PrimitiveMesh.Cylinder, new Vector3(side * postX, height / 2, 0), new Vector3(0.24f, height, 0.24f), StageColors.White);
+        Props.Shape(goal, "GoalBanner", PrimitiveMesh.Box, new Vector3(0, height - 0.3f, 0), new Vector3(2 * postX + 0.3f, 0.7f, 0.14f), Palette.Coral);
+        for (var i = 0; i < 10; i++)
+        {
+            for (var row = 0; row < 2; row++)
+            {
+                var color = (i + row) % 2 == 0 ? StageColors.White : StageColors.Black;
+                Props.Shape(goal, "GoalLine", PrimitiveMesh.Box, new Vector3(-2.25f + 0.5f * i, 0.01f, 0.25f + 0.5f * row), new Vector3(0.5f, 0.02f, 0.5f), color);
+            }
+        }
+
+        GameObject[] confetti =
+        [
+            Props.Empty(goal, "Confetti", new Vector3(-postX, height, 0)),
+            Props.Empty(goal, "Confetti", new Vector3(postX, height, 0)),
+            Props.Empty(goal, "Confetti", new Vector3(0, 0, podiumDistance + 2.5f)),
+        ];
+        foreach (var cannon in confetti)
+        {
+            ParticlePresets.Confetti(cannon);
+            cannon.SetActive(false);
+        }
+
+        return confetti;
+    }
+
+    private static void PierPosts(Transform stage)
+    {
+        for (var z = -1f; z <= StageLayout.StartEnd; z += 2f)
+        {
+            for (var side = -1; side <= 1; side += 2)
+                Props.Shape(stage, "PierPost", PrimitiveMesh.Cylinder, new Vector3(side * 1.35f, -0.4f, z), new Vector3(0.2f, 1.2f, 0.2f), StageColors.Trunk);
+        }
+    }
+
+    /// <summary>Red and white buoys on both sides of the course, over open water only.</summary>
+    private static void Buoys(Transform stage, StageLayout layout)
+    {
+        var n = 0;
+        for (var z = StageLayout.StartEnd + 1; z < layout.GoalZ - 0.5f; z += BuoySpacing, n++)
+        {
+            if (!layout.IsWater(z))
+                continue;
+            var color = n % 2 == 0 ? Palette.Coral : StageColors.White;
+            for (var side = -1; side <= 1; side += 2)
+                Props.Shape(stage, "Buoy", PrimitiveMesh.Sphere, new Vector3(side * LaneHalfWidth, Player.OnTheWaterMaxY + 0.05f, z), new Vector3(0.38f), color);
+        }
+    }
+
+    /// <summary>A gold flag on a pole at each side every 10 units from the start line.</summary>
+    private static void Markers(Transform stage, StageLayout layout)
+    {
+        for (var z = MarkerSpacing; z < layout.GoalZ - 2; z += MarkerSpacing)
+        {
+            for (var side = -1; side <= 1; side += 2)
+            {
+                var x = side * MarkerX;
+                Props.Shape(stage, "MarkerFloat", PrimitiveMesh.Cylinder, new Vector3(x, Player.OnTheWaterMaxY, z), new Vector3(0.6f, 0.3f, 0.6f), Palette.Coral);
+                Props.Shape(stage, "MarkerPole", PrimitiveMesh.Cylinder, new Vector3(x, 0.9f, z), new Vector3(0.1f, 2.4f, 0.1f), StageColors.White);
+                Props.Shape(stage, "MarkerFlag", PrimitiveMesh.Box, new Vector3(x - side * 0.35f, 1.8f, z), new Vector3(0.7f, 0.45f, 0.05f), Palette.Gold);
+            }
+        }
+    }
+
+    /// <summary>Rocks well off the course, placed the same way on every build of the stage.</summary>
+    private static void Rocks(Transform stage, StageLayout layout)
+    {
+        var random = new Random(layout.Name.Length * 7919 + (int)layout.GoalZ);
+        for (var z = 6f; z < layout.GoalZ; z += 9f)
+        {
+            var side = random.Next(2) == 0 ? -1 : 1;
+            var x = side * (9f + 10f * random.NextSingle());
+            var size = 1.2f + 2.2f * random.NextSingle();
+            Props.Shape(stage, "Rock", PrimitiveMesh.Sphere, new Vector3(x, Player.OnTheWaterMaxY, z + 4 * random.NextSingle()),
+                new Vector3(size, size * 0.7f, size * 0.9f), StageColors.Rock);
+        }
+    }
+
+    /// <summary>Beyond the goal: grass behind the beach, green hills, far mountains and a lighthouse.</summary>
+    private static void FarShore(Transform stage, float goalZ)
+    {
+        Props.Shape(stage, "Grass", PrimitiveMesh.Box, new Vector3(0, 0.02f, goalZ + 21), new Vector3(80, 0.1f, 18), Palette.Grass);
+        Palm(stage, new Vector3(-5f, 0, goalZ + 5));
+        Palm(stage, new Vector3(6.5f, 0, goalZ + 7));
+        Palm(stage, new Vector3(-9f, 0, goalZ + 10));
+        for (var i = 0; i < 5; i++)
+        {
+            var x = -36f + 18f * i;
+            Props.Shape(stage, "Hill", PrimitiveMesh.Sphere, new Vector3(x, 0, goalZ + 34 + 4 * (i % 2)), new Vector3(26, 9 + 3 * (i % 3), 16), StageColors.Hills);
+        }
+
+        for (var i = 0; i < 4; i++)
+            Props.Shape(stage, "Mountain", PrimitiveMesh.Sphere, new Vector3(-60f + 40f * i, 0, goalZ + 90), new Vector3(60, 34 + 8 * (i % 2), 30), StageColors.Mountains);
+
+        var lighthouse = new Vector3(13f, 0, goalZ + 4);
+        for (var band = 0; band < 4; band++)
+        {
+            var color = band % 2 == 0 ? StageColors.White : Palette.Coral;
+            Props.Shape(stage, "Lighthouse", PrimitiveMesh.Cylinder, lighthouse + new Vector3(0, 0.9f + 1.8f * band, 0), new Vector3(1.6f - 0.15f * band, 1.8f, 1.6f - 0.15f * band), color);
+        }
+
+        Props.Shape(stage, "LighthouseLamp", PrimitiveMesh.Sphere, lighthouse + new Vector3(0, 7.6f, 0), new Vector3(1.2f), Palette.Gold).Unlit = true;
+    }
+}

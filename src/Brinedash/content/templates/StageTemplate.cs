@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>
+/// A stage built from its layout. Along the runner's line the water is one body on the "Water"
+/// layer, its top a little below the ground's, and the start, the islands and the far shore are
+/// ground boxes on the default layer whose tops are the runner's footing; the ground test takes
+/// the highest hit, so ground wins wherever it lies over the water. The goal line is the shore's
+/// edge; the winner's spot is a podium just past it, facing back down the course.
+/// </summary>
+internal sealed class StageTemplate(StageLayout layout) : ITemplate
+{
+    /// <summary>How far the goal's shore runs on past the line.</summary>
+    private const float ShoreDepth = 30f;
+
+    private const float StartBackZ = -30f;
+    private const float PierStartZ = -2f;
+    private const float WaterBodyWidth = 8f;
+    private const float IslandWidth = 5.6f;
+    private const float PodiumDistance = 1.8f;
+    private const float PodiumHeight = 0.3f;
+
+    public StageLayout Layout { get; } = layout;
+
+    public string Name => Layout.Name;
+
+    public GameObject Build(World world, Transform? parent)
+    {
+        var root = new GameObject(Name, world) { Template = this };
+        if (parent is not null)
+            root.Transform.SetParent(parent, worldPositionStays: false);
+        var t = root.Transform;
+
+        var waterBody = Props.Empty(t, "WaterBody", new Vector3(0, Player.OnTheWaterMaxY - 0.5f, (StartBackZ + Layout.GoalZ + ShoreDepth) / 2));
+        waterBody.Layer = Layers.Water;
+        waterBody.AddComponent(new BoxCollider { Size = new Vector3(WaterBodyWidth, 1, Layout.GoalZ + ShoreDepth - StartBackZ) });
+
+        Props.Ground(t, "Beach", 0, StartBackZ, PierStartZ, 60, 1.2f, Palette.Sand);
+        Props.Ground(t, "Pier", 0, PierStartZ, StageLayout.StartEnd, 3, 0.25f, StageColors.Planks);
+        for (var i = 0; i < Layout.Islands.Count; i++)
+        {
+            var (start, end) = Layout.Islands[i];
+            Props.Ground(t, $"Island{i + 1}", 0, start, end, IslandWidth, 1.2f, Palette.Sand);
+            StageScenery.Palm(t, new Vector3(IslandWidth / 2 - 0.3f, 0, start + (end - start) * 0.7f));
+        }
+
+        var goal = Props.Empty(t, "Goal", new Vector3(0, 0, Layout.GoalZ));
+        goal.Tag = TagName.Goal;
+        Props.Ground(t, "Shore", 0, Layout.GoalZ, Layout.GoalZ + ShoreDepth, 80, 1.2f, Palette.Sand);
+        var confetti = StageScenery.GoalArch(goal.Transform, PodiumDistance);
+
+        var goalPlayer = Props.Empty(t, "GoalPlayer", new Vector3(0, PodiumHeight, Layout.GoalZ + PodiumDistance));
+        goalPlayer.Transform.LocalRotation = EulerAngles.ToQuaternion(0, 180, 0);
+        Props.Shape(t, "Podium", PrimitiveMesh.Box, new Vector3(0, PodiumHeight / 2, Layout.GoalZ + PodiumDistance),
+            new Vector3(1.8f, PodiumHeight, 1.8f), Palette.Gold);
+
+        StageScenery.Dress(t, Layout, StartBackZ, ShoreDepth);
+
+        root.AddComponent(new Stage { Goal = goal.Transform, GoalPlayer = goalPlayer.Transform, ConfettiParticles = confetti });
+        return root;
+    }
+}

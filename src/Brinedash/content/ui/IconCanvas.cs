@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>
+/// A picture painted layer by layer from signed-distance shapes, each edge softened over one
+/// pixel. Shapes are given in units of <see cref="Unit"/> pixels (1 for a whole icon, say, so
+/// an icon's design does not depend on its size); y points down.
+/// </summary>
+internal sealed class IconCanvas
+{
+    private readonly Color[] _pixels;
+
+    public IconCanvas(int width, int height, float unit)
+    {
+        Width = width;
+        Height = height;
+        Unit = unit;
+        _pixels = new Color[width * height];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public float Unit { get; }
+
+    public void Fill(Sdf shape, Color color) => Fill(shape, _ => color);
+
+    /// <summary>Paints <paramref name="shape"/> with a colour that may vary over the picture (given in units).</summary>
+    public void Fill(Sdf shape, Func<Vector2, Color> paint)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f) / Unit;
+                var coverage = Math.Clamp(0.5f - shape(p) * Unit, 0f, 1f);
+                if (coverage <= 0f)
+                    continue;
+                var color = paint(p);
+                Blend(ref _pixels[y * Width + x], color with { A = color.A * coverage });
+            }
+        }
+    }
+
+    /// <summary>Paints the shape with an outline of <paramref name="width"/> units around it.</summary>
+    public void FillOutlined(Sdf shape, Color fill, Color outline, float width)
+    {
+        Fill(shape.Grow(width), outline);
+        Fill(shape, fill);
+    }
+
+    public void FillOutlined(Sdf shape, Func<Vector2, Color> fill, Color outline, float width)
+    {
+        Fill(shape.Grow(width), outline);
+        Fill(shape, fill);
+    }
+
+    /// <summary>A top-to-bottom blend between two colours over the units <paramref name="top"/>..<paramref name="bottom"/>.</summary>
+    public static Func<Vector2, Color> Vertical(Color topColor, Color bottomColor, float top, float bottom) =>
+        p => Color.Lerp(topColor, bottomColor, (p.Y - top) / (bottom - top));
+
+    public Texture2D ToTexture()
+    {
+        var texture = new Texture2D(Width, Height, mipmaps: true);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+                texture.SetPixel(x, y, _pixels[y * Width + x]);
+        }
+
+        texture.Apply(updateMipmaps: true, makeNoLongerReadable: true);
+        return texture;
+    }
+
+    private static void Blend(ref Color under, Color over)
+    {
+        var a = over.A + under.A * (1f - over.A);
+        if (a <= 0f)
+        {
+            under = Color.Clear;
+            return;
+        }
+
+        var keep = under.A * (1f - over.A);
+        under = new Color(
+            (over.R * over.A + under.R * keep) / a,
+            (over.G * over.A + under.G * keep) / a,
+            (over.B * over.A + under.B * keep) / a,
+            a);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>
+/// Places every screen of the main scene on one canvas, back to front: the in-level display, the
+/// top screen, the result screen, then the coin counter, the coin pop-ups and the flying coins
+/// over all of them, and the screen manager that hides the top and result screens at once.
+/// </summary>
+internal static class MainScreensBuilder
+{
+    public const int SortingOrder = 10;
+
+    public static MainScreens Build(World world)
+    {
+        var canvas = GameObject.CreateUi("ScreensCanvas", world: world);
+        canvas.AddComponent(new Canvas { SortingOrder = SortingOrder });
+        canvas.AddComponent<GraphicRaycaster>();
+        return Build(canvas.Transform);
+    }
+
+    public static MainScreens Build(Transform canvas)
+    {
+        var inGame = InGameUIBuilder.Build(canvas);
+        var top = TopUIBuilder.Build(canvas);
+        var (money, counterCoin) = MoneyCounterBuilder.Build(canvas, new Vector2(1f, 1f), new Vector2(-40, -110));
+        var popUps = MoneyPopUpTemplate.BuildManager(canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 260));
+        var coinLayer = UiKit.Fill(canvas, "FlyingCoins");
+        var result = ResultPanelBuilder.Build(canvas, coinLayer, counterCoin);
+        money.Transform.SetAsLastSibling();
+        popUps.Transform.SetAsLastSibling();
+        coinLayer.SetAsLastSibling();
+
+        // The progress bar means nothing before the run starts.
+        inGame.ProgressSlider.GameObject.AddComponent(new ActiveObserver { Target = top.GameObject, Reverse = true });
+
+        var manager = new GameObject("UiManager", canvas.GameObject.World).AddComponent(new UiManager { Top = top, InGame = inGame, Result = result });
+        return new MainScreens(manager, top, inGame, result, money, popUps);
+    }
+}

@@ -1,0 +1,76 @@
+using Engine;
+using R3;
+
+namespace Brinedash;
+
+/// <summary>
+/// Drives the main scene for as long as it exists: builds the saved level, shows the top screen,
+/// plays the level, counts the play, and on a clear advances the level, pays on the result screen
+/// and builds the next level while the screen is black. After a loss the same stage is offered again.
+/// </summary>
+public sealed class MainScene : Component
+{
+    private readonly GameManager _gameManager = null!;
+    private readonly UiManager _uiManager = null!;
+    private readonly CameraManager _cameraManager = null!;
+
+    /// <summary>Authored: the level driver.</summary>
+    public required GameManager GameManager { get => _gameManager; init => _gameManager = value; }
+
+    /// <summary>Authored: the screens.</summary>
+    public required UiManager UiManager { get => _uiManager; init => _uiManager = value; }
+
+    /// <summary>Authored: the game and result cameras.</summary>
+    public required CameraManager CameraManager { get => _cameraManager; init => _cameraManager = value; }
+
+    protected override void Start()
+    {
+        _gameManager.OnProgressRateChangedAsObservable().Subscribe(_uiManager.SetProgressRate).AddTo(this);
+        MainLoop(DestroyCancellationToken).Forget();
+    }
+
+    public async Task MainLoop(CancellationToken cancellationToken)
+    {
+        LoadLevel();
+        while (!cancellationToken.IsCancellationRequested)
+        {
+            var isClear = false;
+            var fadeout = false;
+            _gameManager.Init();
+            await _uiManager.ShowTopUI(cancellationToken);
+            AnalyticsManager.LevelStart(SaveData.Level);
+            isClear = await _gameManager.Play(_cameraManager, cancellationToken);
+            SaveData.PlayCount += 1;
+            if (isClear)
+                await LevelClear(cancellationToken);
+
+            fadeout = false;
+            var clear = isClear;
+            Fade.OutIn().AddOnFadeOutComplete(_ =>
+            {
+                // The overlay outlives the scene: once the scene is gone there is no level to build.
+                if (clear && !GameObject.IsDestroying && !GameObject.IsDestroyed)
+                    LoadLevel();
+                fadeout = true;
+            });
+            await World.Frames.WaitUntil(() => fadeout, cancellationToken);
+        }
+    }
+
+    public async Task LevelClear(CancellationToken cancellationToken)
+    {
+        AnalyticsManager.LevelComplete(SaveData.Level);
+        SaveData.Level += 1;
+        SaveData.Apply();
+        _cameraManager.Activate(CameraType.Result);
+        await _uiManager.ShowResultUI(cancellationToken);
+    }
+
+    public void LoadLevel()
+    {
+        var target = _gameManager.Load(SaveData.Level);
+        _uiManager.Init(SaveData.Level);
+        _cameraManager.Activate(CameraType.Game);
+        _cameraManager.SetTarget(target);
+    }
+}

@@ -1,0 +1,137 @@
+using Corvalet.Quorlane.Haptics;
+using Engine;
+using R3;
+
+namespace Brinedash;
+
+/// <summary>
+/// Runs one level of the water run: builds the runner and stage, resets them before each attempt,
+/// then plays frame by frame until the runner reaches the goal or is lost, paying coins for every
+/// full second of holding.
+/// </summary>
+public sealed class GameManager : Component
+{
+    /// <summary>Seconds of holding per payout.</summary>
+    public const float EarningInterval = 1.0f;
+
+    /// <summary>How long the losing pose plays before the level ends.</summary>
+    private const double LossSeconds = 1.0;
+
+    private LevelLoader? _levelLoader;
+    private Player? _player;
+    private Stage? _stage;
+    private float _runTime;
+
+    /// <summary>Authoring surface: creates the runner and the stages.</summary>
+    public LevelLoader? LevelLoader
+    {
+        get => _levelLoader;
+        init => _levelLoader = value;
+    }
+
+    /// <summary>The runner of the level built last, or null before the first build.</summary>
+    public Player? Player => _player;
+
+    public Stage? Stage => _stage;
+
+    /// <summary>Held seconds not yet paid out.</summary>
+    internal float RunTime => _runTime;
+
+    /// <summary>Replaces the runner and stage with those of <paramref name="level"/>; returns the runner, which the cameras follow.</summary>
+    public Transform Load(int level)
+    {
+        var loader = _levelLoader ?? throw new InvalidOperationException($"'{Name}' has no level loader.");
+        loader.Clear();
+        _player = loader.LoadPlayer();
+        _stage = loader.LoadStage(level);
+        return _player.Transform;
+    }
+
+    /// <summary>Puts the runner back at the start for a new attempt; unpaid held time is dropped.</summary>
+    public void Init()
+    {
+        BuiltPlayer.Init();
+        _runTime = 0;
+    }
+
+    /// <summary>
+    /// Plays the level once per frame: true when the runner crossed the goal line, false when it
+    /// was lost or <paramref name="cancellationToken"/> fired before a frame. A cancelled wait ends
+    /// with a cancellation. The camera manager belongs to the caller, which switches the cameras.
+    /// </summary>
+    public async Task<bool> Play(CameraManager cameraManager, CancellationToken cancellationToken)
+    {
+        var player = BuiltPlayer;
+        var stage = _stage ?? throw new InvalidOperationException("Play needs a built stage: call Load first.");
+        player.GameStart(UpgradeMaster.GetStamina(SaveData.Stamina));
+        while (true)
+        {
+            if (cancellationToken.IsCancellationRequested)
+                return false;
+            if (World.Input.IsHeld)
+            {
+                Earn();
+                player.SpeedUp();
+                HapticManager.Play(HapticType.LightImpact);
+            }
+            else
+            {
+                player.SpeedDown();
+            }
+
+            player.Run();
+
+            // The goal comes first: crossing the line in the frame the runner would count as sunk is a clear.
+            if (player.Transform.Position.Z >= stage.Goal.Position.Z)
+            {
+                HapticManager.Play(HapticType.Success);
+                player.GameClear(stage.GoalPlayer);
+                stage.PlayConfetti();
+                return true;
+            }
+
+            if (player.IsGameOver)
+            {
+                HapticManager.Play(HapticType.Failure);
+                player.GameOver();
+                await World.Frames.Delay(LossSeconds, cancellationToken);
+                return false;
+            }
+
+            if (player.IsStranded)
+            {
+                HapticManager.Play(HapticType.Failure);
+                player.Collapse();
+                await World.Frames.Delay(LossSeconds, cancellationToken);
+                return false;
+            }
+
+            await World.Frames.NextFrame(cancellationToken);
+        }
+    }
+
+    /// <summary>One held frame of earning: a payout of the income value for every full second held.</summary>
+    public void Earn()
+    {
+        _runTime += Time.DeltaTime;
+        while (_runTime > EarningInterval)
+        {
+            SaveData.AddMoney(UpgradeMaster.GetIncome(SaveData.Income));
+            HapticManager.Play(HapticType.MediumImpact);
+            _runTime -= EarningInterval;
+        }
+    }
+
+    /// <summary>The runner's z over the goal's z: 0 at the start, past 1 beyond the line; 0 while nothing is built.</summary>
+    public float GetProgressRate()
+    {
+        if (_player is null || _player.IsDestroyed || _stage is null || _stage.IsDestroyed)
+            return 0;
+        return _player.Transform.Position.Z / _stage.Goal.Position.Z;
+    }
+
+    /// <summary>The progress rate, sampled once per frame: the first sample at once, then each change, until this object is destroyed.</summary>
+    public Observable<float> OnProgressRateChangedAsObservable() => this.Watch(GetProgressRate);
+
+    private Player BuiltPlayer => _player ?? throw new InvalidOperationException("The level is not built: call Load first.");
+}

@@ -1,0 +1,53 @@
+using Engine;
+
+namespace Brinedash;
+
+public sealed partial class Player
+{
+    private const float ClearMoveSeconds = 0.2f;
+    private const float SinkOutOfSightY = -3f;
+    private const float SinkOutOfSightSeconds = 1.5f;
+
+    /// <summary>
+    /// The winning pose: calm again, the runner slides onto the winner's spot while the model
+    /// steps up to its feet, then turns the way the spot faces and dances.
+    /// </summary>
+    public void GameClear(Transform goalPlayer)
+    {
+        _effect.StopRunParticles();
+        _effect.UpdateEffect(0, 0);
+        _renderer.UpdateSkinColor(0);
+        _animator.Speed = 1;
+
+        _poseTween?.Kill();
+        var sequence = World.Tweens.Sequence()
+            .Join(Transform.MoveTo(goalPlayer.Position, ClearMoveSeconds).SetEase(Ease.Linear))
+            .Join(World.Tweens.Float(() => _skin.LocalPosition.Y, SetSkinHeight, 0f, ClearMoveSeconds).SetEase(Ease.Linear));
+        _poseTween = sequence
+            .SetEase(Ease.OutQuad)
+            .SetLink(GameObject)
+            .OnComplete(() =>
+            {
+                Transform.Rotation = goalPlayer.Rotation;
+                _animator.Play(DanceState);
+            });
+    }
+
+    /// <summary>The losing pose: bubbles rise while the model sinks out of sight.</summary>
+    public void GameOver()
+    {
+        _effect.StopRunParticles();
+        _effect.PlaySinkParticle();
+        _poseTween?.Kill();
+        _poseTween = World.Tweens.Float(() => _skin.LocalPosition.Y, SetSkinHeight, SinkOutOfSightY, SinkOutOfSightSeconds)
+            .SetLink(GameObject);
+    }
+
+    /// <summary>The losing pose of a runner stranded on ground: it drops down, spent.</summary>
+    public void Collapse()
+    {
+        _effect.StopRunParticles();
+        _animator.Speed = 1;
+        _animator.Play(DownState);
+    }
+}

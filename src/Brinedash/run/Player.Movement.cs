@@ -1,0 +1,101 @@
+namespace Brinedash;
+
+public sealed partial class Player
+{
+    /// <summary>A spent runner slower than this share of the top speed has come to a halt.</summary>
+    private const float StrandedSpeedRate = 0.01f;
+
+    /// <summary>
+    /// One held frame: spends stamina and speeds up towards the top speed, rising back to the
+    /// surface on water. Without stamina the runner cannot push on and slows down instead.
+    /// </summary>
+    public void SpeedUp()
+    {
+        if (_stamina <= 0)
+        {
+            SpeedDown();
+            return;
+        }
+
+        _stamina = MathF.Max(_stamina - GetFatigue(), 0);
+        if (_stamina < _staminaMinLine01)
+            _staminaMinLine01 = _stamina;
+        else if (_stamina < _staminaMinLine02)
+            _staminaMinLine02 = _stamina;
+        _speed = MathF.Min(_speed + _acceleration, TopSpeed);
+        Float();
+    }
+
+    /// <summary>
+    /// One released frame: slows down and regains a share of the full stamina per second, and on
+    /// water sinks. A runner that has spent all its stamina regains none for the rest of the level.
+    /// </summary>
+    public void SpeedDown()
+    {
+        _speed *= _decelerateRate;
+        if (_stamina > 0)
+            _stamina = MathF.Min(_stamina + _staminaMax * GameSettings.PlayerRecoverSpeed * Time.DeltaTime, _staminaMax);
+        Sink();
+    }
+
+    /// <summary>One frame of movement, presentation and ground test, after this frame's speed change.</summary>
+    public void Run()
+    {
+        // Per frame rather than per second: the game runs at a fixed 60 frames per second.
+        var position = Transform.Position;
+        Transform.Position = position with { Z = position.Z + _speed * _moveSpeed };
+
+        var topSpeed = TopSpeed;
+        _animator.Speed = topSpeed > 0 ? _speed / topSpeed * 0.75f + 0.25f : 0.25f;
+
+        var staminaRate = GetStaminaRate();
+        var tiredRate = GetTiredRate(staminaRate);
+        _effect.UpdateEffect(staminaRate, tiredRate);
+        _renderer.UpdateSkinColor(tiredRate);
+
+        CheckUnderFoot();
+    }
+
+    /// <summary>
+    /// Stamina spent this held frame: the frame time, times the fatigue factor for stamina above the
+    /// level's lowest point, and times it again above the second line, so stamina won back by
+    /// resting runs out faster than the first stamina of the run.
+    /// </summary>
+    private float GetFatigue()
+    {
+        var fatigue = Time.DeltaTime;
+        var factor = GameSettings.PlayerFatigueFactor;
+        if (_stamina > _staminaMinLine01)
+            fatigue *= factor;
+        if (_stamina > _staminaMinLine02)
+            fatigue *= factor;
+        return fatigue;
+    }
+
+    private float GetStaminaRate() => _staminaMax > 0 ? _stamina / _staminaMax : 0;
+
+    /// <summary>0 down to half stamina, then rising evenly to 1 at empty.</summary>
+    private static float GetTiredRate(float staminaRate)
+    {
+        var spent = 1 - staminaRate;
+        return spent < TiredThreshold ? 0 : (spent - TiredThreshold) * 2;
+    }
+
+    /// <summary>Raises a model that is below the water line back towards it, never above it.</summary>
+    private void Float()
+    {
+        var y = _skin.LocalPosition.Y;
+        if (y > OnTheWaterMaxY)
+            return;
+        SetSkinHeight(MathF.Min(y + Time.DeltaTime * _floatSpeed, OnTheWaterMaxY));
+    }
+
+    /// <summary>Lowers a model that is at or below the water line, down to the sinking depth.</summary>
+    private void Sink()
+    {
+        var y = _skin.LocalPosition.Y;
+        if (y > OnTheWaterMaxY)
+            return;
+        SetSkinHeight(MathF.Max(y - Time.DeltaTime * _sinkSpeed, OnTheWaterMinY));
+    }
+}

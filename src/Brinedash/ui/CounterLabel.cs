@@ -1,0 +1,18 @@
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>
+/// Number labels that fit their width to their text: the width is measured again only when the
+/// number of characters changes (or when asked), not for every value a count passes through.
+/// </summary>
+internal static class CounterLabel
+{
+    public static void Show(Label label, int value, bool forceResize)
+    {
+        var previousLength = label.Text.Length;
+        label.Text = value.ToString();
+        if (forceResize || label.Text.Length != previousLength)
+            label.RectTransform.SetSizeDeltaX(label.PreferredWidth);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Brinedash;
+
+/// <summary>Buys speed levels (the saved key "Power"): the runner's top speed.</summary>
+public sealed class UpgradeSpeedButton : UpgradeButton
+{
+    public override int Level
+    {
+        get => SaveData.Speed;
+        set => SaveData.Speed = value;
+    }
+
+    protected override void LogUpgradeEvent() => AnalyticsManager.LogUpgradeSpeed(Level);
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws every active water surface: a finely divided sheet whose vertices the wave shader lifts
+/// by three travelling sine waves in world space, shaded from deep water to bright crests, with a
+/// sun glint and more opacity at grazing angles.
+/// </summary>
+internal sealed unsafe class WaterPass : IDisposable
+{
+    private const int Divisions = 48;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform float time;
+        uniform vec3 wave;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out float crest;
+        void main()
+        {
+            vec4 p = matModel * vec4(vertexPosition, 1.0);
+            float height = wave.x * 0.5;
+            float k = 6.2831853 / wave.y;
+            float travel = time * wave.z * k;
+            vec2 d1 = vec2(0.857, 0.514);
+            vec2 d2 = vec2(-0.573, 0.819);
+            vec2 d3 = vec2(0.196, -0.981);
+            float p1 = k * dot(d1, p.xz) - travel;
+            float p2 = 1.7 * k * dot(d2, p.xz) - 1.3 * travel;
+            float p3 = 2.9 * k * dot(d3, p.xz) - 1.7 * travel;
+            float h = height * (sin(p1) + 0.5 * sin(p2) + 0.25 * sin(p3));
+            vec2 slope = height * k * (cos(p1) * d1 + 0.85 * cos(p2) * d2 + 0.725 * cos(p3) * d3);
+            p.y += h;
+            worldPosition = p.xyz;
+            worldNormal = normalize(vec3(-slope.x, 1.0, -slope.y));
+            crest = clamp(h / (1.75 * max(height, 0.0001)) * 0.5 + 0.5, 0.0, 1.0);
+            gl_Position = matProjection * matView * p;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in float crest;
+        uniform vec3 viewPosition;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec4 deepColor;
+        uniform vec4 crestColor;
+        uniform float opacity;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(worldNormal);
+            vec3 v = normalize(viewPosition - worldPosition);
+            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            vec3 color = mix(deepColor.rgb, crestColor.rgb, clamp(crest * 0.55 + fresnel * 0.6, 0.0, 1.0));
+            float diffuse = max(dot(n, lightDirection), 0.0);
+            float glint = pow(max(dot(n, normalize(lightDirection + v)), 0.0), 90.0);
+            color = color * (0.6 + 0.4 * diffuse) + lightColor * glint;
+            color = mix(color, vec3(1.0), smoothstep(0.82, 1.0, crest) * 0.3);
+            finalColor = vec4(color, mix(opacity, 1.0, fresnel));
+        }
+        """;
+
+    private readonly List<WaterSurface> _surfaces = new();
+    private readonly Shader _shader;
+    private readonly Mesh _sheet;
+    private readonly int _time;
+    private readonly int _wave;
+    private readonly int _viewPosition;
+    private readonly int _lightDirection;
+    private readonly int _lightColor;
+    private readonly int _deepColor;
+    private readonly int _crestColor;
+    private readonly int _opacity;
+    private RlMaterial _material;
+    private bool _disposed;
+
+    public WaterPass()
+    {
+        _shader = ShaderLoader.Load(VertexSource, FragmentSource, "water");
+        _time = Raylib.GetShaderLocation(_shader, "time");
+        _wave = Raylib.GetShaderLocation(_shader, "wave");
+        _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
+        _lightDirection = Raylib.GetShaderLocation(_shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _deepColor = Raylib.GetShaderLocation(_shader, "deepColor");
+        _crestColor = Raylib.GetShaderLocation(_shader, "crestColor");
+        _opacity = Raylib.GetShaderLocation(_shader, "opacity");
+        _sheet = Raylib.GenMeshPlane(1, 1, Divisions, Divisions);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+    }
+
+    public void Draw(World world, in View view)
+    {
+        _surfaces.Clear();
+        world.FindComponents(_surfaces);
+        if (_surfaces.Count == 0)
+            return;
+
+        var settings = world.RenderSettings;
+        Raylib.SetShaderValue(_shader, _time, world.Time.Time, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _viewPosition, view.RaylibPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _lightDirection, Handedness.ToRaylib(-settings.LightDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _lightColor, new Vector3(settings.LightColor.R, settings.LightColor.G, settings.LightColor.B), ShaderUniformDataType.Vec3);
+        foreach (var surface in _surfaces)
+        {
+            var wave = new Vector3(MathF.Max(0, surface.WaveHeight), MathF.Max(0.01f, surface.WaveLength), surface.WaveSpeed);
+            Raylib.SetShaderValue(_shader, _wave, wave, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _deepColor, surface.DeepColor.ToVector4(), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(_shader, _crestColor, surface.CrestColor.ToVector4(), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(_shader, _opacity, Math.Clamp(surface.Opacity, 0f, 1f), ShaderUniformDataType.Float);
+            Raylib.DrawMesh(_sheet, _material, Handedness.ToRaylib(surface.Transform.LocalToWorldMatrix));
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        Raylib.MemFree(_material.Maps);
+        Raylib.UnloadShader(_shader);
+        Raylib.UnloadMesh(_sheet);
+    }
+}

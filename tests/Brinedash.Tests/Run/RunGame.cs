@@ -1,0 +1,140 @@
+using System.Numerics;
+using Brinedash;
+using Corvalet.Quorlane.Haptics;
+using Engine;
+
+namespace Brinedash.Tests.Run;
+
+/// <summary>
+/// A headless water run over a fresh save: the run's templates registered, a level loader whose
+/// table holds the given test stages (or the shipped ones), a game manager, the two cameras and a
+/// main camera. Frames last 1/64 s unless told otherwise, so that frame times add up exactly.
+/// </summary>
+internal sealed class RunGame : IDisposable
+{
+    public const double ExactFrameSeconds = 1.0 / 64.0;
+
+    private readonly ServiceTestHost _services = new();
+    private readonly CancellationTokenSource _cancellation = new();
+
+    public RunGame(params StageLayout[] stages)
+        : this(ExactFrameSeconds, stages)
+    {
+    }
+
+    public RunGame(double frameSeconds, params StageLayout[] stages)
+        : this(frameSeconds, stages.Select(s => (ITemplate)new StageTemplate(s)).ToArray())
+    {
+    }
+
+    /// <summary>A run over stage templates of the test's own; none: the shipped stages.</summary>
+    public RunGame(double frameSeconds, params ITemplate[] stages)
+    {
+        Host.FrameSeconds = frameSeconds;
+        RunTemplates.Register(World.Resources);
+        foreach (var stage in stages)
+            World.Resources.Register(stage.Name, () => stage);
+
+        var levels = stages.Length == 0 ? LevelMaster.Load() : new LevelMaster(stages.Select(s => new LevelData(s.Name)));
+        var camera = new GameObject("Main Camera", World) { Tag = TagName.MainCamera };
+        MainCamera = camera.AddComponent(new Camera());
+        camera.Transform.EulerAngles = new Vector3(20, 0, 0);
+
+        Cameras = new GameObject("CameraManager", World).AddComponent(new CameraManager
+        {
+            Cameras = [new GameObject("GameCamera", World).AddComponent<VirtualCamera>(), new GameObject("ResultCamera", World).AddComponent<VirtualCamera>()],
+        });
+        Loader = new GameObject("LevelLoader", World).AddComponent(new LevelLoader { LevelMaster = levels, PlayerTemplate = RunTemplates.Runner });
+        Manager = new GameObject("GameManager", World).AddComponent(new GameManager { LevelLoader = Loader });
+    }
+
+    public HeadlessHost Host => _services.Host;
+
+    public World World => _services.World;
+
+    public Camera MainCamera { get; }
+
+    public CameraManager Cameras { get; }
+
+    public LevelLoader Loader { get; }
+
+    public GameManager Manager { get; }
+
+    public Player Player => Manager.Player ?? throw new InvalidOperationException("Build a level first.");
+
+    public float SkinHeight => Player.SkinModel.LocalPosition.Y;
+
+    public float Z => Player.Transform.Position.Z;
+
+    public float Dt => (float)Host.FrameSeconds;
+
+    /// <summary>Builds <paramref name="level"/> and resets the runner for its first attempt, as the main loop does.</summary>
+    public Player Build(int level = 1)
+    {
+        Manager.Load(level);
+        Manager.Init();
+        return Player;
+    }
+
+    /// <summary>Starts the level in the coming frame, as the main loop does after the top screen's press.</summary>
+    public Task<bool> Start()
+    {
+        return PlayFromNextFrame();
+
+        async Task<bool> PlayFromNextFrame()
+        {
+            await World.Frames.NextFrame(_cancellation.Token);
+            return await Manager.Play(Cameras, _cancellation.Token);
+        }
+    }
+
+    public void Cancel() => _cancellation.Cancel();
+
+    public void Hold() => Host.Press();
+
+    public void Release() => Host.Release();
+
+    public void Frame() => Host.RunFrame();
+
+    public void Frames(int count) => Host.RunFrames(count);
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails the test when it does not within <paramref name="maxFrames"/>.</summary>
+    public int FramesUntil(Func<bool> condition, int maxFrames = 20_000)
+    {
+        for (var n = 0; n < maxFrames; n++)
+        {
+            if (condition())
+                return n;
+            Frame();
+        }
+
+        throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
+    }
+
+    /// <summary>The shipped upgrade curve at the given speed and stamina levels.</summary>
+    public void Upgrades(int speed, int stamina)
+    {
+        SaveData.Speed = speed;
+        SaveData.Stamina = stamina;
+    }
+
+    /// <summary>Replaces the global run settings with round numbers that frame times of 1/64 s add up to exactly.</summary>
+    public static void Settings(float recoverSpeed, float fatigueFactor) =>
+        GameSettings.ResetForTests(new GameSettings(recoverSpeed, fatigueFactor, new Gradient([new GradientKey(0, Color.White), new GradientKey(1, Color.Red)])));
+
+    /// <summary>How a finished level ended: true for a clear.</summary>
+    public static bool Outcome(Task<bool> play)
+    {
+        Xunit.Assert.True(play.IsCompletedSuccessfully, $"The level has not ended ({play.Status}).");
+        return play is { Result: true };
+    }
+
+    public static int Played(HapticPreset preset) => HapticLibrary.Played.Count(p => p == preset);
+
+    public void Dispose()
+    {
+        _cancellation.Cancel();
+        _services.Dispose();
+        _cancellation.Dispose();
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Brinedash;
+using Engine;
+using Xunit;
+
+namespace Brinedash.Tests.Run;
+
+/// <summary>The shipped stages: what the ground test finds along the course, and how they grow.</summary>
+public sealed class StageContentTests : IDisposable
+{
+    private readonly RunGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    public static TheoryData<int> Levels() => new(Enumerable.Range(1, StageLayouts.All.Count));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Along_the_course_every_stretch_of_ground_ends_in_water_or_at_the_goal(int level)
+    {
+        var layout = StageLayouts.All[level - 1];
+        var stage = _game.Loader.LoadStage(level);
+        _game.Frame();
+        Assert.Equal(layout.GoalZ, stage.Goal.Position.Z);
+        Assert.True(stage.GoalPlayer.Position.Z > layout.GoalZ);
+        Assert.All(stage.ConfettiParticles, c => Assert.False(c.ActiveSelf));
+
+        var underfoot = new List<(float Z, bool Water)>();
+        for (var z = -4.9f; z < layout.GoalZ + 5; z += 0.25f)
+        {
+            Assert.True(Physics.Raycast(new Vector3(0, 10, z), -Vector3.UnitY, out var hit), $"nothing under z = {z}");
+            underfoot.Add((z, hit.Layer == Layers.Water));
+            Assert.True(layout.IsWater(z) == (hit.Layer == Layers.Water), $"z = {z}: {hit.Transform?.Name} at {hit.Point}");
+            if (hit.Layer != Layers.Water)
+                Assert.Equal(0, hit.Point.Y, 4);
+        }
+
+        // The course ends in water right up to the line, and the line is where the shore begins.
+        Assert.False(underfoot[^1].Water);
+        Assert.True(underfoot.Last(u => u.Z < layout.GoalZ).Water);
+    }
+
+    [Fact]
+    public void The_level_table_holds_every_stage_in_order_and_the_water_grows_level_by_level()
+    {
+        var levels = LevelMaster.Load();
+
+        Assert.True(levels.Count >= 8);
+        Assert.Equal(StageLayouts.All.Select(s => s.Name), Enumerable.Range(1, levels.Count).Select(l => levels.Get(l).StageName));
+        var water = StageLayouts.All.Select(WaterLength).ToArray();
+        Assert.All(water.Zip(water.Skip(1)), pair => Assert.True(pair.Second > pair.First));
+        Assert.Empty(StageLayouts.All[0].Islands);
+        Assert.All(StageLayouts.All.Skip(3), s => Assert.NotEmpty(s.Islands));
+    }
+
+    [Theory]
+    [InlineData(20f, 2f, 5f)]
+    [InlineData(20f, 8f, 12f)]
+    [InlineData(20f, 6f, 20f)]
+    [InlineData(20f, 6f, 25f)]
+    [InlineData(20f, 9f, 8f)]
+    public void A_layout_whose_island_is_not_in_open_water_before_the_goal_is_refused(float goalZ, float start, float end)
+    {
+        Assert.Throws<ArgumentException>(() => new StageLayout("Bad", goalZ, (6, 8), (start, end)));
+    }
+
+    [Fact]
+    public void Stages_are_found_by_the_names_the_level_table_uses()
+    {
+        var levels = LevelMaster.Load();
+
+        Assert.All(Enumerable.Range(1, levels.Count), level => Assert.Equal(levels.Get(level).StageName, levels.Get(level).Stage.Name));
+        Assert.Same(RunTemplates.Runner, _game.World.Resources.Load<ITemplate>(RunnerTemplate.TemplateName));
+    }
+
+    private static float WaterLength(StageLayout layout) =>
+        layout.GoalZ - StageLayout.StartEnd - layout.Islands.Sum(i => i.End - i.Start);
+}

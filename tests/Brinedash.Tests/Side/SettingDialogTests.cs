@@ -1,0 +1,149 @@
+using System.Numerics;
+using Corvalet.Native;
+using Corvalet.Quorlane.Haptics;
+using Engine;
+using Pelbrook.UI;
+using Xunit;
+
+namespace Brinedash.Tests.Side;
+
+/// <summary>The settings dialog: closing, the haptics switch, restore, privacy and the outside links.</summary>
+public sealed class SettingDialogTests : IDisposable
+{
+    private readonly SideGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_dialog_waits_hidden_from_its_first_frame_until_shown()
+    {
+        var dialog = CreateDialog();
+
+        Assert.False(dialog.IsShown);
+        dialog.Show();
+        _game.Frame();
+        Assert.True(dialog.IsShown);
+    }
+
+    [Fact]
+    public void With_haptics_off_the_icon_shows_and_the_switch_turns_them_on_with_one_impact_then_off_with_none()
+    {
+        HapticManager.IsEnabled = false;
+        var dialog = CreateDialog();
+        dialog.Show();
+        _game.Frame();
+        Assert.True(dialog.HapticOffIcon!.ActiveSelf);
+
+        dialog.HapticButton!.Click();
+
+        Assert.True(HapticManager.IsEnabled);
+        Assert.False(dialog.HapticOffIcon.ActiveSelf);
+        Assert.Equal(1, SideGame.Impacts);
+
+        dialog.HapticButton.Click();
+
+        Assert.False(HapticManager.IsEnabled);
+        Assert.True(dialog.HapticOffIcon.ActiveSelf);
+        Assert.Equal(1, SideGame.Impacts);
+        Assert.Equal(0, _game.World.Settings.GetInt(HapticManager.IsEnabledKey, 1));
+    }
+
+    [Theory]
+    [InlineData("close button")]
+    [InlineData("press beside the panel")]
+    public void The_close_button_and_a_press_on_the_dimmed_background_both_close_with_one_impact(string how)
+    {
+        var dialog = CreateDialog();
+        dialog.Show();
+        _game.Frame();
+
+        if (how == "close button")
+            dialog.CloseButton!.Click();
+        else
+            _game.TapAt(new Vector2(40, 40));
+        _game.Frame();
+
+        Assert.False(dialog.IsShown);
+        Assert.Equal(1, SideGame.Impacts);
+    }
+
+    [Fact]
+    public void A_press_on_the_panel_itself_keeps_the_dialog_open()
+    {
+        var dialog = CreateDialog();
+        dialog.Show();
+        _game.Frame();
+
+        _game.TapAt(dialog.Background!.RectTransform.CanvasRect.Center + new Vector2(0, -180));
+
+        Assert.True(dialog.IsShown);
+        Assert.Equal(0, SideGame.Impacts);
+    }
+
+    [Fact]
+    public void Restore_opens_the_native_dialog_and_privacy_only_gives_feedback()
+    {
+        var native = new RecordingNativeDialog();
+        NativeUtils.ResetForTests(native);
+        var dialog = CreateDialog();
+        dialog.Show();
+        _game.Frame();
+
+        dialog.RestoreButton!.Click();
+        Assert.Equal(("Restore Purchase", "", "OK", "Cancel"), Assert.Single(native.Calls));
+        Assert.Equal(1, SideGame.Impacts);
+
+        dialog.PrivacyButton!.Click();
+        Assert.Single(native.Calls);
+        Assert.Equal(2, SideGame.Impacts);
+        Assert.Empty(_game.Links.Opened);
+    }
+
+    [Fact]
+    public void Each_outside_link_opens_its_address_from_the_links_table_without_feedback()
+    {
+        var dialog = CreateDialog();
+        dialog.Show();
+        _game.Frame();
+        var links = OutsideLinks.Instance;
+
+        foreach (var button in new[] { dialog.TwitterButton, dialog.InstagramButton, dialog.FacebookButton, dialog.YoutubeButton, dialog.StelvaneWebsiteButton })
+            button!.Click();
+
+        Assert.Equal(
+            [links.Twitter, links.Instagram, links.Facebook, links.Youtube, links.Website],
+            _game.Links.Opened.Select(u => u.OriginalString));
+        Assert.All(_game.Links.Opened, u => Assert.Equal(Uri.UriSchemeHttps, u.Scheme));
+        Assert.Equal(0, SideGame.Impacts);
+    }
+
+    [Fact]
+    public void Only_absolute_http_and_https_addresses_are_handed_to_the_operating_system()
+    {
+        OutsideLinks.ResetForTests(new OutsideLinks("javascript:alert(1)", "file:///etc/passwd", "www.example.com/page", "ftp://example.com/", "http://example.com/a b"));
+        var dialog = CreateDialog();
+        dialog.Show();
+        _game.Frame();
+
+        foreach (var button in new[] { dialog.TwitterButton, dialog.InstagramButton, dialog.FacebookButton, dialog.YoutubeButton, dialog.StelvaneWebsiteButton })
+            button!.Click();
+
+        Assert.Equal("http://example.com/a%20b", Assert.Single(_game.Links.Opened).AbsoluteUri);
+        Assert.Equal(4, _game.Game.LogSink.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    private SettingDialog CreateDialog()
+    {
+        var dialog = SettingDialogLook.Build(_game.World);
+        _game.Frame();
+        return dialog;
+    }
+
+    private sealed class RecordingNativeDialog : NativeUtilsPlugin
+    {
+        public List<(string, string, string, string)> Calls { get; } = new();
+
+        public void OpenDialog(string title, string message, string okButton, string cancelButton, Action<bool>? callback) =>
+            Calls.Add((title, message, okButton, cancelButton));
+    }
+}

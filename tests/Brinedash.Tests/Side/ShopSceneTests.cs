@@ -1,0 +1,30 @@
+using Xunit;
+
+namespace Brinedash.Tests.Side;
+
+public sealed class ShopSceneTests : IDisposable
+{
+    private readonly SideGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_products_keep_their_authored_state_and_the_back_button_fades_to_the_main_scene()
+    {
+        _game.World.Scenes.Register(SceneName.Main, new MainSceneBuilder());
+        _game.Load(SceneName.Shop, new ShopSceneBuilder().Build);
+        var shop = Assert.Single(_game.Game.FindAll<ShopScene>());
+        var products = new[] { shop.SssBundleButton!, shop.SpecialBundleButton!, shop.NoAdsButton! };
+        Assert.All(products, p => Assert.False(p.PurchasedCover!.ActiveSelf));
+        Assert.Equal(["$9.99", "$4.99", "$2.99"], products.Select(p => p.PriceLabel!.Text));
+
+        products[0].Button!.Click();
+        shop.BackButton!.Click();
+
+        Assert.Equal(1, SideGame.Impacts);
+        Assert.Single(_game.Game.FindAll<Fade>());
+        Assert.Equal(SceneName.Shop, _game.World.Scenes.ActiveScene);
+        _game.Seconds(0.4);
+        Assert.Equal(SceneName.Main, _game.World.Scenes.ActiveScene);
+    }
+}

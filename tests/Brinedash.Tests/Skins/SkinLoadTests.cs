@@ -1,0 +1,51 @@
+using Brinedash;
+using Engine;
+using Xunit;
+
+namespace Brinedash.Tests.Skins;
+
+public sealed class SkinLoadTests : IDisposable
+{
+    private readonly ServiceTestHost _game = new();
+    private readonly Transform _parent;
+
+    public SkinLoadTests()
+    {
+        RunTemplates.Register(_game.World.Resources);
+        _parent = new GameObject("Parent", _game.World).Transform;
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_default_skin_is_a_model_under_the_parent_that_can_be_animated_tinted_and_sweat()
+    {
+        var skin = SkinManager.Load(SkinType.Default, _parent);
+
+        Assert.NotNull(skin);
+        Assert.Same(_parent, skin.Transform.Parent);
+        Assert.NotNull(skin.GetComponent<PlayerAnimator>());
+        Assert.NotNull(skin.GetComponent<PlayerRenderer>());
+        Assert.Contains(skin.Transform.FindRecursivelyWithTag(TagName.Sweat), t => t.GameObject.GetComponent<ParticleSystem>() is not null);
+        Assert.Same(RunTemplates.DefaultSkin, skin.GameObject.Template);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void A_number_outside_the_skin_table_creates_nothing(int type)
+    {
+        Assert.Null(SkinManager.Load((SkinType)type, _parent));
+        Assert.Equal(0, _parent.ChildCount);
+    }
+
+    [Fact]
+    public void The_skin_table_finds_the_default_skins_model_and_icon()
+    {
+        Assert.Same(RunTemplates.DefaultSkin, SkinMaster.GetSkin(0));
+        var icon = SkinMaster.GetIcon(0)!;
+        Assert.Equal((128, 128), (icon.Width, icon.Height));
+        Assert.Same(icon, SkinMaster.GetIcon(0));
+    }
+}

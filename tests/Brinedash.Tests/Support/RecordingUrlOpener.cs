@@ -1,0 +1,15 @@
+using Engine;
+
+namespace Brinedash.Tests;
+
+/// <summary>Notes every address it is asked to open and opens none.</summary>
+public sealed class RecordingUrlOpener : IUrlOpener
+{
+    public List<Uri> Opened { get; } = new();
+
+    public bool Open(Uri address)
+    {
+        Opened.Add(address);
+        return true;
+    }
+}

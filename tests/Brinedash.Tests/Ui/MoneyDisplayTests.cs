@@ -1,0 +1,139 @@
+using Engine;
+using Xunit;
+
+namespace Brinedash.Tests.Ui;
+
+/// <summary>The coin counter's count and width, and the coin pop-ups.</summary>
+public sealed class MoneyDisplayTests : IDisposable
+{
+    private readonly UiGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private Label Counter => _game.Screens.Money.MoneyLabel;
+
+    private Engine.Transform PopUpLayer => _game.Screens.PopUps.Transform;
+
+    private int PopUps => UiGame.CountLive(PopUpLayer, MoneyPopUpTemplate.Instance.Name);
+
+    private IEnumerable<string> PopUpTexts()
+    {
+        for (var i = 0; i < PopUpLayer.ChildCount; i++)
+        {
+            var child = PopUpLayer.GetChild(i).GameObject;
+            if (child.ActiveSelf && !child.IsDestroying)
+                yield return child.GetComponent<MoneyGetEffect>()!.MoneyText.Text;
+        }
+    }
+
+    /// <summary>The counter's text at the end of each of <paramref name="frames"/> frames.</summary>
+    private List<string> Count(int frames)
+    {
+        var shown = new List<string>();
+        for (var i = 0; i < frames; i++)
+        {
+            _game.Frame();
+            shown.Add(Counter.Text);
+        }
+
+        return shown;
+    }
+
+    [Fact]
+    public void The_counter_counts_up_to_a_new_balance_over_three_tenths_of_a_second()
+    {
+        Assert.Equal("0", Counter.Text);
+
+        SaveData.Money = 600;
+        var shown = Count(24).Select(int.Parse).ToList();
+
+        Assert.Equal(600, shown[^1]);
+        Assert.True(shown.Zip(shown.Skip(1)).All(p => p.Second >= p.First));
+        Assert.InRange(shown.Count(v => v is > 0 and < 600), 12, 19);
+        Assert.InRange(shown.IndexOf(600), 16, 20);
+    }
+
+    [Fact]
+    public void Going_from_999_to_1000_resizes_the_label_once_when_the_fourth_digit_appears()
+    {
+        SaveData.Money = 999;
+        _game.Seconds(0.4);
+        Assert.Equal("999", Counter.Text);
+        Assert.Equal(Counter.PreferredWidth, Counter.RectTransform.SizeDelta.X);
+
+        // A width no measure gives: it survives for as long as the label is not resized.
+        Counter.RectTransform.SetSizeDeltaX(1f);
+        SaveData.Money = 1000;
+        var widths = new List<(string Text, float Width)>();
+        for (var i = 0; i < 24; i++)
+        {
+            _game.Frame();
+            widths.Add((Counter.Text, Counter.RectTransform.SizeDelta.X));
+        }
+
+        Assert.Contains(widths, w => w.Text == "999");
+        Assert.All(widths.Where(w => w.Text == "999"), w => Assert.Equal(1f, w.Width));
+        Assert.All(widths.Where(w => w.Text == "1000"), w => Assert.Equal(Counter.PreferredWidth, w.Width));
+        Assert.Equal("1000", widths[^1].Text);
+    }
+
+    [Fact]
+    public void A_second_change_during_a_count_lands_the_first_count_and_counts_on_from_the_value_polled_before()
+    {
+        SaveData.Money = 100;
+        Count(6);
+        var midway = int.Parse(Counter.Text);
+        Assert.InRange(midway, 1, 99);
+
+        // The new count starts in the frame the change is seen: from 100, not from where the first count was.
+        SaveData.Money = 40;
+        var shown = Count(24).Select(int.Parse).ToList();
+        Assert.InRange(shown[0], midway + 1, 100);
+        Assert.True(shown.Zip(shown.Skip(1)).All(p => p.Second <= p.First));
+        Assert.Contains(shown, v => v is > 40 and < 90);
+        Assert.Equal(40, shown[^1]);
+    }
+
+    [Fact]
+    public void Every_increase_pops_up_its_amount_once_and_spending_pops_up_nothing()
+    {
+        SaveData.Money = 70;
+        _game.Frame();
+        Assert.Equal(["+70"], PopUpTexts());
+
+        SaveData.AddMoney(10);
+        _game.Frame();
+        SaveData.AddMoney(10);
+        _game.Frame();
+        Assert.Equal(["+70", "+10", "+10"], PopUpTexts());
+
+        SaveData.AddMoney(-50);
+        _game.Frame();
+        Assert.Equal(3, PopUps);
+
+        _game.Seconds(1.2);
+        Assert.Equal(0, PopUps);
+    }
+
+    [Fact]
+    public void A_pop_up_springs_up_rises_and_fades_while_the_template_stays_hidden()
+    {
+        var template = _game.Screens.PopUps.Template;
+        SaveData.Money = 25;
+        _game.Frame();
+        var popUp = PopUpLayer.GetChild(PopUpLayer.ChildCount - 1).GameObject;
+        var body = popUp.Transform.Find("Body")!.GameObject.RectTransform;
+        Assert.Equal(template.RectTransform.AnchoredPosition, popUp.RectTransform.AnchoredPosition);
+
+        _game.Seconds(0.5);
+        Assert.True(body.AnchoredPosition.Y > 50f);
+        Assert.Equal(1f, body.LocalScale.X, 0.01f);
+        _game.Seconds(0.4);
+        Assert.True(popUp.GetComponent<MoneyGetEffect>()!.MoneyText.Color.A < 0.5f);
+
+        _game.Seconds(0.2);
+        Assert.True(popUp.IsDestroyed);
+        Assert.False(template.GameObject.ActiveSelf);
+        Assert.False(template.GameObject.IsDestroyed);
+    }
+}
