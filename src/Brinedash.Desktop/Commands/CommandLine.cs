@@ -14,6 +14,7 @@ internal static class CommandLine
           brinedash screenshot --scene NAME --out FILE.png [--frames N] [--size WxH] [--hold SECONDS] [--data-dir DIR]
           brinedash save dump [--data-dir DIR]
           brinedash save set KEY VALUE [--data-dir DIR]
+          brinedash bot --levels N [--data-dir DIR] [--seed S]
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -26,10 +27,11 @@ internal static class CommandLine
             {
                 "screenshot" => ScreenshotCommand.Run(rest, output),
                 "save" => SaveCommand.Run(rest, DataDirectories.Default(), output, error),
+                "bot" => BotCommand.Run(rest, output, error),
                 "--help" or "-h" or "help" => Help(output),
                 null => PlayCommand.Run(args, output),
                 _ when command.StartsWith("--", StringComparison.Ordinal) => PlayCommand.Run(args, output),
-                _ => throw new UsageException($"unknown command '{command}' (commands: screenshot, save; run with --help for usage)"),
+                _ => throw new UsageException($"unknown command '{command}' (commands: screenshot, save, bot; run with --help for usage)"),
             };
         }
         catch (UsageException e)

@@ -7,8 +7,10 @@ namespace Engine.Desktop;
 /// The mesh shader: one directional light plus an ambient term that blends from a ground tint
 /// below to a sky tint above, so unlit sides keep their colour instead of going grey. Attribute and
 /// uniform names are raylib's own, so raylib binds the matrices and the material colour itself.
+/// The instanced form takes each copy's object-to-world matrix as a vertex attribute, to draw many
+/// alike meshes in one call.
 /// </summary>
-internal sealed class LitShader : IDisposable
+internal sealed unsafe class LitShader : IDisposable
 {
     private const string VertexSource = """
         #version 330
@@ -21,6 +23,21 @@ internal sealed class LitShader : IDisposable
         {
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        void main()
+        {
+            mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
+            fragNormal = normalize(normalMatrix * vertexNormal);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -52,9 +69,11 @@ internal sealed class LitShader : IDisposable
     private float _currentUnlit = -1;
     private bool _disposed;
 
-    public LitShader()
+    public LitShader(bool instanced)
     {
-        Shader = ShaderLoader.Load(VertexSource, FragmentSource, "mesh");
+        Shader = ShaderLoader.Load(instanced ? InstancedVertexSource : VertexSource, FragmentSource, instanced ? "instanced mesh" : "mesh");
+        if (instanced)
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientSky = Raylib.GetShaderLocation(Shader, "ambientSky");

@@ -6,8 +6,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The meshes of the 3D pass: every active mesh renderer, lit by the world's render settings.
-/// Opaque ones are drawn first; see-through ones are kept for later and drawn from far to near so
-/// they blend over what is behind them.
+/// Opaque ones are drawn first, those alike in mesh, colour and lighting together in one instanced
+/// call (draw calls are what software GL spends its time on); see-through ones are kept for later
+/// and drawn one by one from far to near so they blend over what is behind them.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
@@ -15,17 +16,22 @@ internal sealed unsafe class MeshPass : IDisposable
     private const int CullBack = 1;
 
     private readonly UnitMeshes _meshes = new();
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader = new(instanced: false);
+    private readonly LitShader _instancedShader = new(instanced: true);
+    private readonly Dictionary<(PrimitiveMesh, Color, bool), MeshBatch> _batches = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private readonly List<Camera> _cameras = new();
     private RlMaterial _material;
+    private RlMaterial _instancedMaterial;
     private bool _disposed;
 
     public MeshPass()
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader.Shader;
     }
 
     /// <summary>The first active camera tagged "MainCamera", found without walking the hierarchy.</summary>
@@ -46,22 +52,63 @@ internal sealed unsafe class MeshPass : IDisposable
     public void DrawOpaque(World world, in View view)
     {
         var settings = world.RenderSettings;
-        _shader.SetLight(
-            Handedness.ToRaylib(-settings.LightDirection),
-            ToVector(settings.LightColor),
-            ToVector(settings.AmbientSkyColor),
-            ToVector(settings.AmbientGroundColor));
+        var towardsLight = Handedness.ToRaylib(-settings.LightDirection);
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _instancedShader])
+            shader.SetLight(towardsLight, ToVector(settings.LightColor), ToVector(settings.AmbientSkyColor), ToVector(settings.AmbientGroundColor));
 
         _renderers.Clear();
         world.FindComponents(_renderers);
         _transparent.Clear();
         foreach (var renderer in _renderers)
         {
-            if (renderer.DrawColor.A < 1f)
+            var color = renderer.DrawColor;
+            if (color.A < 1f)
+            {
                 _transparent.Add((renderer, Vector3.DistanceSquared(renderer.Transform.Position, view.Position)));
-            else
-                Draw(renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.DrawColor, renderer.Unlit);
+                continue;
+            }
+
+            var matrix = renderer.Transform.LocalToWorldMatrix;
+            if (matrix.GetDeterminant() < 0)
+            {
+                Draw(renderer.Mesh, matrix, color, renderer.Unlit);
+                continue;
+            }
+
+            var key = (renderer.Mesh, color, renderer.Unlit);
+            if (!_batches.TryGetValue(key, out var batch))
+            {
+                batch = new MeshBatch(renderer.Mesh, color, renderer.Unlit);
+                _batches.Add(key, batch);
+            }
+
+            batch.Add(Handedness.ToRaylib(matrix));
         }
+
+        foreach (var batch in _batches.Values)
+        {
+            if (batch.Count > 0)
+                DrawBatch(batch);
+            batch.Clear();
+        }
+    }
+
+    private void DrawBatch(MeshBatch batch)
+    {
+        var color = ColorConversion.ToRaylib(batch.Color);
+        var transforms = batch.Transforms;
+        if (transforms.Length == 1)
+        {
+            _shader.SetUnlit(batch.Unlit);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            Raylib.DrawMesh(_meshes[batch.Mesh], _material, transforms[0]);
+            return;
+        }
+
+        _instancedShader.SetUnlit(batch.Unlit);
+        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        fixed (Matrix4x4* first = transforms)
+            Raylib.DrawMeshInstanced(_meshes[batch.Mesh], _instancedMaterial, first, transforms.Length);
     }
 
     public void DrawTransparent()
@@ -100,7 +147,9 @@ internal sealed unsafe class MeshPass : IDisposable
         _disposed = true;
         // The material's shader is ours and goes with the shader; only the map array is the material's.
         Raylib.MemFree(_material.Maps);
+        Raylib.MemFree(_instancedMaterial.Maps);
         _shader.Dispose();
+        _instancedShader.Dispose();
         _meshes.Dispose();
     }
 }

@@ -54,12 +54,13 @@ public sealed class ScreenshotCommandTests : IDisposable
     }
 
     [WindowFact]
-    public void Hold_keeps_the_pointer_down_for_that_many_seconds_of_frames_from_the_first()
+    public void Hold_keeps_the_pointer_down_for_that_many_seconds_of_frames()
     {
         var scene = Capture(frames: 60, holdSeconds: 0.5);
 
+        const int first = ScreenshotCommand.HoldStartFrame;
         Assert.NotEmpty(scene.PointerLog);
-        Assert.All(scene.PointerLog, entry => Assert.Equal(entry.Frame < 30, entry.Held));
+        Assert.All(scene.PointerLog, entry => Assert.Equal(entry.Frame >= first && entry.Frame < first + 30, entry.Held));
     }
 
     [WindowFact]

@@ -13,7 +13,12 @@ internal static class RunTemplates
 
     public static RunnerTemplate Runner { get; } = new();
 
+    private static Texture2D? _defaultSkinIcon;
+
     public static SkinTemplate DefaultSkin { get; } = new(DefaultSkinName, CharacterLooks.Runner);
+
+    /// <summary>The default skin's picture, painted on first use.</summary>
+    public static Texture2D DefaultSkinIcon => _defaultSkinIcon ??= SkinIcon.Paint(DefaultSkin.Look);
 
     public static IReadOnlyList<StageTemplate> Stages { get; } = StageLayouts.All.Select(layout => new StageTemplate(layout)).ToArray();
 
@@ -22,8 +27,7 @@ internal static class RunTemplates
     {
         resources.Register(RunnerTemplate.TemplateName, static () => Runner);
         resources.Register(DefaultSkinName, static () => DefaultSkin);
-        Texture2D? icon = null;
-        resources.Register(DefaultSkinIconName, () => icon ??= SkinIcon.Paint(DefaultSkin.Look));
+        resources.Register(DefaultSkinIconName, static () => DefaultSkinIcon);
         foreach (var stage in Stages)
             resources.Register(stage.Name, () => stage);
     }

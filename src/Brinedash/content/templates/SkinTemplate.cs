@@ -20,6 +20,7 @@ internal sealed class SkinTemplate(string name, CharacterLook look) : ITemplate
         model.AddComponent<Skin>();
         model.AddComponent(new PlayerAnimator { Animator = model.GetComponent<Animator>() });
         model.AddComponent(new PlayerRenderer { Renderer = model.GetComponent<HumanoidRig>() });
+        model.AddComponent<BlobShadow>();
         return model;
     }
 }

@@ -5,7 +5,6 @@ namespace Brinedash;
 /// <summary>The colours of the stages' sea, shores and course marks, beside the game's own palette.</summary>
 internal static class StageColors
 {
-    public static readonly Color Sea = Color.FromHex("#2196f3");
     public static readonly Color Hills = Color.FromHex("#558b2f");
     public static readonly Color Mountains = Color.FromHex("#90a4c8");
     public static readonly Color Planks = Color.FromHex("#a1887f");

@@ -16,11 +16,15 @@ internal static class StageScenery
     private const float LaneHalfWidth = 2.4f;
     private const float MarkerX = 3.4f;
 
+    /// <summary>Wave sheets are this wide and long, so that their vertices lie closer than the waves are long.</summary>
+    private const float WaveSheetSize = 36f;
+
+    /// <summary>How far the calm sea runs on beyond the wave sheets.</summary>
+    private const float CalmSeaReach = 300f;
+
     public static void Dress(Transform stage, StageLayout layout, float startBackZ, float shoreDepth)
     {
-        var farZ = layout.GoalZ + shoreDepth;
-        Props.Shape(stage, "Sea", PrimitiveMesh.Plane, new Vector3(0, Player.OnTheWaterMaxY, (startBackZ + farZ) / 2),
-            new Vector3(260, 1, farZ - startBackZ + 260), StageColors.Sea);
+        Sea(stage, startBackZ, layout.GoalZ + shoreDepth);
         PierPosts(stage);
         Palm(stage, new Vector3(-4.5f, 0, -6));
         Palm(stage, new Vector3(5.5f, 0, -9));
@@ -70,6 +74,42 @@ internal static class StageScenery
         }
 
         return confetti;
+    }
+
+    /// <summary>
+    /// The sea at the water line: wave sheets small enough for the waves to show over and around
+    /// the course, and calm sheets out to the horizon on both sides and beyond the far shore.
+    /// </summary>
+    private static void Sea(Transform stage, float fromZ, float toZ)
+    {
+        var rows = (int)MathF.Ceiling((toZ - fromZ) / WaveSheetSize);
+        var nearEndZ = fromZ + rows * WaveSheetSize;
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = -1; column <= 1; column++)
+            {
+                var centre = new Vector3(column * WaveSheetSize, Player.OnTheWaterMaxY, fromZ + (row + 0.5f) * WaveSheetSize);
+                SeaSheet(stage, centre, new Vector3(WaveSheetSize, 1, WaveSheetSize), waves: true);
+            }
+        }
+
+        var nearHalfWidth = 1.5f * WaveSheetSize;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var centre = new Vector3(side * (nearHalfWidth + CalmSeaReach / 2), Player.OnTheWaterMaxY, (fromZ + nearEndZ + CalmSeaReach) / 2);
+            SeaSheet(stage, centre, new Vector3(CalmSeaReach, 1, nearEndZ + CalmSeaReach - fromZ), waves: false);
+        }
+
+        SeaSheet(stage, new Vector3(0, Player.OnTheWaterMaxY, nearEndZ + CalmSeaReach / 2), new Vector3(2 * nearHalfWidth, 1, CalmSeaReach), waves: false);
+    }
+
+    private static void SeaSheet(Transform stage, Vector3 centre, Vector3 size, bool waves)
+    {
+        var sheet = Props.Empty(stage, "Sea", centre);
+        sheet.Transform.LocalScale = size;
+        var surface = sheet.AddComponent<WaterSurface>();
+        if (!waves)
+            surface.WaveHeight = 0;
     }
 
     private static void PierPosts(Transform stage)

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Engine.Desktop;
+
+/// <summary>The object-to-world matrices of one frame's opaque renderers that share a mesh, a colour and lighting.</summary>
+internal sealed class MeshBatch
+{
+    private Matrix4x4[] _transforms = new Matrix4x4[8];
+
+    public MeshBatch(PrimitiveMesh mesh, Color color, bool unlit)
+    {
+        Mesh = mesh;
+        Color = color;
+        Unlit = unlit;
+    }
+
+    public PrimitiveMesh Mesh { get; }
+
+    public Color Color { get; }
+
+    public bool Unlit { get; }
+
+    public int Count { get; private set; }
+
+    /// <summary>The matrices added this frame, already in raylib's space and layout.</summary>
+    public Span<Matrix4x4> Transforms => _transforms.AsSpan(0, Count);
+
+    public void Add(Matrix4x4 raylibTransform)
+    {
+        if (Count == _transforms.Length)
+            Array.Resize(ref _transforms, _transforms.Length * 2);
+        _transforms[Count++] = raylibTransform;
+    }
+
+    public void Clear() => Count = 0;
+}
