@@ -3,7 +3,7 @@ namespace Brinedash.Desktop;
 /// <summary>
 /// When the bot holds and when it lets go during a run: on water it always holds (a runner that
 /// stops there sinks); on ground it rests once stamina runs low and runs on when it has
-/// recovered. The rest threshold varies a little per level with the seed, so runs differ.
+/// recovered. The rest threshold varies a little per level, drawn from the bot's random source, so runs differ.
 /// </summary>
 internal sealed class RunPolicy
 {

@@ -35,7 +35,10 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 fragNormal;
         void main()
         {
-            mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
+            // For a turn times a scale (no shear) the inverse transpose is the matrix with each
+            // column divided by its squared length: far cheaper per vertex than inverse().
+            mat3 m = mat3(instanceTransform);
+            mat3 normalMatrix = mat3(m[0] / dot(m[0], m[0]), m[1] / dot(m[1], m[1]), m[2] / dot(m[2], m[2]));
             fragNormal = normalize(normalMatrix * vertexNormal);
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }

@@ -9,11 +9,13 @@ namespace Engine.Desktop;
 /// order), each element in hierarchy order so later siblings cover earlier ones. An element is
 /// placed by its rectangle and pivot and turned and scaled about its pivot, together with
 /// everything under it. Canvas units become pixels through the canvas's scale factor; canvas y
-/// points up, the screen's down.
+/// points up, the screen's down. The content of a scroll view shows only inside its viewport.
 /// </summary>
 internal sealed class CanvasPass : IDisposable
 {
     private readonly List<Canvas> _canvases = new();
+    private readonly List<ScrollRect> _scrollViews = new();
+    private readonly Stack<Rectangle> _clips = new();
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts;
     private readonly RoundedRectangles _rounded = new();
@@ -34,6 +36,8 @@ internal sealed class CanvasPass : IDisposable
         _canvases.Clear();
         world.FindComponents(_canvases);
         SortStable(_canvases);
+        _scrollViews.Clear();
+        world.FindComponents(_scrollViews);
 
         // Mirrored elements turn their quads around; the interface has no back faces to hide.
         Rlgl.DrawRenderBatchActive();
@@ -74,8 +78,51 @@ internal sealed class CanvasPass : IDisposable
             var offset = childPivot - pivot;
             var local = Matrix4x4.CreateScale(child.LocalScale) * Matrix4x4.CreateFromQuaternion(child.LocalRotation) *
                         Matrix4x4.CreateTranslation(offset.X, offset.Y, 0);
+            var clipped = BeginClip(child);
             DrawNode(child, local * toCanvas, childPivot);
+            if (clipped)
+                EndClip();
         }
+    }
+
+    /// <summary>Clips to the viewport when <paramref name="node"/> is a scroll view's content (within any clip already set).</summary>
+    private bool BeginClip(RectTransform node)
+    {
+        foreach (var view in _scrollViews)
+        {
+            if (view.Content != node)
+                continue;
+            var r = view.Viewport.CanvasRect;
+            var clip = new Rectangle(r.X * _scaleFactor, _screenHeight - (r.Y + r.Height) * _scaleFactor, r.Width * _scaleFactor, r.Height * _scaleFactor);
+            if (_clips.TryPeek(out var outer))
+                clip = Intersect(clip, outer);
+            _clips.Push(clip);
+            Scissor(clip);
+            return true;
+        }
+
+        return false;
+    }
+
+    private void EndClip()
+    {
+        _clips.Pop();
+        if (_clips.TryPeek(out var outer))
+            Scissor(outer);
+        else
+            Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(Rectangle clip) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var left = MathF.Max(a.X, b.X);
+        var top = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(left, top, MathF.Max(0, right - left), MathF.Max(0, bottom - top));
     }
 
     private void DrawGraphic(Graphic graphic, RectTransform rect, Matrix4x4 toCanvas, Vector2 pivot)

@@ -104,6 +104,33 @@ public sealed class DesktopHostTests : IDisposable
     }
 
     [WindowFact]
+    public void A_scroll_views_content_shows_only_inside_its_viewport()
+    {
+        using var host = OpenHost();
+        var canvas = GameObject.CreateUi("Canvas", world: host.World);
+        canvas.AddComponent<Canvas>();
+        var view = GameObject.CreateUi("View", canvas.Transform);
+        view.RectTransform.AnchorMin = Vector2.Zero;
+        view.RectTransform.AnchorMax = new Vector2(0.5f, 1);
+        view.RectTransform.SizeDelta = Vector2.Zero;
+        var content = GameObject.CreateUi("Content", view.Transform);
+        content.RectTransform.AnchorMin = Vector2.Zero;
+        content.RectTransform.AnchorMax = Vector2.One;
+        content.RectTransform.Pivot = Vector2.Zero;
+        content.RectTransform.SizeDelta = new Vector2(2000, 0);
+        content.AddComponent(new Image { Color = Color.Green });
+        view.AddComponent(new ScrollRect { Content = content.RectTransform, Vertical = false });
+
+        host.RunFrame();
+        var path = Path.Combine(_folder, "frame.png");
+        File.WriteAllBytes(path, host.CapturePng());
+        var picture = PngPicture.Read(path);
+
+        Assert.Equal((0, 255, 0), picture[picture.Width / 4, picture.Height / 2]);
+        Assert.Equal((0, 0, 0), picture[picture.Width * 3 / 4, picture.Height / 2]);
+    }
+
+    [WindowFact]
     public void Labels_are_measured_with_the_font_they_are_drawn_in()
     {
         using var host = OpenHost();

@@ -19,8 +19,6 @@ internal static class RunSetup
 
     public static RunObjects Build(World world)
     {
-        RunTemplates.Register(world.Resources);
-
         var cameraObject = new GameObject("Main Camera", world) { Tag = TagName.MainCamera };
         var mainCamera = cameraObject.AddComponent(new Camera { BackgroundColor = Palette.Sky, FieldOfView = 55, FarClip = 400 });
         cameraObject.AddComponent(new SkyGradient { TopColor = Color.FromHex("#4fa8ff"), HorizonColor = Color.FromHex("#d6f0ff") });

@@ -24,10 +24,9 @@ internal static class Props
     }
 
     /// <summary>A box of ground the runner can stand on: its top at <paramref name="top"/>, solid to the ray.</summary>
-    public static GameObject Ground(Transform parent, string name, float top, float fromZ, float toZ, float width, float depth, Color color)
+    public static void Ground(Transform parent, string name, float top, float fromZ, float toZ, float width, float depth, Color color)
     {
         var box = Shape(parent, name, PrimitiveMesh.Box, new Vector3(0, top - depth / 2, (fromZ + toZ) / 2), new Vector3(width, depth, toZ - fromZ), color);
         box.GameObject.AddComponent<BoxCollider>();
-        return box.GameObject;
     }
 }
