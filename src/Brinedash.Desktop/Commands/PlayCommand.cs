@@ -18,15 +18,24 @@ internal static class PlayCommand
     {
         var reader = new ArgumentReader(args, "brinedash");
         string? dataDirectory = null;
+        (float, float) insets = default;
         while (reader.NextOption() is { } option)
         {
-            if (option != "--data-dir")
-                throw reader.Unknown(option);
-            dataDirectory = reader.Value(option);
+            switch (option)
+            {
+                case "--data-dir":
+                    dataDirectory = reader.Value(option);
+                    break;
+                case SafeAreaInsetOption.Name:
+                    insets = SafeAreaInsetOption.Parse(reader.Value(option));
+                    break;
+                default:
+                    throw reader.Unknown(option);
+            }
         }
 
         using var host = new DesktopHost(
-            new DesktopHostOptions { DataDirectory = dataDirectory ?? DataDirectories.Default() },
+            new DesktopHostOptions { DataDirectory = dataDirectory ?? DataDirectories.Default(), SafeAreaInsets = insets },
             world =>
             {
                 world.UrlOpener = new SystemUrlOpener();

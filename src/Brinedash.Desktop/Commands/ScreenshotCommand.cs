@@ -41,6 +41,7 @@ internal static class ScreenshotCommand
                 Height = options.Height,
                 DataDirectory = options.DataDirectory ?? scratch!.Path,
                 FixedFrameSeconds = FrameSeconds,
+                SafeAreaInsets = options.SafeAreaInsets,
                 Capture = true,
                 ScriptedPointer = frame => new PointerSample(frame >= HoldStartFrame && frame < HoldStartFrame + holdFrames, centre),
             },

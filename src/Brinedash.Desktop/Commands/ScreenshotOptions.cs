@@ -23,6 +23,8 @@ internal sealed record ScreenshotOptions
 
     public string? DataDirectory { get; init; }
 
+    public (float Top, float Bottom) SafeAreaInsets { get; init; }
+
     public static ScreenshotOptions Parse(IReadOnlyList<string> args, IReadOnlyList<string> knownScenes)
     {
         var reader = new ArgumentReader(args, "screenshot");
@@ -33,6 +35,7 @@ internal sealed record ScreenshotOptions
         var height = DesktopHostOptions.DefaultHeight;
         var hold = 0.0;
         string? dataDirectory = null;
+        (float, float) insets = default;
         while (reader.NextOption() is { } option)
         {
             switch (option)
@@ -54,6 +57,9 @@ internal sealed record ScreenshotOptions
                     break;
                 case "--data-dir":
                     dataDirectory = reader.Value(option);
+                    break;
+                case SafeAreaInsetOption.Name:
+                    insets = SafeAreaInsetOption.Parse(reader.Value(option));
                     break;
                 default:
                     throw reader.Unknown(option);
@@ -78,6 +84,7 @@ internal sealed record ScreenshotOptions
             Height = height,
             HoldSeconds = hold,
             DataDirectory = dataDirectory,
+            SafeAreaInsets = insets,
         };
     }
 

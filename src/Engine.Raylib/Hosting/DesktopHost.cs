@@ -58,6 +58,7 @@ public sealed class DesktopHost : IDisposable
         var fonts = FontBakery.Start();
         World = new World(clock, options.DataDirectory) { Platform = "Desktop", TextMeasurer = new FontTextMeasurer(fonts) };
         World.Screen.SetSize(options.Width, options.Height);
+        World.Screen.SetInsets(options.SafeAreaInsets.Top, options.SafeAreaInsets.Bottom);
         CodeWarmUp.Start();
         var firstFrame = boot is null ? null : FirstFrameRunner.Start(() => RunFirstFrame(boot));
         try

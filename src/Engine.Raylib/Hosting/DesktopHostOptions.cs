@@ -33,4 +33,7 @@ public sealed class DesktopHostOptions
     /// and not from the devices, so a captured run does not depend on where the mouse happens to be.
     /// </summary>
     public Func<int, PointerSample>? ScriptedPointer { get; init; }
+
+    /// <summary>Pixels kept out of the safe area at the top and bottom, to show how screens fit around a notch.</summary>
+    public (float Top, float Bottom) SafeAreaInsets { get; init; }
 }

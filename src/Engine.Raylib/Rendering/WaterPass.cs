@@ -5,13 +5,43 @@ using RlMaterial = Raylib_cs.Material;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Draws every active water surface: a finely divided sheet whose vertices the wave shader lifts
-/// by three travelling sine waves in world space, shaded from deep water to bright crests, with a
-/// sun glint and more opacity at grazing angles.
+/// Draws every active water surface: a divided sheet whose vertices the wave shader lifts by three
+/// travelling sine waves in world space, shaded per pixel from deep water to bright crests, with a
+/// sun glint and more opacity at grazing angles. Each sheet gets only as many divisions as its
+/// waves need (calm water none): under software GL every vertex costs.
 /// </summary>
 internal sealed unsafe class WaterPass : IDisposable
 {
-    private const int Divisions = 48;
+    // Sheets come divided this many times along each side; a wave length wants about this many vertices.
+    private static readonly int[] DivisionSteps = [1, 4, 8, 16, 24];
+    private const float VerticesPerWave = 3f;
+
+    // The waves, shared by both stages: the vertex stage lifts the sheet, the fragment stage works
+    // out the slope and crest per pixel, so a coarse sheet still shades smoothly.
+    private const string WaveFunctions = """
+        uniform float time;
+        uniform vec3 wave;
+        const vec2 d1 = vec2(0.857, 0.514);
+        const vec2 d2 = vec2(-0.573, 0.819);
+        const vec2 d3 = vec2(0.196, -0.981);
+        vec3 phases(vec2 xz)
+        {
+            float k = 6.2831853 / wave.y;
+            float travel = time * wave.z * k;
+            return vec3(k * dot(d1, xz) - travel, 1.7 * k * dot(d2, xz) - 1.3 * travel, 2.9 * k * dot(d3, xz) - 1.7 * travel);
+        }
+        float waveHeight(vec2 xz)
+        {
+            vec3 p = phases(xz);
+            return wave.x * 0.5 * (sin(p.x) + 0.5 * sin(p.y) + 0.25 * sin(p.z));
+        }
+        vec2 waveSlope(vec2 xz)
+        {
+            vec3 p = phases(xz);
+            float k = 6.2831853 / wave.y;
+            return wave.x * 0.5 * k * (cos(p.x) * d1 + 0.85 * cos(p.y) * d2 + 0.725 * cos(p.z) * d3);
+        }
+        """;
 
     private const string VertexSource = """
         #version 330
@@ -19,29 +49,13 @@ internal sealed unsafe class WaterPass : IDisposable
         uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matProjection;
-        uniform float time;
-        uniform vec3 wave;
         out vec3 worldPosition;
-        out vec3 worldNormal;
-        out float crest;
+        """ + WaveFunctions + """
         void main()
         {
             vec4 p = matModel * vec4(vertexPosition, 1.0);
-            float height = wave.x * 0.5;
-            float k = 6.2831853 / wave.y;
-            float travel = time * wave.z * k;
-            vec2 d1 = vec2(0.857, 0.514);
-            vec2 d2 = vec2(-0.573, 0.819);
-            vec2 d3 = vec2(0.196, -0.981);
-            float p1 = k * dot(d1, p.xz) - travel;
-            float p2 = 1.7 * k * dot(d2, p.xz) - 1.3 * travel;
-            float p3 = 2.9 * k * dot(d3, p.xz) - 1.7 * travel;
-            float h = height * (sin(p1) + 0.5 * sin(p2) + 0.25 * sin(p3));
-            vec2 slope = height * k * (cos(p1) * d1 + 0.85 * cos(p2) * d2 + 0.725 * cos(p3) * d3);
-            p.y += h;
+            p.y += waveHeight(p.xz);
             worldPosition = p.xyz;
-            worldNormal = normalize(vec3(-slope.x, 1.0, -slope.y));
-            crest = clamp(h / (1.75 * max(height, 0.0001)) * 0.5 + 0.5, 0.0, 1.0);
             gl_Position = matProjection * matView * p;
         }
         """;
@@ -49,8 +63,6 @@ internal sealed unsafe class WaterPass : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 worldPosition;
-        in vec3 worldNormal;
-        in float crest;
         uniform vec3 viewPosition;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -58,9 +70,12 @@ internal sealed unsafe class WaterPass : IDisposable
         uniform vec4 crestColor;
         uniform float opacity;
         out vec4 finalColor;
+        """ + WaveFunctions + """
         void main()
         {
-            vec3 n = normalize(worldNormal);
+            vec2 slope = waveSlope(worldPosition.xz);
+            vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
+            float crest = clamp(waveHeight(worldPosition.xz) / (0.875 * max(wave.x, 0.0001)) * 0.5 + 0.5, 0.0, 1.0);
             vec3 v = normalize(viewPosition - worldPosition);
             float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
             vec3 color = mix(deepColor.rgb, crestColor.rgb, clamp(crest * 0.55 + fresnel * 0.6, 0.0, 1.0));
@@ -74,7 +89,7 @@ internal sealed unsafe class WaterPass : IDisposable
 
     private readonly List<WaterSurface> _surfaces = new();
     private readonly Shader _shader;
-    private readonly Mesh _sheet;
+    private readonly Mesh[] _sheets;
     private readonly int _time;
     private readonly int _wave;
     private readonly int _viewPosition;
@@ -97,7 +112,7 @@ internal sealed unsafe class WaterPass : IDisposable
         _deepColor = Raylib.GetShaderLocation(_shader, "deepColor");
         _crestColor = Raylib.GetShaderLocation(_shader, "crestColor");
         _opacity = Raylib.GetShaderLocation(_shader, "opacity");
-        _sheet = Raylib.GenMeshPlane(1, 1, Divisions, Divisions);
+        _sheets = DivisionSteps.Select(static d => Raylib.GenMeshPlane(1, 1, d, d)).ToArray();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
     }
@@ -121,8 +136,24 @@ internal sealed unsafe class WaterPass : IDisposable
             Raylib.SetShaderValue(_shader, _deepColor, surface.DeepColor.ToVector4(), ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(_shader, _crestColor, surface.CrestColor.ToVector4(), ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(_shader, _opacity, Math.Clamp(surface.Opacity, 0f, 1f), ShaderUniformDataType.Float);
-            Raylib.DrawMesh(_sheet, _material, Handedness.ToRaylib(surface.Transform.LocalToWorldMatrix));
+            var matrix = surface.Transform.LocalToWorldMatrix;
+            Raylib.DrawMesh(_sheets[DivisionsFor(surface, matrix)], _material, Handedness.ToRaylib(matrix));
         }
+    }
+
+    private static int DivisionsFor(WaterSurface surface, Matrix4x4 matrix)
+    {
+        if (surface.WaveHeight <= 0)
+            return 0;
+        var side = MathF.Max(new Vector3(matrix.M11, matrix.M12, matrix.M13).Length(), new Vector3(matrix.M31, matrix.M32, matrix.M33).Length());
+        var wanted = side / MathF.Max(0.01f, surface.WaveLength) * VerticesPerWave;
+        for (var i = 1; i < DivisionSteps.Length; i++)
+        {
+            if (DivisionSteps[i] >= wanted)
+                return i;
+        }
+
+        return DivisionSteps.Length - 1;
     }
 
     public void Dispose()
@@ -132,6 +163,7 @@ internal sealed unsafe class WaterPass : IDisposable
         _disposed = true;
         Raylib.MemFree(_material.Maps);
         Raylib.UnloadShader(_shader);
-        Raylib.UnloadMesh(_sheet);
+        foreach (var sheet in _sheets)
+            Raylib.UnloadMesh(sheet);
     }
 }

@@ -4,13 +4,18 @@ namespace Engine;
 public sealed class ScreenInfo
 {
     private Rect? _safeArea;
+    private float _insetTop;
+    private float _insetBottom;
 
     public int Width { get; private set; } = 540;
 
     public int Height { get; private set; } = 960;
 
-    /// <summary>In pixels with the origin at the bottom left; the whole screen unless the host sets an inset.</summary>
-    public Rect SafeArea => _safeArea ?? new Rect(0, 0, Width, Height);
+    /// <summary>
+    /// In pixels with the origin at the bottom left: the rectangle the host set, else the screen
+    /// less its top and bottom insets (a notch, a home bar), else the whole screen.
+    /// </summary>
+    public Rect SafeArea => _safeArea ?? new Rect(0, _insetBottom, Width, Math.Max(0, Height - _insetTop - _insetBottom));
 
     public void SetSize(int width, int height)
     {
@@ -20,6 +25,15 @@ public sealed class ScreenInfo
         Height = height;
     }
 
-    /// <summary>Sets the safe area; null restores the whole screen.</summary>
+    /// <summary>Sets the safe area; null restores the whole screen (less any insets).</summary>
     public void SetSafeArea(Rect? safeArea) => _safeArea = safeArea;
+
+    /// <summary>Keeps the top and bottom <paramref name="top"/> and <paramref name="bottom"/> pixels out of the safe area, whatever the size.</summary>
+    public void SetInsets(float top, float bottom)
+    {
+        if (top < 0 || bottom < 0 || float.IsNaN(top) || float.IsNaN(bottom))
+            throw new ArgumentOutOfRangeException(nameof(top), $"{top},{bottom}", "Insets cannot be negative.");
+        _insetTop = top;
+        _insetBottom = bottom;
+    }
 }

@@ -20,8 +20,11 @@ internal static class MainScreensBuilder
         return Build(canvas.Transform);
     }
 
-    public static MainScreens Build(Transform canvas)
+    public static MainScreens Build(Transform canvasRoot)
     {
+        // Everything but the canvas itself stays clear of a notch or a home bar.
+        var canvas = UiKit.Fill(canvasRoot, "SafeArea");
+        canvas.GameObject.AddComponent(new SafeAreaFitter { SafeAreaContent = canvas });
         var inGame = InGameUIBuilder.Build(canvas);
         var top = TopUIBuilder.Build(canvas);
         var (money, counterCoin) = MoneyCounterBuilder.Build(canvas, new Vector2(1f, 1f), new Vector2(-40, -110));
@@ -35,7 +38,7 @@ internal static class MainScreensBuilder
         // The progress bar means nothing before the run starts.
         inGame.ProgressSlider.GameObject.AddComponent(new ActiveObserver { Target = top.GameObject, Reverse = true });
 
-        var manager = new GameObject("UiManager", canvas.GameObject.World).AddComponent(new UiManager { Top = top, InGame = inGame, Result = result });
+        var manager = new GameObject("UiManager", canvasRoot.GameObject.World).AddComponent(new UiManager { Top = top, InGame = inGame, Result = result });
         return new MainScreens(manager, top, inGame, result, money, popUps);
     }
 }

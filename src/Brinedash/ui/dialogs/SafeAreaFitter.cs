@@ -8,33 +8,33 @@ using Engine;
 /// </summary>
 public sealed class SafeAreaFitter : Component
 {
-    private RectTransform? safeAreaContent;
-    private Rect lastSafeArea;
-    private Vector2 lastScreenSize;
+    private RectTransform? _safeAreaContent;
+    private Rect _lastSafeArea;
+    private Vector2 _lastScreenSize;
 
     /// <summary>Authoring surface: the panel kept inside the safe area.</summary>
     public RectTransform? SafeAreaContent
     {
-        get => safeAreaContent;
-        init => safeAreaContent = value;
+        get => _safeAreaContent;
+        init => _safeAreaContent = value;
     }
 
     /// <summary>The safe area last applied, in screen pixels; all zero until the first one is.</summary>
-    public Rect LastSafeArea => lastSafeArea;
+    public Rect LastSafeArea => _lastSafeArea;
 
     protected override void Update()
     {
-        if (safeAreaContent is null)
+        if (_safeAreaContent is null)
             return;
         var screen = World.Screen;
         var safeArea = screen.SafeArea;
         var screenSize = new Vector2(screen.Width, screen.Height);
         // A fixed safe area on a resized window is a different share of the screen, so the size counts too.
-        if (safeArea == lastSafeArea && screenSize == lastScreenSize)
+        if (safeArea == _lastSafeArea && screenSize == _lastScreenSize)
             return;
-        safeAreaContent.AnchorMin = new Vector2(safeArea.X / screenSize.X, safeArea.Y / screenSize.Y);
-        safeAreaContent.AnchorMax = new Vector2((safeArea.X + safeArea.Width) / screenSize.X, (safeArea.Y + safeArea.Height) / screenSize.Y);
-        lastSafeArea = safeArea;
-        lastScreenSize = screenSize;
+        _safeAreaContent.AnchorMin = new Vector2(safeArea.X / screenSize.X, safeArea.Y / screenSize.Y);
+        _safeAreaContent.AnchorMax = new Vector2((safeArea.X + safeArea.Width) / screenSize.X, (safeArea.Y + safeArea.Height) / screenSize.Y);
+        _lastSafeArea = safeArea;
+        _lastScreenSize = screenSize;
     }
 }
