@@ -53,14 +53,19 @@ public sealed class DesktopHost : IDisposable
             clock = _steppedClock = new ManualClock();
         }
 
-        // Opening the window is most of the start-up: the fonts and the game's first frame are
-        // made meanwhile, on other threads.
-        var fonts = FontBakery.Start();
-        World = new World(clock, options.DataDirectory) { Platform = "Desktop", TextMeasurer = new FontTextMeasurer(fonts) };
-        World.Screen.SetSize(options.Width, options.Height);
-        World.Screen.SetInsets(options.SafeAreaInsets.Top, options.SafeAreaInsets.Bottom);
-        CodeWarmUp.Start();
-        var firstFrame = boot is null ? null : FirstFrameRunner.Start(() => RunFirstFrame(boot));
+        // Opening the window is most of the start-up, so the main thread does only that; the
+        // fonts, the world and the game's first frame are made meanwhile, on other threads.
+        FontBakery? fonts = null;
+        World? world = null;
+        var startup = FirstFrameRunner.Start(() =>
+        {
+            fonts = FontBakery.Start();
+            CodeWarmUp.Start();
+            world = new World(clock, options.DataDirectory) { Platform = "Desktop", TextMeasurer = new FontTextMeasurer(fonts) };
+            world.Screen.SetSize(options.Width, options.Height);
+            if (boot is not null)
+                RunFirstFrame(world, boot);
+        });
         try
         {
             try
@@ -69,12 +74,13 @@ public sealed class DesktopHost : IDisposable
             }
             finally
             {
-                firstFrame?.Join();
+                startup.Join();
             }
 
-            _firstFrameRun = firstFrame is not null;
+            World = world!;
+            _firstFrameRun = boot is not null;
             HostSetup.MakeCurrent(World);
-            _renderer = new SceneRenderer(fonts);
+            _renderer = new SceneRenderer(fonts!);
             if (options.Capture)
                 _offscreen = new OffscreenTarget(options.Width, options.Height);
             UpdateScreenSize();
@@ -82,9 +88,13 @@ public sealed class DesktopHost : IDisposable
         catch
         {
             _renderer?.Dispose();
-            fonts.Dispose();
-            World.Dispose();
-            HostSetup.Release(World);
+            fonts?.Dispose();
+            if (world is not null)
+            {
+                world.Dispose();
+                HostSetup.Release(world);
+            }
+
             CloseWindow();
             throw;
         }
@@ -148,19 +158,19 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>The world's first frame, before the window exists: no devices yet, so the pointer is up unless scripted.</summary>
-    private void RunFirstFrame(Action<World> boot)
+    private void RunFirstFrame(World world, Action<World> boot)
     {
-        HostSetup.MakeCurrent(World);
+        HostSetup.MakeCurrent(world);
         try
         {
-            boot(World);
-            World.Input.Submit(_scriptedPointer?.Invoke(0) ?? default);
+            boot(world);
+            world.Input.Submit(_scriptedPointer?.Invoke(0) ?? default);
             _steppedClock?.Advance(_frameStep);
-            World.RunFrame();
+            world.RunFrame();
         }
         finally
         {
-            HostSetup.Release(World);
+            HostSetup.Release(world);
         }
     }
 

@@ -16,8 +16,8 @@ internal sealed class EffectsPass : IDisposable
     private const float ShadowFadeShare = 0.2f;
     private const float ShadowLift = 0.02f;
 
-    private readonly RlTexture _blob = SoftTextures.Blob();
-    private readonly RlTexture _dot = SoftTextures.Dot();
+    private RlTexture? _blob;
+    private RlTexture? _dot;
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<ParticleSystem> _particles = new();
     private bool _disposed;
@@ -32,7 +32,7 @@ internal sealed class EffectsPass : IDisposable
         if (_shadows.Count == 0)
             return;
 
-        Begin(_blob);
+        Begin(_blob ??= SoftTextures.Blob());
         foreach (var shadow in _shadows)
         {
             var transform = shadow.Transform;
@@ -76,7 +76,7 @@ internal sealed class EffectsPass : IDisposable
 
             if (!begun)
             {
-                Begin(_dot);
+                Begin(_dot ??= SoftTextures.Dot());
                 begun = true;
             }
 
@@ -164,7 +164,9 @@ internal sealed class EffectsPass : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        Raylib.UnloadTexture(_blob);
-        Raylib.UnloadTexture(_dot);
+        if (_blob is { } blob)
+            Raylib.UnloadTexture(blob);
+        if (_dot is { } dot)
+            Raylib.UnloadTexture(dot);
     }
 }

@@ -8,53 +8,38 @@ namespace Engine.Desktop;
 /// The meshes of the 3D pass: every active mesh renderer, lit by the world's render settings.
 /// Opaque ones are drawn first, those alike in mesh, colour and lighting together in one instanced
 /// call (draw calls are what software GL spends its time on); see-through ones are kept for later
-/// and drawn one by one from far to near so they blend over what is behind them.
+/// and drawn one by one from far to near so they blend over what is behind them. The meshes and
+/// shaders are made when first needed, so a start-up scene of only text and pictures opens sooner.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly UnitMeshes _meshes = new();
-    private readonly LitShader _shader = new(instanced: false);
-    private readonly LitShader _instancedShader = new(instanced: true);
     private readonly Dictionary<(PrimitiveMesh, Color, bool), MeshBatch> _batches = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
-    private readonly List<Camera> _cameras = new();
+    private UnitMeshes? _meshes;
+    private LitShader? _shader;
+    private LitShader? _instancedShader;
     private RlMaterial _material;
     private RlMaterial _instancedMaterial;
+    private Light _light;
     private bool _disposed;
 
-    public MeshPass()
-    {
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
-        _instancedMaterial = Raylib.LoadMaterialDefault();
-        _instancedMaterial.Shader = _instancedShader.Shader;
-    }
-
-    /// <summary>The first active camera tagged "MainCamera", found without walking the hierarchy.</summary>
-    public Camera? FindMainCamera(World world)
-    {
-        _cameras.Clear();
-        world.FindComponents(_cameras);
-        foreach (var camera in _cameras)
-        {
-            if (camera.GameObject.CompareTag("MainCamera"))
-                return camera;
-        }
-
-        return null;
-    }
+    private readonly record struct Light(Vector3 TowardsLight, Vector3 Color, Vector3 AmbientSky, Vector3 AmbientGround);
 
     /// <summary>Draws the opaque meshes and keeps the see-through ones for <see cref="DrawTransparent"/>.</summary>
     public void DrawOpaque(World world, in View view)
     {
         var settings = world.RenderSettings;
-        var towardsLight = Handedness.ToRaylib(-settings.LightDirection);
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _instancedShader])
-            shader.SetLight(towardsLight, ToVector(settings.LightColor), ToVector(settings.AmbientSkyColor), ToVector(settings.AmbientGroundColor));
+        _light = new Light(
+            Handedness.ToRaylib(-settings.LightDirection),
+            ToVector(settings.LightColor),
+            ToVector(settings.AmbientSkyColor),
+            ToVector(settings.AmbientGroundColor));
+        Apply(_shader);
+        Apply(_instancedShader);
 
         _renderers.Clear();
         world.FindComponents(_renderers);
@@ -93,24 +78,6 @@ internal sealed unsafe class MeshPass : IDisposable
         }
     }
 
-    private void DrawBatch(MeshBatch batch)
-    {
-        var color = ColorConversion.ToRaylib(batch.Color);
-        var transforms = batch.Transforms;
-        if (transforms.Length == 1)
-        {
-            _shader.SetUnlit(batch.Unlit);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-            Raylib.DrawMesh(_meshes[batch.Mesh], _material, transforms[0]);
-            return;
-        }
-
-        _instancedShader.SetUnlit(batch.Unlit);
-        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        fixed (Matrix4x4* first = transforms)
-            Raylib.DrawMeshInstanced(_meshes[batch.Mesh], _instancedMaterial, first, transforms.Length);
-    }
-
     public void DrawTransparent()
     {
         if (_transparent.Count == 0)
@@ -127,16 +94,62 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         if (color.A <= 0f)
             return;
-        _shader.SetUnlit(unlit);
+        var shader = SingleShader();
+        shader.SetUnlit(unlit);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(color);
         // A mirroring scale turns the triangles inside out; cull the other side for that one draw.
         var mirrored = localToWorld.GetDeterminant() < 0;
         if (mirrored)
             Rlgl.SetCullFace(CullFront);
-        Raylib.DrawMesh(_meshes[mesh], _material, Handedness.ToRaylib(localToWorld));
+        Raylib.DrawMesh(_meshes![mesh], _material, Handedness.ToRaylib(localToWorld));
         if (mirrored)
             Rlgl.SetCullFace(CullBack);
     }
+
+    private void DrawBatch(MeshBatch batch)
+    {
+        var color = ColorConversion.ToRaylib(batch.Color);
+        var transforms = batch.Transforms;
+        if (transforms.Length == 1)
+        {
+            SingleShader().SetUnlit(batch.Unlit);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            Raylib.DrawMesh(_meshes![batch.Mesh], _material, transforms[0]);
+            return;
+        }
+
+        InstancedShader().SetUnlit(batch.Unlit);
+        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        fixed (Matrix4x4* first = transforms)
+            Raylib.DrawMeshInstanced(_meshes![batch.Mesh], _instancedMaterial, first, transforms.Length);
+    }
+
+    private LitShader SingleShader()
+    {
+        if (_shader is not null)
+            return _shader;
+        _meshes ??= new UnitMeshes();
+        _shader = new LitShader(instanced: false);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        Apply(_shader);
+        return _shader;
+    }
+
+    private LitShader InstancedShader()
+    {
+        if (_instancedShader is not null)
+            return _instancedShader;
+        _meshes ??= new UnitMeshes();
+        _instancedShader = new LitShader(instanced: true);
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader.Shader;
+        Apply(_instancedShader);
+        return _instancedShader;
+    }
+
+    private void Apply(LitShader? shader) =>
+        shader?.SetLight(_light.TowardsLight, _light.Color, _light.AmbientSky, _light.AmbientGround);
 
     private static Vector3 ToVector(Color color) => new(color.R, color.G, color.B);
 
@@ -145,11 +158,19 @@ internal sealed unsafe class MeshPass : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        // The material's shader is ours and goes with the shader; only the map array is the material's.
-        Raylib.MemFree(_material.Maps);
-        Raylib.MemFree(_instancedMaterial.Maps);
-        _shader.Dispose();
-        _instancedShader.Dispose();
-        _meshes.Dispose();
+        // Each material's shader is ours and goes with the shader; only the map array is the material's.
+        if (_shader is not null)
+        {
+            Raylib.MemFree(_material.Maps);
+            _shader.Dispose();
+        }
+
+        if (_instancedShader is not null)
+        {
+            Raylib.MemFree(_instancedMaterial.Maps);
+            _instancedShader.Dispose();
+        }
+
+        _meshes?.Dispose();
     }
 }

@@ -9,6 +9,7 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    private readonly MainCamera _mainCamera = new();
     private readonly MeshPass _meshes = new();
     private readonly WaterPass _water = new();
     private readonly EffectsPass _effects = new();
@@ -20,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws into whatever target is bound (the window or a render texture) of the given size in pixels.</summary>
     public void Draw(World world, int width, int height)
     {
-        var camera = _meshes.FindMainCamera(world);
+        var camera = _mainCamera.Find(world);
         if (camera is null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);

@@ -9,7 +9,6 @@ internal readonly struct View
     public View(Camera camera)
     {
         var transform = camera.Transform;
-        Camera = camera;
         Position = transform.Position;
         Right = Handedness.ToRaylib(transform.Right);
         Up = Handedness.ToRaylib(transform.Up);
@@ -23,8 +22,6 @@ internal readonly struct View
             Projection = CameraProjection.Perspective,
         };
     }
-
-    public Camera Camera { get; }
 
     /// <summary>The camera's position in game space.</summary>
     public Vector3 Position { get; }

@@ -88,21 +88,24 @@ internal sealed unsafe class WaterPass : IDisposable
         """;
 
     private readonly List<WaterSurface> _surfaces = new();
-    private readonly Shader _shader;
-    private readonly Mesh[] _sheets;
-    private readonly int _time;
-    private readonly int _wave;
-    private readonly int _viewPosition;
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _deepColor;
-    private readonly int _crestColor;
-    private readonly int _opacity;
+    private Shader _shader;
+    private Mesh[] _sheets = [];
+    private int _time;
+    private int _wave;
+    private int _viewPosition;
+    private int _lightDirection;
+    private int _lightColor;
+    private int _deepColor;
+    private int _crestColor;
+    private int _opacity;
     private RlMaterial _material;
+    private bool _loaded;
     private bool _disposed;
 
-    public WaterPass()
+    /// <summary>Compiles the shader and makes the sheets the first time there is water to draw.</summary>
+    private void Load()
     {
+        _loaded = true;
         _shader = ShaderLoader.Load(VertexSource, FragmentSource, "water");
         _time = Raylib.GetShaderLocation(_shader, "time");
         _wave = Raylib.GetShaderLocation(_shader, "wave");
@@ -123,6 +126,8 @@ internal sealed unsafe class WaterPass : IDisposable
         world.FindComponents(_surfaces);
         if (_surfaces.Count == 0)
             return;
+        if (!_loaded)
+            Load();
 
         var settings = world.RenderSettings;
         Raylib.SetShaderValue(_shader, _time, world.Time.Time, ShaderUniformDataType.Float);
@@ -161,6 +166,8 @@ internal sealed unsafe class WaterPass : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        if (!_loaded)
+            return;
         Raylib.MemFree(_material.Maps);
         Raylib.UnloadShader(_shader);
         foreach (var sheet in _sheets)

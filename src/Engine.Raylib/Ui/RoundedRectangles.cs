@@ -12,13 +12,8 @@ namespace Engine.Desktop;
 internal sealed class RoundedRectangles : IDisposable
 {
     private const int DiscSize = 128;
-    private readonly RlTexture _disc;
+    private RlTexture? _disc;
     private bool _disposed;
-
-    public RoundedRectangles()
-    {
-        _disc = MakeDisc();
-    }
 
     /// <param name="rect">Left, top, width, height, in the current drawing space.</param>
     /// <param name="radius">Corner radius in the same units; clamped to half the shorter side.</param>
@@ -40,7 +35,8 @@ internal sealed class RoundedRectangles : IDisposable
     {
         ReadOnlySpan<float> uv = [0f, 0.5f, 0.5f, 1f];
         Rlgl.CheckRenderBatchLimit(36);
-        Rlgl.SetTexture(_disc.Id);
+        _disc ??= MakeDisc();
+        Rlgl.SetTexture(_disc.Value.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0, 0, 1);
@@ -92,6 +88,7 @@ internal sealed class RoundedRectangles : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        Raylib.UnloadTexture(_disc);
+        if (_disc is { } disc)
+            Raylib.UnloadTexture(disc);
     }
 }

@@ -27,6 +27,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("fly", 2, "unknown command 'fly'")]
     [InlineData("--fullscreen", 2, "unknown option '--fullscreen'")]
     [InlineData("--data-dir", 2, "--data-dir needs a value")]
+    [InlineData("--safe-area-inset 80", 2, "bad safe-area inset '80'")]
+    [InlineData("screenshot --scene Loading --out {dir}/x.png --safe-area-inset top,0", 2, "bad safe-area inset 'top,0'")]
     public void A_bad_command_line_gives_one_line_on_standard_error_and_a_nonzero_exit(string commandLine, int expectedExit, string expectedText)
     {
         Directory.CreateDirectory(Path.Combine(_folder, "folder.png"));

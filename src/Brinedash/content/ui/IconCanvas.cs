@@ -12,12 +12,17 @@ internal sealed class IconCanvas
 {
     private readonly Color[] _pixels;
 
-    public IconCanvas(int width, int height, float unit)
+    /// <param name="empty">
+    /// The colour of the pixels nothing covers, its alpha ignored: filtering blends soft edges
+    /// towards it, so a white icon that is tinted when shown starts from transparent white.
+    /// </param>
+    public IconCanvas(int width, int height, float unit, Color empty = default)
     {
         Width = width;
         Height = height;
         Unit = unit;
         _pixels = new Color[width * height];
+        Array.Fill(_pixels, empty with { A = 0f });
     }
 
     public int Width { get; }
@@ -62,6 +67,14 @@ internal sealed class IconCanvas
     public static Func<Vector2, Color> Vertical(Color topColor, Color bottomColor, float top, float bottom) =>
         p => Color.Lerp(topColor, bottomColor, (p.Y - top) / (bottom - top));
 
+    /// <summary>Paints a square picture of <paramref name="size"/> pixels from a design drawn in a unit square.</summary>
+    public static Texture2D Square(int size, Action<IconCanvas> design, Color empty = default)
+    {
+        var canvas = new IconCanvas(size, size, size, empty);
+        design(canvas);
+        return canvas.ToTexture();
+    }
+
     public Texture2D ToTexture()
     {
         var texture = new Texture2D(Width, Height, mipmaps: true);
@@ -79,10 +92,7 @@ internal sealed class IconCanvas
     {
         var a = over.A + under.A * (1f - over.A);
         if (a <= 0f)
-        {
-            under = Color.Clear;
             return;
-        }
 
         var keep = under.A * (1f - over.A);
         under = new Color(

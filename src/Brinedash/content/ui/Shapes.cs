@@ -34,6 +34,27 @@ internal static class Shapes
 
     public static Sdf Ring(Vector2 centre, float radius, float halfWidth) => p => MathF.Abs(Vector2.Distance(p, centre) - radius) - halfWidth;
 
+    /// <summary>
+    /// A stroke with round ends along the circle from <paramref name="fromDegrees"/> to
+    /// <paramref name="toDegrees"/>, measured clockwise from straight up; the span may pass 360°.
+    /// </summary>
+    public static Sdf Arc(Vector2 centre, float radius, float halfWidth, float fromDegrees, float toDegrees)
+    {
+        var span = toDegrees - fromDegrees;
+        var start = PointOn(centre, radius, fromDegrees);
+        var end = PointOn(centre, radius, toDegrees);
+        return p =>
+        {
+            var d = p - centre;
+            var angle = MathF.Atan2(d.X, -d.Y) * 180f / MathF.PI;
+            var along = ((angle - fromDegrees) % 360f + 360f) % 360f;
+            var distance = along <= span
+                ? MathF.Abs(d.Length() - radius)
+                : MathF.Min(Vector2.Distance(p, start), Vector2.Distance(p, end));
+            return distance - halfWidth;
+        };
+    }
+
     /// <summary>Any simple polygon, convex or not, with its corners in order.</summary>
     public static Sdf Polygon(params Vector2[] points) => p =>
     {
@@ -93,6 +114,9 @@ internal static class Shapes
 
     public static Sdf Intersect(this Sdf shape, Sdf other) => p => MathF.Max(shape(p), other(p));
 
+    /// <summary>A band of <paramref name="halfWidth"/> either side of the shape's edge: the shape drawn as a line.</summary>
+    public static Sdf Shell(this Sdf shape, float halfWidth) => p => MathF.Abs(shape(p)) - halfWidth;
+
     /// <summary>The shape grown outwards by <paramref name="amount"/> (an outline around it).</summary>
     public static Sdf Grow(this Sdf shape, float amount) => p => shape(p) - amount;
 
@@ -108,5 +132,11 @@ internal static class Shapes
             var d = p - pivot;
             return shape(pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos));
         };
+    }
+
+    private static Vector2 PointOn(Vector2 centre, float radius, float degrees)
+    {
+        var radians = degrees * MathF.PI / 180f;
+        return centre + new Vector2(MathF.Sin(radians), -MathF.Cos(radians)) * radius;
     }
 }

@@ -52,12 +52,7 @@ internal static class UiIcons
 
     public static Texture2D Hand => _hand ??= Paint(PaintHand);
 
-    private static Texture2D Paint(Action<IconCanvas> design)
-    {
-        var canvas = new IconCanvas(Size, Size, Size);
-        design(canvas);
-        return canvas.ToTexture();
-    }
+    private static Texture2D Paint(Action<IconCanvas> design) => IconCanvas.Square(Size, design);
 
     private static Vector2 V(float x, float y) => new(x, y);
 

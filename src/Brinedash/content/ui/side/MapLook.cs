@@ -25,16 +25,15 @@ internal static class MapLook
         root.SetActive(false);
 
         GameObject[] backgrounds = [Lagoon(root.Transform), Reef(root.Transform), Sunset(root.Transform)];
-        var check = SideIcons.Check();
         GameObject[] layouts =
         [
-            Layout(root.Transform, "Layout1", check, t => new Vector2(360 * MathF.Sin(3 * MathF.PI * t), PathBottom + (PathTop - PathBottom) * t)),
-            Layout(root.Transform, "Layout2", check, t => new Vector2(-340 * MathF.Sin(4 * MathF.PI * t), PathBottom + (PathTop - PathBottom) * t)),
+            Layout(root.Transform, "Layout1", t => new Vector2(360 * MathF.Sin(3 * MathF.PI * t), PathBottom + (PathTop - PathBottom) * t)),
+            Layout(root.Transform, "Layout2", t => new Vector2(-340 * MathF.Sin(4 * MathF.PI * t), PathBottom + (PathTop - PathBottom) * t)),
         ];
 
         var pin = Element(root.Transform, "PlayerIcon", Vector2.Zero, new Vector2(120, 150));
         pin.RectTransform.Pivot = new Vector2(0.5f, -0.3f);
-        pin.AddComponent(new Image { Texture = SideIcons.PlayerPin(), RaycastTarget = false });
+        pin.AddComponent(new Image { Texture = SideIcons.PlayerPin, RaycastTarget = false });
 
         var safeArea = Stretched(root.Transform, "SafeArea");
         root.AddComponent(new SafeAreaFitter { SafeAreaContent = safeArea.RectTransform });
@@ -54,7 +53,7 @@ internal static class MapLook
     }
 
     /// <summary>Eighteen markers spaced evenly along <paramref name="path"/> (t from 0 at the bottom to 1 at the top), on a trail that follows it.</summary>
-    private static GameObject Layout(Transform parent, string name, Texture2D check, Func<float, Vector2> path)
+    private static GameObject Layout(Transform parent, string name, Func<float, Vector2> path)
     {
         var layout = Stretched(parent, name);
         var trail = Stretched(layout.Transform, "Trail");
@@ -63,7 +62,7 @@ internal static class MapLook
         Trail(trail.Transform, bends, TrailWidth, Palette.Foam);
         var points = EvenlyAlong(path, MapUI.LevelsInPage);
         for (var i = 0; i < points.Length; i++)
-            Marker(layout.Transform, $"Point{i:00}", points[i], check);
+            Marker(layout.Transform, $"Point{i:00}", points[i]);
         return layout;
     }
 
@@ -80,7 +79,7 @@ internal static class MapLook
         }
     }
 
-    private static void Marker(Transform parent, string name, Vector2 position, Texture2D check)
+    private static void Marker(Transform parent, string name, Vector2 position)
     {
         var marker = Element(parent, name, position, new Vector2(MarkerSize));
         Circle(marker.Transform, "Ring", Vector2.Zero, MarkerSize, Palette.DeepSea);
@@ -88,7 +87,7 @@ internal static class MapLook
         var clear = Stretched(marker.Transform, "Clear");
         Circle(clear.Transform, "ClearFace", Vector2.Zero, MarkerSize - 24, Palette.Gold);
         Circle(clear.Transform, "Badge", new Vector2(44, -44), 52, Palette.Grass);
-        Icon(clear.Transform, "Check", check, new Vector2(44, -44), 44);
+        Icon(clear.Transform, "Check", SideIcons.Check, new Vector2(44, -44), 44);
         var label = Text(marker.Transform, "LevelLabel", "1", Vector2.Zero, new Vector2(MarkerSize, 80), 46, Palette.Ink, bold: true);
         marker.AddComponent(new MapPoint { LevelLabel = label, Clear = clear });
     }
@@ -123,12 +122,11 @@ internal static class MapLook
     private static GameObject Lagoon(Transform parent)
     {
         var background = Backdrop(parent, "Lagoon", Palette.Sky, Palette.Sea);
-        var blob = SideIcons.Blob();
-        Blob(background, blob, new Vector2(-430, 420), new Vector2(420, 260), Palette.Sand);
-        Blob(background, blob, new Vector2(-440, 440), new Vector2(300, 170), Palette.Grass);
-        Blob(background, blob, new Vector2(460, -180), new Vector2(360, 240), Palette.Sand);
-        Blob(background, blob, new Vector2(470, -165), new Vector2(240, 150), Palette.Grass);
-        Blob(background, blob, new Vector2(-470, -700), new Vector2(380, 220), Palette.Sand);
+        Blob(background, new Vector2(-430, 420), new Vector2(420, 260), Palette.Sand);
+        Blob(background, new Vector2(-440, 440), new Vector2(300, 170), Palette.Grass);
+        Blob(background, new Vector2(460, -180), new Vector2(360, 240), Palette.Sand);
+        Blob(background, new Vector2(470, -165), new Vector2(240, 150), Palette.Grass);
+        Blob(background, new Vector2(-470, -700), new Vector2(380, 220), Palette.Sand);
         Waves(background, new Color(1, 1, 1, 0.5f), new Vector2(330, 600), new Vector2(-300, 120), new Vector2(280, 330), new Vector2(-380, -320), new Vector2(380, -620));
         return background;
     }
@@ -136,12 +134,11 @@ internal static class MapLook
     private static GameObject Reef(Transform parent)
     {
         var background = Backdrop(parent, "Reef", Color.FromHex("#26c6da"), Color.FromHex("#00696f"));
-        var blob = SideIcons.Blob();
-        Blob(background, blob, new Vector2(-470, 520), new Vector2(260, 200), Color.FromHex("#ff8a80"));
-        Blob(background, blob, new Vector2(-420, 470), new Vector2(160, 120), Palette.Coral);
-        Blob(background, blob, new Vector2(480, 40), new Vector2(240, 300), Color.FromHex("#ce93d8"));
-        Blob(background, blob, new Vector2(-480, -420), new Vector2(280, 220), Color.FromHex("#ffab40"));
-        Blob(background, blob, new Vector2(450, -740), new Vector2(320, 200), Color.FromHex("#ff8a80"));
+        Blob(background, new Vector2(-470, 520), new Vector2(260, 200), Color.FromHex("#ff8a80"));
+        Blob(background, new Vector2(-420, 470), new Vector2(160, 120), Palette.Coral);
+        Blob(background, new Vector2(480, 40), new Vector2(240, 300), Color.FromHex("#ce93d8"));
+        Blob(background, new Vector2(-480, -420), new Vector2(280, 220), Color.FromHex("#ffab40"));
+        Blob(background, new Vector2(450, -740), new Vector2(320, 200), Color.FromHex("#ff8a80"));
         for (var i = 0; i < 9; i++)
         {
             var x = i % 2 == 0 ? -300 + i * 20 : 320 - i * 15;
@@ -154,11 +151,10 @@ internal static class MapLook
     private static GameObject Sunset(Transform parent)
     {
         var background = Backdrop(parent, "Sunset", Color.FromHex("#ffb74d"), Color.FromHex("#3949ab"));
-        var blob = SideIcons.Blob();
         Circle(background.Transform, "Sun", new Vector2(280, 660), 260, Color.FromHex("#fff3e0").WithAlpha(0.9f));
-        Blob(background, blob, new Vector2(-460, 260), new Vector2(380, 200), Color.FromHex("#283593"));
-        Blob(background, blob, new Vector2(470, -380), new Vector2(340, 220), Color.FromHex("#283593"));
-        Blob(background, blob, new Vector2(-430, -760), new Vector2(420, 200), Color.FromHex("#1a237e"));
+        Blob(background, new Vector2(-460, 260), new Vector2(380, 200), Color.FromHex("#283593"));
+        Blob(background, new Vector2(470, -380), new Vector2(340, 220), Color.FromHex("#283593"));
+        Blob(background, new Vector2(-430, -760), new Vector2(420, 200), Color.FromHex("#1a237e"));
         Waves(background, new Color(1, 0.9f, 0.8f, 0.45f), new Vector2(-320, 560), new Vector2(300, 180), new Vector2(-360, -180), new Vector2(320, -560));
         return background;
     }
@@ -171,13 +167,12 @@ internal static class MapLook
         return background;
     }
 
-    private static void Blob(GameObject background, Texture2D blob, Vector2 position, Vector2 size, Color color) =>
-        Element(background.Transform, "Island", position, size).AddComponent(new Image { Texture = blob, Color = color, RaycastTarget = false });
+    private static void Blob(GameObject background, Vector2 position, Vector2 size, Color color) =>
+        Element(background.Transform, "Island", position, size).AddComponent(new Image { Texture = SideIcons.Blob, Color = color, RaycastTarget = false });
 
     private static void Waves(GameObject background, Color color, params ReadOnlySpan<Vector2> positions)
     {
-        var wave = SideIcons.Wave();
         foreach (var position in positions)
-            Element(background.Transform, "Wave", position, new Vector2(110, 60)).AddComponent(new Image { Texture = wave, Color = color, RaycastTarget = false });
+            Element(background.Transform, "Wave", position, new Vector2(110, 60)).AddComponent(new Image { Texture = SideIcons.Wave, Color = color, RaycastTarget = false });
     }
 }

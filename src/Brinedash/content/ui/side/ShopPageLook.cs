@@ -25,13 +25,13 @@ internal static class ShopPageLook
         var top = new Vector2(0.5f, 1);
         Box(safeArea.Transform, "HeaderBar", new Vector2(0, -110), new Vector2(1080, 170), new Color(0, 0, 0, 0.18f), anchor: top);
         Text(safeArea.Transform, "Title", "SHOP", new Vector2(0, -110), new Vector2(600, 130), 96, Color.White, bold: true, outline: true, anchor: top);
-        var back = IconButton(safeArea.Transform, "BackButton", SideIcons.Back(), new Vector2(-430, -110), 130, Palette.Coral, top);
+        var back = IconButton(safeArea.Transform, "BackButton", SideIcons.Back, new Vector2(-430, -110), 130, Palette.Coral, top);
 
-        var sss = Card(safeArea.Transform, "SssBundleButton", "SSS BUNDLE", "Coins, skins and no adverts", "$9.99", SideIcons.Stars(), new Vector2(0, 410), Color.FromHex("#ff8f00"));
+        var sss = Card(safeArea.Transform, "SssBundleButton", "SSS BUNDLE", "Coins, skins and no adverts", "$9.99", SideIcons.Stars, new Vector2(0, 410), Color.FromHex("#ff8f00"));
         Box(sss.Transform, "BestValue", new Vector2(330, 175), new Vector2(260, 70), Palette.Coral, 35);
         Text(sss.Transform, "BestValueLabel", "BEST VALUE", new Vector2(330, 175), new Vector2(250, 60), 36, Color.White, bold: true);
-        var special = Card(safeArea.Transform, "SpecialBundleButton", "SPECIAL BUNDLE", "A chest of coins and a skin", "$4.99", SideIcons.Gift(), new Vector2(0, -10), Color.FromHex("#ec407a"));
-        var noAds = Card(safeArea.Transform, "NoAdsButton", "NO ADS", "Play without adverts", "$2.99", SideIcons.NoAds(), new Vector2(0, -430), Color.FromHex("#5c6bc0"));
+        var special = Card(safeArea.Transform, "SpecialBundleButton", "SPECIAL BUNDLE", "A chest of coins and a skin", "$4.99", SideIcons.Gift, new Vector2(0, -10), Color.FromHex("#ec407a"));
+        var noAds = Card(safeArea.Transform, "NoAdsButton", "NO ADS", "Play without adverts", "$2.99", SideIcons.NoAds, new Vector2(0, -430), Color.FromHex("#5c6bc0"));
         Text(safeArea.Transform, "Note", "Purchases are not available in this version", new Vector2(0, 110), new Vector2(1000, 70), 40, Palette.Foam.WithAlpha(0.8f), anchor: new Vector2(0.5f, 0));
 
         return new GameObject("ShopScene", world).AddComponent(new ShopScene
@@ -56,7 +56,7 @@ internal static class ShopPageLook
 
         var cover = Box(card, "PurchasedCover", Vector2.Zero, CardSize, new Color(0, 0, 0, 0.55f), 48).GameObject;
         Text(cover.Transform, "PurchasedLabel", "PURCHASED", new Vector2(40, 0), new Vector2(500, 100), 64, Color.White, bold: true);
-        Icon(cover.Transform, "Check", SideIcons.Check(), new Vector2(-250, 0), 100, Palette.Grass);
+        Icon(cover.Transform, "Check", SideIcons.Check, new Vector2(-250, 0), 100, Palette.Grass);
         cover.SetActive(false);
 
         return button.GameObject.AddComponent(new ShopProductButton { Button = button, PriceLabel = priceLabel, PurchasedCover = cover });

@@ -4,163 +4,160 @@ using Engine;
 namespace Brinedash;
 
 /// <summary>
-/// The icons of the settings dialog, the shop, the map and the welcome-back offer, painted by code.
-/// White icons are tinted by the image that shows them; the coloured ones carry their own colours.
+/// The icons of the settings dialog, the shop and the map, painted once and shared. Most are
+/// white and tinted by the image that shows them, so they start from transparent white and their
+/// soft edges stay clean when filtered; the few coloured parts keep their colours under a white tint.
 /// </summary>
 internal static class SideIcons
 {
-    private static Vector2 P(float x, float y) => new(x, y);
+    private const int Size = 128;
 
-    public static Texture2D Close() => new IconPainter()
-        .Line(P(0.28f, 0.28f), P(0.72f, 0.72f), 0.13f)
-        .Line(P(0.72f, 0.28f), P(0.28f, 0.72f), 0.13f)
-        .ToTexture();
+    private const int BlobSize = 64;
+
+    private static readonly Color Red = Color.FromHex("#e53935");
+
+    private static Texture2D? _close;
+    private static Texture2D? _vibration;
+    private static Texture2D? _offSlash;
+    private static Texture2D? _restore;
+    private static Texture2D? _privacy;
+    private static Texture2D? _twitter;
+    private static Texture2D? _instagram;
+    private static Texture2D? _facebook;
+    private static Texture2D? _youtube;
+    private static Texture2D? _globe;
+    private static Texture2D? _back;
+    private static Texture2D? _stars;
+    private static Texture2D? _gift;
+    private static Texture2D? _noAds;
+    private static Texture2D? _check;
+    private static Texture2D? _playerPin;
+    private static Texture2D? _blob;
+    private static Texture2D? _wave;
+
+    public static Texture2D Close => _close ??= White(
+        Shapes.Segment(V(0.28f, 0.28f), V(0.72f, 0.72f), 0.065f),
+        Shapes.Segment(V(0.72f, 0.28f), V(0.28f, 0.72f), 0.065f));
 
     /// <summary>A phone between vibration marks.</summary>
-    public static Texture2D Vibration() => new IconPainter()
-        .BoxOutline(P(0.34f, 0.16f), P(0.66f, 0.84f), 0.08f, 0.07f)
-        .Line(P(0.45f, 0.74f), P(0.55f, 0.74f), 0.05f)
-        .Line(P(0.2f, 0.34f), P(0.2f, 0.66f), 0.06f)
-        .Line(P(0.8f, 0.34f), P(0.8f, 0.66f), 0.06f)
-        .Line(P(0.08f, 0.42f), P(0.08f, 0.58f), 0.05f)
-        .Line(P(0.92f, 0.42f), P(0.92f, 0.58f), 0.05f)
-        .ToTexture();
+    public static Texture2D Vibration => _vibration ??= White(
+        Shapes.Box(V(0.5f, 0.5f), V(0.16f, 0.34f), 0.08f).Shell(0.035f),
+        Shapes.Segment(V(0.45f, 0.74f), V(0.55f, 0.74f), 0.025f),
+        Shapes.Segment(V(0.2f, 0.34f), V(0.2f, 0.66f), 0.03f),
+        Shapes.Segment(V(0.8f, 0.34f), V(0.8f, 0.66f), 0.03f),
+        Shapes.Segment(V(0.08f, 0.42f), V(0.08f, 0.58f), 0.025f),
+        Shapes.Segment(V(0.92f, 0.42f), V(0.92f, 0.58f), 0.025f));
 
     /// <summary>A red stroke across the icon below it, edged in white so it reads on any colour.</summary>
-    public static Texture2D OffSlash() => new IconPainter()
-        .Line(P(0.16f, 0.16f), P(0.84f, 0.84f), 0.17f)
-        .Line(P(0.16f, 0.16f), P(0.84f, 0.84f), 0.1f, Color.FromHex("#e53935"))
-        .ToTexture();
+    public static Texture2D OffSlash => _offSlash ??= Paint(c =>
+        c.FillOutlined(Shapes.Segment(V(0.16f, 0.16f), V(0.84f, 0.84f), 0.05f), Red, Color.White, 0.035f));
 
     /// <summary>A circling arrow.</summary>
-    public static Texture2D Restore() => new IconPainter()
-        .Arc(P(0.5f, 0.52f), 0.28f, 0.09f, 40, 320)
-        .Triangle(P(0.5f, 0.12f), P(0.5f, 0.36f), P(0.68f, 0.24f))
-        .ToTexture();
+    public static Texture2D Restore => _restore ??= White(
+        Shapes.Arc(V(0.5f, 0.52f), 0.28f, 0.045f, 40f, 320f),
+        Shapes.Polygon(V(0.5f, 0.12f), V(0.5f, 0.36f), V(0.68f, 0.24f)));
 
-    /// <summary>A shield with a tick.</summary>
-    public static Texture2D Privacy() => new IconPainter()
-        .Triangle(P(0.2f, 0.42f), P(0.8f, 0.42f), P(0.5f, 0.9f))
-        .Box(P(0.2f, 0.14f), P(0.8f, 0.48f), 0.06f)
-        .EraseLine(P(0.36f, 0.46f), P(0.47f, 0.58f), 0.07f)
-        .EraseLine(P(0.47f, 0.58f), P(0.66f, 0.34f), 0.07f)
-        .ToTexture();
+    /// <summary>A shield with a tick cut out of it.</summary>
+    public static Texture2D Privacy => _privacy ??= White(
+        Shapes.Union(
+                Shapes.Polygon(V(0.2f, 0.42f), V(0.8f, 0.42f), V(0.5f, 0.9f)),
+                Shapes.Box(V(0.5f, 0.31f), V(0.3f, 0.17f), 0.06f))
+            .Subtract(Shapes.Union(
+                Shapes.Segment(V(0.36f, 0.46f), V(0.47f, 0.58f), 0.035f),
+                Shapes.Segment(V(0.47f, 0.58f), V(0.66f, 0.34f), 0.035f))));
 
-    /// <summary>The X logo: one heavy and one light stroke crossing.</summary>
-    public static Texture2D Twitter() => new IconPainter()
-        .Line(P(0.27f, 0.24f), P(0.73f, 0.76f), 0.14f)
-        .EraseLine(P(0.27f, 0.24f), P(0.73f, 0.76f), 0.05f)
-        .Line(P(0.72f, 0.24f), P(0.28f, 0.76f), 0.05f)
-        .ToTexture();
+    /// <summary>The X logo: one hollow heavy stroke crossed by a light one.</summary>
+    public static Texture2D Twitter => _twitter ??= White(
+        Shapes.Segment(V(0.27f, 0.24f), V(0.73f, 0.76f), 0.07f).Subtract(Shapes.Segment(V(0.27f, 0.24f), V(0.73f, 0.76f), 0.025f)),
+        Shapes.Segment(V(0.72f, 0.24f), V(0.28f, 0.76f), 0.025f));
 
-    public static Texture2D Instagram() => new IconPainter()
-        .BoxOutline(P(0.2f, 0.2f), P(0.8f, 0.8f), 0.17f, 0.07f)
-        .Ring(P(0.5f, 0.5f), 0.14f, 0.07f)
-        .Disc(P(0.67f, 0.33f), 0.04f)
-        .ToTexture();
+    public static Texture2D Instagram => _instagram ??= White(
+        Shapes.Box(V(0.5f, 0.5f), V(0.3f, 0.3f), 0.17f).Shell(0.035f),
+        Shapes.Ring(V(0.5f, 0.5f), 0.14f, 0.035f),
+        Shapes.Circle(V(0.67f, 0.33f), 0.04f));
 
     /// <summary>A lower-case f.</summary>
-    public static Texture2D Facebook() => new IconPainter()
-        .Line(P(0.52f, 0.38f), P(0.52f, 0.86f), 0.12f)
-        .Arc(P(0.66f, 0.38f), 0.14f, 0.12f, 270, 350)
-        .Line(P(0.36f, 0.48f), P(0.7f, 0.48f), 0.1f)
-        .ToTexture();
+    public static Texture2D Facebook => _facebook ??= White(
+        Shapes.Segment(V(0.52f, 0.38f), V(0.52f, 0.86f), 0.06f),
+        Shapes.Arc(V(0.66f, 0.38f), 0.14f, 0.06f, 270f, 350f),
+        Shapes.Segment(V(0.36f, 0.48f), V(0.7f, 0.48f), 0.05f));
 
     /// <summary>A rounded play button.</summary>
-    public static Texture2D Youtube() => new IconPainter()
-        .Box(P(0.14f, 0.24f), P(0.86f, 0.76f), 0.14f)
-        .Triangle(P(0.42f, 0.36f), P(0.42f, 0.64f), P(0.64f, 0.5f), Color.FromHex("#e53935"))
-        .ToTexture();
+    public static Texture2D Youtube => _youtube ??= Paint(c =>
+    {
+        c.Fill(Shapes.Box(V(0.5f, 0.5f), V(0.36f, 0.26f), 0.14f), Color.White);
+        c.Fill(Shapes.Polygon(V(0.42f, 0.36f), V(0.42f, 0.64f), V(0.64f, 0.5f)), Red);
+    });
 
-    public static Texture2D Globe() => new IconPainter()
-        .Ring(P(0.5f, 0.5f), 0.32f, 0.07f)
-        .EllipseRing(P(0.5f, 0.5f), P(0.13f, 0.32f), 0.06f)
-        .Line(P(0.2f, 0.5f), P(0.8f, 0.5f), 0.06f)
-        .Line(P(0.26f, 0.34f), P(0.74f, 0.34f), 0.05f)
-        .Line(P(0.26f, 0.66f), P(0.74f, 0.66f), 0.05f)
-        .ToTexture();
+    public static Texture2D Globe => _globe ??= White(
+        Shapes.Ring(V(0.5f, 0.5f), 0.32f, 0.035f),
+        Shapes.Ellipse(V(0.5f, 0.5f), V(0.13f, 0.32f)).Shell(0.03f),
+        Shapes.Segment(V(0.2f, 0.5f), V(0.8f, 0.5f), 0.03f),
+        Shapes.Segment(V(0.26f, 0.34f), V(0.74f, 0.34f), 0.025f),
+        Shapes.Segment(V(0.26f, 0.66f), V(0.74f, 0.66f), 0.025f));
 
     /// <summary>An arrow pointing left.</summary>
-    public static Texture2D Back() => new IconPainter()
-        .Line(P(0.3f, 0.5f), P(0.76f, 0.5f), 0.12f)
-        .Line(P(0.3f, 0.5f), P(0.52f, 0.27f), 0.12f)
-        .Line(P(0.3f, 0.5f), P(0.52f, 0.73f), 0.12f)
-        .ToTexture();
+    public static Texture2D Back => _back ??= White(
+        Shapes.Segment(V(0.3f, 0.5f), V(0.76f, 0.5f), 0.06f),
+        Shapes.Segment(V(0.3f, 0.5f), V(0.52f, 0.27f), 0.06f),
+        Shapes.Segment(V(0.3f, 0.5f), V(0.52f, 0.73f), 0.06f));
 
-    public static Texture2D Coin() => new IconPainter()
-        .Disc(P(0.5f, 0.5f), 0.46f, Color.FromHex("#f9a825"))
-        .Disc(P(0.5f, 0.5f), 0.38f, Color.FromHex("#ffca28"))
-        .Ring(P(0.5f, 0.5f), 0.3f, 0.04f, Color.FromHex("#ffe082"))
-        .Star(P(0.5f, 0.5f), 0.2f, 0.09f, Color.FromHex("#f9a825"))
-        .ToTexture();
+    public static Texture2D Stars => _stars ??= White(
+        Shapes.Star(V(0.5f, 0.38f), 0.22f, 0.09f, 5),
+        Shapes.Star(V(0.22f, 0.64f), 0.17f, 0.07f, 5),
+        Shapes.Star(V(0.78f, 0.64f), 0.17f, 0.07f, 5));
 
-    /// <summary>A film frame with a play mark: watching an advert.</summary>
-    public static Texture2D Advert() => new IconPainter()
-        .Box(P(0.12f, 0.22f), P(0.88f, 0.78f), 0.1f)
-        .Triangle(P(0.42f, 0.34f), P(0.42f, 0.66f), P(0.66f, 0.5f), Color.FromHex("#43a047"))
-        .ToTexture();
+    /// <summary>A box and its lid parted by the ribbon, with a bow on top.</summary>
+    public static Texture2D Gift => _gift ??= White(
+        Shapes.Union(
+                Shapes.Box(V(0.5f, 0.65f), V(0.32f, 0.21f), 0.05f),
+                Shapes.Box(V(0.5f, 0.38f), V(0.38f, 0.08f), 0.04f))
+            .Subtract(Shapes.Union(
+                Shapes.Segment(V(0.5f, 0.3f), V(0.5f, 0.86f), 0.05f),
+                Shapes.Segment(V(0.18f, 0.47f), V(0.82f, 0.47f), 0.015f))),
+        Shapes.Ring(V(0.38f, 0.2f), 0.08f, 0.025f),
+        Shapes.Ring(V(0.62f, 0.2f), 0.08f, 0.025f));
 
-    public static Texture2D Stars() => new IconPainter()
-        .Star(P(0.5f, 0.38f), 0.22f, 0.09f)
-        .Star(P(0.22f, 0.64f), 0.17f, 0.07f)
-        .Star(P(0.78f, 0.64f), 0.17f, 0.07f)
-        .ToTexture();
+    /// <summary>An advert frame struck through.</summary>
+    public static Texture2D NoAds => _noAds ??= White(
+        Shapes.Ring(V(0.5f, 0.5f), 0.38f, 0.04f),
+        Shapes.Box(V(0.5f, 0.5f), V(0.22f, 0.14f), 0.06f).Shell(0.03f),
+        Shapes.Segment(V(0.24f, 0.24f), V(0.76f, 0.76f), 0.04f));
 
-    public static Texture2D Gift() => new IconPainter()
-        .Box(P(0.18f, 0.44f), P(0.82f, 0.86f), 0.05f)
-        .Box(P(0.12f, 0.3f), P(0.88f, 0.46f), 0.04f)
-        .EraseLine(P(0.5f, 0.3f), P(0.5f, 0.86f), 0.1f)
-        .EraseLine(P(0.18f, 0.47f), P(0.82f, 0.47f), 0.03f)
-        .Ring(P(0.38f, 0.2f), 0.08f, 0.05f)
-        .Ring(P(0.62f, 0.2f), 0.08f, 0.05f)
-        .ToTexture();
+    public static Texture2D Check => _check ??= White(
+        Shapes.Segment(V(0.24f, 0.52f), V(0.42f, 0.7f), 0.065f),
+        Shapes.Segment(V(0.42f, 0.7f), V(0.76f, 0.3f), 0.065f));
 
-    /// <summary>"AD" struck through.</summary>
-    public static Texture2D NoAds() => new IconPainter()
-        .Ring(P(0.5f, 0.5f), 0.38f, 0.08f)
-        .BoxOutline(P(0.28f, 0.36f), P(0.72f, 0.64f), 0.06f, 0.06f)
-        .Line(P(0.24f, 0.24f), P(0.76f, 0.76f), 0.08f)
-        .ToTexture();
-
-    public static Texture2D Check() => new IconPainter()
-        .Line(P(0.24f, 0.52f), P(0.42f, 0.7f), 0.13f)
-        .Line(P(0.42f, 0.7f), P(0.76f, 0.3f), 0.13f)
-        .ToTexture();
-
-    /// <summary>A map pin in the runner's colour, its point at the bottom middle.</summary>
-    public static Texture2D PlayerPin() => new IconPainter()
-        .Ellipse(P(0.5f, 0.92f), P(0.16f, 0.05f), new Color(0, 0, 0, 0.25f))
-        .Triangle(P(0.26f, 0.5f), P(0.74f, 0.5f), P(0.5f, 0.92f), Color.White)
-        .Disc(P(0.5f, 0.36f), 0.3f, Color.White)
-        .Triangle(P(0.31f, 0.5f), P(0.69f, 0.5f), P(0.5f, 0.86f), Palette.Coral)
-        .Disc(P(0.5f, 0.36f), 0.25f, Palette.Coral)
-        .Disc(P(0.5f, 0.36f), 0.12f, Color.White)
-        .ToTexture();
+    /// <summary>A map pin in the runner's colour, rimmed in white over a soft shadow, its point at the bottom middle.</summary>
+    public static Texture2D PlayerPin => _playerPin ??= Paint(c =>
+    {
+        c.Fill(Shapes.Ellipse(V(0.5f, 0.92f), V(0.16f, 0.05f)), Color.Black.WithAlpha(0.25f));
+        var pin = Shapes.Union(Shapes.Circle(V(0.5f, 0.36f), 0.25f), Shapes.Polygon(V(0.31f, 0.5f), V(0.69f, 0.5f), V(0.5f, 0.86f)));
+        c.FillOutlined(pin, Palette.Coral, Color.White, 0.05f);
+        c.Fill(Shapes.Circle(V(0.5f, 0.36f), 0.12f), Color.White);
+    });
 
     /// <summary>A soft round blob, for islands, reefs and bubbles.</summary>
-    public static Texture2D Blob() => new IconPainter(64)
-        .Disc(P(0.5f, 0.5f), 0.48f)
-        .ToTexture();
+    public static Texture2D Blob => _blob ??= IconCanvas.Square(BlobSize, c => c.Fill(Shapes.Circle(V(0.5f, 0.5f), 0.48f), Color.White), Color.White);
 
     /// <summary>A short wave crest.</summary>
-    public static Texture2D Wave() => new IconPainter()
-        .Arc(P(0.3f, 0.62f), 0.2f, 0.07f, 300, 420)
-        .Arc(P(0.7f, 0.62f), 0.2f, 0.07f, 300, 420)
-        .ToTexture();
+    public static Texture2D Wave => _wave ??= White(
+        Shapes.Arc(V(0.3f, 0.62f), 0.2f, 0.035f, 300f, 420f),
+        Shapes.Arc(V(0.7f, 0.62f), 0.2f, 0.035f, 300f, 420f));
 
     /// <summary>A vertical blend from <paramref name="top"/> to <paramref name="bottom"/>, stretched over a whole background.</summary>
     public static Texture2D VerticalGradient(Color top, Color bottom)
     {
         const int Height = 64;
-        var texture = new Texture2D(2, Height);
-        for (var y = 0; y < Height; y++)
-        {
-            var colour = Color.Lerp(top, bottom, y / (Height - 1f));
-            texture.SetPixel(0, y, colour);
-            texture.SetPixel(1, y, colour);
-        }
-
-        texture.Apply(updateMipmaps: false, makeNoLongerReadable: true);
-        return texture;
+        var canvas = new IconCanvas(2, Height, 1f);
+        // From the middle of the first row to the middle of the last, so both ends show their colour exactly.
+        canvas.Fill(Shapes.Box(V(1f, Height / 2f), V(1f, Height / 2f)), IconCanvas.Vertical(top, bottom, 0.5f, Height - 0.5f));
+        return canvas.ToTexture();
     }
+
+    private static Vector2 V(float x, float y) => new(x, y);
+
+    private static Texture2D Paint(Action<IconCanvas> design) => IconCanvas.Square(Size, design, Color.White);
+
+    private static Texture2D White(params Sdf[] parts) => Paint(c => c.Fill(Shapes.Union(parts), Color.White));
 }

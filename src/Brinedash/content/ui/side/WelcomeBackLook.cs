@@ -26,13 +26,13 @@ internal static class WelcomeBackLook
         Text(panel.Transform, "Message2", "your runner earned", new Vector2(0, 310), new Vector2(800, 80), 54, Palette.Ink);
 
         Circle(panel.Transform, "Glow", new Vector2(0, 150), 220, Palette.Gold.WithAlpha(0.3f));
-        Icon(panel.Transform, "Coin", SideIcons.Coin(), new Vector2(0, 150), 160);
+        Icon(panel.Transform, "Coin", UiIcons.Coin, new Vector2(0, 150), 160);
         var money = Text(panel.Transform, "MoneyLabel", "0", new Vector2(0, -5), new Vector2(800, 140), 120, Palette.Gold, bold: true, outline: true);
 
         var reward = Button(panel.Transform, "RewardButton", new Vector2(0, -200), new Vector2(740, 210), Color.FromHex("#43a047"), 80);
-        Icon(reward.Transform, "Advert", SideIcons.Advert(), new Vector2(-220, 0), 120);
+        Icon(reward.Transform, "Advert", UiIcons.Film, new Vector2(-220, 0), 120);
         Text(reward.Transform, "Times", "x3", new Vector2(-100, 0), new Vector2(120, 110), 68, Palette.Gold, bold: true, outline: true);
-        Icon(reward.Transform, "Coin", SideIcons.Coin(), new Vector2(10, 0), 86);
+        Icon(reward.Transform, "Coin", UiIcons.Coin, new Vector2(10, 0), 86);
         var rewardAmount = Text(reward.Transform, "RewardLabel", "0", new Vector2(210, 0), new Vector2(300, 130), 84, Color.White, bold: true, outline: true, alignment: TextAlignment.Left);
 
         var next = Button(panel.Transform, "NextButton", new Vector2(0, -430), new Vector2(520, 140), Palette.Sea, 70);
