@@ -6,11 +6,16 @@ namespace Engine.Desktop;
 /// <summary>
 /// An off-screen picture of a fixed size that frames are drawn into and then shown scaled in the
 /// window. Saving reads the texture itself: the window's own back buffer may be smaller than the
-/// picture, and raylib's screenshot call drops folders from the file name.
+/// picture, and raylib's screenshot call drops folders from the file name. A saved picture is
+/// drawn once more at twice the size and scaled down, which smooths the edges of the 3D shapes
+/// (there is no multisampling in a render texture).
 /// </summary>
 internal sealed class OffscreenTarget : IDisposable
 {
+    private const int Supersampling = 2;
+
     private readonly RenderTexture2D _target;
+    private RenderTexture2D? _large;
     private bool _disposed;
 
     public OffscreenTarget(int width, int height)
@@ -44,13 +49,29 @@ internal sealed class OffscreenTarget : IDisposable
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height), dest, Vector2.Zero, 0, Raylib_cs.Color.White);
     }
 
-    /// <summary>Encodes the picture as PNG (opaque, top row first).</summary>
-    public unsafe byte[] EncodePng()
+    /// <summary>
+    /// Draws the picture again through <paramref name="draw"/> (given the size to draw at) at twice
+    /// the size, scales it down and encodes it as PNG (opaque, top row first). Where the driver
+    /// refuses so large a texture, the last frame drawn is saved as it stands.
+    /// </summary>
+    public unsafe byte[] EncodePng(Action<int, int> draw)
     {
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        var source = _target;
+        var large = _large ??= Raylib.LoadRenderTexture(Width * Supersampling, Height * Supersampling);
+        if (Raylib.IsRenderTextureValid(large))
+        {
+            Raylib.BeginTextureMode(large);
+            draw(Width * Supersampling, Height * Supersampling);
+            Raylib.EndTextureMode();
+            source = large;
+        }
+
+        var image = Raylib.LoadImageFromTexture(source.Texture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
+            if (image.Width != Width || image.Height != Height)
+                Raylib.ImageResize(ref image, Width, Height);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             var size = 0;
             byte* data;
@@ -79,5 +100,7 @@ internal sealed class OffscreenTarget : IDisposable
             return;
         _disposed = true;
         Raylib.UnloadRenderTexture(_target);
+        if (_large is { } large)
+            Raylib.UnloadRenderTexture(large);
     }
 }

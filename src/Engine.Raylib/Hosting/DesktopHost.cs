@@ -148,13 +148,29 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
-    /// <summary>The last drawn frame as PNG bytes; only a host made with <see cref="DesktopHostOptions.Capture"/> keeps one.</summary>
+    /// <summary>
+    /// The world as it was last drawn, as PNG bytes; only a host made with
+    /// <see cref="DesktopHostOptions.Capture"/> takes pictures. No frame runs: the same state is
+    /// drawn again, larger, for smoother edges, with the screen reporting that size meanwhile so
+    /// the canvases scale with it.
+    /// </summary>
     public byte[] CapturePng()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_offscreen is null)
             throw new InvalidOperationException("This host was not opened for capture.");
-        return _offscreen.EncodePng();
+        try
+        {
+            return _offscreen.EncodePng((width, height) =>
+            {
+                World.Screen.SetSize(width, height);
+                _renderer.Draw(World, width, height);
+            });
+        }
+        finally
+        {
+            UpdateScreenSize();
+        }
     }
 
     /// <summary>The world's first frame, before the window exists: no devices yet, so the pointer is up unless scripted.</summary>

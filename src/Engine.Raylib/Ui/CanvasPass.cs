@@ -76,7 +76,8 @@ internal sealed class CanvasPass : IDisposable
                 continue;
             var childPivot = child.CanvasPivot;
             var offset = childPivot - pivot;
-            var local = Matrix4x4.CreateScale(child.LocalScale) * Matrix4x4.CreateFromQuaternion(child.LocalRotation) *
+            // Interface elements are flat: only their x and y scale count (a uniform scale once made them vanish).
+            var local = Matrix4x4.CreateScale(child.LocalScale.X, child.LocalScale.Y, 1f) * Matrix4x4.CreateFromQuaternion(child.LocalRotation) *
                         Matrix4x4.CreateTranslation(offset.X, offset.Y, 0);
             var clipped = BeginClip(child);
             DrawNode(child, local * toCanvas, childPivot);
@@ -127,7 +128,7 @@ internal sealed class CanvasPass : IDisposable
 
     private void DrawGraphic(Graphic graphic, RectTransform rect, Matrix4x4 toCanvas, Vector2 pivot)
     {
-        if (graphic.Color.A <= 0f)
+        if (graphic.DrawColor.A <= 0f)
             return;
         var r = rect.CanvasRect;
         // Drawn in the element's own space with y turned down, so text and pictures come out upright.
@@ -144,7 +145,7 @@ internal sealed class CanvasPass : IDisposable
                 DrawImage(image, local);
                 break;
             case RawImage raw:
-                DrawTexture(raw.Texture, local, 1f, raw.Color);
+                DrawTexture(raw.Texture, local, 1f, raw.DrawColor);
                 break;
             case Label label:
                 _text.Draw(label, local, PixelsPerUnit(toScreen));
@@ -161,12 +162,12 @@ internal sealed class CanvasPass : IDisposable
             return;
         if (image.Texture is not null)
         {
-            DrawTexture(image.Texture, local, fill, image.Color);
+            DrawTexture(image.Texture, local, fill, image.DrawColor);
             return;
         }
 
         var filled = local with { Width = local.Width * fill };
-        _rounded.Draw(filled, image.CornerRadius, ColorConversion.ToRaylib(image.Color));
+        _rounded.Draw(filled, image.CornerRadius, ColorConversion.ToRaylib(image.DrawColor));
     }
 
     /// <summary>The texture stretched over the rectangle (its left part when <paramref name="fill"/> is below 1), tinted.</summary>

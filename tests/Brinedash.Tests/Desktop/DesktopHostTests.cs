@@ -131,6 +131,27 @@ public sealed class DesktopHostTests : IDisposable
     }
 
     [WindowFact]
+    public void An_element_under_a_uniformly_scaled_parent_is_drawn()
+    {
+        using var host = OpenHost();
+        var canvas = GameObject.CreateUi("Canvas", world: host.World);
+        canvas.AddComponent<Canvas>();
+        var pulsing = GameObject.CreateUi("Pulsing", canvas.Transform);
+        pulsing.RectTransform.SizeDelta = new Vector2(400, 400);
+        var square = GameObject.CreateUi("Square", pulsing.Transform);
+        square.RectTransform.SizeDelta = new Vector2(300, 300);
+        square.AddComponent(new Image { Color = Color.Green });
+
+        // A breathing hint and a pressed button scale all three axes.
+        foreach (var scale in new[] { 1f, 1.05f, 0.95f })
+        {
+            pulsing.Transform.LocalScale = new Vector3(scale);
+            host.RunFrame();
+            Assert.Equal((0, 255, 0), Centre(host));
+        }
+    }
+
+    [WindowFact]
     public void Labels_are_measured_with_the_font_they_are_drawn_in()
     {
         using var host = OpenHost();

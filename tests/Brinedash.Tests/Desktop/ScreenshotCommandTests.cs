@@ -48,7 +48,7 @@ public sealed class ScreenshotCommandTests : IDisposable
         Assert.Equal((255, 255, 255), picture[254, 200]);
         // Canvas y points up: the strip anchored at the top is at the top of the picture.
         Assert.Equal((0, 255, 0), picture[150, 10]);
-        Assert.Equal((255, 255, 255), picture[150, 330]);
+        Assert.Equal((255, 255, 255), picture[225, 330]);
         // The higher sorting order covers the lower one, though its canvas was made first.
         Assert.Equal((0, 0, 255), picture[40, 380]);
     }

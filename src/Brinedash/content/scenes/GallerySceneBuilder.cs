@@ -28,11 +28,12 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
     {
         var camera = new GameObject("Main Camera", world) { Tag = TagName.MainCamera };
         camera.AddComponent(new Camera { BackgroundColor = Palette.Sky, FieldOfView = 50 });
-        camera.Transform.Position = new Vector3(0, 7.5f, -8.5f);
-        camera.Transform.LookAt(new Vector3(0, -0.6f, 3.4f));
+        camera.AddComponent(new SkyGradient { TopColor = Color.FromHex("#4fa8ff"), HorizonColor = Color.FromHex("#d6f0ff") });
+        camera.Transform.Position = new Vector3(0, 5f, -9f);
+        camera.Transform.LookAt(new Vector3(0, -0.6f, 6f));
 
         var water = new GameObject("Water", world) { Layer = Layers.Water };
-        water.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Plane, BaseColor = Palette.Sea });
+        water.AddComponent<WaterSurface>();
         water.Transform.Position = new Vector3(0, -0.1f, 20);
         water.Transform.LocalScale = new Vector3(60, 1, 60);
 
@@ -50,7 +51,7 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
         {
             var buoy = new GameObject("Buoy", world);
             buoy.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cylinder, BaseColor = i % 2 == 0 ? Palette.Coral : Color.White });
-            buoy.Transform.Position = new Vector3(-4.5f + i * 3, 0.1f, 10);
+            buoy.Transform.Position = new Vector3(-4.5f + i * 3, 0.1f, 11);
             buoy.Transform.LocalScale = new Vector3(0.6f, 0.4f, 0.6f);
         }
     }
@@ -61,9 +62,10 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
         {
             var (state, runStyle) = Poses[i];
             var look = CharacterLooks.All[i % CharacterLooks.All.Count];
-            var row = i / 3;
+            var row = i / 4;
             var figure = HumanoidBuilder.Build(look, world: world);
-            figure.Transform.Position = new Vector3(-1.9f + (i % 3) * 1.9f + (row == 2 ? 0.95f : 0), 0, 0.4f + row * 2.1f);
+            figure.AddComponent<BlobShadow>();
+            figure.Transform.Position = new Vector3(-2.1f + (i % 4) * 1.4f + (row == 1 ? 0.45f : 0), 0, 1.4f + row * 2f);
             figure.Transform.EulerAngles = new Vector3(0, 180, 0);
             var animator = figure.GetComponent<Animator>()!;
             animator.SetInteger("RunStyle", runStyle);
@@ -75,12 +77,12 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
     {
         var looks = new (string Name, Func<GameObject, ParticleSystem> Make, Vector3 At)[]
         {
-            ("Splash", ParticlePresets.Splash, new Vector3(-4.2f, -0.1f, 1.5f)),
-            ("Bubbles", ParticlePresets.SinkBubbles, new Vector3(-4.2f, -0.1f, 4.5f)),
-            ("Sweat", ParticlePresets.Sweat, new Vector3(-2.6f, 1.8f, 4.6f)),
-            ("Confetti", ParticlePresets.Confetti, new Vector3(0, 3.2f, 7.5f)),
-            ("HitFlash", ParticlePresets.HitFlash, new Vector3(4.2f, 0.8f, 1.5f)),
-            ("LevelUp", ParticlePresets.LevelUpBurst, new Vector3(4.2f, 0.3f, 4.5f)),
+            ("Splash", ParticlePresets.Splash, new Vector3(-2.6f, -0.1f, 7.2f)),
+            ("Bubbles", ParticlePresets.SinkBubbles, new Vector3(-1.4f, -0.1f, 7.2f)),
+            ("Sweat", ParticlePresets.Sweat, new Vector3(-0.2f, 2.6f, 7.2f)),
+            ("Confetti", ParticlePresets.Confetti, new Vector3(0.5f, 4.5f, 9f)),
+            ("HitFlash", ParticlePresets.HitFlash, new Vector3(1.3f, 2.4f, 7.2f)),
+            ("LevelUp", ParticlePresets.LevelUpBurst, new Vector3(2.6f, 0.4f, 7.2f)),
         };
         foreach (var (name, make, at) in looks)
         {
