@@ -16,6 +16,9 @@ public sealed class Sequence : Tween
         : base(0)
     {
         SetEase(Ease.Linear);
+        // Parts are not played by the runner, so a killed sequence must stop them itself, or an
+        // await on a part would never end.
+        OnKill(KillParts);
     }
 
     public Sequence Append(Tween tween)
@@ -51,6 +54,12 @@ public sealed class Sequence : Tween
         _callbacks.Add((time, action));
         Duration = Math.Max(Duration, time);
         return this;
+    }
+
+    private void KillParts()
+    {
+        foreach (var (_, tween) in _parts)
+            tween.Kill();
     }
 
     protected override void Apply(float progress)

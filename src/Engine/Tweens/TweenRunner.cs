@@ -5,6 +5,7 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> _playing = new();
     private readonly List<Tween> _added = new();
+    private readonly List<int> _addedInFrame = new();
 
     internal TweenRunner(World world) => World = world;
 
@@ -19,6 +20,7 @@ public sealed class TweenRunner
             return tween;
         tween.Runner = this;
         _added.Add(tween);
+        _addedInFrame.Add(World.Frames.CurrentFrame);
         return tween;
     }
 
@@ -48,22 +50,42 @@ public sealed class TweenRunner
             t.Kill();
         _playing.Clear();
         _added.Clear();
+        _addedInFrame.Clear();
     }
 
     internal void Remove(Tween tween)
     {
         _playing.Remove(tween);
-        _added.Remove(tween);
+        var index = _added.IndexOf(tween);
+        if (index >= 0)
+        {
+            _added.RemoveAt(index);
+            _addedInFrame.RemoveAt(index);
+        }
+
         tween.Runner = null;
     }
 
     internal void Update()
     {
-        if (_added.Count > 0)
+        // A tween plays from the frame after it was made: one made earlier in this frame waits.
+        var frame = World.Time.FrameCount;
+        var kept = 0;
+        for (var i = 0; i < _added.Count; i++)
         {
-            _playing.AddRange(_added);
-            _added.Clear();
+            if (_addedInFrame[i] < frame)
+            {
+                _playing.Add(_added[i]);
+                continue;
+            }
+
+            _added[kept] = _added[i];
+            _addedInFrame[kept] = _addedInFrame[i];
+            kept++;
         }
+
+        _added.RemoveRange(kept, _added.Count - kept);
+        _addedInFrame.RemoveRange(kept, _addedInFrame.Count - kept);
 
         var scaled = World.Time.FrameDeltaTime;
         var real = World.Time.UnscaledDeltaTime;

@@ -63,6 +63,39 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_tween_made_in_an_update_plays_from_the_next_frame()
+    {
+        var value = 0f;
+        var made = false;
+        _t.Create().AddComponent(new ActionComponent(update: c =>
+        {
+            if (made)
+                return;
+            made = true;
+            c.World.Tweens.Float(0, 1, 1, v => value = v).SetEase(Ease.Linear);
+        }));
+
+        _t.RunFrame();
+        Assert.True(made);
+        Assert.Equal(0f, value);
+
+        _t.RunFrame();
+        Assert.Equal(1f / 60, value, 4);
+    }
+
+    [Fact]
+    public void A_killed_sequence_kills_its_parts_so_awaits_on_them_end()
+    {
+        var part = _t.World.Tweens.Float(0, 1, 1, _ => { });
+        var sequence = _t.World.Tweens.Sequence().Append(part);
+        _t.RunFrame();
+
+        sequence.Kill();
+
+        Assert.True(part.IsKilled);
+    }
+
+    [Fact]
     public void EasedTween_FollowsItsCurve()
     {
         var value = 0f;
