@@ -90,6 +90,24 @@ public sealed class MainLoopTests : IDisposable
         Assert.DoesNotContain(_game.LogSink.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void The_top_screens_settings_and_map_buttons_open_their_screens()
+    {
+        var settings = Find<Pelbrook.UI.SettingDialog>();
+        var map = Find<MapUI>();
+        Assert.False(settings.IsShown);
+        Assert.False(map.IsShown);
+
+        Top.SettingButton.Click();
+        _game.Frame();
+        Assert.True(settings.IsShown);
+
+        // The map opens behind a fade.
+        Top.MapButton.Click();
+        Assert.True(_game.Until(() => map.IsShown, maxFrames: 60));
+        Assert.True(Top.IsShown);
+    }
+
     private void StartLevel()
     {
         _game.Host.PointerAt(new Vector2(_game.World.Screen.Width / 2f, _game.World.Screen.Height * 0.45f));
