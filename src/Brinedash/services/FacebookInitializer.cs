@@ -8,9 +8,15 @@ public sealed class FacebookInitializer : Component
     protected override void Awake()
     {
         if (FacebookSdk.IsInitialized)
+        {
             FacebookSdk.ActivateApp();
-        else
-            FacebookSdk.Init(InitCallback, OnHideUnity);
+            return;
+        }
+
+        // The SDK keeps the hide handler for the whole process, long after the scene that started
+        // it is gone, so the handler holds the world whose time it pauses, not this object.
+        var time = Time;
+        FacebookSdk.Init(InitCallback, isGameShown => OnHideUnity(time, isGameShown));
     }
 
     private static void InitCallback()
@@ -21,10 +27,5 @@ public sealed class FacebookInitializer : Component
             Log.Info("Failed to Initialize the Facebook SDK");
     }
 
-    private void OnHideUnity(bool isGameShown)
-    {
-        if (GameObject.IsDestroyed)
-            return;
-        Time.TimeScale = isGameShown ? 1 : 0;
-    }
+    private static void OnHideUnity(GameTime time, bool isGameShown) => time.TimeScale = isGameShown ? 1 : 0;
 }

@@ -34,7 +34,8 @@ public static class SkinManager
 
     /// <summary>
     /// Creates the model of <paramref name="skinType"/> under <paramref name="parent"/>; null when the
-    /// skin table has no row for the number or the row's model is not among the game's resources.
+    /// skin table has no row for the number, or the row's model is not among the game's resources or is
+    /// not a skin; nothing is left under the parent then.
     /// </summary>
     public static Skin? Load(SkinType skinType, Transform parent)
     {
@@ -42,7 +43,14 @@ public static class SkinManager
         if (data is null)
             return null;
         var template = parent.GameObject.World.Resources.Load<ITemplate>(data.SkinName);
-        return template?.Build(parent.GameObject.World, parent).GetComponent<Skin>();
+        if (template is null)
+            return null;
+        var model = template.Build(parent.GameObject.World, parent);
+        var skin = model.GetComponent<Skin>();
+        // A model without the handle is no skin: the caller falls back to another, so it must not stay behind.
+        if (skin is null)
+            model.Destroy();
+        return skin;
     }
 
     /// <summary>The named skins in ascending order of their number read as unsigned, paid ones left out.</summary>

@@ -33,7 +33,7 @@ public sealed partial class ResultUI
             if (!_stopArrow)
             {
                 MoveArrow(Time.DeltaTime);
-                _rewardMoneyLabel.Text = RewardMoney.ToString();
+                ShowRewardMoney(force: false);
             }
 
             if (DidGiveCoins)

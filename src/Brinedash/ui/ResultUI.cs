@@ -44,6 +44,7 @@ public sealed partial class ResultUI : UiBase
     private bool _stopArrow;
     private ArrowSide _rotateSide;
     private int _defaultMoney;
+    private int _shownRewardMoney;
     private int[] _rewardFactorArray = [.. DefaultRewardFactors];
 
     /// <summary>Authoring surface: shows the base payout.</summary>
@@ -163,7 +164,7 @@ public sealed partial class ResultUI : UiBase
     private void SetUpDisplay()
     {
         _moneyLabel.Text = $"+{_defaultMoney}";
-        _rewardMoneyLabel.Text = RewardMoney.ToString();
+        ShowRewardMoney(force: true);
         _arrow.Enabled = true;
         SetArrowRotation(ArrowRotationOffset);
         _nextButton.GameObject.SetActive(true);
@@ -179,6 +180,19 @@ public sealed partial class ResultUI : UiBase
                 _rewardButton.OnClickAsObservable().Select(static _ => true))
             .ThrottleFirst(ClickThrottle, World.RealTimeProvider)
             .Subscribe(this, static (isReward, ui) => ui.OnClick(isReward));
+    }
+
+    /// <summary>
+    /// The needle loop calls this every frame, but the amount changes only when the needle enters
+    /// another band; the label's text is made only then, so a swinging needle makes no garbage.
+    /// </summary>
+    private void ShowRewardMoney(bool force)
+    {
+        var rewardMoney = RewardMoney;
+        if (!force && rewardMoney == _shownRewardMoney)
+            return;
+        _shownRewardMoney = rewardMoney;
+        _rewardMoneyLabel.Text = rewardMoney.ToString();
     }
 
     private void SetArrowRotation(float degrees) => _arrow.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, degrees);

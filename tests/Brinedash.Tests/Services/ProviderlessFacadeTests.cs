@@ -67,10 +67,19 @@ public sealed class ProviderlessFacadeTests : IDisposable
         Assert.True(_game.LogSink.Contains(LogLevel.Info, "Failed to Initialize the Facebook SDK"));
     }
 
-    [Fact]
-    public void The_facebook_hide_handler_pauses_and_resumes_the_game()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_facebook_hide_handler_pauses_and_resumes_the_game_even_after_its_starter_is_gone(bool starterDestroyed)
     {
-        new GameObject("Fb").AddComponent<FacebookInitializer>();
+        var starter = new GameObject("Fb");
+        starter.AddComponent<FacebookInitializer>();
+        if (starterDestroyed)
+        {
+            starter.Destroy();
+            _game.Frame();
+        }
+
         FacebookSdk.RaiseHide(false);
         Assert.Equal(0f, _game.World.Time.TimeScale);
         FacebookSdk.RaiseHide(true);

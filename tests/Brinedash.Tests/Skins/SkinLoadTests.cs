@@ -41,11 +41,38 @@ public sealed class SkinLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_model_without_the_skin_handle_is_not_left_behind_under_the_parent()
+    {
+        _game.World.Resources.Register(BareModel.Instance.Name, () => BareModel.Instance);
+        SkinMaster.ResetForTests(new SkinMaster([new SkinData(BareModel.Instance.Name, "Icon.Default")]));
+
+        Assert.Null(SkinManager.Load(SkinType.Default, _parent));
+
+        _game.Host.RunFrame();
+        Assert.Equal(0, _parent.ChildCount);
+    }
+
+    [Fact]
     public void The_skin_table_finds_the_default_skins_model_and_icon()
     {
         Assert.Same(RunTemplates.DefaultSkin, SkinMaster.GetSkin(0));
         var icon = SkinMaster.GetIcon(0)!;
         Assert.Equal((128, 128), (icon.Width, icon.Height));
         Assert.Same(icon, SkinMaster.GetIcon(0));
+    }
+
+    /// <summary>A model whose root lacks the <see cref="Skin"/> handle, as a mistake in the skin table would give.</summary>
+    private sealed class BareModel : ITemplate
+    {
+        public static readonly BareModel Instance = new();
+
+        public string Name => "Skin.Bare";
+
+        public GameObject Build(World world, Transform? parent)
+        {
+            var model = new GameObject(Name, world);
+            model.Transform.SetParent(parent);
+            return model;
+        }
     }
 }

@@ -83,6 +83,21 @@ public sealed class ResultUITests : IDisposable
     }
 
     [Fact]
+    public void A_swinging_needle_makes_a_new_offer_text_only_when_it_enters_another_band()
+    {
+        //  t = 0 .. 1/6 s: the needle stays in the ×2 band, so the text shown is the same object throughout
+        // (amounts past the runtime's small-number cache, so that every text made is a new string)
+        UpgradeMaster.ResetForTests(new UpgradeMaster([new UpgradeDataPack([new UpgradeData(10, 3, 500, 30)])]));
+        StartShowing();
+        var shown = Result.RewardMoneyLabel.Text;
+        _game.Frames(5);
+        Assert.Same(shown, Result.RewardMoneyLabel.Text);
+
+        Assert.True(_game.Until(() => Result.RewardMoneyLabel.Text != shown, 30));
+        Assert.Equal("20000", Result.RewardMoneyLabel.Text);
+    }
+
+    [Fact]
     public void The_next_button_pays_the_base_once_saves_and_closes_the_screen_in_the_same_frame_without_coins()
     {
         SaveData.Money = 5;

@@ -23,7 +23,7 @@ public sealed class WelcomeBackUI : Component
     /// <summary>After a click passes, further clicks of either button within this time are dropped.</summary>
     public static readonly TimeSpan ClickThrottle = TimeSpan.FromMilliseconds(50);
 
-    private static WelcomeBackUI? s_instance;
+    private static WelcomeBackUI? _instance;
 
     private RectTransform? _root;
     private Label? _moneyLabel;
@@ -72,9 +72,9 @@ public sealed class WelcomeBackUI : Component
     {
         get
         {
-            if (s_instance is null)
-                s_instance = World.Current?.FindComponent<WelcomeBackUI>();
-            return s_instance;
+            if (_instance is null)
+                _instance = World.Current?.FindComponent<WelcomeBackUI>();
+            return _instance;
         }
     }
 
@@ -186,7 +186,7 @@ public sealed class WelcomeBackUI : Component
             return;
         }
 
-        s_instance = this;
+        _instance = this;
         GameObject.DontDestroyOnLoad();
         _root?.GameObject.SetActive(false);
         OnBackgroundStatusChanged(false);
@@ -211,8 +211,8 @@ public sealed class WelcomeBackUI : Component
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
-            s_instance = null;
+        if (_instance == this)
+            _instance = null;
     }
 
     /// <summary>Pause and focus both report going away and coming back; the pair acts once.</summary>
