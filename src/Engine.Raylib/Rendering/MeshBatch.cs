@@ -7,18 +7,11 @@ internal sealed class MeshBatch
 {
     private Matrix4x4[] _transforms = new Matrix4x4[8];
 
-    public MeshBatch(PrimitiveMesh mesh, Color color, bool unlit)
-    {
-        Mesh = mesh;
-        Color = color;
-        Unlit = unlit;
-    }
+    public PrimitiveMesh Mesh { get; private set; }
 
-    public PrimitiveMesh Mesh { get; }
+    public Color Color { get; private set; }
 
-    public Color Color { get; }
-
-    public bool Unlit { get; }
+    public bool Unlit { get; private set; }
 
     public int Count { get; private set; }
 
@@ -33,4 +26,13 @@ internal sealed class MeshBatch
     }
 
     public void Clear() => Count = 0;
+
+    /// <summary>Empties the batch and gives it to another mesh, colour and lighting (batches are reused).</summary>
+    public void Reset(PrimitiveMesh mesh, Color color, bool unlit)
+    {
+        Mesh = mesh;
+        Color = color;
+        Unlit = unlit;
+        Count = 0;
+    }
 }

@@ -17,6 +17,8 @@ internal sealed unsafe class MeshPass : IDisposable
     private const int CullBack = 1;
 
     private readonly Dictionary<(PrimitiveMesh, Color, bool), MeshBatch> _batches = new();
+    private readonly List<(PrimitiveMesh, Color, bool)> _unusedBatches = new();
+    private readonly Stack<MeshBatch> _spareBatches = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private UnitMeshes? _meshes;
@@ -63,19 +65,32 @@ internal sealed unsafe class MeshPass : IDisposable
             var key = (renderer.Mesh, color, renderer.Unlit);
             if (!_batches.TryGetValue(key, out var batch))
             {
-                batch = new MeshBatch(renderer.Mesh, color, renderer.Unlit);
+                batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new MeshBatch();
+                batch.Reset(renderer.Mesh, color, renderer.Unlit);
                 _batches.Add(key, batch);
             }
 
             batch.Add(Handedness.ToRaylib(matrix));
         }
 
-        foreach (var batch in _batches.Values)
+        foreach (var (key, batch) in _batches)
         {
             if (batch.Count > 0)
                 DrawBatch(batch);
+            else
+                _unusedBatches.Add(key);
             batch.Clear();
         }
+
+        // A colour that changes every frame (a fade, a flash) makes a new key each frame: batches
+        // nobody drew into go back to the spares, or the table would grow for as long as the game runs.
+        foreach (var key in _unusedBatches)
+        {
+            _spareBatches.Push(_batches[key]);
+            _batches.Remove(key);
+        }
+
+        _unusedBatches.Clear();
     }
 
     public void DrawTransparent()

@@ -9,6 +9,7 @@ namespace Engine;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    private CancellationTokenSource? _destroyCts;
     private bool _enabled = true;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
@@ -31,8 +32,20 @@ public abstract class Component
 
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>Fires when the object this component sits on is destroyed.</summary>
-    public CancellationToken DestroyCancellationToken => GameObject.DestroyCancellationToken;
+    /// <summary>
+    /// Fires when this component is destroyed: on its own, or with the object it sits on. Sequences
+    /// and subscriptions the component makes stop with it, not later with its object.
+    /// </summary>
+    public CancellationToken DestroyCancellationToken
+    {
+        get
+        {
+            if (IsDestroyed)
+                return new CancellationToken(canceled: true);
+            _destroyCts ??= new CancellationTokenSource();
+            return _destroyCts.Token;
+        }
+    }
 
     public bool Enabled
     {
@@ -161,5 +174,19 @@ public abstract class Component
         }
 
         _gameObject?.RemoveComponent(this);
+        if (_destroyCts is not null)
+        {
+            try
+            {
+                _destroyCts.Cancel();
+            }
+            catch (AggregateException e)
+            {
+                Log.Exception(e);
+            }
+
+            _destroyCts.Dispose();
+            _destroyCts = null;
+        }
     }
 }

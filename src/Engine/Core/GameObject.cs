@@ -10,6 +10,7 @@ public sealed class GameObject
     private CancellationTokenSource? _destroyCts;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
+    private bool _endingLife;
 
     /// <summary>Creates an object at the root of <paramref name="world"/> (or the current world).</summary>
     public GameObject(string name = "GameObject", World? world = null)
@@ -87,7 +88,7 @@ public sealed class GameObject
 
     public T AddComponent<T>(T component) where T : Component
     {
-        if (IsDestroyed)
+        if (IsDestroyed || _endingLife)
             throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
         if (component.GameObjectOrNull is not null)
             throw new InvalidOperationException("A component belongs to one object only.");
@@ -174,6 +175,10 @@ public sealed class GameObject
         _activeInHierarchy = shouldBe;
         foreach (var component in _components.ToArray())
         {
+            // A handler that flipped the object back (an OnEnable hiding it) has already brought
+            // every component and child to the new state: the rest of this pass is stale.
+            if (_activeInHierarchy != shouldBe)
+                return;
             if (shouldBe)
                 component.Activate();
             else
@@ -191,6 +196,8 @@ public sealed class GameObject
     {
         if (IsDestroyed)
             return;
+        // Set before the first OnDestroy: a component added by one would never be destroyed.
+        _endingLife = true;
         foreach (var component in _components.ToArray())
             component.DestroyNow();
         _components.Clear();

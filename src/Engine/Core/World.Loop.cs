@@ -168,9 +168,17 @@ public sealed partial class World
         if (gameObject.IsDestroyed)
             return;
         gameObject.IsDestroying = true;
+        // From the last child on until none is left: a child's OnDestroy may move a sibling out
+        // or make a new child here, so the list can shrink or grow under this loop.
         var children = gameObject.Transform.ChildList;
-        for (var i = children.Count - 1; i >= 0; i--)
-            DestroyImmediate(children[i].GameObject);
+        while (children.Count > 0)
+        {
+            var child = children[^1].GameObject;
+            if (child.IsDestroyed)
+                children.RemoveAt(children.Count - 1);
+            else
+                DestroyImmediate(child);
+        }
         try
         {
             gameObject.DestroyNow();

@@ -29,7 +29,7 @@ internal sealed class ClockTimer : ITimer
             return true;
         }
 
-        DueAt = _provider.GetTimestamp() + Math.Max(0, dueTime.Ticks);
+        DueAt = After(_provider.GetTimestamp(), Math.Max(0, dueTime.Ticks));
         _provider.Arm(this);
         return true;
     }
@@ -37,7 +37,7 @@ internal sealed class ClockTimer : ITimer
     public void Fire(long now)
     {
         if (_period > 0)
-            DueAt += _period;
+            DueAt = After(DueAt, _period);
         else
         {
             DueAt = long.MaxValue;
@@ -53,6 +53,9 @@ internal sealed class ClockTimer : ITimer
             Log.Exception(e);
         }
     }
+
+    /// <summary>A time so far off that adding it would wrap round to the past stays at the end of time.</summary>
+    private static long After(long now, long ticks) => ticks >= long.MaxValue - now ? long.MaxValue : now + ticks;
 
     public void Dispose()
     {

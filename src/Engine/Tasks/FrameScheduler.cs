@@ -32,19 +32,26 @@ public sealed class FrameScheduler
 
     /// <summary>Resumes once <paramref name="seconds"/> of scaled game time have passed: a paused game waits.</summary>
     public FrameAwaitable Delay(double seconds, CancellationToken token = default) =>
-        new(this, WaitKind.Delay, token, _world.Time.TimeTicks + GameTime.SecondsToTicks(Math.Max(0, seconds)));
+        new(this, WaitKind.Delay, token, DueAfter(_world.Time.TimeTicks, seconds));
 
     public FrameAwaitable Delay(TimeSpan time, CancellationToken token = default) => Delay(time.TotalSeconds, token);
 
     /// <summary>Resumes once <paramref name="seconds"/> of real time have passed, whatever the time scale.</summary>
     public FrameAwaitable DelayRealtime(double seconds, CancellationToken token = default) =>
-        new(this, WaitKind.RealtimeDelay, token, _world.Time.UnscaledTimeTicks + GameTime.SecondsToTicks(Math.Max(0, seconds)));
+        new(this, WaitKind.RealtimeDelay, token, DueAfter(_world.Time.UnscaledTimeTicks, seconds));
 
     /// <summary>Completes at once when the condition already holds, else tests it once per frame.</summary>
     public FrameAwaitable WaitUntil(Func<bool> condition, CancellationToken token = default)
     {
         ArgumentNullException.ThrowIfNull(condition);
         return new FrameAwaitable(this, WaitKind.Until, token, condition: condition);
+    }
+
+    /// <summary>The tick <paramref name="seconds"/> after <paramref name="now"/>; an endless wait (TimeSpan.MaxValue) stays endless instead of wrapping round to the past.</summary>
+    private static long DueAfter(long now, double seconds)
+    {
+        var ticks = GameTime.SecondsToTicks(Math.Max(0, seconds));
+        return ticks >= long.MaxValue - now ? long.MaxValue : now + ticks;
     }
 
     internal void Enqueue(in FrameWaiter waiter)

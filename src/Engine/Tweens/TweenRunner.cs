@@ -6,6 +6,7 @@ public sealed class TweenRunner
     private readonly List<Tween> _playing = new();
     private readonly List<Tween> _added = new();
     private readonly List<int> _addedInFrame = new();
+    private bool _advancing;
 
     internal TweenRunner(World world) => World = world;
 
@@ -44,18 +45,24 @@ public sealed class TweenRunner
 
     public void KillAll()
     {
-        foreach (var t in _playing)
+        foreach (var t in _playing.ToArray())
             t.Kill();
-        foreach (var t in _added)
+        foreach (var t in _added.ToArray())
             t.Kill();
-        _playing.Clear();
+        // While the playing list is being walked, the walk itself drops the killed tweens.
+        if (!_advancing)
+            _playing.Clear();
         _added.Clear();
         _addedInFrame.Clear();
     }
 
     internal void Remove(Tween tween)
     {
-        _playing.Remove(tween);
+        // A tween's callback can take a playing tween into a sequence while the playing list is
+        // being walked and compacted: removing from it then would shift the walk and lose tweens.
+        // The walk drops tweens that no longer belong to this runner instead.
+        if (!_advancing)
+            _playing.Remove(tween);
         var index = _added.IndexOf(tween);
         if (index >= 0)
         {
@@ -90,25 +97,38 @@ public sealed class TweenRunner
         var scaled = World.Time.FrameDeltaTime;
         var real = World.Time.UnscaledDeltaTime;
         var write = 0;
-        for (var i = 0; i < _playing.Count; i++)
+        _advancing = true;
+        try
         {
-            var tween = _playing[i];
-            bool keep;
-            try
+            for (var i = 0; i < _playing.Count; i++)
             {
-                keep = tween.Advance(tween.IsRealTime ? real : scaled);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-                tween.Kill();
-                keep = false;
-            }
+                var tween = _playing[i];
+                if (tween.Runner != this)
+                    continue;
+                bool keep;
+                try
+                {
+                    keep = tween.Advance(tween.IsRealTime ? real : scaled);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                    tween.Kill();
+                    keep = false;
+                }
 
-            if (keep)
-                _playing[write++] = tween;
-            else
-                tween.Runner = null;
+                // Its own callback may have taken it into a sequence: the sequence plays it now.
+                if (tween.Runner != this)
+                    continue;
+                if (keep)
+                    _playing[write++] = tween;
+                else
+                    tween.Runner = null;
+            }
+        }
+        finally
+        {
+            _advancing = false;
         }
 
         _playing.RemoveRange(write, _playing.Count - write);

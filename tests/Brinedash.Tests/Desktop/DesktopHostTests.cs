@@ -162,6 +162,32 @@ public sealed class DesktopHostTests : IDisposable
         Assert.True(measurer.MeasureWidth("Run", 40, bold: true) > measurer.MeasureWidth("Run", 40, bold: false));
     }
 
+    [WindowFact]
+    public void A_mesh_whose_colour_changes_every_frame_costs_the_draw_no_new_memory_once_warm()
+    {
+        using var host = OpenHost();
+        var world = host.World;
+        LookDownAt(world, Vector3.Zero);
+        var fading = new MeshRenderer { Mesh = PrimitiveMesh.Box, BaseColor = Color.White };
+        new GameObject("Fading", world).AddComponent(fading);
+        var shade = 0;
+        void NextFrame()
+        {
+            // A new opaque shade each frame, as a colour fade gives.
+            fading.BaseColor = new Color(1, (shade++ % 1000) / 1000f, 0);
+            host.RunFrame();
+        }
+
+        for (var i = 0; i < 30; i++)
+            NextFrame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+            NextFrame();
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 200.0;
+
+        Assert.True(perFrame < 64, $"{perFrame:F0} B per frame");
+    }
+
     private static void LookDownAt(World world, Vector3 point)
     {
         var camera = new GameObject("Main Camera", world) { Tag = "MainCamera" };

@@ -97,6 +97,46 @@ public sealed class DeferredDestructionTests : IDisposable
     }
 
     [Fact]
+    public void ComponentDestroyedAlone_EndsItsOwnSequencesAndSubscriptions_WhileItsObjectLivesOn()
+    {
+        var go = _t.Create("a");
+        var keeper = go.AddComponent(new LifecycleProbe(_journal));
+        var leaving = go.AddComponent(new LifecycleProbe(_journal));
+        var ticks = 0;
+        Tick(leaving).Forget();
+        var subscription = new Flag();
+        subscription.AddTo(leaving);
+        _t.RunFrames(2);
+        var ticksBefore = ticks;
+
+        leaving.Destroy();
+        _t.RunFrames(3);
+
+        Assert.True(leaving.DestroyCancellationToken.IsCancellationRequested);
+        Assert.False(keeper.DestroyCancellationToken.IsCancellationRequested);
+        Assert.False(go.DestroyCancellationToken.IsCancellationRequested);
+        Assert.True(subscription.Disposed);
+        Assert.InRange(ticks, ticksBefore, ticksBefore + 1);
+        Assert.Equal(0, _t.Frames.PendingCount);
+
+        async Task Tick(Component owner)
+        {
+            while (true)
+            {
+                await owner.World.Frames.NextFrame(owner.DestroyCancellationToken);
+                ticks++;
+            }
+        }
+    }
+
+    private sealed class Flag : IDisposable
+    {
+        public bool Disposed { get; private set; }
+
+        public void Dispose() => Disposed = true;
+    }
+
+    [Fact]
     public void FailingOnDestroy_IsLogged_AndTheObjectStillEndsWithAllItsComponentsAndItsToken()
     {
         var go = _t.Create("a");

@@ -95,6 +95,20 @@ public sealed class TimeProviderTests : IDisposable
     }
 
     [Fact]
+    public void TimersAsFarOffAsTimeGoes_NeverFire()
+    {
+        var fired = 0;
+        _t.RunFrames(3);
+        using var once = Observable.Timer(TimeSpan.MaxValue, _t.World.GameTimeProvider).Subscribe(_ => fired++);
+        using var periodic = _t.World.GameTimeProvider.CreateTimer(_ => fired++, null, TimeSpan.Zero, TimeSpan.MaxValue);
+
+        _t.RunFrames(10);
+
+        // The periodic timer's first firing is due at once; the next one is at the end of time.
+        Assert.Equal(1, fired);
+    }
+
+    [Fact]
     public void Interval_FiresEveryPeriodThatALongFrameSpans()
     {
         _t.Time.MaximumDeltaTime = 5f;

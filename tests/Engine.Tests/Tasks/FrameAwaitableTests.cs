@@ -115,6 +115,23 @@ public sealed class FrameAwaitableTests : IDisposable
         Assert.True(done);
     }
 
+    [Theory]
+    [InlineData(double.PositiveInfinity, false)]
+    [InlineData(double.PositiveInfinity, true)]
+    [InlineData(1e300, false)]
+    [InlineData(1e300, true)]
+    public void Delay_OfAnEndlessTime_NeverEnds(double seconds, bool realtime)
+    {
+        var done = false;
+        _t.RunFrames(3);
+        After(() => realtime ? _t.Frames.DelayRealtime(seconds) : _t.Frames.Delay(seconds), () => done = true).Forget();
+        After(() => _t.Frames.Delay(TimeSpan.MaxValue), () => done = true).Forget();
+
+        _t.RunFrames(10);
+
+        Assert.False(done);
+    }
+
     [Fact]
     public void DelayRealtime_RunsOnWhileTheTimeScaleIsZero()
     {

@@ -96,6 +96,38 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_playing_tween_moved_into_a_sequence_by_another_tweens_callback_leaves_the_rest_playing()
+    {
+        // Played in this order: moved, trigger (done after one frame), bystander (one second).
+        var moved = Tweens.Float(0, 1, 1, _ => { });
+        var trigger = Tweens.Float(0, 1, 1 / 60f, _ => { });
+        var bystanderDone = false;
+        Tweens.Float(0, 1, 1, _ => { }).OnComplete(() => bystanderDone = true);
+        trigger.OnComplete(() => Tweens.Sequence().Append(moved));
+        _t.RunFrame();
+
+        _t.Host.RunSeconds(1.1);
+
+        Assert.True(trigger.IsComplete);
+        Assert.True(bystanderDone);
+        Assert.True(moved.IsComplete);
+    }
+
+    [Fact]
+    public void KillAll_from_a_tweens_own_callback_kills_everything_without_breaking_the_frame()
+    {
+        var other = Tweens.Float(0, 1, 1, _ => { });
+        Tweens.Float(0, 1, 1 / 60f, _ => { }).OnComplete(() => Tweens.KillAll());
+        _t.RunFrame();
+
+        _t.RunFrame();
+        _t.RunFrame();
+
+        Assert.True(other.IsKilled);
+        Assert.Equal(0, Tweens.PlayingCount);
+    }
+
+    [Fact]
     public void EasedTween_FollowsItsCurve()
     {
         var value = 0f;
