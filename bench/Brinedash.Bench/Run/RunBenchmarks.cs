@@ -30,6 +30,7 @@ public class RunBenchmarks
         _dataDirectory = Path.Combine(Path.GetTempPath(), "brinedash-bench-" + Guid.NewGuid().ToString("N"));
         _host = new HeadlessHost(_dataDirectory);
         _host.World.Resources.AddAssembly(typeof(SaveData).Assembly);
+        RunTemplates.Register(_host.World.Resources);
         DataSerializer.Reset();
         var run = RunSetup.Build(_host.World);
         var target = run.GameManager.Load(5);
