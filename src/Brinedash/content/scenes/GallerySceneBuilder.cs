@@ -98,39 +98,25 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<GraphicRaycaster>();
 
-        var title = UiFactory.Text(canvasObject.Transform, "Title", "Gallery", 84, Color.White);
-        title.Bold = true;
-        title.Outline = true;
-        title.RectTransform.AnchorMin = title.RectTransform.AnchorMax = new Vector2(0.5f, 0.95f);
-        title.RectTransform.SizeDelta = new Vector2(900, 120);
+        var canvas = canvasObject.Transform;
+        UiKit.Text(canvas, "Title", "Gallery", 84, new Vector2(0.5f, 0.95f), Vector2.Zero, new Vector2(900, 120));
 
-        var panel = UiFactory.Panel(canvasObject.Transform, "WidgetPanel", new Color(1, 1, 1, 0.94f), 48);
-        panel.RectTransform.AnchorMin = new Vector2(0.04f, 0.02f);
-        panel.RectTransform.AnchorMax = new Vector2(0.96f, 0.3f);
-        panel.RectTransform.SizeDelta = Vector2.Zero;
+        var panelRect = UiKit.Fill(canvas, "WidgetPanel");
+        panelRect.AnchorMin = new Vector2(0.04f, 0.02f);
+        panelRect.AnchorMax = new Vector2(0.96f, 0.3f);
+        var panel = UiKit.Panel(panelRect, new Color(1, 1, 1, 0.94f), 48);
 
-        var button = UiFactory.Panel(panel.Transform, "Button", Palette.Coral, 40);
-        button.AddComponent<Button>().TargetGraphic = button.GetComponent<Image>();
-        Place(button.RectTransform, new Vector2(0.27f, 0.78f), new Vector2(420, 130));
-        var buttonLabel = UiFactory.Text(button.Transform, "Label", "BUTTON", 60, Color.White);
-        buttonLabel.Bold = true;
-        buttonLabel.RectTransform.Stretch();
+        var button = UiKit.ChunkyButton(panel.Transform, "Button", new Vector2(0.27f, 0.78f), Vector2.Zero, new Vector2(420, 130), Palette.Coral, UiColors.Shadow, 40);
+        UiKit.Text(button.Transform, "Label", "BUTTON", 60, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 130));
 
-        var disabled = UiFactory.Panel(panel.Transform, "DisabledButton", Palette.Sea, 40);
-        var disabledButton = disabled.AddComponent<Button>();
-        disabledButton.TargetGraphic = disabled.GetComponent<Image>();
-        disabledButton.Interactable = false;
-        Place(disabled.RectTransform, new Vector2(0.73f, 0.78f), new Vector2(420, 130));
-        var disabledLabel = UiFactory.Text(disabled.Transform, "Label", "DISABLED", 56, Color.White);
-        disabledLabel.Bold = true;
-        disabledLabel.RectTransform.Stretch();
+        var disabled = UiKit.ChunkyButton(panel.Transform, "DisabledButton", new Vector2(0.73f, 0.78f), Vector2.Zero, new Vector2(420, 130), Palette.Sea, UiColors.Shadow, 40);
+        disabled.Interactable = false;
+        UiKit.Text(disabled.Transform, "Label", "DISABLED", 56, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 130));
 
-        var track = UiFactory.Panel(panel.Transform, "SliderTrack", Palette.Foam, 22);
-        Place(track.RectTransform, new Vector2(0.5f, 0.52f), new Vector2(880, 44));
-        var fill = UiFactory.Panel(track.Transform, "Fill", Palette.Gold, 22);
-        fill.RectTransform.Stretch();
-        var slider = track.AddComponent<Slider>();
-        slider.Fill = fill.GetComponent<Image>();
+        var track = UiKit.Place(panel.Transform, "SliderTrack", new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(880, 44));
+        UiKit.Panel(track, Palette.Foam, 22);
+        var fill = UiKit.Panel(UiKit.Fill(track, "Fill"), Palette.Gold, 22);
+        var slider = track.GameObject.AddComponent(new Slider { Fill = fill });
         slider.Value = 0.65f;
 
         var rich = GameObject.CreateUi("RichLabel", panel.Transform);
@@ -141,32 +127,23 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
             FontSize = 54,
             Color = Palette.Ink,
         });
-        Place(rich.RectTransform, new Vector2(0.5f, 0.3f), new Vector2(900, 90));
+        rich.RectTransform.AnchorMin = rich.RectTransform.AnchorMax = new Vector2(0.5f, 0.3f);
+        rich.RectTransform.SizeDelta = new Vector2(900, 90);
 
-        var viewport = UiFactory.Panel(panel.Transform, "ScrollView", Palette.Foam, 24);
-        Place(viewport.RectTransform, new Vector2(0.5f, 0.1f), new Vector2(900, 110));
-        var content = GameObject.CreateUi("Content", viewport.Transform);
+        var viewport = UiKit.Place(panel.Transform, "ScrollView", new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(900, 110));
+        UiKit.Panel(viewport, Palette.Foam, 24, catchesPresses: true);
+        var content = GameObject.CreateUi("Content", viewport);
         content.RectTransform.AnchorMin = new Vector2(0, 0);
         content.RectTransform.AnchorMax = new Vector2(0, 1);
         content.RectTransform.Pivot = new Vector2(0, 0.5f);
         content.RectTransform.SizeDelta = new Vector2(1400, 0);
         for (var i = 0; i < 5; i++)
         {
-            var cell = UiFactory.Panel(content.Transform, "Cell" + i, i % 2 == 0 ? Palette.Sea : Palette.Grass, 18);
-            cell.RectTransform.AnchorMin = cell.RectTransform.AnchorMax = new Vector2(0, 0.5f);
-            cell.RectTransform.AnchoredPosition = new Vector2(80 + i * 170, 0);
-            cell.RectTransform.SizeDelta = new Vector2(150, 86);
-            var number = UiFactory.Text(cell.Transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 48, Color.White);
-            number.Bold = true;
-            number.RectTransform.Stretch();
+            var cell = UiKit.Place(content.Transform, "Cell" + i, new Vector2(0, 0.5f), new Vector2(80 + i * 170, 0), new Vector2(150, 86));
+            UiKit.Panel(cell, i % 2 == 0 ? Palette.Sea : Palette.Grass, 18);
+            UiKit.Text(cell, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 86));
         }
 
-        viewport.AddComponent(new ScrollRect { Content = content.RectTransform, Vertical = false });
-    }
-
-    private static void Place(RectTransform rect, Vector2 anchor, Vector2 size)
-    {
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.SizeDelta = size;
+        viewport.GameObject.AddComponent(new ScrollRect { Content = content.RectTransform, Vertical = false });
     }
 }

@@ -15,33 +15,30 @@ internal sealed class LoadingSceneBuilder : ISceneBuilder
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<GraphicRaycaster>();
 
-        var background = UiFactory.Panel(canvasObject.Transform, "Background", Palette.DeepSea);
-        background.RectTransform.Stretch();
-        var band = UiFactory.Panel(canvasObject.Transform, "Horizon", Palette.Sea);
-        band.RectTransform.AnchorMin = new Vector2(0, 0);
-        band.RectTransform.AnchorMax = new Vector2(1, 0.42f);
-        band.RectTransform.SizeDelta = Vector2.Zero;
+        var canvas = canvasObject.Transform;
+        UiKit.Panel(UiKit.Fill(canvas, "Background"), Palette.DeepSea, 0);
+        var horizon = UiKit.Fill(canvas, "Horizon");
+        horizon.AnchorMax = new Vector2(1, 0.42f);
+        UiKit.Panel(horizon, Palette.Sea, 0);
 
-        var title = UiFactory.Text(canvasObject.Transform, "Title", "BRINEDASH", 150, Color.White);
-        title.Bold = true;
-        title.Outline = true;
-        title.RectTransform.AnchorMin = title.RectTransform.AnchorMax = new Vector2(0.5f, 0.66f);
-        title.RectTransform.SizeDelta = new Vector2(1000, 200);
-
-        var tagline = UiFactory.Text(canvasObject.Transform, "Tagline", "hold to run across the water", 54, Palette.Foam);
-        tagline.RectTransform.AnchorMin = tagline.RectTransform.AnchorMax = new Vector2(0.5f, 0.58f);
-        tagline.RectTransform.SizeDelta = new Vector2(1000, 90);
+        UiKit.Text(canvas, "Title", "BRINEDASH", 150, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000, 200));
+        Plain(UiKit.Text(canvas, "Tagline", "hold to run across the water", 54, new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(1000, 90), color: Palette.Foam));
 
         var spinnerObject = GameObject.CreateUi("LoadingSpinner", canvasObject.Transform);
         spinnerObject.RectTransform.AnchorMin = spinnerObject.RectTransform.AnchorMax = new Vector2(0.5f, 0.3f);
         spinnerObject.RectTransform.SizeDelta = new Vector2(180, 180);
         spinnerObject.AddComponent(new RawImage { Texture = ProceduralTextures.SpinnerRing(128, 18), Color = Color.White, RaycastTarget = false });
 
-        var loading = UiFactory.Text(canvasObject.Transform, "LoadingLabel", "Loading", 48, Palette.Foam);
-        loading.RectTransform.AnchorMin = loading.RectTransform.AnchorMax = new Vector2(0.5f, 0.21f);
-        loading.RectTransform.SizeDelta = new Vector2(600, 80);
+        Plain(UiKit.Text(canvas, "LoadingLabel", "Loading", 48, new Vector2(0.5f, 0.21f), Vector2.Zero, new Vector2(600, 80), color: Palette.Foam));
 
         canvasObject.AddComponent(new LoadingUI { LoadingImage = spinnerObject.RectTransform });
         new GameObject("LoadingScene", world).AddComponent<LoadingScene>();
+    }
+
+    /// <summary>Small captions read better without the heavy outline of the titles.</summary>
+    private static void Plain(Label label)
+    {
+        label.Bold = false;
+        label.Outline = false;
     }
 }
