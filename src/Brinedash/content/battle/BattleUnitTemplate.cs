@@ -14,10 +14,10 @@ internal sealed class BattleUnitTemplate(string name, BattleSide side) : ITempla
     // The authored feel of a fight. Pushed by 14 N against a drag of 4 per second a unit runs at
     // about 3.5 units a second; it swings at anything within 0.9 units (two bodies touching) once
     // every 0.9 s, so the 0.7 s swing plays at its own speed.
-    public const float Speed = 14f;
+    public const float DefaultSpeed = 14f;
     public const float Drag = 4f;
-    public const float AttackDelay = 0.9f;
-    public const float AttackRadius = 0.45f;
+    public const float DefaultAttackDelay = 0.9f;
+    public const float DefaultAttackRadius = 0.45f;
     public const float BodyRadius = 0.34f;
     public const float BodyHeight = 1.6f;
 
@@ -26,6 +26,13 @@ internal sealed class BattleUnitTemplate(string name, BattleSide side) : ITempla
     public string Name { get; } = name;
 
     public BattleSide Side { get; } = side;
+
+    /// <summary>Seconds from one swing to the next; a period shorter than the swing speeds the swing up.</summary>
+    public float AttackDelay { get; init; } = DefaultAttackDelay;
+
+    public float AttackRadius { get; init; } = DefaultAttackRadius;
+
+    public float Speed { get; init; } = DefaultSpeed;
 
     public GameObject Build(World world, Transform? parent)
     {
