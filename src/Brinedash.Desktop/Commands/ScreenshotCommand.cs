@@ -42,6 +42,7 @@ internal static class ScreenshotCommand
                 DataDirectory = options.DataDirectory ?? scratch!.Path,
                 FixedFrameSeconds = FrameSeconds,
                 SafeAreaInsets = options.SafeAreaInsets,
+                Fonts = GameWindow.Fonts,
                 Capture = true,
                 ScriptedPointer = frame => new PointerSample(frame >= HoldStartFrame && frame < HoldStartFrame + holdFrames, pointer),
             },
