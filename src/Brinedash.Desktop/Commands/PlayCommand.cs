@@ -35,12 +35,13 @@ internal static class PlayCommand
         }
 
         using var host = new DesktopHost(
-            new DesktopHostOptions { DataDirectory = dataDirectory ?? DataDirectories.Default(), SafeAreaInsets = insets },
-            world =>
+            new DesktopHostOptions
             {
-                world.UrlOpener = new SystemUrlOpener();
-                GameApp.Boot(world, firstScene: null);
-            });
+                DataDirectory = dataDirectory ?? DataDirectories.Default(),
+                SafeAreaInsets = insets,
+                UrlOpener = new SystemUrlOpener(),
+            },
+            static world => GameApp.Boot(world, firstScene: null));
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable)))
         {
             host.FirstFrameShown = () =>

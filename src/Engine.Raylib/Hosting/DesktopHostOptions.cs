@@ -34,6 +34,9 @@ public sealed class DesktopHostOptions
     /// </summary>
     public Func<int, PointerSample>? ScriptedPointer { get; init; }
 
+    /// <summary>How the world opens outside addresses; nothing is opened unless one is given.</summary>
+    public IUrlOpener UrlOpener { get; init; } = NoUrlOpener.Instance;
+
     /// <summary>Pixels kept out of the safe area at the top and bottom, to show how screens fit around a notch.</summary>
     public (float Top, float Bottom) SafeAreaInsets { get; init; }
 }

@@ -6,7 +6,11 @@ namespace Brinedash.Tests;
 /// <summary>The store's cache, its apply, its file names and its crash-safe write.</summary>
 public sealed class DataSerializerTests : IDisposable
 {
-    private readonly ServiceTestHost _game = new();
+    private readonly Disk _disk = new();
+    private readonly TestGame _game;
+
+    public DataSerializerTests() =>
+        _game = new TestGame(new TestGameOptions { Game = new GameOptions { TempFileWriter = _disk.Write } });
 
     public void Dispose() => _game.Dispose();
 
@@ -124,7 +128,7 @@ public sealed class DataSerializerTests : IDisposable
         DataSerializer.Apply();
         DataSerializer.SetData("Level", 8);
         DataSerializer.SetData("Money", 80);
-        DataSerializer.TempFileWriter = (path, bytes) =>
+        _disk.Writer = (path, bytes) =>
         {
             File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
             throw new IOException("No space left on device");
@@ -140,7 +144,7 @@ public sealed class DataSerializerTests : IDisposable
             ["Filed to write file : filepath=" + _game.FileOf("Level"), "No space left on device"],
             _game.LogSink.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
 
-        DataSerializer.Reset();
+        _game.Restart();
         Assert.Equal(7, DataSerializer.GetData<int>("Level"));
     }
 
@@ -149,12 +153,12 @@ public sealed class DataSerializerTests : IDisposable
     {
         DataSerializer.SetData("Level", 8);
         DataSerializer.SetData("Money", 80);
-        DataSerializer.TempFileWriter = (_, _) => throw new UnauthorizedAccessException("denied");
+        _disk.Writer = (_, _) => throw new UnauthorizedAccessException("denied");
 
         Assert.Throws<UnauthorizedAccessException>(DataSerializer.Apply);
         Assert.Empty(Directory.GetFiles(_game.SavePath));
 
-        DataSerializer.TempFileWriter = File.WriteAllBytes;
+        _disk.Writer = File.WriteAllBytes;
         DataSerializer.Apply();
 
         Assert.Equal(8, ReadFileValue("Level"));
@@ -178,4 +182,12 @@ public sealed class DataSerializerTests : IDisposable
 
     private object ReadFileValue(string key) =>
         DataSerializer.BytesToData<object>(File.ReadAllBytes(_game.FileOf(key)), new DataSerializer.DataSerializerConfig());
+
+    /// <summary>A disk whose writes of whole temporary files the test can make fail.</summary>
+    private sealed class Disk
+    {
+        public Action<string, byte[]> Writer { get; set; } = File.WriteAllBytes;
+
+        public void Write(string path, byte[] bytes) => Writer(path, bytes);
+    }
 }

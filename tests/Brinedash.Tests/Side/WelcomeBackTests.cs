@@ -69,7 +69,7 @@ public sealed class WelcomeBackTests : IDisposable
 
         Assert.False(OfferOpen);
         Assert.True(Screen.DidGiveCoins);
-        Assert.Equal(1, SideGame.Impacts);
+        Assert.Equal(1, _game.Impacts);
         Assert.Equal(20, MoneyOnDisk());
     }
 
@@ -84,7 +84,7 @@ public sealed class WelcomeBackTests : IDisposable
 
         Assert.True(OfferOpen);
         Assert.Equal(0, SaveData.Money);
-        Assert.Equal(1, SideGame.Impacts);
+        Assert.Equal(1, _game.Impacts);
 
         Screen.NextButton!.Click();
         _game.Frame();
@@ -224,15 +224,7 @@ public sealed class WelcomeBackTests : IDisposable
         _game.Frame();
     }
 
-    private static int MoneyOnDisk()
-    {
-        DataSerializer.Reset();
-        return SaveData.Money;
-    }
+    private int MoneyOnDisk() => _game.Game.OnDisk<int>(nameof(SaveData.Money));
 
-    private static int LastPlayTimeOnDisk()
-    {
-        DataSerializer.Reset();
-        return SaveData.LastPlayTime;
-    }
+    private int LastPlayTimeOnDisk() => _game.Game.OnDisk<int>(nameof(SaveData.LastPlayTime));
 }
