@@ -39,6 +39,7 @@ internal static class PlayCommand
             {
                 DataDirectory = dataDirectory ?? DataDirectories.Default(),
                 SafeAreaInsets = insets,
+                Fonts = GameWindow.Fonts,
                 UrlOpener = new SystemUrlOpener(),
             },
             static world => GameApp.Boot(world, firstScene: null));

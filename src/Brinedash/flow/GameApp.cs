@@ -15,6 +15,7 @@ public static class GameApp
     {
         var game = Attach(world, options);
         RunTemplates.Register(world.Resources);
+        BattleTemplates.Register(world.Resources);
         SceneCatalog.RegisterAll(world);
         StartupSteps.Run(game);
         world.Scenes.Load(firstScene ?? SceneName.Loading);

@@ -43,6 +43,9 @@ public sealed class GameContext : IDisposable
     /// <summary>The save store, opened in the world's data directory on first use.</summary>
     internal DataSerializer.DataSerializerImpl Store => _store ??= new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(World.DataDirectory));
 
+    /// <summary>The save store if this game has opened it, else null.</summary>
+    internal DataSerializer.DataSerializerImpl? OpenedStore => _store;
+
     internal UpgradeMaster? UpgradeMaster { get; set; }
 
     internal LevelAssetMaster? LevelAssetMaster { get; set; }
@@ -72,6 +75,8 @@ public sealed class GameContext : IDisposable
 
     internal WelcomeBackUI? WelcomeBack { get; set; }
 
+    internal SaveNoticeUI? SaveNotice { get; set; }
+
     /// <summary>Makes the game of <paramref name="world"/>; the world disposes it with itself.</summary>
     public static GameContext Create(World world, GameOptions? options = null)
     {
@@ -87,7 +92,11 @@ public sealed class GameContext : IDisposable
             return;
         _disposed = true;
         SaveData.StopAutosave(this);
+        // The game is over, as a process ending is: its save folder is free for the next one.
+        if (_store is not null)
+            SaveFolderLock.Release(_store.SavePath);
         ProcessingDialog = null;
+        SaveNotice = null;
         WelcomeBack = null;
         FacebookOnHide = null;
     }

@@ -15,5 +15,6 @@ internal static class StartupSteps
         HapticManager.Initialize();
         AdManager.Initialize();
         ProcessingDialog.Initialize();
+        SaveNoticeUI.Initialize();
     }
 }

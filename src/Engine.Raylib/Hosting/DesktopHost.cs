@@ -59,7 +59,7 @@ public sealed class DesktopHost : IDisposable
         World? world = null;
         var startup = FirstFrameRunner.Start(() =>
         {
-            fonts = FontBakery.Start();
+            fonts = FontBakery.Start(options.Fonts);
             CodeWarmUp.Start();
             world = new World(new WorldOptions
             {

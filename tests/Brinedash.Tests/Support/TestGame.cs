@@ -45,6 +45,9 @@ public sealed class TestGame : IDisposable
 
     public RecordingUrlOpener Links { get; } = new();
 
+    /// <summary>What the save store writes through; the test may fill it up.</summary>
+    public TestDisk Disk { get; } = new();
+
     public string DataDirectory { get; }
 
     public string SavePath => Path.Combine(DataDirectory, DataSerializer.SaveDirectory);
@@ -161,9 +164,10 @@ public sealed class TestGame : IDisposable
             Seed = _options.Seed,
             ScreenSize = _options.ScreenSize,
         });
+        var options = _options.Game with { TempFileWriter = _options.Game.TempFileWriter ?? Disk.Write };
         var game = _options.Boot
-            ? GameApp.Boot(host.World, _options.FirstScene, _options.Game)
-            : GameApp.Attach(host.World, _options.Game);
+            ? GameApp.Boot(host.World, _options.FirstScene, options)
+            : GameApp.Attach(host.World, options);
         return (host, game);
     }
 
