@@ -20,8 +20,8 @@ internal sealed class BattleBot : IDisposable
 
     public BattleBot(string dataDirectory, int seed)
     {
-        _host = new HeadlessHost(dataDirectory);
-        _host.World.Random = new Random(seed);
+        // The bot's saves stay with a real calendar, so a folder it played can be picked up in the window.
+        _host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, Seed = seed, WallClock = TimeProvider.System });
         GameApp.Boot(_host.World, SceneName.Main);
         _host.RunFrame();
     }

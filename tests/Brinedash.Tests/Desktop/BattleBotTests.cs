@@ -10,7 +10,6 @@ public sealed class BattleBotTests : IDisposable
 
     public void Dispose()
     {
-        GameServices.ResetForTests();
         if (Directory.Exists(_root))
             Directory.Delete(_root, recursive: true);
     }
@@ -68,9 +67,7 @@ public sealed class BattleBotTests : IDisposable
     {
         var directory = Path.Combine(_root, name);
         Directory.CreateDirectory(directory);
-        GameServices.ResetForTests();
         Assert.Equal(0, SaveCommand.Run(["set", "Level", level.ToString()], directory, new StringWriter(), new StringWriter()));
-        GameServices.ResetForTests();
         return directory;
     }
 
@@ -80,7 +77,6 @@ public sealed class BattleBotTests : IDisposable
         var error = new StringWriter();
         var exit = BotCommand.Run(["--battles", battles.ToString(), "--data-dir", directory, "--seed", seed.ToString()], output, error);
         Assert.True(exit == 0, error.ToString());
-        GameServices.ResetForTests();
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 }
