@@ -5,7 +5,7 @@ using R3;
 namespace Brinedash;
 
 /// <summary>
-/// Stands in for a mode that is not in this build yet (the battle and the skin screen): a page
+/// Stands in for a mode that is not in this build yet (the battle): a page
 /// that says so and a back button to the main scene, so the top screen's buttons never lead nowhere.
 /// </summary>
 public sealed class ComingSoonScene : Component
