@@ -21,8 +21,8 @@ internal sealed class PlayBot : IDisposable
 
     public PlayBot(string dataDirectory, int seed)
     {
-        _host = new HeadlessHost(dataDirectory);
-        _host.World.Random = new Random(seed);
+        // The bot's saves stay with a real calendar, so a folder it played can be picked up in the window.
+        _host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, Seed = seed, WallClock = TimeProvider.System });
         _policy = new RunPolicy(new Random(seed));
         GameApp.Boot(_host.World, SceneName.Main);
         _host.RunFrame();

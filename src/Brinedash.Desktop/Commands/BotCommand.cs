@@ -5,7 +5,8 @@ namespace Brinedash.Desktop;
 
 /// <summary>
 /// <c>brinedash bot --levels N [--data-dir DIR] [--seed S]</c>: plays N levels headless and prints
-/// one JSON line per finished level. A game that stops moving on is a clear error, not a hang.
+/// one JSON line per finished level; <c>--battles N</c> plays N battles of the battle mode instead.
+/// A game that stops moving on is a clear error, not a hang.
 /// </summary>
 internal static class BotCommand
 {
@@ -13,6 +14,7 @@ internal static class BotCommand
     {
         var reader = new ArgumentReader(args, "bot");
         int? levels = null;
+        int? battles = null;
         string? dataDirectory = null;
         var seed = 1;
         while (reader.NextOption() is { } option)
@@ -21,6 +23,9 @@ internal static class BotCommand
             {
                 case "--levels":
                     levels = PositiveInt(reader.Value(option), option);
+                    break;
+                case "--battles":
+                    battles = PositiveInt(reader.Value(option), option);
                     break;
                 case "--data-dir":
                     dataDirectory = reader.Value(option);
@@ -35,19 +40,25 @@ internal static class BotCommand
             }
         }
 
-        if (levels is null)
-            throw new UsageException("bot needs --levels N");
+        if (levels is null && battles is null)
+            throw new UsageException("bot needs --levels N or --battles N");
+        if (levels is not null && battles is not null)
+            throw new UsageException("bot plays --levels or --battles, not both");
 
         var previousSink = Log.Sink;
         Log.Sink = new WarningsToSink(error);
         try
         {
-            using var bot = new PlayBot(dataDirectory ?? DataDirectories.Default(), seed);
-            bot.Play(levels.Value, report =>
+            if (battles is not null)
             {
-                output.WriteLine(report.ToJson());
-                output.Flush();
-            });
+                using var battleBot = new BattleBot(dataDirectory ?? DataDirectories.Default(), seed);
+                battleBot.Play(battles.Value, report => WriteLine(output, report.ToJson()));
+            }
+            else
+            {
+                using var bot = new PlayBot(dataDirectory ?? DataDirectories.Default(), seed);
+                bot.Play(levels!.Value, report => WriteLine(output, report.ToJson()));
+            }
         }
         catch (BotStuckException e)
         {
@@ -59,6 +70,12 @@ internal static class BotCommand
         }
 
         return ExitCodes.Success;
+    }
+
+    private static void WriteLine(TextWriter output, string line)
+    {
+        output.WriteLine(line);
+        output.Flush();
     }
 
     private static int PositiveInt(string text, string option) =>

@@ -59,9 +59,16 @@ public sealed class DesktopHost : IDisposable
         World? world = null;
         var startup = FirstFrameRunner.Start(() =>
         {
-            fonts = FontBakery.Start();
+            fonts = FontBakery.Start(options.Fonts);
             CodeWarmUp.Start();
-            world = new World(clock, options.DataDirectory) { Platform = "Desktop", TextMeasurer = new FontTextMeasurer(fonts) };
+            world = new World(new WorldOptions
+            {
+                Clock = clock,
+                DataDirectory = options.DataDirectory,
+                Platform = "Desktop",
+                TextMeasurer = new FontTextMeasurer(fonts),
+                UrlOpener = options.UrlOpener,
+            });
             world.Screen.SetSize(options.Width, options.Height);
             if (boot is not null)
                 RunFirstFrame(world, boot);

@@ -9,7 +9,6 @@ public sealed class PlayBotTests : IDisposable
 
     public void Dispose()
     {
-        GameServices.ResetForTests();
         if (Directory.Exists(_dataDirectory))
             Directory.Delete(_dataDirectory, recursive: true);
     }
@@ -31,7 +30,6 @@ public sealed class PlayBotTests : IDisposable
         var reached = last.GetProperty("level").GetInt32() + (last.GetProperty("result").GetString() == "cleared" ? 1 : 0);
         Assert.True(reached >= 10, $"reached level {reached}");
 
-        GameServices.ResetForTests();
         var dump = new StringWriter();
         Assert.Equal(0, SaveCommand.Run(["dump"], _dataDirectory, dump, new StringWriter()));
         var saved = dump.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)

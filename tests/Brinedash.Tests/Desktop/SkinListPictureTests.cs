@@ -20,7 +20,6 @@ public sealed class SkinListPictureTests : IDisposable
 
     public void Dispose()
     {
-        GameServices.ResetForTests();
         Log.Sink = _previousSink;
         Directory.Delete(_folder, recursive: true);
     }
@@ -42,7 +41,7 @@ public sealed class SkinListPictureTests : IDisposable
         ScreenshotCommand.Capture(options, (world, _) =>
         {
             world.Scenes.Register(SceneName, scene);
-            GameApp.Boot(world, SceneName);
+            GameApp.Boot(world, SceneName, GameOptions.Default with { SkinMaster = scene.Table });
         }, TextWriter.Null);
         KeepPicture(path);
 
@@ -76,21 +75,23 @@ public sealed class SkinListPictureTests : IDisposable
     /// </summary>
     private sealed class SecondPageScene : ISceneBuilder
     {
+        private readonly SkinTemplate[] _skins = Enumerable.Range(0, 8)
+            .Select(i => new SkinTemplate("Skin.Picture." + i, CharacterLooks.All[i % CharacterLooks.All.Count]))
+            .ToArray();
+
         public PageMarks? Marks { get; set; }
+
+        public SkinMaster Table => new(_skins.Select(s => new SkinData(s.Name, "Icon." + s.Name)));
 
         public void Build(World world)
         {
-            var rows = new List<SkinData>();
-            for (var i = 0; i < 8; i++)
+            foreach (var template in _skins)
             {
-                var template = new SkinTemplate("Skin.Picture." + i, CharacterLooks.All[i % CharacterLooks.All.Count]);
                 var icon = SkinIcon.Paint(template.Look);
                 world.Resources.Register(template.Name, () => template);
                 world.Resources.Register("Icon." + template.Name, () => icon);
-                rows.Add(new SkinData(template.Name, "Icon." + template.Name));
             }
 
-            SkinMaster.ResetForTests(new SkinMaster(rows));
             foreach (var owned in new[] { 2, 6, 7 })
                 SaveData.AddSkin((SkinType)owned);
             SaveData.Skin = 7;

@@ -15,18 +15,27 @@ internal sealed class SkinGame : IDisposable
 
     private const string SceneName = "SkinTest";
 
-    public SkinGame(IReadOnlyList<SkinType>? skins = null, int width = 540, int height = 960)
+    public SkinGame(IReadOnlyList<SkinType>? skins = null, int width = 540, int height = 960, IAdvertProvider? adverts = null)
     {
-        World.Resources.AddAssembly(typeof(SaveData).Assembly);
+        Adverts = adverts ?? new RecordingAdverts();
+        Game = new TestGame(new TestGameOptions
+        {
+            ScreenSize = (width, height),
+            Game = GameOptions.Default with
+            {
+                SkinMaster = new SkinMaster(Enumerable.Range(0, TableSkins)
+                    .Select(_ => new SkinData(RunTemplates.DefaultSkinName, RunTemplates.DefaultSkinIconName))),
+                Adverts = Adverts,
+            },
+        });
         RunTemplates.Register(World.Resources);
-        SkinMaster.ResetForTests(new SkinMaster(Enumerable.Range(0, TableSkins)
-            .Select(_ => new SkinData(RunTemplates.DefaultSkinName, RunTemplates.DefaultSkinIconName))));
-        World.Screen.SetSize(width, height);
         World.Scenes.Register(SceneName, new SkinSceneBuilder(skins));
-        World.Scenes.Register(Brinedash.SceneName.Main, new ComingSoonSceneBuilder("MAIN", Palette.Sea));
+        World.Scenes.Register(Brinedash.SceneName.Main, new MainSceneBuilder());
     }
 
-    public TestGame Game { get; } = new();
+    public TestGame Game { get; }
+
+    public IAdvertProvider Adverts { get; }
 
     public World World => Game.World;
 
@@ -48,7 +57,7 @@ internal sealed class SkinGame : IDisposable
         .ToList();
 
     /// <summary>The medium impacts played so far.</summary>
-    public static int Impacts => HapticLibrary.Played.Count(p => p == HapticPreset.MediumImpact);
+    public int Impacts => Game.Played(HapticPreset.MediumImpact);
 
     /// <summary>Opens the skin scene; its screen starts watching from the second frame.</summary>
     public SkinGame Open()

@@ -63,7 +63,7 @@ public sealed class SkinListTests : IDisposable
 
         _game.TapOn(locked.Button);
         Assert.Equal(2, SaveData.Skin);
-        Assert.Equal(0, SkinGame.Impacts);
+        Assert.Equal(0, _game.Impacts);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class SkinListTests : IDisposable
         _game.Frame();
 
         Assert.Equal(2, SaveData.Skin);
-        Assert.Equal(1, SkinGame.Impacts);
+        Assert.Equal(1, _game.Impacts);
         Assert.Equal((true, false, false, true), Look(_game.Cells[0]));
         Assert.Equal((true, false, true, false), Look(_game.Cells[2]));
         Assert.False(File.Exists(skinFile));
@@ -141,7 +141,7 @@ public sealed class SkinListTests : IDisposable
         _game.Frame();
 
         Assert.Equal(0, SaveData.Skin);
-        Assert.Equal(0, SkinGame.Impacts);
+        Assert.Equal(0, _game.Impacts);
     }
 
     /// <summary>A game whose skin list offers <paramref name="skins"/>, owning <paramref name="owned"/> beside the default skin; the scene is not open yet.</summary>

@@ -78,7 +78,8 @@ public sealed class SkinSceneTests : IDisposable
         _game.TapOn(button);
 
         Assert.False(button.Interactable);
-        Assert.True(button.GetComponent<RewardButton>()!.LoadingIcon!.ActiveSelf);
+        Assert.True(button.GetComponent<RewardButton>()!.UnavailableLook!.ActiveSelf);
+        Assert.False(button.GetComponent<RewardButton>()!.LoadingIcon!.ActiveSelf);
         Assert.Equal(0, SaveData.Money);
     }
 
@@ -86,16 +87,31 @@ public sealed class SkinSceneTests : IDisposable
     public void The_back_button_fades_to_the_main_scene_without_an_interstitial()
     {
         Open();
-        var interstitials = 0;
-        AdManager.InterstitialShown += () => interstitials++;
 
         _game.TapOn(_game.Scene.BackButton);
 
-        Assert.Equal(1, SkinGame.Impacts);
+        Assert.Equal(1, _game.Impacts);
         Assert.Single(_game.Game.FindAll<Fade>());
         _game.Seconds(0.4);
         Assert.Equal(SceneName.Main, _game.World.Scenes.ActiveScene);
-        Assert.Equal(0, interstitials);
+        Assert.Equal(0, ((RecordingAdverts)_game.Adverts).Interstitials);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 500)]
+    public void An_earned_advert_on_the_get_coin_button_pays_500(bool earned, int paid)
+    {
+        _game = new SkinGame(adverts: new ReadyAdverts(earned));
+        SaveData.Money = 70;
+        _game.Open();
+
+        _game.TapOn(_game.Scene.GetCoinButton);
+        _game.Frame();
+
+        Assert.Equal(70 + paid, SaveData.Money);
+        Assert.Equal(["SkinSceneCoin"], ((ReadyAdverts)_game.Adverts).Rewards);
+        Assert.Equal(1, _game.Impacts);
     }
 
     private void Start(IReadOnlyList<SkinType>? skins = null) => _game = new SkinGame(skins);
@@ -104,5 +120,21 @@ public sealed class SkinSceneTests : IDisposable
     {
         Start(skins);
         _game.Open();
+    }
+
+    /// <summary>A provider with a rewarded advert always ready, which ends earned or not as told.</summary>
+    private sealed class ReadyAdverts(bool earned) : IAdvertProvider
+    {
+        public List<string> Rewards { get; } = new();
+
+        public bool IsRewardReady => true;
+
+        public void ShowInterstitial(string? placement, Action? onClose) => onClose?.Invoke();
+
+        public void ShowReward(string logName, Action<bool> onClose)
+        {
+            Rewards.Add(logName);
+            onClose(earned);
+        }
     }
 }

@@ -17,6 +17,9 @@ internal static class SkinScreenLook
     public const float CardTop = 0.56f;
 
     private const float ArrowSize = 92f;
+    private const float ButtonCorner = 48f;
+
+    private static Texture2D? _spinner;
 
     public static SkinScene Build(World world, Transform skinModelParent, IReadOnlyList<SkinType>? skins = null)
     {
@@ -119,41 +122,61 @@ internal static class SkinScreenLook
 
         // Where the button stood, once there is nothing left to unlock.
         var done = Share(card, "AllUnlocked", new Vector2(0.04f, 0.05f), new Vector2(0.49f, 0.215f));
-        UiKit.Panel(done, UiColors.SilverDark.WithAlpha(0.35f), 48);
-        var label = UiKit.Text(done, "Label", "ALL UNLOCKED", 44, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 80));
+        UiKit.Panel(done, UiColors.Green.WithAlpha(0.16f), ButtonCorner);
+        var tick = UiKit.Place(done, "Tick", new Vector2(0.14f, 0.5f), Vector2.Zero, new Vector2(70));
+        tick.GameObject.AddComponent(new Image { Texture = SideIcons.Check, Color = UiColors.GreenDark, RaycastTarget = false });
+        var label = UiKit.Text(done, "Label", "ALL UNLOCKED", 50, new Vector2(0.57f, 0.5f), Vector2.Zero, new Vector2(340, 80));
         label.Outline = false;
-        label.Color = Palette.Ink.WithAlpha(0.7f);
+        label.Color = UiColors.GreenDark;
         done.GameObject.AddComponent(new ActiveObserver { Target = button.GameObject, Reverse = true });
         return (button, price);
     }
 
-    /// <summary>The advert button: pressable only while an advert can be shown, and marked as unavailable otherwise.</summary>
+    /// <summary>
+    /// The advert button: pressable only while an advert can be shown. Meanwhile it spins a loading
+    /// mark, or, with no advert provider at all, greys over with its film crossed out, as the
+    /// result screen's advert button does, so it reads as unavailable rather than broken.
+    /// </summary>
     private static Button BuildGetCoinButton(RectTransform card)
     {
         var button = StretchedButton(card, "GetCoinButton", new Vector2(0.51f, 0.05f), new Vector2(0.96f, 0.215f), UiColors.Green, UiColors.GreenDark);
         var t = button.Transform;
+        var centre = new Vector2(0.5f, 0.5f);
         UiKit.Icon(t, "Film", UiIcons.Film, new Vector2(0.2f, 0.5f), Vector2.Zero, 80);
         UiKit.Text(t, "Amount", "+" + SkinScene.AmountOfCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), 56,
             new Vector2(0.38f, 0.5f), new Vector2(0, 2), new Vector2(200, 80), TextAlignment.Left, pivot: new Vector2(0, 0.5f));
         UiKit.Icon(t, "Coin", UiIcons.Coin, new Vector2(0.82f, 0.5f), Vector2.Zero, 64);
 
-        var unavailable = UiKit.Place(t, "Unavailable", new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(300, 48));
-        UiKit.Panel(unavailable, UiColors.Pill, 24);
-        UiKit.Text(unavailable, "Label", "NO ADVERT NOW", 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290, 44));
-        button.GameObject.AddComponent(new RewardButton { LoadingIcon = unavailable.GameObject });
+        var spinner = UiKit.Place(t, "Loading", new Vector2(0.82f, 0.5f), Vector2.Zero, new Vector2(72));
+        spinner.GameObject.AddComponent(new RawImage { Texture = _spinner ??= ProceduralTextures.SpinnerRing(96, 14), RaycastTarget = false });
+        spinner.GameObject.AddComponent(new LoadingUI { LoadingImage = spinner });
+
+        var noVideo = UiKit.Fill(t, "NoVideo");
+        var shadow = UiKit.Fill(noVideo, "Shadow");
+        shadow.AnchoredPosition = new Vector2(0, -UiKit.ButtonShadowDrop);
+        UiKit.Panel(shadow, UiColors.UnavailableInk, ButtonCorner);
+        UiKit.Panel(UiKit.Fill(noVideo, "Face"), UiColors.Unavailable, ButtonCorner);
+        var film = UiKit.Icon(noVideo, "Film", UiIcons.Film, new Vector2(0.16f, 0.5f), Vector2.Zero, 72);
+        film.Color = UiColors.UnavailableInk;
+        UiKit.Panel(UiKit.Place(noVideo, "Cross", new Vector2(0.16f, 0.5f), Vector2.Zero, new Vector2(88, 12)), UiColors.UnavailableInk, 6f)
+            .Transform.LocalEulerAngles = new Vector3(0, 0, -35);
+        var caption = UiKit.Text(noVideo, "Caption", "NO VIDEO RIGHT NOW", 44, new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(340, 60));
+        caption.Color = Color.White.WithAlpha(0.92f);
+        noVideo.GameObject.SetActive(false);
+
+        button.GameObject.AddComponent(new RewardButton { LoadingIcon = spinner.GameObject, UnavailableLook = noVideo.GameObject });
         return button;
     }
 
     /// <summary>A chunky button spanning shares of its parent: shadow, body and gleam all follow its size.</summary>
     private static Button StretchedButton(Transform parent, string name, Vector2 min, Vector2 max, Color color, Color shadow)
     {
-        const float corner = 48f;
         var root = Share(parent, name, min, max);
         var shadowRect = UiKit.Fill(root, "Shadow");
         shadowRect.AnchoredPosition = new Vector2(0, -UiKit.ButtonShadowDrop);
-        UiKit.Panel(shadowRect, shadow, corner);
-        var body = UiKit.Panel(UiKit.Fill(root, "Body"), color, corner, catchesPresses: true);
-        UiKit.Panel(Share(root, "Gleam", new Vector2(0.05f, 0.6f), new Vector2(0.95f, 0.92f)), UiColors.Highlight, corner * 0.5f);
+        UiKit.Panel(shadowRect, shadow, ButtonCorner);
+        var body = UiKit.Panel(UiKit.Fill(root, "Body"), color, ButtonCorner, catchesPresses: true);
+        UiKit.Panel(Share(root, "Gleam", new Vector2(0.05f, 0.6f), new Vector2(0.95f, 0.92f)), UiColors.Highlight, ButtonCorner * 0.5f);
         return root.GameObject.AddComponent(new Button { TargetGraphic = body });
     }
 
