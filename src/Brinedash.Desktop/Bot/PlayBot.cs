@@ -19,10 +19,11 @@ internal sealed class PlayBot : IDisposable
     private readonly ResultUI _result;
     private readonly GameManager _gameManager;
 
-    public PlayBot(string dataDirectory, int seed)
+    /// <param name="log">Where the game's log lines go; the process's sink when null.</param>
+    public PlayBot(string dataDirectory, int seed, ILogSink? log = null)
     {
         // The bot's saves stay with a real calendar, so a folder it played can be picked up in the window.
-        _host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, Seed = seed, WallClock = TimeProvider.System });
+        _host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, Seed = seed, WallClock = TimeProvider.System, LogSink = log });
         _policy = new RunPolicy(new Random(seed));
         GameApp.Boot(_host.World, SceneName.Main);
         _host.RunFrame();

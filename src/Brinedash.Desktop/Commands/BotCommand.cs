@@ -38,11 +38,9 @@ internal static class BotCommand
         if (levels is null)
             throw new UsageException("bot needs --levels N");
 
-        var previousSink = Log.Sink;
-        Log.Sink = new WarningsToSink(error);
         try
         {
-            using var bot = new PlayBot(dataDirectory ?? DataDirectories.Default(), seed);
+            using var bot = new PlayBot(dataDirectory ?? DataDirectories.Default(), seed, new WarningsToSink(error));
             bot.Play(levels.Value, report =>
             {
                 output.WriteLine(report.ToJson());
@@ -52,10 +50,6 @@ internal static class BotCommand
         catch (BotStuckException e)
         {
             throw new CommandFailedException($"bot {e.Message}");
-        }
-        finally
-        {
-            Log.Sink = previousSink;
         }
 
         return ExitCodes.Success;
