@@ -82,7 +82,8 @@ internal sealed class UiGame : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private void PointAt(Component element)
+    /// <summary>Moves the pointer (held or not) to the middle of <paramref name="element"/>.</summary>
+    public void PointAt(Component element)
     {
         var centre = element.RectTransform.CanvasRect.Center;
         Host.PointerAt(new Vector2(centre.X / 2, World.Screen.Height - centre.Y / 2));

@@ -18,6 +18,8 @@ internal static class TopUIBuilder
         var root = UiKit.Fill(parent, "TopScreen");
         var centre = new Vector2(0.5f, 0.5f);
         var playArea = UiKit.Panel(UiKit.Fill(root, "PlayArea"), Color.Clear, 0f, catchesPresses: true);
+        // A press made while a fade still covers the screen starts the level once the fade is gone.
+        PointerEvents.Of(playArea.GameObject).TakesHeldPresses = true;
 
         var hint = UiKit.Place(root, "Hint", centre, new Vector2(0, -250), new Vector2(760, 300));
         UiKit.Text(hint, "HoldToRun", "HOLD TO RUN", 100, centre, new Vector2(0, 70), new Vector2(760, 130));
