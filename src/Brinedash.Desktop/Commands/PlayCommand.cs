@@ -35,7 +35,7 @@ internal static class PlayCommand
         }
 
         using var host = new DesktopHost(
-            new DesktopHostOptions { DataDirectory = dataDirectory ?? DataDirectories.Default(), SafeAreaInsets = insets },
+            new DesktopHostOptions { DataDirectory = dataDirectory ?? DataDirectories.Default(), SafeAreaInsets = insets, Fonts = GameWindow.Fonts },
             world =>
             {
                 world.UrlOpener = new SystemUrlOpener();

@@ -116,6 +116,8 @@ public static class SaveCommand
         {
             key.Store(value);
             SaveData.Apply();
+            if (DataSerializer.Failure is { } failure)
+                return Fail(stderr, $"{failure.Notice}; {key.Name} was not written.", ExitCodes.Failure);
             stdout.WriteLine($"{key.Name} = {Format(DataSerializer.GetData<object>(key.Name)!)}");
             return ExitCodes.Success;
         }

@@ -33,7 +33,7 @@ internal static class ScreenshotCommand
         var holdFrames = options.HoldFrames(FrameSeconds);
         // Without a chosen data folder the picture starts from a new player, and no real save is touched.
         using var scratch = options.DataDirectory is null ? new ScratchDirectory() : null;
-        var centre = new Vector2(options.Width / 2f, options.Height / 2f);
+        var pointer = options.PointerAt ?? new Vector2(options.Width / 2f, options.Height / 2f);
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
@@ -42,8 +42,9 @@ internal static class ScreenshotCommand
                 DataDirectory = options.DataDirectory ?? scratch!.Path,
                 FixedFrameSeconds = FrameSeconds,
                 SafeAreaInsets = options.SafeAreaInsets,
+                Fonts = GameWindow.Fonts,
                 Capture = true,
-                ScriptedPointer = frame => new PointerSample(frame >= HoldStartFrame && frame < HoldStartFrame + holdFrames, centre),
+                ScriptedPointer = frame => new PointerSample(frame >= HoldStartFrame && frame < HoldStartFrame + holdFrames, pointer),
             },
             world => boot(world, options.Scene));
         for (var i = 0; i < options.Frames; i++)

@@ -21,6 +21,9 @@ internal sealed record ScreenshotOptions
     /// <summary>Seconds of frames, from the first, during which the pointer is held down.</summary>
     public double HoldSeconds { get; init; }
 
+    /// <summary>Where the held pointer is, in window pixels from the top left; the window's centre when null.</summary>
+    public System.Numerics.Vector2? PointerAt { get; init; }
+
     public string? DataDirectory { get; init; }
 
     public (float Top, float Bottom) SafeAreaInsets { get; init; }
@@ -34,6 +37,7 @@ internal sealed record ScreenshotOptions
         var width = DesktopHostOptions.DefaultWidth;
         var height = DesktopHostOptions.DefaultHeight;
         var hold = 0.0;
+        System.Numerics.Vector2? at = null;
         string? dataDirectory = null;
         (float, float) insets = default;
         while (reader.NextOption() is { } option)
@@ -54,6 +58,9 @@ internal sealed record ScreenshotOptions
                     break;
                 case "--hold":
                     hold = ParseHold(reader.Value(option));
+                    break;
+                case "--at":
+                    at = ParsePoint(reader.Value(option));
                     break;
                 case "--data-dir":
                     dataDirectory = reader.Value(option);
@@ -83,6 +90,7 @@ internal sealed record ScreenshotOptions
             Width = width,
             Height = height,
             HoldSeconds = hold,
+            PointerAt = at,
             DataDirectory = dataDirectory,
             SafeAreaInsets = insets,
         };
@@ -103,6 +111,16 @@ internal sealed record ScreenshotOptions
         if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds))
             throw new UsageException($"bad hold time '{text}': expected seconds, such as 1.5");
         return seconds;
+    }
+
+    private static System.Numerics.Vector2 ParsePoint(string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length == 2
+            && float.TryParse(parts[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var x)
+            && float.TryParse(parts[1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var y))
+            return new System.Numerics.Vector2(x, y);
+        throw new UsageException($"bad pointer position '{text}': expected X,Y in window pixels, such as 270,880");
     }
 
     /// <summary>Sizes up to 8192 on a side: beyond that GL drivers refuse the off-screen picture anyway.</summary>

@@ -16,6 +16,7 @@ public static class GameApp
         ArgumentNullException.ThrowIfNull(world);
         world.Resources.AddAssembly(typeof(GameApp).Assembly);
         RunTemplates.Register(world.Resources);
+        BattleTemplates.Register(world.Resources);
         SceneCatalog.RegisterAll(world);
         StartupSteps.Run();
         world.Scenes.Load(firstScene ?? SceneName.Loading);

@@ -13,5 +13,6 @@ internal static class StartupSteps
         HapticManager.Initialize();
         AdManager.Initialize();
         ProcessingDialog.Initialize();
+        SaveNoticeUI.Initialize();
     }
 }

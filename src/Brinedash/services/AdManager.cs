@@ -8,6 +8,9 @@ public static class AdManager
 {
     public static bool IsRewardReady => false;
 
+    /// <summary>Whether an advert provider is attached at all; without one no advert ever loads, so nothing waits for one.</summary>
+    public static bool HasProvider => false;
+
     /// <summary>True while an advert covers the game; a provider sets it for as long as its advert shows.</summary>
     public static bool IsAdWatching { get; internal set; }
 

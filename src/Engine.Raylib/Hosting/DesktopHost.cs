@@ -59,7 +59,7 @@ public sealed class DesktopHost : IDisposable
         World? world = null;
         var startup = FirstFrameRunner.Start(() =>
         {
-            fonts = FontBakery.Start();
+            fonts = FontBakery.Start(options.Fonts);
             CodeWarmUp.Start();
             world = new World(clock, options.DataDirectory) { Platform = "Desktop", TextMeasurer = new FontTextMeasurer(fonts) };
             world.Screen.SetSize(options.Width, options.Height);

@@ -34,6 +34,9 @@ public sealed class DesktopHostOptions
     /// </summary>
     public Func<int, PointerSample>? ScriptedPointer { get; init; }
 
+    /// <summary>The game's own typefaces; without them the labels use DejaVu Sans from the machine.</summary>
+    public InterfaceFonts? Fonts { get; init; }
+
     /// <summary>Pixels kept out of the safe area at the top and bottom, to show how screens fit around a notch.</summary>
     public (float Top, float Bottom) SafeAreaInsets { get; init; }
 }

@@ -26,12 +26,12 @@ internal sealed unsafe class FontBakery : IDisposable
     private readonly object _gate = new();
     private bool _disposed;
 
-    private FontBakery()
+    private FontBakery(InterfaceFonts? fonts)
     {
         _files =
         [
-            new(() => ReadFont(FontFiles.Regular), LazyThreadSafetyMode.ExecutionAndPublication),
-            new(() => ReadFont(FontFiles.Bold), LazyThreadSafetyMode.ExecutionAndPublication),
+            new(() => ReadFont(fonts?.Plain, FontFiles.Regular), LazyThreadSafetyMode.ExecutionAndPublication),
+            new(() => ReadFont(fonts?.Display, FontFiles.Bold), LazyThreadSafetyMode.ExecutionAndPublication),
         ];
         _advances =
         [
@@ -72,10 +72,10 @@ internal sealed unsafe class FontBakery : IDisposable
         public bool Claimed { get; set; }
     }
 
-    /// <summary>Starts baking every common size of both faces in the background.</summary>
-    public static FontBakery Start()
+    /// <summary>Starts baking every common size of both faces in the background, from the game's own files when it has them.</summary>
+    public static FontBakery Start(InterfaceFonts? fonts = null)
     {
-        var bakery = new FontBakery();
+        var bakery = new FontBakery(fonts);
         for (var face = 0; face < 2; face++)
         {
             for (var slot = 0; AtlasSizes[slot] <= LargestBakedAhead; slot++)
@@ -167,8 +167,10 @@ internal sealed unsafe class FontBakery : IDisposable
         return new BakedAtlas { Glyphs = glyphs, Recs = recs, Atlas = image, GlyphCount = codepoints.Length, Size = size };
     }
 
-    private static byte[]? ReadFont(string fileName)
+    private static byte[]? ReadFont(Func<byte[]?>? shipped, string fileName)
     {
+        if (shipped?.Invoke() is { Length: > 0 } bytes)
+            return bytes;
         var path = FontFiles.Find(fileName);
         if (path is null)
             return null;

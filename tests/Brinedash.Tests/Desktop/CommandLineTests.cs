@@ -18,6 +18,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("screenshot --scene Loading --out {dir}/x.png --frames 0", 2, "bad frame count '0'")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --frames", 2, "--frames needs a value")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --hold soon", 2, "bad hold time 'soon'")]
+    [InlineData("screenshot --scene Loading --out {dir}/x.png --at 12", 2, "bad pointer position '12'")]
     [InlineData("screenshot --scene Loading --out {dir}/missing/x.png", 2, "the folder '{dir}/missing' does not exist")]
     [InlineData("screenshot --scene Loading --out {dir}/x.bmp", 2, "must be a .png file")]
     [InlineData("screenshot --scene Loading --out {dir}/folder.png", 2, "it is a folder")]

@@ -74,6 +74,26 @@ public sealed class WelcomeBackTests : IDisposable
     }
 
     [Fact]
+    public void Presses_while_the_payout_cannot_be_saved_pay_once_and_the_coins_reach_disk_with_the_next_save()
+    {
+        AwayFor(TimeSpan.FromHours(2));
+        CreateScreen();
+        DataSerializer.TempFileWriter = (path, _) => throw new IOException($"No space left on device : '{path}'", 28);
+
+        // 0 ms: next pays | 67 ms: a second press of the same offer pays nothing.
+        Screen.NextButton!.Click();
+        _game.Frames(4);
+        Screen.GiveCoin(20);
+        _game.Frame();
+
+        Assert.False(OfferOpen);
+        Assert.Equal(20, SaveData.Money);
+        DataSerializer.TempFileWriter = DataSerializer.WriteDurably;
+        SaveData.Apply();
+        Assert.Equal(20, MoneyOnDisk());
+    }
+
+    [Fact]
     public void A_refused_advert_pays_nothing_and_leaves_the_offer_open_for_the_next_button()
     {
         AwayFor(TimeSpan.FromHours(2));

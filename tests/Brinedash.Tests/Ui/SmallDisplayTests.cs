@@ -37,17 +37,32 @@ public sealed class SmallDisplayTests : IDisposable
     [InlineData(0, false)]
     [InlineData(-1, true)]
     [InlineData(3, true)]
-    public void Without_an_advert_the_reward_button_is_usable_only_with_tickets_and_shows_its_loading_mark_otherwise(int tickets, bool ready)
+    public void Without_a_provider_the_reward_button_is_usable_only_with_tickets_and_reads_unavailable_otherwise(int tickets, bool ready)
     {
         SaveData.RVTicket = tickets;
         var result = _game.Screens.Result;
         var loading = result.RewardButton.Transform.Find("Loading")!.GameObject;
+        var noVideo = result.RewardButton.Transform.Find("NoVideo")!.GameObject;
 
         _ = result.Show(CancellationToken.None);
         _game.Frame();
 
         Assert.Equal(ready, result.RewardButton.Interactable);
-        Assert.Equal(!ready, loading.ActiveSelf);
+        Assert.Equal(!ready, noVideo.ActiveSelf);
+        Assert.False(loading.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_reward_button_without_an_unavailable_look_shows_its_loading_mark_while_no_reward_can_be_granted()
+    {
+        var loading = GameObject.CreateUi("Loading", Canvas);
+        var holder = GameObject.CreateUi("Reward", Canvas);
+        var button = holder.AddComponent(new Button());
+        holder.AddComponent(new RewardButton { LoadingIcon = loading });
+        _game.Frame();
+
+        Assert.False(button.Interactable);
+        Assert.True(loading.ActiveSelf);
     }
 
     [Fact]

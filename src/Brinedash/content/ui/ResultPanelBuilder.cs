@@ -46,7 +46,8 @@ internal static class ResultPanelBuilder
         var spinner = UiKit.Place(reward.Transform, "Loading", centre, new Vector2(280, 0), new Vector2(104));
         spinner.GameObject.AddComponent(new RawImage { Texture = _spinner ??= ProceduralTextures.SpinnerRing(96, 14), RaycastTarget = false });
         spinner.GameObject.AddComponent(new LoadingUI { LoadingImage = spinner });
-        reward.GameObject.AddComponent(new RewardButton { LoadingIcon = spinner.GameObject });
+        var noVideo = BuildNoVideoLook(reward.Transform, new Vector2(720, 190), 60f);
+        reward.GameObject.AddComponent(new RewardButton { LoadingIcon = spinner.GameObject, UnavailableLook = noVideo });
 
         var next = UiKit.ChunkyButton(root, "NextButton", centre, new Vector2(0, -650), new Vector2(480, 140), UiColors.Blue, UiColors.BlueDark, 50f);
         UiKit.Icon(next.Transform, "Coin", UiIcons.Coin, centre, new Vector2(-120, 0), 84);
@@ -76,6 +77,26 @@ internal static class ResultPanelBuilder
                 AdsorbDuration = 0.55f,
             },
         });
+    }
+
+    /// <summary>
+    /// What the advert button shows when no advert can come: the button greyed over, its film
+    /// crossed out and "no video right now", so it reads as unavailable rather than stuck loading.
+    /// </summary>
+    private static GameObject BuildNoVideoLook(Transform button, Vector2 size, float cornerRadius)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var look = UiKit.Fill(button, "NoVideo");
+        UiKit.Panel(UiKit.Place(look, "Shadow", centre, new Vector2(0, -UiKit.ButtonShadowDrop), size), UiColors.UnavailableInk, cornerRadius);
+        UiKit.Panel(UiKit.Place(look, "Face", centre, Vector2.Zero, size), UiColors.Unavailable, cornerRadius);
+        var film = UiKit.Icon(look, "Film", UiIcons.Film, centre, new Vector2(-size.X / 2 + 100, 0), 104);
+        film.Color = UiColors.UnavailableInk;
+        UiKit.Panel(UiKit.Place(look, "Cross", centre, new Vector2(-size.X / 2 + 100, 0), new Vector2(124, 14)), UiColors.UnavailableInk, 7f)
+            .Transform.LocalEulerAngles = new Vector3(0, 0, -35);
+        var caption = UiKit.Text(look, "Caption", "NO VIDEO RIGHT NOW", 62, centre, new Vector2(60, 0), new Vector2(size.X - 200, 110));
+        caption.Color = Color.White.WithAlpha(0.92f);
+        look.GameObject.SetActive(false);
+        return look.GameObject;
     }
 
     /// <summary>The dial with its band labels and the needle, turning about the dial's centre.</summary>

@@ -4,7 +4,7 @@ using Engine;
 namespace Brinedash;
 
 /// <summary>
-/// The top screen: a full-screen play area under a big breathing "HOLD TO RUN" hint, the battle,
+/// The top screen: a full-screen play area under a big breathing "HOLD TO RUN" hint on the water ahead of the runner, the battle,
 /// shop and skin buttons down the left, the map button on the right, the settings gear in the
 /// top left corner and the three upgrade cards along the bottom.
 /// </summary>
@@ -12,6 +12,7 @@ internal static class TopUIBuilder
 {
     public const float CardSpacing = 340f;
     public const float CardsHeight = 290f;
+    public const float HintHeight = 230f;
 
     public static TopUI Build(Transform parent)
     {
@@ -21,7 +22,9 @@ internal static class TopUIBuilder
         // A press made while a fade still covers the screen starts the level once the fade is gone.
         PointerEvents.Of(playArea.GameObject).TakesHeldPresses = true;
 
-        var hint = UiKit.Place(root, "Hint", centre, new Vector2(0, -250), new Vector2(760, 300));
+        // Over the water ahead of the runner, never over the runner itself: the camera keeps the
+        // waiting runner just below the middle of the screen.
+        var hint = UiKit.Place(root, "Hint", centre, new Vector2(0, HintHeight), new Vector2(760, 300));
         UiKit.Text(hint, "HoldToRun", "HOLD TO RUN", 100, centre, new Vector2(0, 70), new Vector2(760, 130));
         UiKit.Icon(hint, "Hand", UiIcons.Hand, centre, new Vector2(0, -78), 150);
         hint.GameObject.AddComponent(new PulseScale());

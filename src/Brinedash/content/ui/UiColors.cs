@@ -35,6 +35,9 @@ internal static class UiColors
     public static readonly Color NavyLight = Color.FromHex("#3050b8");
     public static readonly Color Silver = Color.FromHex("#e8eef5");
     public static readonly Color SilverDark = Color.FromHex("#9aa8b8");
+    /// <summary>A button that cannot be used now: flat grey over it, darker grey for its marks.</summary>
+    public static readonly Color Unavailable = Color.FromHex("#8d97a5f4");
+    public static readonly Color UnavailableInk = Color.FromHex("#5d6673");
     public static readonly Color Wood = Color.FromHex("#8a5a34");
 
     /// <summary>The result dial's bands, from the ×2 ends in to the ×8 middle.</summary>

@@ -170,11 +170,14 @@ public sealed class WelcomeBackUI : Component
         HapticManager.Play(HapticType.MediumImpact);
     }
 
+    /// <summary>Pays the open offer once: it is marked paid before anything that can fail, so no later press pays again.</summary>
     public void GiveCoin(int amount)
     {
+        if (DidGiveCoins)
+            return;
+        DidGiveCoins = true;
         SaveData.AddMoney(amount);
         SaveData.Apply();
-        DidGiveCoins = true;
     }
 
     protected override void Awake()

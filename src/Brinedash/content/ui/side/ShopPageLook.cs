@@ -32,7 +32,10 @@ internal static class ShopPageLook
         Text(sss.Transform, "BestValueLabel", "BEST VALUE", new Vector2(330, 175), new Vector2(250, 60), 36, Color.White, bold: true);
         var special = Card(safeArea.Transform, "SpecialBundleButton", "SPECIAL BUNDLE", "A chest of coins and a skin", "$4.99", SideIcons.Gift, new Vector2(0, -10), Color.FromHex("#ec407a"));
         var noAds = Card(safeArea.Transform, "NoAdsButton", "NO ADS", "Play without adverts", "$2.99", SideIcons.NoAds, new Vector2(0, -430), Color.FromHex("#5c6bc0"));
-        Text(safeArea.Transform, "Note", "Purchases are not available in this version", new Vector2(0, 110), new Vector2(1000, 70), 40, Palette.Foam.WithAlpha(0.8f), anchor: new Vector2(0.5f, 0));
+        // Small print on a dark pill, so it stays readable over the bright end of the gradient.
+        var bottom = new Vector2(0.5f, 0);
+        Box(safeArea.Transform, "NotePill", new Vector2(0, 110), new Vector2(960, 96), new Color(0, 0, 0, 0.32f), 48, anchor: bottom);
+        Text(safeArea.Transform, "Note", "Purchases are not available in this version", new Vector2(0, 110), new Vector2(920, 80), 46, Color.White, anchor: bottom);
 
         return new GameObject("ShopScene", world).AddComponent(new ShopScene
         {
