@@ -32,9 +32,15 @@ internal sealed class PlayBot : IDisposable
     public PlayBot(string dataDirectory, int seed, int framesPerSecond = DefaultFramesPerSecond)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
-        _host = new HeadlessHost(dataDirectory, 1.0 / framesPerSecond);
+        // The bot's saves stay with a real calendar, so a folder it played can be picked up in the window.
+        _host = new HeadlessHost(new HeadlessHostOptions
+        {
+            DataDirectory = dataDirectory,
+            FrameSeconds = 1.0 / framesPerSecond,
+            Seed = seed,
+            WallClock = TimeProvider.System,
+        });
         _maxFramesPerLevel = (int)(MaxSecondsPerLevel * framesPerSecond);
-        _host.World.Random = new Random(seed);
         _policy = new RunPolicy(new Random(seed));
         GameApp.Boot(_host.World, SceneName.Main);
         _host.RunFrame();

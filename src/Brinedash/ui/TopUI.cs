@@ -68,7 +68,7 @@ public sealed class TopUI : UiBase
         if (!action.IsHeld || action.IsPressTaken || Canvas.Of(_playButton.Transform) is not { } canvas)
             return false;
         var middle = _playButton.RectTransform.CanvasRect.Center * canvas.ScaleFactor;
-        var hit = EventSystem.For(World).Raycast(new System.Numerics.Vector2(middle.X, World.Screen.Height - middle.Y));
+        var hit = World.EventSystem.Raycast(new System.Numerics.Vector2(middle.X, World.Screen.Height - middle.Y));
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
             if (t == _playButton.Transform)

@@ -61,7 +61,14 @@ public sealed class DesktopHost : IDisposable
         {
             fonts = FontBakery.Start(options.Fonts);
             CodeWarmUp.Start();
-            world = new World(clock, options.DataDirectory) { Platform = "Desktop", TextMeasurer = new FontTextMeasurer(fonts) };
+            world = new World(new WorldOptions
+            {
+                Clock = clock,
+                DataDirectory = options.DataDirectory,
+                Platform = "Desktop",
+                TextMeasurer = new FontTextMeasurer(fonts),
+                UrlOpener = options.UrlOpener,
+            });
             world.Screen.SetSize(options.Width, options.Height);
             if (boot is not null)
                 RunFirstFrame(world, boot);

@@ -34,6 +34,9 @@ public sealed class DesktopHostOptions
     /// </summary>
     public Func<int, PointerSample>? ScriptedPointer { get; init; }
 
+    /// <summary>How the world opens outside addresses; nothing is opened unless one is given.</summary>
+    public IUrlOpener UrlOpener { get; init; } = NoUrlOpener.Instance;
+
     /// <summary>The game's own typefaces; without them the labels use DejaVu Sans from the machine.</summary>
     public InterfaceFonts? Fonts { get; init; }
 

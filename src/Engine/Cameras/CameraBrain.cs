@@ -5,7 +5,7 @@ namespace Engine;
 /// update, after everything the cameras follow has moved. When another virtual camera goes live
 /// the view eases over to it in <see cref="BlendSeconds"/> and then sits exactly on it; the very
 /// first live camera, and the first view of a newly found main camera, are cut to. One brain per
-/// world, made when the first virtual camera is enabled.
+/// world, <see cref="World.CameraBrain"/>.
 /// </summary>
 public sealed class CameraBrain : IWorldSystem
 {
@@ -22,19 +22,7 @@ public sealed class CameraBrain : IWorldSystem
     private CameraState _fromState;
     private float _blendElapsed;
 
-    private CameraBrain(World world) => _world = world;
-
-    public static CameraBrain Of(World world)
-    {
-        var brain = world.GetSystem<CameraBrain>();
-        if (brain is null)
-        {
-            brain = new CameraBrain(world);
-            world.AddSystem(brain);
-        }
-
-        return brain;
-    }
+    internal CameraBrain(World world) => _world = world;
 
     public float BlendSeconds
     {

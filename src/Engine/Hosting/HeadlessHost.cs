@@ -20,19 +20,41 @@ public sealed class HeadlessHost : IDisposable
     private bool _disposed;
 
     public HeadlessHost(string? dataDirectory = null, double frameSeconds = DefaultFrameSeconds)
+        : this(new HeadlessHostOptions { DataDirectory = dataDirectory, FrameSeconds = frameSeconds })
     {
-        if (!(frameSeconds > 0))
-            throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "A frame must last some time.");
+    }
+
+    public HeadlessHost(HeadlessHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (!(options.FrameSeconds > 0))
+            throw new ArgumentOutOfRangeException(nameof(options), options.FrameSeconds, "A frame must last some time.");
+        var dataDirectory = options.DataDirectory;
         if (dataDirectory is null)
         {
-            dataDirectory = Path.Combine(Path.GetTempPath(), "brinedash-headless-" + Guid.NewGuid().ToString("N"));
+            dataDirectory = Path.Combine(Path.GetTempPath(), "headless-world-" + Guid.NewGuid().ToString("N"));
             _ownsDataDirectory = true;
         }
 
         Directory.CreateDirectory(dataDirectory);
-        FrameSeconds = frameSeconds;
+        FrameSeconds = options.FrameSeconds;
         Clock = new ManualClock();
-        World = new World(Clock, dataDirectory);
+        WallClock = options.WallClock ?? new ManualWallClock();
+        World = new World(new WorldOptions
+        {
+            Clock = Clock,
+            DataDirectory = dataDirectory,
+            WallClock = WallClock,
+            Vibration = options.Vibration,
+            UrlOpener = options.UrlOpener,
+            TextMeasurer = options.TextMeasurer,
+            LogSink = options.LogSink,
+            Platform = options.Platform,
+            Seed = options.Seed,
+            ExtraSystems = options.ExtraSystems,
+        });
+        if (options.ScreenSize is { } size)
+            World.Screen.SetSize(size.Width, size.Height);
         HostSetup.MakeCurrent(World);
         _pointer = new Vector2(World.Screen.Width / 2f, World.Screen.Height / 2f);
     }
@@ -40,6 +62,9 @@ public sealed class HeadlessHost : IDisposable
     public World World { get; }
 
     public ManualClock Clock { get; }
+
+    /// <summary>The world's calendar: a <see cref="ManualWallClock"/> unless the options gave another.</summary>
+    public TimeProvider WallClock { get; }
 
     /// <summary>Real seconds each <see cref="RunFrame()"/> advances the clock by.</summary>
     public double FrameSeconds { get; set; }

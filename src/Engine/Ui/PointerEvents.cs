@@ -36,6 +36,4 @@ public sealed class PointerEvents : Component, IPointerDownHandler, IPointerUpHa
     void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => _up?.Invoke(eventData);
 
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => _click?.Invoke(eventData);
-
-    protected internal override void Awake() => EventSystem.For(World);
 }

@@ -9,7 +9,6 @@ public sealed class PlayBotTests : IDisposable
 
     public void Dispose()
     {
-        GameServices.ResetForTests();
         if (Directory.Exists(_dataDirectory))
             Directory.Delete(_dataDirectory, recursive: true);
     }
@@ -31,7 +30,6 @@ public sealed class PlayBotTests : IDisposable
         var reached = last.GetProperty("level").GetInt32() + (last.GetProperty("result").GetString() == "cleared" ? 1 : 0);
         Assert.True(reached >= 10, $"reached level {reached}");
 
-        GameServices.ResetForTests();
         var dump = new StringWriter();
         Assert.Equal(0, SaveCommand.Run(["dump"], _dataDirectory, dump, new StringWriter()));
         var saved = dump.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
@@ -52,7 +50,6 @@ public sealed class PlayBotTests : IDisposable
     public void The_same_seed_clears_and_loses_the_same_levels_with_the_same_coins_at_any_display_rate(int framesPerSecond)
     {
         var atSixty = Play(framesPerSecond: 60, levels: 50);
-        GameServices.ResetForTests();
         Directory.Delete(_dataDirectory, recursive: true);
 
         var atRate = Play(framesPerSecond, levels: 50);
@@ -66,7 +63,6 @@ public sealed class PlayBotTests : IDisposable
     {
         var dayAgo = DateTimeOffset.UtcNow.AddDays(-1).ToUnixTimeSeconds();
         Assert.Equal(0, SaveCommand.Run(["set", "LastPlayTime", dayAgo.ToString(), "--data-dir", _dataDirectory], _dataDirectory, new StringWriter(), new StringWriter()));
-        GameServices.ResetForTests();
 
         var reports = Play(PlayBot.DefaultFramesPerSecond, levels: 2);
 

@@ -37,13 +37,13 @@ public sealed class ScreenFlowTests : IDisposable
 
         _game.Release();
         _game.Frame();
-        var impacts = UiGame.Impacts;
+        var impacts = _game.Impacts;
         _game.PressOn(Top.PlayButton);
         _game.Frame();
 
         Assert.True(waiting.IsCompletedSuccessfully);
         Assert.False(Top.IsShown);
-        Assert.Equal(impacts + 1, UiGame.Impacts);
+        Assert.Equal(impacts + 1, _game.Impacts);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class ScreenFlowTests : IDisposable
         using var cancel = new CancellationTokenSource();
         var waiting = Top.Show(cancel.Token);
         _game.Frame();
-        var impacts = UiGame.Impacts;
+        var impacts = _game.Impacts;
 
         cancel.Cancel();
         _game.Frame();
@@ -106,7 +106,7 @@ public sealed class ScreenFlowTests : IDisposable
 
         Assert.True(waiting.IsCanceled);
         Assert.True(Top.IsShown);
-        Assert.Equal(impacts, UiGame.Impacts);
+        Assert.Equal(impacts, _game.Impacts);
     }
 
     [Fact]
@@ -133,13 +133,13 @@ public sealed class ScreenFlowTests : IDisposable
             _game.World.Scenes.Register(name, new EmptyScene());
         Top.Show();
         _game.Frame();
-        var impacts = UiGame.Impacts;
+        var impacts = _game.Impacts;
         var pressed = Top.Transform.Find(button)!.GameObject.GetComponent<Button>()!;
 
         _game.TapOn(pressed);
 
         Assert.Equal(tutorial, SaveData.BattleTutorial);
-        Assert.Equal(impacts + 1, UiGame.Impacts);
+        Assert.Equal(impacts + 1, _game.Impacts);
         Assert.Equal("UiTest", _game.World.Scenes.ActiveScene);
         Assert.Contains(_game.World.RootObjects, o => o.GetComponent<Fade>() is not null);
         Assert.True(_game.Until(() => _game.World.Scenes.ActiveScene == scene, maxFrames: 40));

@@ -17,7 +17,7 @@ public sealed class CameraBrainTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private CameraBrain Brain => CameraBrain.Of(_world.World);
+    private CameraBrain Brain => _world.World.CameraBrain;
 
     private VirtualCamera Virtual(string name, int priority, Vector3 position, float yaw = 0)
     {

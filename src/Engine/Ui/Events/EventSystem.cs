@@ -20,7 +20,7 @@ public sealed partial class EventSystem : IWorldSystem
     private Vector2 _lastPosition;
     private bool _pressing;
 
-    private EventSystem(World world) => _world = world;
+    internal EventSystem(World world) => _world = world;
 
     public float DragThreshold { get; set; } = DefaultDragThreshold;
 
@@ -29,20 +29,6 @@ public sealed partial class EventSystem : IWorldSystem
 
     /// <summary>The press under way, or null between presses.</summary>
     public PointerEventData? CurrentPress => _pressing ? _data : null;
-
-    /// <summary>The world's event system, created and added to the world on first use.</summary>
-    public static EventSystem For(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var system = world.GetSystem<EventSystem>();
-        if (system is null)
-        {
-            system = new EventSystem(world);
-            world.AddSystem(system);
-        }
-
-        return system;
-    }
 
     /// <summary>True while the held pointer is over <paramref name="gameObject"/> or one of its descendants.</summary>
     public bool IsPointerOver(GameObject gameObject)
