@@ -5,8 +5,9 @@ namespace Brinedash.Desktop;
 
 /// <summary>
 /// <c>brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N]</c>: plays N levels headless
-/// and prints one JSON line per finished level. Without --data-dir it plays in a scratch folder,
-/// never on the player's own save. A game that stops moving on is a clear error, not a hang.
+/// and prints one JSON line per finished level; <c>--battles N</c> plays N battles of the battle
+/// mode instead. Without --data-dir it plays in a scratch folder, never on the player's own save.
+/// A game that stops moving on is a clear error, not a hang.
 /// </summary>
 internal static class BotCommand
 {
@@ -17,6 +18,7 @@ internal static class BotCommand
     {
         var reader = new ArgumentReader(args, "bot");
         int? levels = null;
+        int? battles = null;
         string? dataDirectory = null;
         var seed = 1;
         var fps = PlayBot.DefaultFramesPerSecond;
@@ -26,6 +28,9 @@ internal static class BotCommand
             {
                 case "--levels":
                     levels = PositiveInt(reader.Value(option), option);
+                    break;
+                case "--battles":
+                    battles = PositiveInt(reader.Value(option), option);
                     break;
                 case "--data-dir":
                     dataDirectory = reader.Value(option);
@@ -45,8 +50,10 @@ internal static class BotCommand
             }
         }
 
-        if (levels is null)
-            throw new UsageException("bot needs --levels N");
+        if (levels is null && battles is null)
+            throw new UsageException("bot needs --levels N or --battles N");
+        if (levels is not null && battles is not null)
+            throw new UsageException("bot plays --levels or --battles, not both");
 
         using var scratch = dataDirectory is null ? new ScratchDirectory() : null;
         var folder = dataDirectory is null ? scratch!.Path : DataFolder.PrepareWritable(dataDirectory, chosen: true);
@@ -54,12 +61,16 @@ internal static class BotCommand
         Log.Sink = new WarningsToSink(error);
         try
         {
-            using var bot = new PlayBot(folder, seed, fps);
-            bot.Play(levels.Value, report =>
+            if (battles is not null)
             {
-                output.WriteLine(report.ToJson());
-                output.Flush();
-            });
+                using var battleBot = new BattleBot(folder, seed);
+                battleBot.Play(battles.Value, report => WriteLine(output, report.ToJson()));
+            }
+            else
+            {
+                using var bot = new PlayBot(folder, seed, fps);
+                bot.Play(levels!.Value, report => WriteLine(output, report.ToJson()));
+            }
         }
         catch (BotStuckException e)
         {
@@ -71,6 +82,12 @@ internal static class BotCommand
         }
 
         return ExitCodes.Success;
+    }
+
+    private static void WriteLine(TextWriter output, string line)
+    {
+        output.WriteLine(line);
+        output.Flush();
     }
 
     private static int PositiveInt(string text, string option) =>

@@ -15,6 +15,7 @@ internal static class CommandLine
           brinedash save dump [--data-dir DIR]
           brinedash save set KEY VALUE [--data-dir DIR]
           brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N]
+          brinedash bot --battles N [--data-dir DIR] [--seed S]
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
