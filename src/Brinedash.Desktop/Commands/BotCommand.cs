@@ -42,7 +42,9 @@ internal static class BotCommand
         Log.Sink = new WarningsToSink(error);
         try
         {
-            using var bot = new PlayBot(dataDirectory ?? DataDirectories.Default(), seed);
+            dataDirectory ??= DataDirectories.Default();
+            using var claim = SaveFolderClaim.Claim(dataDirectory);
+            using var bot = new PlayBot(dataDirectory, seed);
             bot.Play(levels.Value, report =>
             {
                 output.WriteLine(report.ToJson());

@@ -34,8 +34,10 @@ internal static class PlayCommand
             }
         }
 
+        dataDirectory ??= DataDirectories.Default();
+        using var claim = SaveFolderClaim.Claim(dataDirectory);
         using var host = new DesktopHost(
-            new DesktopHostOptions { DataDirectory = dataDirectory ?? DataDirectories.Default(), SafeAreaInsets = insets, Fonts = GameWindow.Fonts },
+            new DesktopHostOptions { DataDirectory = dataDirectory, SafeAreaInsets = insets, Fonts = GameWindow.Fonts },
             world =>
             {
                 world.UrlOpener = new SystemUrlOpener();

@@ -62,6 +62,9 @@ public static partial class DataSerializer
     /// <summary>The name of the file that holds <paramref name="key"/>.</summary>
     public static string GetFileName(string key) => CryptoUtil.Hash(key, CryptoUtil.HashAlgorithm.SHA256);
 
+    /// <summary>Lets go of the lock <see cref="ClaimFolder"/> took; a store still open takes it again at its next save.</summary>
+    public static void ReleaseFolder(string dataDirectory) => SaveFolderLock.Release(GetSavePath(dataDirectory));
+
     /// <summary>
     /// Forgets the store, lets its folder's lock go and puts the real temporary-file writer back, so
     /// the next use opens the current world's data directory afresh, as a new process would. Tests,
