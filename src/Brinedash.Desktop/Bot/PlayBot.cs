@@ -5,7 +5,7 @@ namespace Brinedash.Desktop;
 
 /// <summary>
 /// Plays the real main scene in the headless host with input alone: it presses the play area,
-/// holds and releases by a stamina-aware policy, presses the result screen's next button, and on
+/// holds and releases as its player (steady or casual) would, presses the result screen's next button, and on
 /// the top screen buys the cheapest upgrade it can afford until it can afford none.
 /// </summary>
 internal sealed class PlayBot : IDisposable
@@ -14,24 +14,35 @@ internal sealed class PlayBot : IDisposable
     public const int MaxFramesPerLevel = 60 * 600;
 
     private readonly HeadlessHost _host;
-    private readonly RunPolicy _policy;
-    private readonly TopUI _top;
-    private readonly ResultUI _result;
-    private readonly GameManager _gameManager;
+    private readonly IRunPolicy _policy;
+    private TopUI _top;
+    private ResultUI _result;
+    private GameManager _gameManager;
 
-    public PlayBot(string dataDirectory, int seed)
+    public PlayBot(string dataDirectory, int seed, string policy = RunPolicies.Steady)
     {
         // The bot's saves stay with a real calendar, so a folder it played can be picked up in the window.
         _host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, Seed = seed, WallClock = TimeProvider.System });
-        _policy = new RunPolicy(new Random(seed));
+        _policy = RunPolicies.Create(policy, seed);
         GameApp.Boot(_host.World, SceneName.Main);
         _host.RunFrame();
-        _top = FindInScene<TopUI>();
-        _result = FindInScene<ResultUI>();
-        _gameManager = FindInScene<GameManager>();
+        (_top, _result, _gameManager) = FindMainScene();
     }
 
     public World World => _host.World;
+
+    internal HeadlessHost Host => _host;
+
+    /// <summary>The main scene's top screen, found afresh after a trip to another scene.</summary>
+    internal TopUI Top
+    {
+        get
+        {
+            if (_top.IsDestroyed || _top.GameObject.IsDestroying)
+                (_top, _result, _gameManager) = FindMainScene();
+            return _top;
+        }
+    }
 
     /// <summary>Plays until <paramref name="levels"/> levels have finished, reporting each as it ends.</summary>
     public void Play(int levels, Action<LevelReport> report)
@@ -47,8 +58,10 @@ internal sealed class PlayBot : IDisposable
         _host.Dispose();
     }
 
-    private LevelReport PlayLevel()
+    /// <summary>Plays one attempt at the current level from the top screen and reports it.</summary>
+    public LevelReport PlayLevel()
     {
+        _ = Top;
         var startFrame = _host.Time.FrameCount;
         var startTime = _host.Time.Time;
         WaitFor(() => _top.IsShown && _top.GameObject.ActiveInHierarchy, startFrame, "the top screen to show");
@@ -59,6 +72,7 @@ internal sealed class PlayBot : IDisposable
         var plays = SaveData.PlayCount;
         _policy.NewLevel();
         PressOn(_top.PlayButton.RectTransform);
+        var runStart = _host.Time.Time;
         while (SaveData.PlayCount == plays)
         {
             CheckBound(startFrame, $"level {level} to end");
@@ -66,6 +80,7 @@ internal sealed class PlayBot : IDisposable
             _host.RunFrame();
         }
 
+        var runSeconds = _host.Time.Time - runStart;
         LetGo();
         var cleared = SaveData.Level > level;
         if (cleared)
@@ -76,6 +91,7 @@ internal sealed class PlayBot : IDisposable
             cleared,
             _host.Time.FrameCount - startFrame,
             _host.Time.Time - startTime,
+            runSeconds,
             moneyBefore,
             SaveData.Money,
             SaveData.Speed,
@@ -86,7 +102,7 @@ internal sealed class PlayBot : IDisposable
     private void Steer()
     {
         var player = _gameManager.Player;
-        var hold = player is null || _policy.Hold(player.Stamina, player.StaminaMax, player.OnTheWater);
+        var hold = player is null || _policy.Hold(new RunSense(player.Stamina, player.StaminaMax, player.OnTheWater, _host.Time.Time));
         if (hold)
             _host.Press();
         else
@@ -164,11 +180,14 @@ internal sealed class PlayBot : IDisposable
             throw new BotStuckException($"stuck at level {SaveData.Level}: waited {MaxFramesPerLevel} frames for {what}");
     }
 
+    private (TopUI Top, ResultUI Result, GameManager GameManager) FindMainScene() =>
+        (FindInScene<TopUI>(), FindInScene<ResultUI>(), FindInScene<GameManager>());
+
     private T FindInScene<T>() where T : Component
     {
         foreach (var go in _host.World.AllObjects())
         {
-            if (go.GetComponent<T>() is { } found)
+            if (go.GetComponent<T>() is { } found && !found.IsDestroyed && !go.IsDestroying)
                 return found;
         }
 

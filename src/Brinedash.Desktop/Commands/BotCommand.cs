@@ -4,8 +4,8 @@ using Engine;
 namespace Brinedash.Desktop;
 
 /// <summary>
-/// <c>brinedash bot --levels N [--data-dir DIR] [--seed S]</c>: plays N levels headless and prints
-/// one JSON line per finished level. A game that stops moving on is a clear error, not a hang.
+/// <c>brinedash bot --levels N [--data-dir DIR] [--seed S] [--policy steady|casual]</c>: plays N
+/// levels headless and prints one JSON line per finished level. A game that stops moving on is a clear error, not a hang.
 /// </summary>
 internal static class BotCommand
 {
@@ -15,6 +15,7 @@ internal static class BotCommand
         int? levels = null;
         string? dataDirectory = null;
         var seed = 1;
+        var policy = RunPolicies.Steady;
         while (reader.NextOption() is { } option)
         {
             switch (option)
@@ -30,6 +31,9 @@ internal static class BotCommand
                         ? s
                         : throw new UsageException("--seed needs a whole number");
                     break;
+                case "--policy":
+                    policy = RunPolicies.Check(reader.Value(option));
+                    break;
                 default:
                     throw reader.Unknown(option);
             }
@@ -42,7 +46,7 @@ internal static class BotCommand
         Log.Sink = new WarningsToSink(error);
         try
         {
-            using var bot = new PlayBot(dataDirectory ?? DataDirectories.Default(), seed);
+            using var bot = new PlayBot(dataDirectory ?? DataDirectories.Default(), seed, policy);
             bot.Play(levels.Value, report =>
             {
                 output.WriteLine(report.ToJson());

@@ -14,7 +14,8 @@ internal static class CommandLine
           brinedash screenshot --scene NAME --out FILE.png [--frames N] [--size WxH] [--hold SECONDS] [--at X,Y] [--data-dir DIR] [--safe-area-inset TOP,BOTTOM]
           brinedash save dump [--data-dir DIR]
           brinedash save set KEY VALUE [--data-dir DIR]
-          brinedash bot --levels N [--data-dir DIR] [--seed S]
+          brinedash bot --levels N [--data-dir DIR] [--seed S] [--policy steady|casual]
+          brinedash balance --seeds K --levels N [--battles-every M] [--policy steady|casual] [--threads T] --out DIR
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -28,10 +29,11 @@ internal static class CommandLine
                 "screenshot" => ScreenshotCommand.Run(rest, output),
                 "save" => SaveCommand.Run(rest, DataDirectories.Default(), output, error),
                 "bot" => BotCommand.Run(rest, output, error),
+                "balance" => BalanceCommand.Run(rest, output, error, interactive: ReferenceEquals(error, Console.Error) && !Console.IsErrorRedirected),
                 "--help" or "-h" or "help" => Help(output),
                 null => PlayCommand.Run(args, output),
                 _ when command.StartsWith("--", StringComparison.Ordinal) => PlayCommand.Run(args, output),
-                _ => throw new UsageException($"unknown command '{command}' (commands: screenshot, save, bot; run with --help for usage)"),
+                _ => throw new UsageException($"unknown command '{command}' (commands: screenshot, save, bot, balance; run with --help for usage)"),
             };
         }
         catch (UsageException e)
