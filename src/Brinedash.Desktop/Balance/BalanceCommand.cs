@@ -51,11 +51,12 @@ internal static class BalanceCommand
         var folder = CheckFolder(outDirectory);
         var options = new BalanceOptions(seeds.Value, levels.Value, battlesEvery, policy, folder, threads);
 
+        var log = new WarningsToSink(TextWriter.Synchronized(error));
         var previousSink = Log.Sink;
-        Log.Sink = new WarningsToSink(TextWriter.Synchronized(error));
+        Log.Sink = log;
         try
         {
-            var (runs, elapsed) = BalanceRun.Play(options, new ProgressBar(error, interactive));
+            var (runs, elapsed) = BalanceRun.Play(options, log, new ProgressBar(error, interactive));
             var summary = new BalanceSummary(options, runs, elapsed);
             BalanceReport.Write(summary, folder);
             output.WriteLine(Path.Combine(folder, BalanceReport.PageFile));

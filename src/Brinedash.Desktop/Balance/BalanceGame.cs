@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Brinedash.Desktop;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace Brinedash.Desktop;
 internal static class BalanceGame
 {
     /// <summary>Plays seed <paramref name="seed"/>; <paramref name="onAttempt"/> hears of every finished attempt, from this game's thread.</summary>
-    public static SeedRun Play(int seed, BalanceOptions options, Action<LevelReport> onAttempt)
+    public static SeedRun Play(int seed, BalanceOptions options, ILogSink log, Action<LevelReport> onAttempt)
     {
         var attempts = new List<LevelReport>();
         var battles = new List<BattleOutcome>();
@@ -17,9 +19,9 @@ internal static class BalanceGame
         using var scratch = new ScratchDirectory();
         try
         {
-            using var bot = new PlayBot(scratch.Path, seed, options.Policy);
+            using var bot = new PlayBot(scratch.Path, seed, policy: options.Policy, log: log);
             upgradeLevelMax = UpgradeMaster.LevelMax;
-            var visit = new BattleVisit(bot.Host, PlayBot.MaxFramesPerLevel);
+            var visit = new BattleVisit(bot.Host, (int)(PlayBot.MaxSecondsPerLevel * PlayBot.DefaultFramesPerSecond));
             while (attempts.Count == 0 || attempts[^1].Level < options.Levels || !attempts[^1].Cleared)
             {
                 var attempt = bot.PlayLevel();

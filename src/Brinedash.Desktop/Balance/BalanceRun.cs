@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine;
 
 namespace Brinedash.Desktop;
 
@@ -8,7 +9,7 @@ namespace Brinedash.Desktop;
 /// </summary>
 internal static class BalanceRun
 {
-    public static (IReadOnlyList<SeedRun> Runs, TimeSpan Elapsed) Play(BalanceOptions options, ProgressBar progress)
+    public static (IReadOnlyList<SeedRun> Runs, TimeSpan Elapsed) Play(BalanceOptions options, ILogSink log, ProgressBar progress)
     {
         var runs = new SeedRun?[options.Seeds];
         var next = -1;
@@ -19,7 +20,7 @@ internal static class BalanceRun
             int index;
             while ((index = Interlocked.Increment(ref next)) < options.Seeds)
             {
-                runs[index] = BalanceGame.Play(index + 1, options, attempt =>
+                runs[index] = BalanceGame.Play(index + 1, options, log, attempt =>
                 {
                     if (attempt.Cleared)
                         Interlocked.Increment(ref cleared);
