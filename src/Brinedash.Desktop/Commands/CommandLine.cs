@@ -15,6 +15,7 @@ internal static class CommandLine
           brinedash save dump [--data-dir DIR]
           brinedash save set KEY VALUE [--data-dir DIR]
           brinedash bot --levels N [--data-dir DIR] [--seed S]
+          brinedash sounds --out DIR
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -28,10 +29,11 @@ internal static class CommandLine
                 "screenshot" => ScreenshotCommand.Run(rest, output),
                 "save" => SaveCommand.Run(rest, DataDirectories.Default(), output, error),
                 "bot" => BotCommand.Run(rest, output, error),
+                "sounds" => SoundsCommand.Run(rest, output),
                 "--help" or "-h" or "help" => Help(output),
                 null => PlayCommand.Run(args, output),
                 _ when command.StartsWith("--", StringComparison.Ordinal) => PlayCommand.Run(args, output),
-                _ => throw new UsageException($"unknown command '{command}' (commands: screenshot, save, bot; run with --help for usage)"),
+                _ => throw new UsageException($"unknown command '{command}' (commands: screenshot, save, bot, sounds; run with --help for usage)"),
             };
         }
         catch (UsageException e)

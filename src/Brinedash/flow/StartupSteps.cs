@@ -11,6 +11,7 @@ internal static class StartupSteps
         AppInitializer.Initialize();
         SaveData.Initialize();
         HapticManager.Initialize();
+        SoundManager.Initialize();
         AdManager.Initialize();
         ProcessingDialog.Initialize();
     }

@@ -85,6 +85,7 @@ public sealed class GameManager : Component
             if (player.Transform.Position.Z >= stage.Goal.Position.Z)
             {
                 HapticManager.Play(HapticType.Success);
+                SoundManager.Play(SoundType.Fanfare);
                 player.GameClear(stage.GoalPlayer);
                 stage.PlayConfetti();
                 return true;
@@ -93,6 +94,7 @@ public sealed class GameManager : Component
             if (player.IsGameOver)
             {
                 HapticManager.Play(HapticType.Failure);
+                SoundManager.Play(SoundType.Sting);
                 player.GameOver();
                 await World.Frames.Delay(LossSeconds, cancellationToken);
                 return false;
@@ -101,6 +103,7 @@ public sealed class GameManager : Component
             if (player.IsStranded)
             {
                 HapticManager.Play(HapticType.Failure);
+                SoundManager.Play(SoundType.Sting);
                 player.Collapse();
                 await World.Frames.Delay(LossSeconds, cancellationToken);
                 return false;

@@ -19,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     private readonly PointerSampler _pointer = new();
     private readonly SceneRenderer _renderer;
     private readonly OffscreenTarget? _offscreen;
+    private readonly RaylibAudioOutput? _audio;
     private readonly Func<int, PointerSample>? _scriptedPointer;
     private bool _firstFrameRun;
     private bool _inBackground;
@@ -83,10 +84,17 @@ public sealed class DesktopHost : IDisposable
             _renderer = new SceneRenderer(fonts!);
             if (options.Capture)
                 _offscreen = new OffscreenTarget(options.Width, options.Height);
+            if (options.Audio)
+            {
+                _audio = RaylibAudioOutput.Open();
+                World.Audio.Output = _audio;
+            }
+
             UpdateScreenSize();
         }
         catch
         {
+            _audio?.Dispose();
             _renderer?.Dispose();
             fonts?.Dispose();
             if (world is not null)
@@ -140,6 +148,7 @@ public sealed class DesktopHost : IDisposable
             World.RunFrame();
         }
 
+        _audio?.Update();
         ApplyPacing();
         Draw();
         FrameCount++;
@@ -310,6 +319,7 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
+            _audio?.Dispose();
             _renderer.Dispose();
             _offscreen?.Dispose();
             CloseWindow();

@@ -34,6 +34,12 @@ public sealed class DesktopHostOptions
     /// </summary>
     public Func<int, PointerSample>? ScriptedPointer { get; init; }
 
+    /// <summary>
+    /// Opens the machine's audio device for the world's sound. A machine without one plays silent;
+    /// captures leave it closed, as a picture has no sound.
+    /// </summary>
+    public bool Audio { get; init; } = true;
+
     /// <summary>The game's own typefaces; without them the labels use DejaVu Sans from the machine.</summary>
     public InterfaceFonts? Fonts { get; init; }
 

@@ -6,6 +6,9 @@ public sealed partial class World
     private TimeProvider _wallClock = TimeProvider.System;
     private Random _random = new(0);
 
+    /// <summary>The world's sound; silent until the backend attaches an audio device.</summary>
+    public AudioPlayer Audio { get; } = new();
+
     /// <summary>What can vibrate on this machine; nothing unless the backend sets a device.</summary>
     public IVibration Vibration
     {

@@ -30,6 +30,7 @@ public sealed class HeadlessHost : IDisposable
         FrameSeconds = frameSeconds;
         Clock = new ManualClock();
         World = new World(Clock, dataDirectory);
+        World.Audio.Output = Audio;
         HostSetup.MakeCurrent(World);
         _pointer = new Vector2(World.Screen.Width / 2f, World.Screen.Height / 2f);
     }
@@ -37,6 +38,9 @@ public sealed class HeadlessHost : IDisposable
     public World World { get; }
 
     public ManualClock Clock { get; }
+
+    /// <summary>What the world played: nothing is heard, everything is recorded.</summary>
+    public RecordingAudioOutput Audio { get; } = new();
 
     /// <summary>Real seconds each <see cref="RunFrame()"/> advances the clock by.</summary>
     public double FrameSeconds { get; set; }

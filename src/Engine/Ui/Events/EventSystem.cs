@@ -30,6 +30,11 @@ public sealed partial class EventSystem : IWorldSystem
     /// <summary>The press under way, or null between presses.</summary>
     public PointerEventData? CurrentPress => _pressing ? _data : null;
 
+    /// <summary>Raised for every click of every button of the world, before the button's own handlers: one place for a click sound.</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void ReportClick(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>The world's event system, created and added to the world on first use.</summary>
     public static EventSystem For(World world)
     {
