@@ -114,6 +114,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             });
         }
 
+        if (!Raylib.IsSoundValid(source))
+            Log.Warning($"The sound '{clip.Name}' could not be loaded; it stays silent.");
         var sounds = new Sound[VoicesPerClip];
         sounds[0] = source;
         for (var i = 1; i < sounds.Length; i++)

@@ -36,7 +36,7 @@ public sealed class DesktopHostOptions
 
     /// <summary>
     /// Opens the machine's audio device for the world's sound. A machine without one plays silent;
-    /// captures leave it closed, as a picture has no sound.
+    /// a screenshot has no use for it and leaves it closed.
     /// </summary>
     public bool Audio { get; init; } = true;
 
