@@ -20,6 +20,14 @@ public static class SoundBank
 
     public static AudioClip Get(SoundType type) => Effects[(int)type].Value;
 
+    /// <summary>Makes every sound now, so none is made on the main thread when first played.</summary>
+    public static void MakeAll()
+    {
+        foreach (var effect in Effects)
+            _ = effect.Value;
+        _ = MusicClip.Value;
+    }
+
     /// <summary>The light background loop, about 16 seconds that join seamlessly.</summary>
     public static AudioClip Music => MusicClip.Value;
 

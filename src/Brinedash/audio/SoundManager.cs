@@ -37,14 +37,21 @@ public static class SoundManager
     }
 
     /// <summary>
-    /// Start-up step: the music plays from the first scene on if sound is on, and every pressed
-    /// button clicks.
+    /// Start-up step: every pressed button clicks, and the sounds are made on a worker thread (the
+    /// music takes a while), the music starting in the first frame after it is ready if sound is on.
     /// </summary>
     public static void Initialize()
     {
         var world = CurrentWorld;
-        FollowSwitch(world);
         EventSystem.For(world).ButtonClicked += static _ => Play(SoundType.Click);
+        StartMusicWhenMade(world, Task.Run(SoundBank.MakeAll)).Forget();
+    }
+
+    private static async Task StartMusicWhenMade(World world, Task made)
+    {
+        await world.Frames.WaitUntil(() => made.IsCompleted);
+        await made;
+        FollowSwitch(world);
     }
 
     private static void FollowSwitch(World world)

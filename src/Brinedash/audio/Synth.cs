@@ -43,12 +43,14 @@ internal sealed class Synth
         var start = (int)(at * SampleRate);
         var count = (int)(seconds * SampleRate);
         var phase = 0.0;
-        var ratio = endHz / startHz;
+        // An exponential glide is a constant factor per sample.
+        var step = count > 0 ? Math.Pow(endHz / startHz, 1.0 / count) : 1.0;
+        var glide = (double)startHz;
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)SampleRate;
-            var progress = i / (float)count;
-            var hz = startHz * MathF.Pow(ratio, progress);
+            var hz = (float)glide;
+            glide *= step;
             if (vibratoHz > 0)
                 hz *= 1f + 0.015f * MathF.Sin(2 * MathF.PI * vibratoHz * t);
             phase += hz / SampleRate;

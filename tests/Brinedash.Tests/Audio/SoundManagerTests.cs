@@ -12,11 +12,21 @@ public sealed class SoundManagerTests : IDisposable
 
     private RecordingAudioOutput Heard => _game.Host.Audio;
 
+    /// <summary>The start-up step, then frames until the sounds made on the worker are taken up.</summary>
+    private void StartSound()
+    {
+        SoundManager.Initialize();
+        _game.Frames(2);
+        var made = Task.Run(SoundBank.MakeAll);
+        Assert.True(made.Wait(TimeSpan.FromSeconds(30)));
+        _game.Frames(2);
+    }
+
     [Fact]
     public void Sound_is_on_at_first_the_music_starts_and_switching_off_stores_the_choice_stops_the_music_and_mutes_effects()
     {
         Assert.True(SoundManager.IsEnabled);
-        SoundManager.Initialize();
+        StartSound();
         Assert.Same(SoundBank.Music, Heard.Loop);
 
         SoundManager.IsEnabled = false;
@@ -38,7 +48,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         _game.World.Settings.SetInt(SoundManager.IsEnabledKey, 0);
 
-        SoundManager.Initialize();
+        StartSound();
 
         Assert.Null(Heard.Loop);
         Assert.Equal(0, Heard.LoopStarts);
