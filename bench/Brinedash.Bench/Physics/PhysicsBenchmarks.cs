@@ -26,7 +26,7 @@ public class PhysicsBenchmarks
     {
         _host = new HeadlessHost();
         var world = _host.World;
-        _physics = PhysicsWorld.Of(world);
+        _physics = world.Physics;
 
         Box(world, "ground", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60), Layers.Ground);
         for (var i = 0; i < 20; i++)

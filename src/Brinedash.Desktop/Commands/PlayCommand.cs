@@ -35,12 +35,14 @@ internal static class PlayCommand
         }
 
         using var host = new DesktopHost(
-            new DesktopHostOptions { DataDirectory = dataDirectory ?? DataDirectories.Default(), SafeAreaInsets = insets, Fonts = GameWindow.Fonts },
-            world =>
+            new DesktopHostOptions
             {
-                world.UrlOpener = new SystemUrlOpener();
-                GameApp.Boot(world, firstScene: null);
-            });
+                DataDirectory = dataDirectory ?? DataDirectories.Default(),
+                SafeAreaInsets = insets,
+                Fonts = GameWindow.Fonts,
+                UrlOpener = new SystemUrlOpener(),
+            },
+            static world => GameApp.Boot(world, firstScene: null));
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable)))
         {
             host.FirstFrameShown = () =>

@@ -43,7 +43,7 @@ public static class SoundManager
     public static void Initialize()
     {
         var world = CurrentWorld;
-        EventSystem.For(world).ButtonClicked += static _ => Play(SoundType.Click);
+        world.EventSystem.ButtonClicked += static _ => Play(SoundType.Click);
         StartMusicWhenMade(world, Task.Run(SoundBank.MakeAll)).Forget();
     }
 
@@ -64,6 +64,5 @@ public static class SoundManager
 
     private static bool IsOn(World world) => world.Settings.GetInt(IsEnabledKey, 1) != 0;
 
-    private static World CurrentWorld =>
-        World.Current ?? throw new InvalidOperationException("The sound choice needs a running world's stored settings.");
+    private static World CurrentWorld => GameContext.Current.World;
 }

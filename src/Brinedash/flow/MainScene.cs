@@ -40,7 +40,7 @@ public sealed class MainScene : Component
             await _uiManager.ShowTopUI(cancellationToken);
             AnalyticsManager.LevelStart(SaveData.Level);
             isClear = await _gameManager.Play(_cameraManager, cancellationToken);
-            SaveData.PlayCount += 1;
+            SaveData.AddPlayCount();
             if (isClear)
                 await LevelClear(cancellationToken);
 
@@ -60,7 +60,7 @@ public sealed class MainScene : Component
     public async Task LevelClear(CancellationToken cancellationToken)
     {
         AnalyticsManager.LevelComplete(SaveData.Level);
-        SaveData.Level += 1;
+        SaveData.AddLevel();
         SaveData.Apply();
         _cameraManager.Activate(CameraType.Result);
         await _uiManager.ShowResultUI(cancellationToken);

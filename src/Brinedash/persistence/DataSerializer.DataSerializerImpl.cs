@@ -1,7 +1,9 @@
+using Engine;
+
 public static partial class DataSerializer
 {
     /// <summary>The store behind the static facade: its options and every key read or written since start.</summary>
-    public sealed class DataSerializerImpl
+    public sealed partial class DataSerializerImpl
     {
         private readonly DataSerializerConfig _config = new();
         private readonly Dictionary<string, CacheData> _cacheDict = new(StringComparer.Ordinal);
@@ -14,8 +16,13 @@ public static partial class DataSerializer
         internal DataSerializerImpl(string savePath)
         {
             _savePath = savePath;
-            Directory.CreateDirectory(savePath);
+            if (TryHoldFolder() is { } error)
+                Log.Warning($"The save folder {savePath} cannot be used yet ({PrintableText.Escape(error.Message)}); the game goes on with what it can read and tries again at the next save.");
+            else
+                RemoveLeftoverTemporaryFiles();
         }
+
+        internal string SavePath => _savePath;
 
         public void SetData(string key, object data)
         {
@@ -42,19 +49,7 @@ public static partial class DataSerializer
                 : throw new InvalidCastException($"The value of '{key}' is a {entry.Data.GetType().Name}, not a {typeof(T).Name}.");
         }
 
-        public bool ExistsData(string key) => _cacheDict.ContainsKey(key) || File.Exists(GetFilePath(key));
-
-        public void Apply()
-        {
-            for (var i = 0; i < _entries.Count; i++)
-            {
-                var entry = _entries[i];
-                if (entry.Saved)
-                    continue;
-                WriteFile(entry.Data, entry.FilePath, _config);
-                entry.Saved = true;
-            }
-        }
+        public bool ExistsData(string key) => _cacheDict.ContainsKey(key) || SomethingAt(GetFilePath(key));
 
         public string GetFilePath(string key) =>
             _cacheDict.TryGetValue(key, out var entry) ? entry.FilePath : Path.Combine(_savePath, GetFileName(key));
@@ -66,7 +61,7 @@ public static partial class DataSerializer
             if (_cacheDict.TryGetValue(key, out var entry))
                 return entry;
             var filePath = GetFilePath(key);
-            if (!File.Exists(filePath))
+            if (!SomethingAt(filePath))
                 return null;
             return Add(new CacheData(key, filePath, ReadFile<T>(key, filePath, _config)!, saved: true));
         }
@@ -77,5 +72,8 @@ public static partial class DataSerializer
             _entries.Add(entry);
             return entry;
         }
+
+        /// <summary>A file, or anything else that stands at a key's path (a folder, a pipe), which the read refuses clearly.</summary>
+        private static bool SomethingAt(string path) => File.Exists(path) || Directory.Exists(path);
     }
 }

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Brinedash;
 using Engine;
 
 public static partial class DataSerializer
@@ -12,12 +13,13 @@ public static partial class DataSerializer
     private const int KeyBytes = 32;
     private const int IvBytes = 16;
 
-    /// <summary>Writes a whole temporary file and forces it to disk; tests swap it to fail part-way.</summary>
-    internal static Action<string, byte[]> TempFileWriter { get; set; } = WriteDurably;
+    /// <summary>Writes a whole temporary file and forces it to disk, unless the game was given a writer of its own.</summary>
+    private static Action<string, byte[]> TempFileWriter =>
+        (World.Current?.Game as GameContext)?.Options.TempFileWriter ?? WriteDurably;
 
-    /// <summary>The value stored in <paramref name="filePath"/>, or T's default when the file does not exist.</summary>
+    /// <summary>The value stored in <paramref name="filePath"/>, or T's default when nothing is there.</summary>
     public static T? ReadFile<T>(string filePath, DataSerializerConfig config) =>
-        File.Exists(filePath) ? ReadFile<T>(key: null, filePath, config) : default;
+        File.Exists(filePath) || Directory.Exists(filePath) ? ReadFile<T>(key: null, filePath, config) : default;
 
     /// <summary>
     /// The value of a file's bytes: the flag byte, then the payload after undoing the stages it names.
@@ -37,19 +39,25 @@ public static partial class DataSerializer
     /// </summary>
     public static byte[] DataToBytes(object data, DataSerializerConfig config, out Flags flag)
     {
+        CheckItemLimit(data);
         var output = new ArrayBufferWriter<byte>(256);
         NrbfWriter.Write(data, output);
-        return ApplyStages(output.WrittenSpan, config, out flag);
+        CheckByteLimit(output.WrittenCount + 1, "file");
+        var payload = ApplyStages(output.WrittenSpan, config, out flag);
+        CheckByteLimit(payload.Length + 1, "file");
+        return payload;
     }
 
     /// <summary>
     /// Writes <paramref name="data"/> to <paramref name="filePath"/> so that a failure or a crash at any
     /// moment leaves either the old file or the new one: the whole new file goes to a temporary file
-    /// and to disk first, then replaces the old one in a single rename.
+    /// and to disk first, then replaces the old one in a single rename. Each write has a temporary
+    /// name of its own, so two writers never share one. A value too large for any build to read
+    /// back is refused before the disk is touched.
     /// </summary>
     public static void WriteFile(object data, string filePath, DataSerializerConfig config)
     {
-        var tmp = filePath + ".tmp";
+        var tmp = TemporaryPath(filePath);
         try
         {
             TempFileWriter(tmp, FileBytes(data, config));
@@ -57,14 +65,26 @@ public static partial class DataSerializer
         }
         catch (Exception e)
         {
-            Log.Error("Filed to write file : filepath=" + filePath);
-            Log.Error(e.Message);
+            LogWriteFailure(filePath, e);
             throw;
         }
         finally
         {
             DeleteLeftover(tmp);
         }
+    }
+
+    /// <summary>The ending of every temporary save file; anything so named in the folder is a leftover.</summary>
+    internal const string TemporarySuffix = ".tmp";
+
+    /// <summary>The key's file name, a dot, eight random hexadecimal digits and the temporary ending.</summary>
+    internal static string TemporaryPath(string filePath) =>
+        $"{filePath}.{Random.Shared.Next():x8}{TemporarySuffix}";
+
+    private static void LogWriteFailure(string filePath, Exception error)
+    {
+        Log.Error("Filed to write file : filepath=" + filePath);
+        Log.Error(PrintableText.Escape(error.Message));
     }
 
     /// <summary>Decodes a whole file's bytes, whatever kind of value it holds.</summary>
@@ -93,15 +113,7 @@ public static partial class DataSerializer
 
     internal static T ReadFile<T>(string? key, string filePath, DataSerializerConfig config)
     {
-        byte[] bytes;
-        using (var stream = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1))
-        {
-            if (stream.Length > MaxFileBytes)
-                throw new SaveFileException(key, filePath, $"the file is {stream.Length} bytes long (at most {MaxFileBytes} are read).");
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
-
+        var bytes = ReadFileBytes(key, filePath);
         try
         {
             return BytesToData<T>(bytes, config);
@@ -112,23 +124,76 @@ public static partial class DataSerializer
         }
     }
 
+    /// <summary>
+    /// The whole content of a save file. Whatever stands at the path and is not a readable regular
+    /// file of a sane size (a folder, a pipe, a socket, a file this user may not read) is refused
+    /// with a clear error, and never waited on.
+    /// </summary>
+    internal static byte[] ReadFileBytes(string? key, string filePath)
+    {
+        if (Directory.Exists(filePath))
+            throw new SaveFileException(key, filePath, "it is a folder, not a file.");
+        try
+        {
+            using var stream = PosixFiles.OpenRead(filePath);
+            if (!stream.CanSeek)
+                throw new SaveFileException(key, filePath, "it is not a regular file (a named pipe, socket or device).");
+            if (stream.Length > MaxFileBytes)
+                throw new SaveFileException(key, filePath, $"the file is {stream.Length} bytes long (at most {MaxFileBytes} are read).");
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            throw new SaveFileException(key, filePath, "this user may not read it (permission denied).");
+        }
+        catch (IOException e) when (e is not FileNotFoundException)
+        {
+            throw new SaveFileException(key, filePath, $"it cannot be read ({PrintableText.Escape(e.Message)}).", e);
+        }
+    }
+
     /// <summary>The whole file: the flag byte, then the payload.</summary>
     internal static byte[] FileBytes(object data, DataSerializerConfig config)
     {
+        CheckItemLimit(data);
         var output = new ArrayBufferWriter<byte>(256);
         if (string.IsNullOrEmpty(config.CryptKey) && !config.EnableCompression)
         {
             NrbfLayout.WriteByte(output, 0);
             NrbfWriter.Write(data, output);
+            CheckByteLimit(output.WrittenCount, "file");
             return output.WrittenSpan.ToArray();
         }
 
         NrbfWriter.Write(data, output);
+        CheckByteLimit(output.WrittenCount, "serialized value");
         var payload = ApplyStages(output.WrittenSpan, config, out var flag);
+        CheckByteLimit(payload.Length + 1, "file");
         var file = new byte[payload.Length + 1];
         file[0] = (byte)flag;
         payload.CopyTo(file, 1);
         return file;
+    }
+
+    /// <summary>The reader refuses item arrays longer than this before it builds them; the writer writes the whole array.</summary>
+    private static void CheckItemLimit(object data)
+    {
+        var length = data switch
+        {
+            List<string> texts => ListFields<string>.Items(texts).Length,
+            List<int> numbers => ListFields<int>.Items(numbers).Length,
+            _ => 0,
+        };
+        if (length > NrbfReader.MaxItems)
+            throw new SaveValueTooLargeException($"The list's item array holds {length} entries; at most {NrbfReader.MaxItems} can be saved and read back.");
+    }
+
+    private static void CheckByteLimit(int length, string what)
+    {
+        if (length > MaxFileBytes)
+            throw new SaveValueTooLargeException($"The {what} would be {length} bytes long; at most {MaxFileBytes} can be saved and read back.");
     }
 
     private static byte[] ApplyStages(ReadOnlySpan<byte> serialized, DataSerializerConfig config, out Flags flag)
@@ -214,7 +279,7 @@ public static partial class DataSerializer
         return result;
     }
 
-    private static void WriteDurably(string path, byte[] bytes)
+    internal static void WriteDurably(string path, byte[] bytes)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
         stream.Write(bytes);

@@ -1,19 +1,15 @@
-using Engine;
+using Brinedash;
 
 /// <summary>
 /// The key-value save store: one file per key in the save directory, values cached in memory, and
-/// nothing written until <see cref="Apply"/>. Created on first use, in the running world's data
-/// directory, and kept for the process.
+/// nothing written until <see cref="Apply"/>. One store per game, opened on first use in its
+/// world's data directory.
 /// </summary>
 public static partial class DataSerializer
 {
     public const string SaveDirectory = "serialize_data";
 
-    private static DataSerializerImpl? _instance;
-
-    private static DataSerializerImpl Instance =>
-        _instance ??= new DataSerializerImpl(GetSavePath(
-            (World.Current ?? throw new InvalidOperationException("The save store needs a running world for its data directory.")).DataDirectory));
+    private static DataSerializerImpl Instance => GameContext.Current.Store;
 
     /// <summary>Puts <paramref name="data"/> in the cache under <paramref name="key"/>; nothing is written.</summary>
     public static void SetData(string key, object data) => Instance.SetData(key, data);
@@ -24,8 +20,34 @@ public static partial class DataSerializer
     /// <summary>True when the cache holds the key or the key has a file.</summary>
     public static bool ExistsData(string key) => Instance.ExistsData(key);
 
-    /// <summary>Writes every cached value whose file does not hold it yet, in the order the keys were first met.</summary>
+    /// <summary>
+    /// Writes every cached value whose file does not hold it yet, in the order the keys were first
+    /// met, each key on its own. A write that fails is logged and its value stays pending for the
+    /// next apply; <see cref="Failure"/> says what is left.
+    /// </summary>
     public static void Apply() => Instance.Apply();
+
+    /// <summary>What the last apply could not write, or null when nothing is pending; never creates the store.</summary>
+    public static SaveFailure? Failure => (Engine.World.Current?.Game as GameContext)?.OpenedStore?.Failure;
+
+    /// <summary>
+    /// Takes the lock of the save folder inside <paramref name="dataDirectory"/> for the rest of the
+    /// process, so a second game on the same folder can be told apart before it starts. Fails with
+    /// <see cref="SaveFolderInUseException"/> when another process holds it; a folder that cannot be
+    /// made or written is left to the store, which reports it at the next save.
+    /// </summary>
+    public static void ClaimFolder(string dataDirectory)
+    {
+        try
+        {
+            SaveFolderLock.Hold(GetSavePath(dataDirectory));
+        }
+        catch (Exception e) when (e is not SaveFolderInUseException && e is IOException or UnauthorizedAccessException)
+        {
+            // Not a second game: the store meets the same error at its first save and shows it then.
+            Engine.Log.Info($"The save folder in {dataDirectory} cannot be locked yet: {PrintableText.Escape(e.Message)}");
+        }
+    }
 
     /// <summary>The file of <paramref name="key"/>: the save directory joined with the key's SHA-256 in hexadecimal.</summary>
     public static string GetFilePath(string key) => Instance.GetFilePath(key);
@@ -35,14 +57,4 @@ public static partial class DataSerializer
 
     /// <summary>The name of the file that holds <paramref name="key"/>.</summary>
     public static string GetFileName(string key) => CryptoUtil.Hash(key, CryptoUtil.HashAlgorithm.SHA256);
-
-    /// <summary>
-    /// Forgets the store and puts the real temporary-file writer back, so the next use opens the
-    /// current world's data directory afresh. Tests, and tools that run a world of their own, call it.
-    /// </summary>
-    internal static void Reset()
-    {
-        _instance = null;
-        TempFileWriter = WriteDurably;
-    }
 }

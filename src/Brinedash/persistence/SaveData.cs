@@ -86,7 +86,16 @@ public static partial class SaveData
     /// limits, so a large payout can never wrap round to a negative balance that the money rule
     /// would turn into 0.
     /// </summary>
-    public static void AddMoney(int amount) => Money = (int)Math.Clamp((long)Money + amount, int.MinValue, int.MaxValue);
+    public static void AddMoney(int amount) => Money = Saturate((long)Money + amount);
+
+    /// <summary>Advances the level by <paramref name="levels"/>; at the 32-bit limit it stays there instead of wrapping to 1.</summary>
+    public static void AddLevel(int levels = 1) => Level = Saturate((long)Level + levels);
+
+    /// <summary>Counts <paramref name="plays"/> more finished levels; at the 32-bit limit the count stays there instead of wrapping negative.</summary>
+    public static void AddPlayCount(int plays = 1) => PlayCount = Saturate((long)PlayCount + plays);
+
+    /// <summary>Advances the battle number; at the 32-bit limit it stays there instead of wrapping to 1.</summary>
+    public static void AddBattleLevel(int battles = 1) => BattleLevel = Saturate((long)BattleLevel + battles);
 
     /// <summary>
     /// The owned skins: the stored list itself, so changes to it show in later reads; they reach
@@ -95,6 +104,8 @@ public static partial class SaveData
     public static List<string> GetMySkins() => GetData(MySkinsKey, static () => new List<string> { DefaultSkinName });
 
     public static void Apply() => DataSerializer.Apply();
+
+    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     private static int ClampUpgrade(int value) => Math.Clamp(value, 1, UpgradeMaster.LevelMax);
 }

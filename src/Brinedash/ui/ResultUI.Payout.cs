@@ -11,14 +11,16 @@ public sealed partial class ResultUI
     /// <summary>Stops the needle and pays: the base payout at once, or the advert's multiplied payout.</summary>
     private void OnClick(bool isReward)
     {
-        if (DidGiveCoins)
+        if (DidGiveCoins || _paid)
             return;
         _stopArrow = true;
         if (!isReward)
         {
+            // Marked paid before anything that can fail, so no later press can pay a second time.
+            _paid = true;
+            DidGiveCoins = true;
             SaveData.AddMoney(_defaultMoney);
             SaveData.Apply();
-            DidGiveCoins = true;
             return;
         }
 
@@ -80,6 +82,9 @@ public sealed partial class ResultUI
         _nextButton.GameObject.SetActive(false);
         _rewardButton.GameObject.SetActive(false);
         await _coinEffect.Play(token);
+        if (_paid)
+            return;
+        _paid = true;
         SaveData.AddMoney(RewardMoney);
         SaveData.Apply();
         // The showing's cancellation does not cut the pause short; only the screen's end does.

@@ -42,6 +42,10 @@ public sealed partial class ResultUI : UiBase
     private IDisposable? _clickSubscription;
     private float _angleTimer;
     private bool _stopArrow;
+
+    // True from the moment this showing's payout is committed, before the money and the save:
+    // DidGiveCoins closes the screen, which a rewarded payout holds back while its coins land.
+    private bool _paid;
     private ArrowSide _rotateSide;
     private int _defaultMoney;
     private int _shownRewardMoney;
@@ -159,6 +163,7 @@ public sealed partial class ResultUI : UiBase
         _defaultMoney = 10 * UpgradeMaster.GetIncome(SaveData.Income);
         _rewardFactorArray = [.. DefaultRewardFactors];
         DidGiveCoins = false;
+        _paid = false;
     }
 
     private void SetUpDisplay()

@@ -57,12 +57,23 @@ public sealed class DesktopHost : IDisposable
         // Opening the window is most of the start-up, so the main thread does only that; the
         // fonts, the world and the game's first frame are made meanwhile, on other threads.
         FontBakery? fonts = null;
+        RaylibAudioOutput? audio = null;
         World? world = null;
         var startup = FirstFrameRunner.Start(() =>
         {
             fonts = FontBakery.Start(options.Fonts);
             CodeWarmUp.Start();
-            world = new World(clock, options.DataDirectory) { Platform = "Desktop", TextMeasurer = new FontTextMeasurer(fonts) };
+            // The audio library needs no window, so its device opens meanwhile too.
+            audio = options.Audio ? RaylibAudioOutput.Open() : null;
+            world = new World(new WorldOptions
+            {
+                Audio = (IAudioOutput?)audio ?? NoAudioOutput.Instance,
+                Clock = clock,
+                DataDirectory = options.DataDirectory,
+                Platform = "Desktop",
+                TextMeasurer = new FontTextMeasurer(fonts),
+                UrlOpener = options.UrlOpener,
+            });
             world.Screen.SetSize(options.Width, options.Height);
             if (boot is not null)
                 RunFirstFrame(world, boot);
@@ -79,22 +90,17 @@ public sealed class DesktopHost : IDisposable
             }
 
             World = world!;
+            _audio = audio;
             _firstFrameRun = boot is not null;
             HostSetup.MakeCurrent(World);
             _renderer = new SceneRenderer(fonts!);
             if (options.Capture)
                 _offscreen = new OffscreenTarget(options.Width, options.Height);
-            if (options.Audio)
-            {
-                _audio = RaylibAudioOutput.Open();
-                World.Audio.Output = _audio;
-            }
-
             UpdateScreenSize();
         }
         catch
         {
-            _audio?.Dispose();
+            audio?.Dispose();
             _renderer?.Dispose();
             fonts?.Dispose();
             if (world is not null)

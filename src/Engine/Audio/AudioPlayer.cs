@@ -1,31 +1,18 @@
 namespace Engine;
 
-/// <summary>
-/// The world's sound: plays clips on the current output and remembers the loop that should be
-/// playing, so a device attached late (the desktop opens its device after the game has booted)
-/// picks the loop up where the game asked for it.
-/// </summary>
+/// <summary>The world's sound: plays clips on its output and keeps track of the loop asked for.</summary>
 public sealed class AudioPlayer
 {
-    private IAudioOutput _output = NoAudioOutput.Instance;
     private AudioClip? _loop;
-    private float _loopVolume;
 
-    /// <summary>The device sound goes to; silent unless the backend attaches one.</summary>
-    public IAudioOutput Output
+    public AudioPlayer(IAudioOutput output)
     {
-        get => _output;
-        set
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            if (ReferenceEquals(value, _output))
-                return;
-            _output.StopLoop();
-            _output = value;
-            if (_loop is not null)
-                _output.StartLoop(_loop, _loopVolume);
-        }
+        ArgumentNullException.ThrowIfNull(output);
+        Output = output;
     }
+
+    /// <summary>The device sound goes to, fixed for the world's life.</summary>
+    public IAudioOutput Output { get; }
 
     /// <summary>The loop asked for and not stopped since, or null.</summary>
     public AudioClip? Loop => _loop;
@@ -35,7 +22,7 @@ public sealed class AudioPlayer
         ArgumentNullException.ThrowIfNull(clip);
         if (volume <= 0 || !(pitch > 0))
             return;
-        _output.Play(clip, MathF.Min(volume, 1f), pitch);
+        Output.Play(clip, MathF.Min(volume, 1f), pitch);
     }
 
     /// <summary>Starts <paramref name="clip"/> as the loop; asking for the loop already playing changes nothing.</summary>
@@ -45,8 +32,7 @@ public sealed class AudioPlayer
         if (ReferenceEquals(clip, _loop))
             return;
         _loop = clip;
-        _loopVolume = Math.Clamp(volume, 0f, 1f);
-        _output.StartLoop(clip, _loopVolume);
+        Output.StartLoop(clip, Math.Clamp(volume, 0f, 1f));
     }
 
     public void StopLoop()
@@ -54,6 +40,6 @@ public sealed class AudioPlayer
         if (_loop is null)
             return;
         _loop = null;
-        _output.StopLoop();
+        Output.StopLoop();
     }
 }

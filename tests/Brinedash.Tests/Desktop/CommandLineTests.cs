@@ -4,6 +4,7 @@ using Xunit;
 namespace Brinedash.Tests.Desktop;
 
 /// <summary>Mistakes on the command line are caught before any window opens, so these need no display.</summary>
+[Collection(DesktopCollection.Name)]
 public sealed class CommandLineTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("brinedash-cli-").FullName;

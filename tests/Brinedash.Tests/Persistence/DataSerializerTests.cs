@@ -6,7 +6,7 @@ namespace Brinedash.Tests;
 /// <summary>The store's cache, its apply, its file names and its crash-safe write.</summary>
 public sealed class DataSerializerTests : IDisposable
 {
-    private readonly ServiceTestHost _game = new();
+    private readonly TestGame _game = new();
 
     public void Dispose() => _game.Dispose();
 
@@ -117,48 +117,77 @@ public sealed class DataSerializerTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_fails_part_way_keeps_the_old_file_and_reports_the_failure()
+    public void A_write_that_fails_part_way_keeps_the_old_file_logs_it_and_keeps_the_value_pending()
     {
         DataSerializer.SetData("Level", 7);
         DataSerializer.SetData("Money", 70);
         DataSerializer.Apply();
         DataSerializer.SetData("Level", 8);
         DataSerializer.SetData("Money", 80);
-        DataSerializer.TempFileWriter = (path, bytes) =>
+        _game.Disk.Writer = (path, bytes) =>
         {
             File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
-            throw new IOException("No space left on device");
+            throw new IOException("No space left on device", 28);
         };
 
-        var error = Assert.Throws<IOException>(DataSerializer.Apply);
+        DataSerializer.Apply();
 
-        Assert.Equal("No space left on device", error.Message);
+        Assert.Equal(SaveFailureReason.DiskFull, DataSerializer.Failure!.Reason);
+        Assert.Equal(["Level", "Money"], DataSerializer.Failure.Keys);
         Assert.Equal(7, ReadFileValue("Level"));
         Assert.Equal(70, ReadFileValue("Money"));
-        Assert.False(File.Exists(_game.FileOf("Level") + ".tmp"));
+        Assert.Empty(Directory.GetFiles(_game.SavePath, "*.tmp"));
         Assert.Equal(
-            ["Filed to write file : filepath=" + _game.FileOf("Level"), "No space left on device"],
+            ["Filed to write file : filepath=" + _game.FileOf("Level"), "No space left on device",
+             "Filed to write file : filepath=" + _game.FileOf("Money"), "No space left on device"],
             _game.LogSink.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
 
-        DataSerializer.Reset();
-        Assert.Equal(7, DataSerializer.GetData<int>("Level"));
+        _game.Disk.Writer = DataSerializer.WriteDurably;
+        DataSerializer.Apply();
+
+        Assert.Null(DataSerializer.Failure);
+        Assert.Equal(8, ReadFileValue("Level"));
+        Assert.Equal(80, ReadFileValue("Money"));
     }
 
     [Fact]
-    public void A_failed_key_and_the_ones_after_it_stay_unsaved_and_go_out_with_the_next_apply()
+    public void One_key_that_cannot_be_written_does_not_stop_the_keys_after_it()
     {
-        DataSerializer.SetData("Level", 8);
-        DataSerializer.SetData("Money", 80);
-        DataSerializer.TempFileWriter = (_, _) => throw new UnauthorizedAccessException("denied");
+        string[] keys = ["Level", "Power", "Stamina", "Earning", "PlayCount", "Skin"];
+        foreach (var key in keys)
+            DataSerializer.SetData(key, 5);
+        // A folder standing at the first key's path: its rename can never succeed.
+        Directory.CreateDirectory(Path.Combine(_game.FileOf("Level"), "in-the-way"));
 
-        Assert.Throws<UnauthorizedAccessException>(DataSerializer.Apply);
-        Assert.Empty(Directory.GetFiles(_game.SavePath));
-
-        DataSerializer.TempFileWriter = File.WriteAllBytes;
         DataSerializer.Apply();
 
-        Assert.Equal(8, ReadFileValue("Level"));
-        Assert.Equal(80, ReadFileValue("Money"));
+        Assert.Equal(["Level"], DataSerializer.Failure!.Keys);
+        Assert.All(keys[1..], key => Assert.Equal(5, ReadFileValue(key)));
+        Assert.Empty(Directory.GetFiles(_game.SavePath, "*.tmp"));
+    }
+
+    [Fact]
+    public void The_notice_is_logged_once_per_failure_episode()
+    {
+        DataSerializer.SetData("Level", 2);
+        _game.Disk.Writer = (_, _) => throw new IOException("No space left on device", 28);
+        string[] Warnings() => _game.LogSink.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
+
+        DataSerializer.Apply();
+        DataSerializer.SetData("Money", 3);
+        DataSerializer.Apply();
+        Assert.Single(Warnings());
+        Assert.StartsWith("Progress could not be saved: the disk is full", Warnings()[0]);
+
+        _game.Disk.Writer = DataSerializer.WriteDurably;
+        DataSerializer.Apply();
+        Assert.Null(DataSerializer.Failure);
+
+        _game.Disk.Writer = (_, _) => throw new UnauthorizedAccessException("denied");
+        DataSerializer.SetData("Level", 3);
+        DataSerializer.Apply();
+        Assert.Equal(2, Warnings().Length);
+        Assert.StartsWith("Progress could not be saved: the save folder cannot be written", Warnings()[1]);
     }
 
     [Fact]
@@ -173,7 +202,7 @@ public sealed class DataSerializerTests : IDisposable
         DataSerializer.SetData("Level", 9);
         DataSerializer.Apply();
         Assert.Equal(9, ReadFileValue("Level"));
-        Assert.False(File.Exists(_game.FileOf("Level") + ".tmp"));
+        Assert.Empty(Directory.GetFiles(_game.SavePath, "*.tmp"));
     }
 
     private object ReadFileValue(string key) =>

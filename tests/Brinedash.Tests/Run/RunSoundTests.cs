@@ -5,7 +5,7 @@ namespace Brinedash.Tests.Run;
 /// <summary>What a run sounds like: steps on the pier and islands, splashes on the water, the gurgle and sting of a loss, the fanfare of a clear.</summary>
 public sealed class RunSoundTests : IDisposable
 {
-    private readonly RunGame _game = new(new StageLayout("Island", 60, (8, 14)), new StageLayout("Short", 6));
+    private readonly RunGame _game = new(new StageLayout("Island", 60, (20, 26)), new StageLayout("Short", 6));
 
     public void Dispose() => _game.Dispose();
 

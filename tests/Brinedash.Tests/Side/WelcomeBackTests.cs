@@ -69,7 +69,27 @@ public sealed class WelcomeBackTests : IDisposable
 
         Assert.False(OfferOpen);
         Assert.True(Screen.DidGiveCoins);
-        Assert.Equal(1, SideGame.Impacts);
+        Assert.Equal(1, _game.Impacts);
+        Assert.Equal(20, MoneyOnDisk());
+    }
+
+    [Fact]
+    public void Presses_while_the_payout_cannot_be_saved_pay_once_and_the_coins_reach_disk_with_the_next_save()
+    {
+        AwayFor(TimeSpan.FromHours(2));
+        CreateScreen();
+        _game.Game.Disk.Fill();
+
+        // 0 ms: next pays | 67 ms: a second press of the same offer pays nothing.
+        Screen.NextButton!.Click();
+        _game.Frames(4);
+        Screen.GiveCoin(20);
+        _game.Frame();
+
+        Assert.False(OfferOpen);
+        Assert.Equal(20, SaveData.Money);
+        _game.Game.Disk.Free();
+        SaveData.Apply();
         Assert.Equal(20, MoneyOnDisk());
     }
 
@@ -84,7 +104,7 @@ public sealed class WelcomeBackTests : IDisposable
 
         Assert.True(OfferOpen);
         Assert.Equal(0, SaveData.Money);
-        Assert.Equal(1, SideGame.Impacts);
+        Assert.Equal(1, _game.Impacts);
 
         Screen.NextButton!.Click();
         _game.Frame();
@@ -224,15 +244,7 @@ public sealed class WelcomeBackTests : IDisposable
         _game.Frame();
     }
 
-    private static int MoneyOnDisk()
-    {
-        DataSerializer.Reset();
-        return SaveData.Money;
-    }
+    private int MoneyOnDisk() => _game.Game.OnDisk<int>(nameof(SaveData.Money));
 
-    private static int LastPlayTimeOnDisk()
-    {
-        DataSerializer.Reset();
-        return SaveData.LastPlayTime;
-    }
+    private int LastPlayTimeOnDisk() => _game.Game.OnDisk<int>(nameof(SaveData.LastPlayTime));
 }

@@ -3,35 +3,34 @@ using Xunit;
 
 namespace Engine.Tests.Audio;
 
-/// <summary>The world's sound: a device attached late, the loop it remembers, and the WAV files clips are written to.</summary>
+/// <summary>The world's sound: the loop it keeps track of, dropped plays, the headless record, and the WAV files clips are written to.</summary>
 public sealed class AudioPlayerTests
 {
     private static readonly AudioClip Tune = new("tune", 8000, [0f, 0.5f, -0.5f]);
     private static readonly AudioClip Beep = new("beep", 8000, [0.25f]);
 
     [Fact]
-    public void A_device_attached_after_the_loop_was_asked_for_starts_it_and_a_stopped_loop_stays_stopped_on_the_next()
+    public void A_stopped_loop_stops_on_the_device_and_stopping_again_asks_nothing_more_of_it()
     {
-        var player = new AudioPlayer();
-        player.StartLoop(Tune, 0.5f);
         var device = new RecordingAudioOutput();
-
-        player.Output = device;
+        var player = new AudioPlayer(device);
+        player.StartLoop(Tune, 0.5f);
         Assert.Same(Tune, device.Loop);
 
         player.StopLoop();
-        var next = new RecordingAudioOutput();
-        player.Output = next;
+        player.StopLoop();
+
         Assert.Null(device.Loop);
-        Assert.Null(next.Loop);
-        Assert.Equal(0, next.LoopStarts);
+        Assert.Null(player.Loop);
+        player.StartLoop(Tune);
+        Assert.Equal(2, device.LoopStarts);
     }
 
     [Fact]
     public void Asking_again_for_the_loop_that_plays_does_not_restart_it()
     {
         var device = new RecordingAudioOutput();
-        var player = new AudioPlayer { Output = device };
+        var player = new AudioPlayer(device);
 
         player.StartLoop(Tune);
         player.StartLoop(Tune);
@@ -47,7 +46,7 @@ public sealed class AudioPlayerTests
     public void Silent_or_pitchless_plays_are_dropped_and_loud_ones_held_at_full_volume(float volume, float pitch, bool played)
     {
         var device = new RecordingAudioOutput();
-        var player = new AudioPlayer { Output = device };
+        var player = new AudioPlayer(device);
 
         player.Play(Beep, volume, pitch);
 

@@ -15,7 +15,7 @@ internal sealed class PhysicsScene : IDisposable
     public PhysicsScene()
     {
         _t.Time.FixedDeltaTime = Step;
-        Physics = PhysicsWorld.Of(_t.World);
+        Physics = _t.World.Physics;
     }
 
     public PhysicsWorld Physics { get; }

@@ -7,13 +7,14 @@ internal static class SceneCatalog
 {
     public static void RegisterAll(World world)
     {
-        // The busy overlay is made from its resource by a start-up step, before any scene opens.
+        // The busy overlay and the save notice are made from their resources by start-up steps, before any scene opens.
         ProcessingDialogLook.Register(world);
+        SaveNoticeLook.Register(world);
         world.Scenes.Register(SceneName.Loading, new LoadingSceneBuilder());
         world.Scenes.Register(SceneName.Main, new MainSceneBuilder());
         world.Scenes.Register(SceneName.Shop, new ShopSceneBuilder());
-        world.Scenes.Register(SceneName.Battle, new ComingSoonSceneBuilder("BATTLE", Palette.Coral));
-        world.Scenes.Register(SceneName.Skin, new ComingSoonSceneBuilder("SKINS", Palette.Sea));
+        world.Scenes.Register(SceneName.Battle, new BattleSceneBuilder());
+        world.Scenes.Register(SceneName.Skin, new SkinSceneBuilder());
         world.Scenes.Register(GallerySceneBuilder.Name, new GallerySceneBuilder());
     }
 }

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Corvalet.Quorlane.Haptics;
+using Engine;
+
+namespace Brinedash;
+
+public sealed partial class BattleUnit
+{
+    /// <summary>The pause before a swing is a whole number of milliseconds below this.</summary>
+    public const int MaxSwingPauseMilliseconds = 200;
+
+    /// <summary>A swing's blow lands this long after the swing starts.</summary>
+    public const double HitDelaySeconds = 0.3;
+
+    /// <summary>
+    /// Starts the unit's fight and returns at once. <paramref name="opponentUnits"/> is the other
+    /// side's live list, read afresh on every physics step; cancelling <paramref name="cancellationToken"/>
+    /// ends the fight and any swing in progress at their next wait.
+    /// </summary>
+    public void Battle(IReadOnlyList<BattleUnit> opponentUnits, CancellationToken cancellationToken)
+    {
+        ArgumentNullException.ThrowIfNull(opponentUnits);
+        Fight(opponentUnits, cancellationToken).Forget();
+    }
+
+    /// <summary>True when <paramref name="target"/> stands within twice the attack radius.</summary>
+    internal bool CheckHit(BattleUnit target)
+    {
+        var reach = 2f * _attackRadius;
+        return Vector3.DistanceSquared(target.Transform.Position, Transform.Position) <= reach * reach;
+    }
+
+    /// <summary>
+    /// Takes a blow: stamina drops by <paramref name="power"/>, never below 0, with a flash and a
+    /// haptic; the blow that empties it fells the unit once. A fallen unit ignores every later blow.
+    /// </summary>
+    internal void AddDamage(int power)
+    {
+        if (_stamina <= 0)
+            return;
+        _stamina = (int)Math.Max((long)_stamina - power, 0);
+        _damageEffect.Play();
+        HapticManager.Play(HapticType.MediumImpact);
+        if (_stamina != 0)
+            return;
+        _rigidbody.IsKinematic = true;
+        _collider.Enabled = false;
+        Animator.Play(DownState);
+        _onDead.OnNext(R3.Unit.Default);
+        _attackCTS?.Cancel();
+    }
+
+    private async Task Fight(IReadOnlyList<BattleUnit> opponents, CancellationToken token)
+    {
+        _rigidbody.IsKinematic = false;
+        while (true)
+        {
+            if (token.IsCancellationRequested)
+                return;
+            await World.Frames.NextFixedStep(token);
+            if (!IsAlive)
+                return;
+            var target = NearestLiving(opponents);
+            if (target is null)
+                break;
+
+            var dir = target.Transform.Position - Transform.Position;
+            Face(dir);
+            if (CheckHit(target))
+            {
+                _attackCTS?.Dispose();
+                _attackCTS = new CancellationTokenSource();
+                using var linked = CancellationTokenSource.CreateLinkedTokenSource(_attackCTS.Token, token);
+                await Attack(target, linked.Token, token);
+            }
+            else
+            {
+                Animator.Play(RunState);
+                if (dir.LengthSquared() > 0)
+                    _rigidbody.AddForce(Vector3.Normalize(dir) * _speed, ForceMode.Force);
+            }
+        }
+
+        // The body is taken over only once nothing else holds it still.
+        await World.Frames.WaitUntil(() => !_rigidbody.IsKinematic, token);
+        _rigidbody.IsKinematic = true;
+        Transform.Rotation = EulerAngles.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
+        Animator.Play(VictoryState);
+    }
+
+    /// <summary>Swings at <paramref name="target"/> for as long as it lives and stays within reach.</summary>
+    private async Task Attack(BattleUnit target, CancellationToken token, CancellationToken sceneToken)
+    {
+        _rigidbody.IsKinematic = true;
+        Animator.Speed = _attackSpeed;
+        while (!token.IsCancellationRequested && target.IsAlive && CheckHit(target))
+        {
+            await World.Frames.Delay(World.Random.Next(0, MaxSwingPauseMilliseconds) / 1000.0, token);
+            Face(target.Transform.Position - _rigidbody.Position);
+            Animator.Play(AttackState, 0, 0f);
+            Hit(target, token, sceneToken).Forget();
+            await World.Frames.Delay(_attackDelay, token);
+        }
+
+        Animator.Speed = 1f;
+        _rigidbody.IsKinematic = false;
+    }
+
+    /// <summary>
+    /// The blow of one swing: it lands after the hit delay wherever the two stand by then, unless
+    /// the swing was cut short by the attacker's fall. The swing's own token stops following the
+    /// battle's once the swing is over, so the battle's is checked as well.
+    /// </summary>
+    private async Task Hit(BattleUnit target, CancellationToken token, CancellationToken sceneToken)
+    {
+        await World.Frames.Delay(HitDelaySeconds, token);
+        if (sceneToken.IsCancellationRequested || target.IsDestroyed)
+            return;
+        target.AddDamage(_power);
+    }
+
+    /// <summary>The living opponent closest to this unit; on a tie the one earlier in the list.</summary>
+    private BattleUnit? NearestLiving(IReadOnlyList<BattleUnit> opponents)
+    {
+        BattleUnit? nearest = null;
+        var best = float.PositiveInfinity;
+        var position = Transform.Position;
+        for (var i = 0; i < opponents.Count; i++)
+        {
+            var unit = opponents[i];
+            if (!unit.IsAlive)
+                continue;
+            var distance = Vector3.DistanceSquared(unit.Transform.Position, position);
+            if (nearest is null || distance < best)
+            {
+                nearest = unit;
+                best = distance;
+            }
+        }
+
+        return nearest;
+    }
+
+    private void Face(Vector3 direction)
+    {
+        if (direction.LengthSquared() < 1e-12f)
+            return;
+        Transform.Rotation = EulerAngles.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>
+/// The battle scene's screens on one canvas inside the safe area: the battle number at the top,
+/// the coin counter, the top screen (back, a big FIGHT button, the three upgrade cards, and the
+/// note that stands in for FIGHT while the squad is empty) and the result screen with its win and
+/// loss panels.
+/// </summary>
+internal static class BattleScreensBuilder
+{
+    public const int SortingOrder = 10;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static BattleScreens Build(World world)
+    {
+        var canvasObject = GameObject.CreateUi("BattleCanvas", world: world);
+        canvasObject.AddComponent(new Canvas { SortingOrder = SortingOrder });
+        canvasObject.AddComponent<GraphicRaycaster>();
+        var canvas = UiKit.Fill(canvasObject.Transform, "SafeArea");
+        canvas.GameObject.AddComponent(new SafeAreaFitter { SafeAreaContent = canvas });
+
+        var label = LevelLabel(canvas);
+        var top = TopScreen(canvas);
+        var result = ResultScreen(canvas);
+        MoneyCounterBuilder.Build(canvas, new Vector2(1f, 1f), new Vector2(-40, -110));
+        return new BattleScreens(label, top, result);
+    }
+
+    /// <summary>"Enemy" and the battle number on a dark pill, with crossed swords.</summary>
+    private static Label LevelLabel(Transform canvas)
+    {
+        var pill = UiKit.Place(canvas, "LevelPill", new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(600, 150));
+        UiKit.Panel(pill, UiColors.Pill, 75);
+        UiKit.Icon(pill, "Swords", UiIcons.Swords, new Vector2(0f, 0.5f), new Vector2(86, 0), 110);
+        return UiKit.Text(pill, "Level", "Enemy 1", 84, Centre, new Vector2(46, 0), new Vector2(460, 130));
+    }
+
+    private static BattleTopUI TopScreen(Transform canvas)
+    {
+        var root = UiKit.Fill(canvas, "BattleTopScreen");
+        var play = PlayArea(root);
+        var back = UiKit.ChunkyButton(root, "BackButton", new Vector2(0f, 1f), new Vector2(150, -110), new Vector2(240, 120), UiColors.NavyLight, UiColors.Navy, 40);
+        UiKit.Text(back.Transform, "Caption", "BACK", 58, Centre, Vector2.Zero, new Vector2(220, 100));
+
+        var note = UiKit.Place(root, "LockedNote", new Vector2(0.5f, 0f), new Vector2(0, 640), new Vector2(900, 230));
+        UiKit.Panel(note, UiColors.Pill, 50);
+        UiKit.Text(note, "Title", "NO FIGHTERS YET", 68, Centre, new Vector2(0, 46), new Vector2(860, 90), color: UiColors.GoldLight);
+        UiKit.Text(note, "Reason", "Clear level 1 to recruit one", 54, Centre, new Vector2(0, -44), new Vector2(860, 80));
+        note.GameObject.SetActive(false);
+
+        var bottom = new Vector2(0.5f, 0f);
+        UpgradeButton[] upgrades =
+        [
+            UpgradeCardBuilder.Speed(root, bottom, new Vector2(-TopUIBuilder.CardSpacing, TopUIBuilder.CardsHeight)),
+            UpgradeCardBuilder.Stamina(root, bottom, new Vector2(0, TopUIBuilder.CardsHeight)),
+            UpgradeCardBuilder.Income(root, bottom, new Vector2(TopUIBuilder.CardSpacing, TopUIBuilder.CardsHeight)),
+        ];
+
+        return root.GameObject.AddComponent(new BattleTopUI
+        {
+            PlayButton = play,
+            BackButton = back,
+            UpgradeButtons = upgrades,
+            LockedNote = note.GameObject,
+        });
+    }
+
+    /// <summary>
+    /// The start control: the whole screen behind the other controls catches the press, as on the
+    /// main top screen, and a big red "FIGHT!" slab that breathes says so.
+    /// </summary>
+    private static Image PlayArea(Transform parent)
+    {
+        var area = UiKit.Fill(parent, "PlayButton");
+        var press = UiKit.Panel(area, Color.Clear, 0f, catchesPresses: true);
+        var size = new Vector2(640, 210);
+        var slab = UiKit.Place(area, "Fight", new Vector2(0.5f, 0f), new Vector2(0, 640), size);
+        UiKit.Panel(slab, UiColors.RedDark, 70);
+        var face = UiKit.Place(slab, "Face", Centre, new Vector2(0, 14), size - new Vector2(0, 14));
+        UiKit.Panel(face, UiColors.Red, 70);
+        UiKit.Panel(UiKit.Place(face, "Gleam", new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(size.X - 90, 56), new Vector2(0.5f, 1f)), UiColors.Highlight, 28);
+        UiKit.Icon(face, "Swords", UiIcons.Swords, new Vector2(0f, 0.5f), new Vector2(118, 0), 140);
+        UiKit.Text(face, "Caption", "FIGHT!", 112, Centre, new Vector2(56, 0), new Vector2(440, 160));
+        slab.GameObject.AddComponent(new PulseScale());
+        return press;
+    }
+
+    private static BattleResultUI ResultScreen(Transform canvas)
+    {
+        var root = UiKit.Fill(canvas, "BattleResultScreen");
+        UiKit.Panel(UiKit.Fill(root, "Dim"), UiColors.Dim, 0, catchesPresses: true);
+
+        var win = UiKit.Fill(root, "Win").GameObject;
+        Banner(win.Transform, "VICTORY!", UiColors.Gold, UiColors.GoldDark);
+        UiKit.Icon(win.Transform, "Flag", UiIcons.Flag, Centre, new Vector2(0, 330), 230);
+        UiKit.Text(win.Transform, "Note", "The enemy is routed!", 62, Centre, new Vector2(0, -40), new Vector2(900, 90));
+
+        var lose = UiKit.Fill(root, "Lose").GameObject;
+        Banner(lose.Transform, "DEFEAT", UiColors.SilverDark, UiColors.Navy);
+        UiKit.Icon(lose.Transform, "Heart", UiIcons.Heart, Centre, new Vector2(0, 330), 200);
+        UiKit.Text(lose.Transform, "Note", "Upgrade and try again", 62, Centre, new Vector2(0, -40), new Vector2(900, 90));
+
+        var next = UiKit.ChunkyButton(root, "NextButton", new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 170), UiColors.Green, UiColors.GreenDark, 60);
+        UiKit.Text(next.Transform, "Caption", "NEXT", 86, Centre, Vector2.Zero, new Vector2(500, 150));
+
+        return root.GameObject.AddComponent(new BattleResultUI { Win = win, Lose = lose, NextButton = next });
+    }
+
+    /// <summary>A wide ribbon with the outcome in big letters.</summary>
+    private static void Banner(Transform parent, string text, Color color, Color shade)
+    {
+        UiKit.RaisedPanel(parent, "Ribbon", Centre, new Vector2(0, 110), new Vector2(920, 220), color, shade, 56);
+        UiKit.Text(parent, "Title", text, 140, Centre, new Vector2(0, 112), new Vector2(900, 200));
+    }
+}

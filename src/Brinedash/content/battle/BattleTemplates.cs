@@ -1,0 +1,37 @@
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>
+/// The battle mode's templates, registered with the game's resources under the names the tables
+/// use: one fighter look per level look, and the player and enemy units.
+/// </summary>
+internal static class BattleTemplates
+{
+    /// <summary>The level looks in table order: each cleared level recruits a fighter in one of them.</summary>
+    public static IReadOnlyList<SkinTemplate> LevelLooks { get; } =
+    [
+        new("BattleSkin01", CharacterLooks.Runner),
+        new("BattleSkin02", CharacterLooks.Sailor),
+        new("BattleSkin03", CharacterLooks.Lifeguard),
+        new("BattleSkin04", CharacterLooks.Captain),
+        new("BattleSkin05", CharacterLooks.Knight),
+    ];
+
+    /// <summary>The other side: all of them alike, broad, helmeted and purple.</summary>
+    public static SkinTemplate EnemyLook { get; } = new("BattleSkin.Enemy", CharacterLooks.Brute);
+
+    public static BattleUnitTemplate Player { get; } = new("PlayerUnit", BattleSide.Player);
+
+    public static BattleUnitTemplate Enemy { get; } = new("EnemyUnit", BattleSide.Enemy);
+
+    /// <summary>Registers every template; registering again changes nothing.</summary>
+    public static void Register(ResourceLoader resources)
+    {
+        foreach (var look in LevelLooks)
+            resources.Register(look.Name, () => look);
+        resources.Register(EnemyLook.Name, static () => EnemyLook);
+        resources.Register(Player.Name, static () => Player);
+        resources.Register(Enemy.Name, static () => Enemy);
+    }
+}
