@@ -43,6 +43,7 @@ internal static class ScreenshotCommand
                 FixedFrameSeconds = FrameSeconds,
                 SafeAreaInsets = options.SafeAreaInsets,
                 Fonts = GameWindow.Fonts,
+                Audio = false,
                 Capture = true,
                 ScriptedPointer = frame => new PointerSample(frame >= HoldStartFrame && frame < HoldStartFrame + holdFrames, pointer),
             },
