@@ -20,8 +20,7 @@ public class SaveStoreBenchmarks
     {
         _dataDirectory = Path.Combine(Path.GetTempPath(), "brinedash-bench-" + Guid.NewGuid().ToString("N"));
         _host = new HeadlessHost(_dataDirectory);
-        _host.World.Resources.AddAssembly(typeof(SaveData).Assembly);
-        DataSerializer.Reset();
+        GameApp.Attach(_host.World);
         foreach (var key in SaveData.Keys)
             key.Store(key.MakeDefault());
         SaveData.GetMySkins().Add("Knight");
@@ -32,7 +31,6 @@ public class SaveStoreBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        DataSerializer.Reset();
         _host.Dispose();
         Directory.Delete(_dataDirectory, recursive: true);
     }
@@ -52,11 +50,11 @@ public class SaveStoreBenchmarks
     [Benchmark]
     public int ReadEveryKeyAtStartup()
     {
-        DataSerializer.Reset();
+        var store = new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(_dataDirectory));
         var sum = 0;
         foreach (var key in SaveData.Keys)
         {
-            sum += DataSerializer.GetData<object>(key.Name) switch
+            sum += store.GetData<object>(key.Name) switch
             {
                 int number => number,
                 bool flag => flag ? 1 : 0,

@@ -29,9 +29,8 @@ public class RunBenchmarks
     {
         _dataDirectory = Path.Combine(Path.GetTempPath(), "brinedash-bench-" + Guid.NewGuid().ToString("N"));
         _host = new HeadlessHost(_dataDirectory);
-        _host.World.Resources.AddAssembly(typeof(SaveData).Assembly);
+        GameApp.Attach(_host.World);
         RunTemplates.Register(_host.World.Resources);
-        DataSerializer.Reset();
         var run = RunSetup.Build(_host.World);
         var target = run.GameManager.Load(5);
         run.CameraManager.SetTarget(target);
@@ -53,7 +52,6 @@ public class RunBenchmarks
     {
         _cancellation.Cancel();
         _host.Dispose();
-        DataSerializer.Reset();
         Directory.Delete(_dataDirectory, recursive: true);
     }
 

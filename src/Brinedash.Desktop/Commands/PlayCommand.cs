@@ -37,12 +37,14 @@ internal static class PlayCommand
         dataDirectory ??= DataDirectories.Default();
         using var claim = SaveFolderClaim.Claim(dataDirectory);
         using var host = new DesktopHost(
-            new DesktopHostOptions { DataDirectory = dataDirectory, SafeAreaInsets = insets, Fonts = GameWindow.Fonts },
-            world =>
+            new DesktopHostOptions
             {
-                world.UrlOpener = new SystemUrlOpener();
-                GameApp.Boot(world, firstScene: null);
-            });
+                DataDirectory = dataDirectory,
+                SafeAreaInsets = insets,
+                Fonts = GameWindow.Fonts,
+                UrlOpener = new SystemUrlOpener(),
+            },
+            static world => GameApp.Boot(world, firstScene: null));
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable)))
         {
             host.FirstFrameShown = () =>

@@ -118,22 +118,14 @@ public static class SaveCommand
             return Fail(stderr, $"'{key.Name}' holds {key.KindName}; '{text}' is not one.", ExitCodes.Failure);
 
         using var claim = SaveFolderClaim.Claim(dataDirectory);
-        using var host = new HeadlessHost(dataDirectory);
-        host.World.Resources.AddAssembly(typeof(SaveData).Assembly);
-        DataSerializer.Reset();
-        try
-        {
-            key.Store(value);
-            SaveData.Apply();
-            if (DataSerializer.Failure is { } failure)
-                return Fail(stderr, $"{failure.Notice}; {key.Name} was not written.", ExitCodes.Failure);
-            stdout.WriteLine($"{key.Name} = {Format(DataSerializer.GetData<object>(key.Name)!)}");
-            return ExitCodes.Success;
-        }
-        finally
-        {
-            DataSerializer.Reset();
-        }
+        using var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, WallClock = TimeProvider.System });
+        GameApp.Attach(host.World);
+        key.Store(value);
+        SaveData.Apply();
+        if (DataSerializer.Failure is { } failure)
+            return Fail(stderr, $"{failure.Notice}; {key.Name} was not written.", ExitCodes.Failure);
+        stdout.WriteLine($"{key.Name} = {Format(DataSerializer.GetData<object>(key.Name)!)}");
+        return ExitCodes.Success;
     }
 
     private static bool TryParse(SaveKind kind, string text, out object value)

@@ -22,7 +22,7 @@ internal static class ScreenshotCommand
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
         var options = ScreenshotOptions.Parse(args, GameApp.Scenes);
-        Capture(options, GameApp.Boot, output);
+        Capture(options, static (world, scene) => GameApp.Boot(world, scene), output);
         return ExitCodes.Success;
     }
 
@@ -44,6 +44,7 @@ internal static class ScreenshotCommand
                 FixedFrameSeconds = FrameSeconds,
                 SafeAreaInsets = options.SafeAreaInsets,
                 Fonts = GameWindow.Fonts,
+                Audio = false,
                 Capture = true,
                 ScriptedPointer = frame => new PointerSample(frame >= HoldStartFrame && frame < HoldStartFrame + holdFrames, pointer),
             },

@@ -5,8 +5,6 @@ namespace Brinedash;
 /// <summary>The runner's global settings, loaded by name on first use.</summary>
 public sealed class GameSettings
 {
-    private static GameSettings? _instance;
-
     private readonly float _playerRecoverSpeed;
     private readonly float _playerFatigueFactor;
     private readonly Gradient _playerSkinGradient;
@@ -18,7 +16,14 @@ public sealed class GameSettings
         _playerSkinGradient = playerSkinGradient;
     }
 
-    public static GameSettings Instance => _instance ??= Parse(TableNode.Load(nameof(GameSettings)));
+    public static GameSettings Instance
+    {
+        get
+        {
+            var game = GameContext.Current;
+            return game.GameSettings ??= Parse(TableNode.Load(nameof(GameSettings)));
+        }
+    }
 
     /// <summary>Share of the maximum stamina regained per second while the runner is not pressed forward.</summary>
     public static float PlayerRecoverSpeed => Instance._playerRecoverSpeed;
@@ -42,6 +47,4 @@ public sealed class GameSettings
         });
         return new GameSettings(root.Float("playerRecoverSpeed"), root.Float("playerFatigueFactor"), new Gradient(keys));
     }
-
-    internal static void ResetForTests(GameSettings? table = null) => _instance = table;
 }

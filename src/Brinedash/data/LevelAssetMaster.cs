@@ -3,8 +3,6 @@ namespace Brinedash;
 /// <summary>The level looks, loaded by name on first use; levels past the end start the list again.</summary>
 public sealed class LevelAssetMaster
 {
-    private static LevelAssetMaster? _instance;
-
     private readonly LevelAssetData[] _assets;
 
     public LevelAssetMaster(IEnumerable<LevelAssetData> assets)
@@ -14,7 +12,14 @@ public sealed class LevelAssetMaster
             throw new ArgumentException("The level look table needs at least one row.", nameof(assets));
     }
 
-    public static LevelAssetMaster Instance => _instance ??= Parse(TableNode.Load(nameof(LevelAssetMaster)));
+    public static LevelAssetMaster Instance
+    {
+        get
+        {
+            var game = GameContext.Current;
+            return game.LevelAssetMaster ??= Parse(TableNode.Load(nameof(LevelAssetMaster)));
+        }
+    }
 
     public static int Num => Instance._assets.Length;
 
@@ -26,6 +31,4 @@ public sealed class LevelAssetMaster
         root.AllowOnly("assets");
         return new LevelAssetMaster(root.Rows("assets").Select(LevelAssetData.Read));
     }
-
-    internal static void ResetForTests(LevelAssetMaster? table = null) => _instance = table;
 }

@@ -5,8 +5,6 @@ namespace Brinedash;
 /// <summary>The skins, loaded by name on first use and indexed by skin number; a number outside the table has no row.</summary>
 public sealed class SkinMaster
 {
-    private static SkinMaster? _instance;
-
     private readonly SkinData[] _skins;
 
     public SkinMaster(IEnumerable<SkinData> skins)
@@ -16,7 +14,14 @@ public sealed class SkinMaster
             throw new ArgumentException("The skin table needs at least one skin.", nameof(skins));
     }
 
-    public static SkinMaster Instance => _instance ??= Parse(TableNode.Load(nameof(SkinMaster)));
+    public static SkinMaster Instance
+    {
+        get
+        {
+            var game = GameContext.Current;
+            return game.SkinMaster ??= Parse(TableNode.Load(nameof(SkinMaster)));
+        }
+    }
 
     public static int Max => Instance._skins.Length;
 
@@ -32,6 +37,4 @@ public sealed class SkinMaster
         root.AllowOnly("skins");
         return new SkinMaster(root.Rows("skins").Select(SkinData.Read));
     }
-
-    internal static void ResetForTests(SkinMaster? table = null) => _instance = table;
 }

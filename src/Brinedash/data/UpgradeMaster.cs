@@ -3,8 +3,6 @@ namespace Brinedash;
 /// <summary>The upgrade table, loaded by name on first use; only its first curve is used.</summary>
 public sealed class UpgradeMaster
 {
-    private static UpgradeMaster? _instance;
-
     private readonly UpgradeDataPack[] _packs;
 
     public UpgradeMaster(IEnumerable<UpgradeDataPack> packs)
@@ -14,7 +12,14 @@ public sealed class UpgradeMaster
             throw new ArgumentException("The upgrade table needs at least one curve.", nameof(packs));
     }
 
-    public static UpgradeMaster Instance => _instance ??= Parse(TableNode.Load(nameof(UpgradeMaster)));
+    public static UpgradeMaster Instance
+    {
+        get
+        {
+            var game = GameContext.Current;
+            return game.UpgradeMaster ??= Parse(TableNode.Load(nameof(UpgradeMaster)));
+        }
+    }
 
     /// <summary>The number of upgrade levels; every upgrade is capped here.</summary>
     public static int LevelMax => GetPack().LevelMax;
@@ -34,7 +39,4 @@ public sealed class UpgradeMaster
         root.AllowOnly("packs");
         return new UpgradeMaster(root.Rows("packs").Select(UpgradeDataPack.Read));
     }
-
-    /// <summary>Forgets the loaded table; a test may put its own in its place.</summary>
-    internal static void ResetForTests(UpgradeMaster? table = null) => _instance = table;
 }

@@ -3,22 +3,36 @@ using Engine;
 namespace Brinedash;
 
 /// <summary>
-/// Hands a freshly made world to the game: registers the scenes and the game's resources, runs
-/// the start-up steps once, and asks for the first scene.
+/// Hands a freshly made world to the game: makes the world's game, registers the scenes and the
+/// game's resources, runs the start-up steps once, and asks for the first scene.
 /// </summary>
 public static class GameApp
 {
     /// <summary>Every scene a command line may name, in build order.</summary>
     public static IReadOnlyList<string> Scenes { get; } = [SceneName.Loading, SceneName.Main, SceneName.Battle, SceneName.Shop, SceneName.Skin, GallerySceneBuilder.Name];
 
-    public static void Boot(World world, string? firstScene = null)
+    public static GameContext Boot(World world, string? firstScene = null, GameOptions? options = null)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        world.Resources.AddAssembly(typeof(GameApp).Assembly);
+        var game = Attach(world, options);
         RunTemplates.Register(world.Resources);
         BattleTemplates.Register(world.Resources);
         SceneCatalog.RegisterAll(world);
-        StartupSteps.Run();
+        StartupSteps.Run(game);
         world.Scenes.Load(firstScene ?? SceneName.Loading);
+        return game;
+    }
+
+    /// <summary>
+    /// Makes the world's game and registers the game's tables and overlays, without templates,
+    /// start-up steps or a scene: for tools that only read and write the saves, and for tests that
+    /// build their own scene.
+    /// </summary>
+    public static GameContext Attach(World world, GameOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        GameLayers.Register();
+        var game = GameContext.Create(world, options);
+        world.Resources.AddAssembly(typeof(GameApp).Assembly);
+        return game;
     }
 }

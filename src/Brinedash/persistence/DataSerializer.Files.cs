@@ -2,6 +2,7 @@ using System.Buffers;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Brinedash;
 using Engine;
 
 public static partial class DataSerializer
@@ -12,8 +13,9 @@ public static partial class DataSerializer
     private const int KeyBytes = 32;
     private const int IvBytes = 16;
 
-    /// <summary>Writes a whole temporary file and forces it to disk; tests swap it to fail part-way.</summary>
-    internal static Action<string, byte[]> TempFileWriter { get; set; } = WriteDurably;
+    /// <summary>Writes a whole temporary file and forces it to disk, unless the game was given a writer of its own.</summary>
+    private static Action<string, byte[]> TempFileWriter =>
+        (World.Current?.Game as GameContext)?.Options.TempFileWriter ?? WriteDurably;
 
     /// <summary>The value stored in <paramref name="filePath"/>, or T's default when nothing is there.</summary>
     public static T? ReadFile<T>(string filePath, DataSerializerConfig config) =>

@@ -1,19 +1,15 @@
-using Engine;
+using Brinedash;
 
 /// <summary>
 /// The key-value save store: one file per key in the save directory, values cached in memory, and
-/// nothing written until <see cref="Apply"/>. Created on first use, in the running world's data
-/// directory, and kept for the process.
+/// nothing written until <see cref="Apply"/>. One store per game, opened on first use in its
+/// world's data directory.
 /// </summary>
 public static partial class DataSerializer
 {
     public const string SaveDirectory = "serialize_data";
 
-    private static DataSerializerImpl? _instance;
-
-    private static DataSerializerImpl Instance =>
-        _instance ??= new DataSerializerImpl(GetSavePath(
-            (World.Current ?? throw new InvalidOperationException("The save store needs a running world for its data directory.")).DataDirectory));
+    private static DataSerializerImpl Instance => GameContext.Current.Store;
 
     /// <summary>Puts <paramref name="data"/> in the cache under <paramref name="key"/>; nothing is written.</summary>
     public static void SetData(string key, object data) => Instance.SetData(key, data);
@@ -32,7 +28,7 @@ public static partial class DataSerializer
     public static void Apply() => Instance.Apply();
 
     /// <summary>What the last apply could not write, or null when nothing is pending; never creates the store.</summary>
-    public static SaveFailure? Failure => _instance?.Failure;
+    public static SaveFailure? Failure => (Engine.World.Current?.Game as GameContext)?.OpenedStore?.Failure;
 
     /// <summary>
     /// Takes the lock of the save folder inside <paramref name="dataDirectory"/> for the rest of the
@@ -64,17 +60,4 @@ public static partial class DataSerializer
 
     /// <summary>Lets go of the lock <see cref="ClaimFolder"/> took; a store still open takes it again at its next save.</summary>
     public static void ReleaseFolder(string dataDirectory) => SaveFolderLock.Release(GetSavePath(dataDirectory));
-
-    /// <summary>
-    /// Forgets the store, lets its folder's lock go and puts the real temporary-file writer back, so
-    /// the next use opens the current world's data directory afresh, as a new process would. Tests,
-    /// and tools that run a world of their own, call it.
-    /// </summary>
-    internal static void Reset()
-    {
-        if (_instance is not null)
-            SaveFolderLock.Release(_instance.SavePath);
-        _instance = null;
-        TempFileWriter = WriteDurably;
-    }
 }

@@ -4,8 +4,6 @@ namespace Brinedash;
 
 public static partial class SaveData
 {
-    private static AppNotifications? _autosaveSource;
-
     /// <summary>
     /// The value of <paramref name="key"/>; when the store has none, <paramref name="defaultValue"/>
     /// is put in its cache first (a pending write for the next apply).
@@ -29,20 +27,28 @@ public static partial class SaveData
 
     /// <summary>
     /// Start-up step: applies the store whenever the app goes to the background and when it quits,
-    /// for as long as the process runs. Coming back to the foreground writes nothing.
+    /// for as long as the game runs. Coming back to the foreground writes nothing.
     /// </summary>
     public static void Initialize()
     {
-        var application = (World.Current ?? throw new InvalidOperationException("The autosave needs a running world.")).Application;
-        if (_autosaveSource == application)
+        var game = GameContext.Current;
+        var application = game.World.Application;
+        if (game.AutosaveSource == application)
             return;
-        StopAutosave();
+        StopAutosave(game);
         application.PauseChanged += OnPauseChanged;
         application.Quitting += Apply;
-        _autosaveSource = application;
+        game.AutosaveSource = application;
     }
 
-    internal static void ResetForTests() => StopAutosave();
+    internal static void StopAutosave(GameContext game)
+    {
+        if (game.AutosaveSource is not { } source)
+            return;
+        source.PauseChanged -= OnPauseChanged;
+        source.Quitting -= Apply;
+        game.AutosaveSource = null;
+    }
 
     /// <summary>As <see cref="GetData{T}(string, T)"/>, making the default only when it is needed (lists).</summary>
     private static T GetData<T>(string key, Func<T> makeDefault) where T : notnull
@@ -94,14 +100,5 @@ public static partial class SaveData
     {
         if (paused)
             Apply();
-    }
-
-    private static void StopAutosave()
-    {
-        if (_autosaveSource is null)
-            return;
-        _autosaveSource.PauseChanged -= OnPauseChanged;
-        _autosaveSource.Quitting -= Apply;
-        _autosaveSource = null;
     }
 }

@@ -7,7 +7,7 @@ public sealed partial class Player
 {
     private const float GroundRayHeight = 10f;
 
-    private static readonly int WaterLayer = Layers.NameToLayer("Water");
+    private const int WaterLayer = GameLayers.Water;
 
     /// <summary>
     /// Finds what is under the runner with a downward ray into the fixed hit buffer. Of the hits of
@@ -19,7 +19,7 @@ public sealed partial class Player
     {
         var position = Transform.Position;
         var origin = new Vector3(position.X, GroundRayHeight, position.Z);
-        var count = PhysicsWorld.Of(World).RaycastNonAlloc(origin, -Vector3.UnitY, _hits, float.PositiveInfinity, Physics.DefaultRaycastLayers);
+        var count = World.Physics.RaycastNonAlloc(origin, -Vector3.UnitY, _hits, float.PositiveInfinity, Physics.DefaultRaycastLayers);
         var highest = -1;
         for (var i = 0; i < count; i++)
         {

@@ -69,7 +69,7 @@ public sealed class PlayerEffect : Component
             return;
         var show = staminaRate > 0 && staminaRate <= ExclamationRate;
         _exclamationMark.GameObject.SetActive(show);
-        if (show && CameraBrain.Of(World).MainCamera is { } camera)
+        if (show && World.CameraBrain.MainCamera is { } camera)
             _exclamationMark.Rotation = camera.Transform.Rotation;
     }
 

@@ -1,34 +1,35 @@
 namespace Brinedash;
 
 /// <summary>
-/// Interstitial and rewarded adverts. No advert provider is attached: an interstitial closes at
-/// once, a reward is never granted, and nothing ever covers the game.
+/// Interstitial and rewarded adverts, shown by the game's advert provider. This build attaches
+/// none: an interstitial closes at once, a reward is never granted, and nothing ever covers the game.
 /// </summary>
 public static class AdManager
 {
-    public static bool IsRewardReady => false;
+    public static bool IsRewardReady => GameContext.Current.Options.Adverts.IsRewardReady;
 
-    /// <summary>Whether an advert provider is attached at all; without one no advert ever loads, so nothing waits for one.</summary>
+    /// <summary>Whether a real advert provider is attached (none in this build); without one no advert ever loads, so nothing waits for one.</summary>
     public static bool HasProvider => false;
 
     /// <summary>True while an advert covers the game; a provider sets it for as long as its advert shows.</summary>
-    public static bool IsAdWatching { get; internal set; }
+    public static bool IsAdWatching
+    {
+        get => GameContext.Current.IsAdWatching;
+        internal set => GameContext.Current.IsAdWatching = value;
+    }
 
     public static void Initialize()
     {
     }
 
-    public static void ShowInterstitial(string? placement, Action? onClose)
-    {
-        InterstitialShown?.Invoke();
-        onClose?.Invoke();
-    }
+    public static void ShowInterstitial(string? placement, Action? onClose) =>
+        GameContext.Current.Options.Adverts.ShowInterstitial(placement, onClose);
 
     /// <summary>Offers a rewarded advert; <paramref name="onClose"/> learns whether the reward was earned.</summary>
     public static void ShowReward(string logName, Action<bool> onClose)
     {
         ArgumentNullException.ThrowIfNull(onClose);
-        onClose(false);
+        GameContext.Current.Options.Adverts.ShowReward(logName, onClose);
     }
 
     public static async Task<bool> ShowRewardAsync(string logName)
@@ -42,14 +43,5 @@ public static class AdManager
         });
         await source.Task;
         return earned;
-    }
-
-    /// <summary>Raised for every interstitial asked for, so the order of a scene change can be checked.</summary>
-    internal static event Action? InterstitialShown;
-
-    internal static void ResetForTests()
-    {
-        IsAdWatching = false;
-        InterstitialShown = null;
     }
 }

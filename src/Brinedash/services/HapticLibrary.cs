@@ -1,3 +1,4 @@
+using Brinedash;
 using Engine;
 
 namespace Corvalet.Quorlane.Haptics;
@@ -5,50 +6,37 @@ namespace Corvalet.Quorlane.Haptics;
 /// <summary>
 /// The haptic-feedback layer: plays the nine presets on whatever the machine has that vibrates (the
 /// world's <see cref="IVibration"/>, a gamepad's rumble on the desktop), holds the global switch that
-/// mutes every preset, and says whether the machine can vibrate at all. Each preset that gets past
-/// the switch is recorded, so the game's haptics can be checked where nothing vibrates.
+/// mutes every preset, and says whether the machine can vibrate at all.
 /// </summary>
 public static class HapticLibrary
 {
-    private const int RecordLength = 64;
-
-    private static readonly Queue<HapticPreset> _played = new();
-
     /// <summary>The global switch: while it is off, every preset is muted.</summary>
-    public static bool HapticsEnabled { get; set; } = true;
+    public static bool HapticsEnabled
+    {
+        get => GameContext.Current.HapticsEnabled;
+        set => GameContext.Current.HapticsEnabled = value;
+    }
 
     /// <summary>True while the machine has something that can vibrate.</summary>
     public static bool IsSupported => World.Current?.Vibration.IsAvailable ?? false;
 
-    /// <summary>The most recent presets played (at most 64), oldest first.</summary>
-    public static IReadOnlyCollection<HapticPreset> Played => _played;
-
     public static void Play(HapticPreset preset)
     {
-        if (!HapticsEnabled || preset == HapticPreset.None)
+        var game = GameContext.Current;
+        if (!game.HapticsEnabled || preset == HapticPreset.None)
             return;
-        if (_played.Count == RecordLength)
-            _played.Dequeue();
-        _played.Enqueue(preset);
-
-        var vibration = World.Current?.Vibration;
-        if (vibration is null || !vibration.IsAvailable)
+        var vibration = game.World.Vibration;
+        if (!vibration.IsAvailable)
             return;
         var (low, high, seconds) = Pattern(preset);
         vibration.Vibrate(low, high, seconds);
-    }
-
-    internal static void ResetForTests()
-    {
-        HapticsEnabled = true;
-        _played.Clear();
     }
 
     /// <summary>
     /// Motor strengths and length of each preset: impacts are short knocks from light (the
     /// high-frequency motor) to heavy (the low-frequency one); notifications last longer.
     /// </summary>
-    private static (float Low, float High, float Seconds) Pattern(HapticPreset preset) => preset switch
+    internal static (float Low, float High, float Seconds) Pattern(HapticPreset preset) => preset switch
     {
         HapticPreset.Selection => (0f, 0.25f, 0.02f),
         HapticPreset.Success => (0.3f, 0.6f, 0.12f),

@@ -1,3 +1,4 @@
+using Brinedash;
 using Engine;
 
 namespace Corvalet.Quorlane.Haptics;
@@ -32,8 +33,5 @@ public static class HapticManager
     /// <summary>Start-up step: sets the library's switch to the stored choice.</summary>
     public static void Initialize() => HapticLibrary.HapticsEnabled = IsEnabled;
 
-    internal static void ResetForTests() => HapticLibrary.ResetForTests();
-
-    private static StoredSettings Settings =>
-        (World.Current ?? throw new InvalidOperationException("The haptics choice needs a running world's stored settings.")).Settings;
+    private static StoredSettings Settings => GameContext.Current.World.Settings;
 }

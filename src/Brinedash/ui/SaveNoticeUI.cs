@@ -11,8 +11,6 @@ public sealed class SaveNoticeUI : Component
 {
     public const string ResourceName = "SaveNotice";
 
-    private static SaveNoticeUI? _instance;
-
     private readonly RectTransform? _root;
     private readonly Label? _label;
 
@@ -23,7 +21,7 @@ public sealed class SaveNoticeUI : Component
     public Label? Label { get => _label; init => _label = value; }
 
     /// <summary>The registered instance, or null before start-up made it.</summary>
-    public static SaveNoticeUI? Instance => _instance;
+    public static SaveNoticeUI? Instance => GameContext.Current.SaveNotice;
 
     public bool IsShown => _root is not null && _root.GameObject.ActiveSelf;
 
@@ -32,8 +30,9 @@ public sealed class SaveNoticeUI : Component
     /// <summary>Start-up step: makes the banner from its resource.</summary>
     public static void Initialize()
     {
-        var world = World.Current ?? throw new InvalidOperationException("The save notice needs a running world.");
-        if (_instance is not null && _instance.World == world && !_instance.IsDestroyed)
+        var game = GameContext.Current;
+        var world = game.World;
+        if (game.SaveNotice is { IsDestroyed: false })
             return;
         if (world.Resources.Load<GameObject>(ResourceName) is null)
             throw new InvalidOperationException($"No resource named '{ResourceName}' makes the save notice.");
@@ -41,13 +40,14 @@ public sealed class SaveNoticeUI : Component
 
     protected override void Awake()
     {
-        if (_instance is not null && _instance != this && !_instance.IsDestroyed && _instance.World == World)
+        var game = GameContext.Of(World);
+        if (game.SaveNotice is { IsDestroyed: false } instance && instance != this)
         {
             GameObject.Destroy();
             return;
         }
 
-        _instance = this;
+        game.SaveNotice = this;
         GameObject.DontDestroyOnLoad();
         _root?.GameObject.SetActive(false);
     }
@@ -67,7 +67,7 @@ public sealed class SaveNoticeUI : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
-            _instance = null;
+        if (World.Game is GameContext game && game.SaveNotice == this)
+            game.SaveNotice = null;
     }
 }

@@ -52,16 +52,10 @@ public sealed class AppNotifications
         if (_quitSent)
             return;
         _quitSent = true;
-        var previous = World.Current;
-        World.Current = _world;
-        try
+        using (_world.Enter())
         {
             _world.NotifyApplication(static c => c.OnApplicationQuit());
             Safe(() => Quitting?.Invoke());
-        }
-        finally
-        {
-            World.Current = previous;
         }
     }
 

@@ -5,7 +5,7 @@ namespace Engine;
 /// update, after everything the cameras follow has moved. When another virtual camera goes live
 /// the view eases over to it in <see cref="BlendSeconds"/> and then sits exactly on it; the very
 /// first live camera, and the first view of a newly found main camera, are cut to. One brain per
-/// world, made when the first virtual camera is enabled.
+/// world, <see cref="World.CameraBrain"/>.
 /// </summary>
 public sealed class CameraBrain : IWorldSystem
 {
@@ -14,6 +14,7 @@ public sealed class CameraBrain : IWorldSystem
 
     private readonly World _world;
     private readonly List<VirtualCamera> _cameras = new();
+    private readonly List<Camera> _cameraScratch = new();
     private long _activations;
     private float _blendSeconds = DefaultBlendSeconds;
     private Camera? _mainCamera;
@@ -22,19 +23,7 @@ public sealed class CameraBrain : IWorldSystem
     private CameraState _fromState;
     private float _blendElapsed;
 
-    private CameraBrain(World world) => _world = world;
-
-    public static CameraBrain Of(World world)
-    {
-        var brain = world.GetSystem<CameraBrain>();
-        if (brain is null)
-        {
-            brain = new CameraBrain(world);
-            world.AddSystem(brain);
-        }
-
-        return brain;
-    }
+    internal CameraBrain(World world) => _world = world;
 
     public float BlendSeconds
     {
@@ -62,7 +51,11 @@ public sealed class CameraBrain : IWorldSystem
     /// <summary>The pose handed to the camera in the last late update.</summary>
     public CameraState Output { get; private set; }
 
-    /// <summary>The camera this brain drives now, found once and kept while it stays active and tagged.</summary>
+    /// <summary>
+    /// The world's main camera, which this brain drives: <see cref="OutputCamera"/> when set, else
+    /// the first active and enabled camera tagged "MainCamera" (in the order the cameras were
+    /// made), found once and kept while it stays active, enabled and tagged.
+    /// </summary>
     public Camera? MainCamera
     {
         get
@@ -71,8 +64,28 @@ public sealed class CameraBrain : IWorldSystem
                 return OutputCamera;
             if (_mainCamera is { IsActiveAndEnabled: true } cached && cached.GameObject.CompareTag(MainCameraTag))
                 return cached;
-            _mainCamera = Camera.Main(_world);
+            _mainCamera = FindTagged();
             return _mainCamera;
+        }
+    }
+
+    private Camera? FindTagged()
+    {
+        _cameraScratch.Clear();
+        _world.FindComponents(_cameraScratch);
+        try
+        {
+            foreach (var camera in _cameraScratch)
+            {
+                if (camera.GameObject.CompareTag(MainCameraTag))
+                    return camera;
+            }
+
+            return null;
+        }
+        finally
+        {
+            _cameraScratch.Clear();
         }
     }
 

@@ -57,10 +57,10 @@ public sealed class VirtualCamera : Component
     protected internal override void OnEnable()
     {
         _hasState = false;
-        ActivationOrder = CameraBrain.Of(World).Register(this);
+        ActivationOrder = World.CameraBrain.Register(this);
     }
 
-    protected internal override void OnDisable() => CameraBrain.Of(World).Unregister(this);
+    protected internal override void OnDisable() => World.CameraBrain.Unregister(this);
 
     /// <summary>Moves to the follow target and turns to the look-at target; a fresh camera jumps straight there.</summary>
     internal void UpdateState(float deltaTime)

@@ -12,13 +12,14 @@ public sealed partial class World
     public void RunFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var previousWorld = _current;
-        _current = this;
+        var previousWorld = _inFrame;
+        _inFrame = this;
         InFrame = true;
         try
         {
             Application.Dispatch();
             Input.BeginFrame();
+            Actions.BeginFrame();
 
             var now = _clock.Now;
             var nowTicks = GameTime.SecondsToTicks(now);
@@ -26,8 +27,7 @@ public sealed partial class World
             _previousRealTicks = nowTicks;
 
             RunFixedSteps();
-            // Index loops: a system may be added by a callback (the first click creating a service).
-            for (var i = 0; i < _systems.Count; i++)
+            for (var i = 0; i < _systems.Length; i++)
                 Guard(_systems[i], static s => s.UiEvents());
             RunUpdatePhase();
             RunLatePhase();
@@ -36,9 +36,11 @@ public sealed partial class World
         finally
         {
             InFrame = false;
-            _current = previousWorld;
+            _inFrame = previousWorld;
         }
     }
+
+    internal static void RestoreInFrame(World? previous) => _inFrame = previous;
 
     private void RunFixedSteps()
     {
@@ -58,7 +60,7 @@ public sealed partial class World
                         Guard(c, static x => x.FixedUpdate());
                 }
 
-                for (var s = 0; s < _systems.Count; s++)
+                for (var s = 0; s < _systems.Length; s++)
                     Guard(_systems[s], static x => x.FixedStep());
             }
             finally
@@ -95,7 +97,7 @@ public sealed partial class World
                 Guard(c, static x => x.LateUpdate());
         }
 
-        for (var i = 0; i < _systems.Count; i++)
+        for (var i = 0; i < _systems.Length; i++)
             Guard(_systems[i], static s => s.LateUpdate());
     }
 

@@ -9,7 +9,10 @@ namespace Engine;
 /// </summary>
 public sealed partial class World : IDisposable
 {
-    [ThreadStatic] private static World? _current;
+    // The world of the frame running on this thread wins over the one a host made current for
+    // its flow of work (a test, a bot thread), so nested frames of two worlds never mix.
+    [ThreadStatic] private static World? _inFrame;
+    private static readonly AsyncLocal<World?> _ambient = new();
 
     private readonly IClock _clock;
     private readonly List<GameObject> _roots = new();
@@ -21,42 +24,119 @@ public sealed partial class World : IDisposable
     private readonly List<Component> _startBatch = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<IWorldSystem> _systems = new();
+    private readonly IWorldSystem[] _systems;
+    private IDisposable? _game;
     private long _previousRealTicks;
     private bool _componentsDirty;
     private bool _disposed;
 
-    public World(IClock clock, string dataDirectory)
+    /// <summary>Makes the world and its systems, in the order they run in every phase.</summary>
+    public World(WorldOptions options)
     {
-        _clock = clock;
-        DataDirectory = dataDirectory;
+        ArgumentNullException.ThrowIfNull(options);
+        Options = options;
+        _clock = options.Clock;
+        DataDirectory = options.DataDirectory;
+        WallClock = options.WallClock;
+        Vibration = options.Vibration;
+        UrlOpener = options.UrlOpener;
+        Audio = new AudioPlayer(options.Audio);
+        TextMeasurer = options.TextMeasurer;
+        LogSink = options.LogSink;
+        Platform = options.Platform;
+        Random = new Random(options.Seed);
         Time = new GameTime();
         Application = new AppNotifications(this);
         Input = new PointerInput();
+        Actions = new ActionInput();
         Screen = new ScreenInfo();
         Frames = new FrameScheduler(this);
         Tweens = new TweenRunner(this);
         Scenes = new SceneDirector(this);
-        Settings = new StoredSettings(Path.Combine(dataDirectory, "settings.json"));
+        Settings = new StoredSettings(Path.Combine(options.DataDirectory, options.SettingsFileName));
         Resources = new ResourceLoader();
+        RenderSettings = new RenderSettings();
+        Interface = new InterfaceList(this);
         FrameProvider = new EngineFrameProvider(this);
         GameTimeProvider = new ClockTimeProvider(() => Time.TimeTicks);
         RealTimeProvider = new ClockTimeProvider(() => Time.UnscaledTimeTicks);
-        _previousRealTicks = GameTime.SecondsToTicks(clock.Now);
+
+        Physics = new PhysicsWorld(this);
+        EventSystem = new EventSystem(this);
+        CameraBrain = new CameraBrain(this);
+        var systems = new List<IWorldSystem> { Physics, EventSystem, CameraBrain };
+        foreach (var make in options.ExtraSystems)
+            systems.Add(make(this));
+        _systems = systems.ToArray();
+        _previousRealTicks = GameTime.SecondsToTicks(_clock.Now);
     }
 
-    /// <summary>The world the running host drives on this thread; static game services reach it here.</summary>
-    public static World? Current
-    {
-        get => _current;
-        set => _current = value;
-    }
+    /// <summary>
+    /// The world whose frame runs on this thread, else the one its host made current for this flow
+    /// of work; static game services reach it here.
+    /// </summary>
+    public static World? Current => _inFrame ?? _ambient.Value;
+
+    /// <summary>What the world was made with.</summary>
+    public WorldOptions Options { get; }
+
+    /// <summary>Physics, stepped in every fixed step (the first system of every phase).</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Routes the pointer to the interface in the user-interface phase (the second system).</summary>
+    public EventSystem EventSystem { get; }
+
+    /// <summary>Drives the main camera from the live virtual camera in the late update (the third system).</summary>
+    public CameraBrain CameraBrain { get; }
+
+    /// <summary>The game this world runs, made by the game's boot and disposed with the world, after its objects and systems.</summary>
+    public IDisposable? Game => _game;
+
+    /// <inheritdoc cref="WorldOptions.WallClock"/>
+    public TimeProvider WallClock { get; }
+
+    /// <inheritdoc cref="WorldOptions.Vibration"/>
+    public IVibration Vibration { get; }
+
+    /// <summary>The world's sound, on the output the options gave.</summary>
+    public AudioPlayer Audio { get; }
+
+    /// <inheritdoc cref="WorldOptions.UrlOpener"/>
+    public IUrlOpener UrlOpener { get; }
+
+    /// <inheritdoc cref="WorldOptions.TextMeasurer"/>
+    public ITextMeasurer TextMeasurer { get; }
+
+    /// <inheritdoc cref="WorldOptions.LogSink"/>
+    public ILogSink? LogSink { get; }
+
+    /// <inheritdoc cref="WorldOptions.Platform"/>
+    public string Platform { get; }
+
+    /// <summary>The game's one random generator, seeded from the options.</summary>
+    public Random Random { get; }
+
+    /// <summary>How this world is lit and shadowed; the drawing backend reads it every frame.</summary>
+    public RenderSettings RenderSettings { get; }
+
+    /// <summary>The interface in drawing order, as drawing and hit-testing both walk it.</summary>
+    public InterfaceList Interface { get; }
+
+    /// <summary>
+    /// The camera the frame is seen through, the same for the camera brain, the drawing and game
+    /// code: the brain's output camera when one is set, else the first active camera tagged
+    /// "MainCamera", kept while it stays so.
+    /// </summary>
+    public Camera? MainCamera => CameraBrain.MainCamera;
 
     public GameTime Time { get; }
 
     public AppNotifications Application { get; }
 
     public PointerInput Input { get; }
+
+    /// <summary>The keys that are not the pointer: the primary action and back.</summary>
+    public ActionInput Actions { get; }
 
     public ScreenInfo Screen { get; }
 
@@ -81,9 +161,6 @@ public sealed partial class World : IDisposable
     /// <summary>Where saves and stored settings live.</summary>
     public string DataDirectory { get; }
 
-    /// <summary>The platform name reported to game code ("Desktop", or "Headless" in tests and bots).</summary>
-    public string Platform { get; set; } = "Headless";
-
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
     /// <summary>True while <see cref="RunFrame"/> runs; between frames the frame count already names the coming frame.</summary>
@@ -92,8 +169,7 @@ public sealed partial class World : IDisposable
     /// <summary>Everything posted to the main thread from elsewhere, run in the update phase.</summary>
     internal ConcurrentQueue<(SendOrPostCallback Callback, object? State)> PostedWork { get; } = new();
 
-    public void AddSystem(IWorldSystem system) => _systems.Add(system);
-
+    /// <summary>The extra system of type T given in the options, or null.</summary>
     public T? GetSystem<T>() where T : class, IWorldSystem
     {
         foreach (var system in _systems)
@@ -104,6 +180,32 @@ public sealed partial class World : IDisposable
 
         return null;
     }
+
+    /// <summary>Hands the world the game it runs; a world runs one game.</summary>
+    public void AttachGame(IDisposable game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_game is not null)
+            throw new InvalidOperationException("This world already runs a game.");
+        _game = game;
+    }
+
+    /// <summary>
+    /// Makes this world the current one on this thread until the scope ends, as a frame does: for
+    /// work that runs outside a frame but on the world's behalf (boot, the quit notification).
+    /// </summary>
+    public CurrentScope Enter()
+    {
+        var previous = _inFrame;
+        _inFrame = this;
+        return new CurrentScope(previous);
+    }
+
+    /// <summary>Makes <paramref name="world"/> current for the calling flow of work (a host's thread, a test).</summary>
+    internal static void SetAmbient(World? world) => _ambient.Value = world;
+
+    internal static World? Ambient => _ambient.Value;
 
     /// <summary>Marks an object and its children for destruction at the end of this frame.</summary>
     public void Destroy(GameObject? gameObject)
@@ -183,8 +285,7 @@ public sealed partial class World : IDisposable
                 disposable.Dispose();
         }
 
-        if (_current == this)
-            _current = null;
+        _game?.Dispose();
     }
 
     internal void Register(GameObject gameObject) => _roots.Add(gameObject);

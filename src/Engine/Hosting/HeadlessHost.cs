@@ -13,23 +13,49 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool _ownsDataDirectory;
     private bool _held;
     private int _taps;
+    private bool _actionHeld;
+    private int _actionTaps;
+    private int _backPresses;
     private Vector2 _pointer;
     private bool _disposed;
 
     public HeadlessHost(string? dataDirectory = null, double frameSeconds = DefaultFrameSeconds)
+        : this(new HeadlessHostOptions { DataDirectory = dataDirectory, FrameSeconds = frameSeconds })
     {
-        if (!(frameSeconds > 0))
-            throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "A frame must last some time.");
+    }
+
+    public HeadlessHost(HeadlessHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (!(options.FrameSeconds > 0))
+            throw new ArgumentOutOfRangeException(nameof(options), options.FrameSeconds, "A frame must last some time.");
+        var dataDirectory = options.DataDirectory;
         if (dataDirectory is null)
         {
-            dataDirectory = Path.Combine(Path.GetTempPath(), "brinedash-headless-" + Guid.NewGuid().ToString("N"));
+            dataDirectory = Path.Combine(Path.GetTempPath(), "headless-world-" + Guid.NewGuid().ToString("N"));
             _ownsDataDirectory = true;
         }
 
         Directory.CreateDirectory(dataDirectory);
-        FrameSeconds = frameSeconds;
+        FrameSeconds = options.FrameSeconds;
         Clock = new ManualClock();
-        World = new World(Clock, dataDirectory);
+        WallClock = options.WallClock ?? new ManualWallClock();
+        World = new World(new WorldOptions
+        {
+            Clock = Clock,
+            DataDirectory = dataDirectory,
+            WallClock = WallClock,
+            Vibration = options.Vibration,
+            UrlOpener = options.UrlOpener,
+            Audio = Audio,
+            TextMeasurer = options.TextMeasurer,
+            LogSink = options.LogSink,
+            Platform = options.Platform,
+            Seed = options.Seed,
+            ExtraSystems = options.ExtraSystems,
+        });
+        if (options.ScreenSize is { } size)
+            World.Screen.SetSize(size.Width, size.Height);
         HostSetup.MakeCurrent(World);
         _pointer = new Vector2(World.Screen.Width / 2f, World.Screen.Height / 2f);
     }
@@ -37,6 +63,12 @@ public sealed class HeadlessHost : IDisposable
     public World World { get; }
 
     public ManualClock Clock { get; }
+
+    /// <summary>What the world played: nothing is heard, everything is recorded.</summary>
+    public RecordingAudioOutput Audio { get; } = new();
+
+    /// <summary>The world's calendar: a <see cref="ManualWallClock"/> unless the options gave another.</summary>
+    public TimeProvider WallClock { get; }
 
     /// <summary>Real seconds each <see cref="RunFrame()"/> advances the clock by.</summary>
     public double FrameSeconds { get; set; }
@@ -55,7 +87,10 @@ public sealed class HeadlessHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         World.Input.Submit(new PointerSample(_held, _pointer, _taps));
+        World.Actions.Submit(new ActionSample(_actionHeld, _actionTaps, _backPresses));
         _taps = 0;
+        _actionTaps = 0;
+        _backPresses = 0;
         Clock.Advance(seconds);
         World.RunFrame();
     }
@@ -95,6 +130,14 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>A press and release that both happen before the next frame.</summary>
     public void Tap() => _taps++;
+
+    /// <summary>Holds the primary action (Space) down from the next frame on.</summary>
+    public void PressAction() => _actionHeld = true;
+
+    public void ReleaseAction() => _actionHeld = false;
+
+    /// <summary>A press of back (Escape) before the next frame.</summary>
+    public void PressBack() => _backPresses++;
 
     public void Dispose()
     {

@@ -2,26 +2,33 @@ using R3;
 
 namespace Engine;
 
-/// <summary>What every host does to make a world the running one on the main thread.</summary>
+/// <summary>What every host does to make a world the running one on its thread.</summary>
 public static class HostSetup
 {
+    private static int _defaultsSet;
+
     /// <summary>
-    /// Makes <paramref name="world"/> current, installs the main-thread synchronisation context and
-    /// sets R3's defaults to the world's frame provider and game clock.
+    /// Makes <paramref name="world"/> current for the calling flow of work and installs the
+    /// main-thread synchronisation context. R3's default frame and time providers follow the
+    /// current world, so several worlds can run side by side on threads of their own.
     /// </summary>
     public static void MakeCurrent(World world)
     {
-        World.Current = world;
+        ArgumentNullException.ThrowIfNull(world);
+        World.SetAmbient(world);
         SynchronizationContext.SetSynchronizationContext(new FrameSynchronizationContext(world));
-        ObservableSystem.DefaultFrameProvider = world.FrameProvider;
-        ObservableSystem.DefaultTimeProvider = world.GameTimeProvider;
-        ObservableSystem.RegisterUnhandledExceptionHandler(static e => Log.Error($"Unhandled error in an event stream: {e}"));
+        if (Interlocked.Exchange(ref _defaultsSet, 1) == 0)
+        {
+            ObservableSystem.DefaultFrameProvider = CurrentWorldFrameProvider.Instance;
+            ObservableSystem.DefaultTimeProvider = CurrentWorldTimeProvider.Instance;
+            ObservableSystem.RegisterUnhandledExceptionHandler(static e => Log.Error($"Unhandled error in an event stream: {e}"));
+        }
     }
 
     public static void Release(World world)
     {
-        if (World.Current == world)
-            World.Current = null;
+        if (World.Ambient == world)
+            World.SetAmbient(null);
         if (SynchronizationContext.Current is FrameSynchronizationContext)
             SynchronizationContext.SetSynchronizationContext(null);
     }

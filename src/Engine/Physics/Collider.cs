@@ -55,7 +55,7 @@ public abstract class Collider : Component
             ? value
             : throw new ArgumentOutOfRangeException(name, value, "A collider's size cannot be negative or infinite.");
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(World).Attach(this);
+    protected internal override void OnEnable() => World.Physics.Attach(this);
 
     protected internal override void OnDisable() => Body?.Owner.Detach(this);
 }

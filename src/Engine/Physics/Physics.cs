@@ -29,5 +29,5 @@ public static class Physics
         Current.Raycast(origin, direction, out hit, maxDistance, layerMask);
 
     private static PhysicsWorld Current =>
-        PhysicsWorld.Of(World.Current ?? throw new InvalidOperationException("No world is running: start a host first."));
+        (World.Current ?? throw new InvalidOperationException("No world is running: start a host first.")).Physics;
 }

@@ -7,7 +7,7 @@ namespace Engine;
 /// <summary>
 /// The physics of one world, on Jitter2: one simulation body per object that has colliders or a
 /// rigid body, stepped once per fixed step with the world's fixed delta on the main thread.
-/// Colliders and rigid bodies join it on their own; <see cref="Of"/> reaches it from game code.
+/// Colliders and rigid bodies join it on their own; game code reaches it as <see cref="World.Physics"/>.
 /// </summary>
 public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 {
@@ -17,22 +17,11 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     private readonly Dictionary<GameObject, PhysicsBody> _byObject = new();
     private bool _disposed;
 
-    private PhysicsWorld(World world)
+    internal PhysicsWorld(World world)
     {
         _world = world;
         _preFilter = AcceptCandidate;
         _postFilter = AcceptHit;
-    }
-
-    /// <summary>The physics of <paramref name="world"/>, created and registered on first use.</summary>
-    public static PhysicsWorld Of(World world)
-    {
-        var existing = world.GetSystem<PhysicsWorld>();
-        if (existing is not null)
-            return existing;
-        var created = new PhysicsWorld(world);
-        world.AddSystem(created);
-        return created;
     }
 
     /// <summary>Acceleration of every dynamic body that uses gravity; 9.81 downwards unless changed.</summary>

@@ -151,7 +151,7 @@ public sealed class Rigidbody : Component
         return change;
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(World).Attach(this);
+    protected internal override void OnEnable() => World.Physics.Attach(this);
 
     protected internal override void OnDisable()
     {

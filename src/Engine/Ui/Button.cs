@@ -37,7 +37,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     }
 
     /// <summary>True while a press on the button is held with the pointer over it.</summary>
-    public bool IsPressed => _pointerDown && Interactable && IsActiveAndEnabled && EventSystem.For(World).IsPointerOver(GameObject);
+    public bool IsPressed => _pointerDown && Interactable && IsActiveAndEnabled && World.EventSystem.IsPointerOver(GameObject);
 
     /// <summary>The click handlers. Handlers added here and subscriptions to <see cref="OnClickAsObservable"/> run in the order they were attached.</summary>
     public UiEvent<Unit> OnClick => _onClick ??= new UiEvent<Unit>(GameObject);
@@ -48,8 +48,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Clicks the button as a player would; nothing happens while it is not interactable or not active.</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled)
-            _onClick?.Invoke(Unit.Default);
+        if (!Interactable || !IsActiveAndEnabled)
+            return;
+        World.EventSystem.ReportClick(this);
+        _onClick?.Invoke(Unit.Default);
     }
 
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => _pointerDown = true;
@@ -57,8 +59,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => _pointerDown = false;
 
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => Click();
-
-    protected internal override void Awake() => EventSystem.For(World);
 
     protected internal override void Update()
     {

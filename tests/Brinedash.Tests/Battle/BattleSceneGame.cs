@@ -40,7 +40,7 @@ internal sealed class BattleSceneGame : IDisposable
 
     public Label Label { get; }
 
-    public static int Played(HapticPreset preset) => HapticLibrary.Played.Count(p => p == preset);
+    public int Played(HapticPreset preset) => Game.Played(preset);
 
     /// <summary>Presses the middle of the screen (the start control) and lets go.</summary>
     public void StartBattle()

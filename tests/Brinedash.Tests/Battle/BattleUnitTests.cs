@@ -38,14 +38,14 @@ public sealed class BattleUnitTests : IDisposable
 
         unit.AddDamage(20);
         Assert.Equal(10, unit.Stamina);
-        var impacts = UnitArena.Impacts;
+        var impacts = _arena.Impacts;
         unit.AddDamage(25);
         unit.AddDamage(25);
 
         Assert.Equal(0, unit.Stamina);
         Assert.False(unit.IsAlive);
         Assert.Equal(1, deaths);
-        Assert.Equal(impacts + 1, UnitArena.Impacts);
+        Assert.Equal(impacts + 1, _arena.Impacts);
         Assert.False(unit.Collider.Enabled);
         Assert.True(unit.Rigidbody.IsKinematic);
         _arena.Steps(1);

@@ -6,7 +6,7 @@ namespace Brinedash.Tests;
 /// <summary>The shipped tables load and hold a sound balance; lookups follow the clamped, wrapping and bounded rules.</summary>
 public sealed class MasterTableTests : IDisposable
 {
-    private readonly ServiceTestHost _game = new();
+    private readonly TestGame _game = new();
 
     public void Dispose() => _game.Dispose();
 
@@ -52,7 +52,7 @@ public sealed class MasterTableTests : IDisposable
     [InlineData(int.MaxValue, 10)]
     public void Upgrade_levels_are_clamped_to_the_table(int level, int row)
     {
-        UpgradeMaster.ResetForTests(SaveDataTests.UpgradeTable(rows: 10));
+        GameContext.Current.UpgradeMaster = SaveDataTests.UpgradeTable(rows: 10);
 
         Assert.Equal(10, UpgradeMaster.LevelMax);
         Assert.Equal(row * 100, UpgradeMaster.GetPrice(level));
@@ -85,7 +85,7 @@ public sealed class MasterTableTests : IDisposable
     public void Stages_and_level_looks_wrap_round(int level, string stage)
     {
         var levels = new LevelMaster(Enumerable.Range(1, 5).Select(i => new LevelData($"S{i}")));
-        LevelAssetMaster.ResetForTests(new LevelAssetMaster(Enumerable.Range(1, 5).Select(i => new LevelAssetData($"S{i}"))));
+        GameContext.Current.LevelAssetMaster = new LevelAssetMaster(Enumerable.Range(1, 5).Select(i => new LevelAssetData($"S{i}")));
 
         Assert.Equal(stage, levels.Get(level).StageName);
         Assert.Equal(stage, LevelAssetMaster.Get(level).BattleSkinName);
@@ -97,7 +97,7 @@ public sealed class MasterTableTests : IDisposable
     [InlineData(int.MinValue)]
     public void A_skin_number_outside_the_table_has_no_row(int type)
     {
-        SkinMaster.ResetForTests(new SkinMaster([new SkinData("Skin.Default", "Icon.Default")]));
+        GameContext.Current.SkinMaster = new SkinMaster([new SkinData("Skin.Default", "Icon.Default")]);
 
         Assert.Equal(1, SkinMaster.Max);
         Assert.Null(SkinMaster.Get(type));

@@ -4,6 +4,7 @@ using Xunit;
 namespace Brinedash.Tests.Desktop;
 
 /// <summary>Mistakes on the command line are caught before any window opens, so these need no display.</summary>
+[Collection(DesktopCollection.Name)]
 public sealed class CommandLineTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("brinedash-cli-").FullName;
@@ -25,6 +26,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("screenshot --out {dir}/x.png", 2, "screenshot needs --scene NAME")]
     [InlineData("screenshot --scene Loading", 2, "screenshot needs --out FILE.png")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --zoom 2", 2, "unknown option '--zoom'")]
+    [InlineData("sounds", 2, "sounds needs --out DIR")]
     [InlineData("fly", 2, "unknown command 'fly'")]
     [InlineData("--fullscreen", 2, "unknown option '--fullscreen'")]
     [InlineData("--data-dir", 2, "--data-dir needs a value")]

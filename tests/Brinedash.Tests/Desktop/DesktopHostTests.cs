@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Brinedash.Tests.Desktop;
 
+[Collection(DesktopCollection.Name)]
 public sealed class DesktopHostTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("brinedash-host-").FullName;

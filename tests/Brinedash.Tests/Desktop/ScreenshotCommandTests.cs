@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Brinedash.Tests.Desktop;
 
+[Collection(DesktopCollection.Name)]
 public sealed class ScreenshotCommandTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("brinedash-shot-").FullName;

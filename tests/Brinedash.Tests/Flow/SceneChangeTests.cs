@@ -5,22 +5,18 @@ namespace Brinedash.Tests.Flow;
 
 public sealed class SceneChangeTests : IDisposable
 {
-    private readonly TestGame _game = new();
+    private readonly TestGame _game;
     private readonly List<string> _events = new();
 
     public SceneChangeTests()
     {
+        _game = new TestGame(new TestGameOptions { Game = new GameOptions { Adverts = new RecordingAdverts(() => _events.Add("interstitial")) } });
         _game.World.Scenes.Register("A", new MarkerScene("A"));
         _game.World.Scenes.Register("B", new MarkerScene("B"));
         _game.World.Scenes.SceneLoaded += name => _events.Add("loaded " + name);
-        AdManager.InterstitialShown += () => _events.Add("interstitial");
     }
 
-    public void Dispose()
-    {
-        AdManager.ResetForTests();
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     private int Overlays => _game.World.RootObjects.Count(o => o.GetComponent<Fade>() is not null && !o.IsDestroyed);
 

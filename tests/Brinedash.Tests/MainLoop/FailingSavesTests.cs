@@ -105,10 +105,9 @@ public sealed class FailingSavesTests : IDisposable
         Assert.Equal(int.MaxValue, ValuesOnDisk()["Level"]);
     }
 
-    private static void FillTheDisk() =>
-        DataSerializer.TempFileWriter = (path, _) => throw new IOException($"No space left on device : '{path}'", 28);
+    private void FillTheDisk() => _game.Disk.Fill();
 
-    private static void FreeTheDisk() => DataSerializer.TempFileWriter = DataSerializer.WriteDurably;
+    private void FreeTheDisk() => _game.Disk.Free();
 
     /// <summary>Holds the pointer until the runner crosses the goal and the result screen opens.</summary>
     private void ClearLevel()

@@ -6,7 +6,7 @@ namespace Brinedash.Tests;
 /// <summary>The store's cache, its apply, its file names and its crash-safe write.</summary>
 public sealed class DataSerializerTests : IDisposable
 {
-    private readonly ServiceTestHost _game = new();
+    private readonly TestGame _game = new();
 
     public void Dispose() => _game.Dispose();
 
@@ -124,7 +124,7 @@ public sealed class DataSerializerTests : IDisposable
         DataSerializer.Apply();
         DataSerializer.SetData("Level", 8);
         DataSerializer.SetData("Money", 80);
-        DataSerializer.TempFileWriter = (path, bytes) =>
+        _game.Disk.Writer = (path, bytes) =>
         {
             File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
             throw new IOException("No space left on device", 28);
@@ -142,7 +142,7 @@ public sealed class DataSerializerTests : IDisposable
              "Filed to write file : filepath=" + _game.FileOf("Money"), "No space left on device"],
             _game.LogSink.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
 
-        DataSerializer.TempFileWriter = DataSerializer.WriteDurably;
+        _game.Disk.Writer = DataSerializer.WriteDurably;
         DataSerializer.Apply();
 
         Assert.Null(DataSerializer.Failure);
@@ -170,7 +170,7 @@ public sealed class DataSerializerTests : IDisposable
     public void The_notice_is_logged_once_per_failure_episode()
     {
         DataSerializer.SetData("Level", 2);
-        DataSerializer.TempFileWriter = (_, _) => throw new IOException("No space left on device", 28);
+        _game.Disk.Writer = (_, _) => throw new IOException("No space left on device", 28);
         string[] Warnings() => _game.LogSink.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
 
         DataSerializer.Apply();
@@ -179,11 +179,11 @@ public sealed class DataSerializerTests : IDisposable
         Assert.Single(Warnings());
         Assert.StartsWith("Progress could not be saved: the disk is full", Warnings()[0]);
 
-        DataSerializer.TempFileWriter = DataSerializer.WriteDurably;
+        _game.Disk.Writer = DataSerializer.WriteDurably;
         DataSerializer.Apply();
         Assert.Null(DataSerializer.Failure);
 
-        DataSerializer.TempFileWriter = (_, _) => throw new UnauthorizedAccessException("denied");
+        _game.Disk.Writer = (_, _) => throw new UnauthorizedAccessException("denied");
         DataSerializer.SetData("Level", 3);
         DataSerializer.Apply();
         Assert.Equal(2, Warnings().Length);

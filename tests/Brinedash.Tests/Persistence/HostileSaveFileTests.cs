@@ -169,7 +169,7 @@ public sealed class HostileSaveFileTests
     [Fact]
     public void A_corrupt_file_names_its_key_and_file_and_costs_no_other_key()
     {
-        using var game = new ServiceTestHost();
+        using var game = new TestGame();
         DataSerializer.SetData("Money", 500);
         DataSerializer.SetData("Level", 9);
         DataSerializer.Apply();
@@ -195,7 +195,7 @@ public sealed class HostileSaveFileTests
     [InlineData("int asked as texts", "Money", typeof(List<string>))]
     public void A_file_asked_for_as_another_kind_is_a_clear_error(string name, string key, Type asked)
     {
-        using var game = new ServiceTestHost();
+        using var game = new TestGame();
         DataSerializer.SetData("Level", 3);
         DataSerializer.SetData("Money", 3);
         DataSerializer.SetData("MySkins", new List<string> { "Default" });
@@ -213,7 +213,7 @@ public sealed class HostileSaveFileTests
     [Fact]
     public void A_file_too_large_for_any_save_is_refused_unread()
     {
-        using var game = new ServiceTestHost();
+        using var game = new TestGame();
         var path = game.FileOf("Level");
         Directory.CreateDirectory(game.SavePath);
         using (var stream = File.Create(path))

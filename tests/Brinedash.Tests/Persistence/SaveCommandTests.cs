@@ -13,7 +13,6 @@ public sealed class SaveCommandTests : IDisposable
 
     public void Dispose()
     {
-        DataSerializer.Reset();
         if (Directory.Exists(_dataDirectory))
             Directory.Delete(_dataDirectory, recursive: true);
     }

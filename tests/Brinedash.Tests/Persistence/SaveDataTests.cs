@@ -6,7 +6,7 @@ namespace Brinedash.Tests;
 /// <summary>The player's save: defaults, write rules, the autosave, and keeping going past a bad file.</summary>
 public sealed class SaveDataTests : IDisposable
 {
-    private readonly ServiceTestHost _game = new();
+    private readonly TestGame _game = new();
 
     public void Dispose() => _game.Dispose();
 
@@ -60,7 +60,7 @@ public sealed class SaveDataTests : IDisposable
     [MemberData(nameof(WriteRules))]
     public void Writes_keep_values_in_range(string accessor, int written, int stored)
     {
-        UpgradeMaster.ResetForTests(UpgradeTable(rows: 10));
+        GameContext.Current.UpgradeMaster = UpgradeTable(rows: 10);
         var property = typeof(SaveData).GetProperty(accessor)!;
 
         property.SetValue(null, written);
@@ -206,7 +206,7 @@ public sealed class SaveDataTests : IDisposable
     [InlineData(1_700_000_000.5, 1_700_000_000)]
     public void Unix_time_counts_whole_seconds_since_1970(double seconds, int expected)
     {
-        _game.World.WallClock = new FixedClock(UnixTime.StartDay.AddTicks((long)(seconds * TimeSpan.TicksPerSecond)));
+        _game.WallClock.UtcNow = UnixTime.StartDay.AddTicks((long)(seconds * TimeSpan.TicksPerSecond));
 
         Assert.Equal(expected, UnixTime.GetCurrent());
         Assert.Equal(UnixTime.StartDay.AddSeconds(expected), UnixTime.GetDateTime(expected));
@@ -216,7 +216,7 @@ public sealed class SaveDataTests : IDisposable
     [Fact]
     public void Unix_time_past_2038_holds_at_the_32_bit_limit()
     {
-        _game.World.WallClock = new FixedClock(new DateTime(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        _game.WallClock.UtcNow = new DateTime(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
         Assert.Equal(int.MaxValue, UnixTime.GetCurrent());
     }
@@ -226,9 +226,4 @@ public sealed class SaveDataTests : IDisposable
 
     private object FileValue(string key) =>
         DataSerializer.BytesToData<object>(File.ReadAllBytes(_game.FileOf(key)), new DataSerializer.DataSerializerConfig());
-
-    private sealed class FixedClock(DateTime utc) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => new(utc, TimeSpan.Zero);
-    }
 }

@@ -10,7 +10,7 @@ namespace Brinedash.Tests;
 /// </summary>
 public sealed class SaveFolderTests : IDisposable
 {
-    private readonly ServiceTestHost _game = new();
+    private readonly TestGame _game = new();
 
     public void Dispose() => _game.Dispose();
 
@@ -21,7 +21,7 @@ public sealed class SaveFolderTests : IDisposable
         DataSerializer.Apply();
         _game.Restart();
         Assert.Equal(3, DataSerializer.GetData<int>("Level"));
-        DataSerializer.Reset();
+        _game.Restart();
 
         // Another game: its own open of the lock file, as a second process would hold it.
         Directory.CreateDirectory(_game.SavePath);
@@ -45,7 +45,7 @@ public sealed class SaveFolderTests : IDisposable
     public void Every_write_has_a_temporary_file_of_its_own()
     {
         var names = new List<string>();
-        DataSerializer.TempFileWriter = (path, bytes) =>
+        _game.Disk.Writer = (path, bytes) =>
         {
             names.Add(path);
             DataSerializer.WriteDurably(path, bytes);
@@ -67,7 +67,6 @@ public sealed class SaveFolderTests : IDisposable
     {
         DataSerializer.SetData("Level", 5);
         DataSerializer.Apply();
-        DataSerializer.Reset();
         File.WriteAllBytes(_game.FileOf("Level") + ".tmp", [0, 1, 2]);
         File.WriteAllBytes(_game.FileOf("Level") + ".0badcafe.tmp", [0, 1, 2]);
 
@@ -111,7 +110,9 @@ public sealed class SaveFolderTests : IDisposable
     [Fact]
     public void A_save_folder_that_cannot_be_made_leaves_the_game_on_its_defaults_and_says_so_at_the_next_save()
     {
-        DataSerializer.Reset();
+        _game.Restart();
+        if (Directory.Exists(_game.SavePath))
+            Directory.Delete(_game.SavePath, recursive: true);
         Directory.CreateDirectory(_game.DataDirectory);
         File.WriteAllText(_game.SavePath, "a file where the save folder should be");
 
@@ -131,7 +132,7 @@ public sealed class SaveFolderTests : IDisposable
         var huge = new List<string>(Enumerable.Repeat("Default", NrbfReader.MaxItems + 1));
         var heavy = new List<string> { new('x', DataSerializer.MaxFileBytes) };
         var touched = false;
-        DataSerializer.TempFileWriter = (_, _) => touched = true;
+        _game.Disk.Writer = (_, _) => touched = true;
 
         Assert.Throws<SaveValueTooLargeException>(() => DataSerializer.WriteFile(huge, _game.FileOf("MySkins"), new DataSerializer.DataSerializerConfig()));
         Assert.Throws<SaveValueTooLargeException>(() => DataSerializer.WriteFile(heavy, _game.FileOf("MySkins"), new DataSerializer.DataSerializerConfig()));

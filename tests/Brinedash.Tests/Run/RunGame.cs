@@ -8,13 +8,17 @@ namespace Brinedash.Tests.Run;
 /// <summary>
 /// A headless water run over a fresh save: the run's templates registered, a level loader whose
 /// table holds the given test stages (or the shipped ones), a game manager, the two cameras and a
-/// main camera. Frames last 1/64 s unless told otherwise, so that frame times add up exactly.
+/// main camera. Frames last 1/64 s unless told otherwise, so that frame times add up exactly; a
+/// level in play runs on its own 60 Hz tick whatever the frame length.
 /// </summary>
 internal sealed class RunGame : IDisposable
 {
     public const double ExactFrameSeconds = 1.0 / 64.0;
 
-    private readonly ServiceTestHost _services = new();
+    /// <summary>Frames as long as one tick of the level, so every frame of a run plays exactly one tick.</summary>
+    public const double TickFrameSeconds = 1.0 / GameManager.TicksPerSecond;
+
+    private readonly TestGame _game;
     private readonly CancellationTokenSource _cancellation = new();
 
     public RunGame(params StageLayout[] stages)
@@ -30,7 +34,7 @@ internal sealed class RunGame : IDisposable
     /// <summary>A run over stage templates of the test's own; none: the shipped stages.</summary>
     public RunGame(double frameSeconds, params ITemplate[] stages)
     {
-        Host.FrameSeconds = frameSeconds;
+        _game = new TestGame(new TestGameOptions { FrameSeconds = frameSeconds });
         RunTemplates.Register(World.Resources);
         foreach (var stage in stages)
             World.Resources.Register(stage.Name, () => stage);
@@ -48,9 +52,11 @@ internal sealed class RunGame : IDisposable
         Manager = new GameObject("GameManager", World).AddComponent(new GameManager { LevelLoader = Loader });
     }
 
-    public HeadlessHost Host => _services.Host;
+    public TestGame Game => _game;
 
-    public World World => _services.World;
+    public HeadlessHost Host => _game.Host;
+
+    public World World => _game.World;
 
     public Camera MainCamera { get; }
 
@@ -94,22 +100,12 @@ internal sealed class RunGame : IDisposable
 
     public void Release() => Host.Release();
 
-    public void Frame() => Host.RunFrame();
+    public void Frame() => _game.Frame();
 
-    public void Frames(int count) => Host.RunFrames(count);
+    public void Frames(int count) => _game.Frames(count);
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails the test when it does not within <paramref name="maxFrames"/>.</summary>
-    public int FramesUntil(Func<bool> condition, int maxFrames = 20_000)
-    {
-        for (var n = 0; n < maxFrames; n++)
-        {
-            if (condition())
-                return n;
-            Frame();
-        }
-
-        throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
-    }
+    public int FramesUntil(Func<bool> condition, int maxFrames = 20_000) => _game.FramesUntil(condition, maxFrames);
 
     /// <summary>The shipped upgrade curve at the given speed and stamina levels.</summary>
     public void Upgrades(int speed, int stamina)
@@ -119,8 +115,8 @@ internal sealed class RunGame : IDisposable
     }
 
     /// <summary>Replaces the global run settings with round numbers that frame times of 1/64 s add up to exactly.</summary>
-    public static void Settings(float recoverSpeed, float fatigueFactor) =>
-        GameSettings.ResetForTests(new GameSettings(recoverSpeed, fatigueFactor, new Gradient([new GradientKey(0, Color.White), new GradientKey(1, Color.Red)])));
+    public void Settings(float recoverSpeed, float fatigueFactor) =>
+        _game.Context.GameSettings = new GameSettings(recoverSpeed, fatigueFactor, new Gradient([new GradientKey(0, Color.White), new GradientKey(1, Color.Red)]));
 
     /// <summary>How a finished level ended: true for a clear.</summary>
     public static bool Outcome(Task<bool> play)
@@ -129,12 +125,12 @@ internal sealed class RunGame : IDisposable
         return play is { Result: true };
     }
 
-    public static int Played(HapticPreset preset) => HapticLibrary.Played.Count(p => p == preset);
+    public int Played(HapticPreset preset) => _game.Played(preset);
 
     public void Dispose()
     {
         _cancellation.Cancel();
-        _services.Dispose();
+        _game.Dispose();
         _cancellation.Dispose();
     }
 }

@@ -15,7 +15,7 @@ public sealed class StaminaTests : IDisposable
 
     public StaminaTests()
     {
-        RunGame.Settings(recoverSpeed: 0.25f, fatigueFactor: F);
+        _game.Settings(recoverSpeed: 0.25f, fatigueFactor: F);
         _game.Frame();
         _player = _game.Build();
     }

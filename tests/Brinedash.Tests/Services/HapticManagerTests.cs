@@ -7,18 +7,22 @@ namespace Brinedash.Tests;
 /// <summary>The haptics switch kept in the stored settings, the preset mapping and the support flag.</summary>
 public sealed class HapticManagerTests : IDisposable
 {
-    private readonly ServiceTestHost _game = new();
+    private readonly RecordingVibration _rumble = new(isAvailable: false);
+    private readonly TestGame _game;
+
+    public HapticManagerTests() => _game = new TestGame(new TestGameOptions { Vibration = _rumble });
 
     public void Dispose() => _game.Dispose();
 
     [Fact]
     public void On_a_first_start_haptics_are_on_and_play()
     {
+        var rumble = UseRumble();
         HapticManager.Initialize();
 
         Assert.True(HapticManager.IsEnabled);
         HapticManager.Play(HapticType.MediumImpact);
-        Assert.Equal([HapticPreset.MediumImpact], HapticLibrary.Played);
+        Assert.Equal([HapticPreset.MediumImpact], rumble.Played);
     }
 
     [Fact]
@@ -35,12 +39,11 @@ public sealed class HapticManagerTests : IDisposable
         Assert.False(HapticManager.IsEnabled);
         HapticManager.Play(HapticType.MediumImpact);
         HapticManager.Play(HapticType.Success);
-        Assert.Empty(HapticLibrary.Played);
-        Assert.Empty(rumble.Pulses);
+        Assert.Empty(rumble.Patterns);
 
         HapticManager.IsEnabled = true;
         HapticManager.Play(HapticType.Success);
-        Assert.Equal([HapticPreset.Success], HapticLibrary.Played);
+        Assert.Equal([HapticPreset.Success], rumble.Played);
     }
 
     [Theory]
@@ -66,8 +69,7 @@ public sealed class HapticManagerTests : IDisposable
 
         HapticManager.Play(type);
 
-        Assert.Empty(HapticLibrary.Played);
-        Assert.Empty(rumble.Pulses);
+        Assert.Empty(rumble.Patterns);
     }
 
     [Fact]
@@ -75,7 +77,7 @@ public sealed class HapticManagerTests : IDisposable
     {
         Assert.False(HapticManager.IsSupported);
         HapticManager.Play(HapticType.HeavyImpact);
-        Assert.Equal([HapticPreset.HeavyImpact], HapticLibrary.Played);
+        Assert.Empty(_rumble.Patterns);
     }
 
     [Fact]
@@ -87,9 +89,9 @@ public sealed class HapticManagerTests : IDisposable
         HapticManager.Play(HapticType.LightImpact);
         HapticManager.Play(HapticType.HeavyImpact);
 
-        Assert.Equal(2, rumble.Pulses.Count);
-        Assert.True(rumble.Pulses[1].Low > rumble.Pulses[0].Low);
-        Assert.All(rumble.Pulses, p => Assert.InRange(p.Seconds, 0.01f, 0.3f));
+        Assert.Equal(2, rumble.Patterns.Count);
+        Assert.True(rumble.Patterns[1].Low > rumble.Patterns[0].Low);
+        Assert.All(rumble.Patterns, p => Assert.InRange(p.Seconds, 0.01f, 0.3f));
     }
 
     [Fact]
@@ -112,27 +114,18 @@ public sealed class HapticManagerTests : IDisposable
     [InlineData("iOS", true)]
     public void The_ios_only_marker_shows_its_object_only_on_ios(string platform, bool shown)
     {
-        _game.World.Platform = platform;
-        var marked = new GameObject("marked", _game.World);
+        using var game = new TestGame(new TestGameOptions { Platform = platform });
+        var marked = new GameObject("marked", game.World);
 
         marked.AddComponent<ActiveOnlyIOS>();
 
         Assert.Equal(shown, marked.ActiveSelf);
     }
 
-    private RecordingRumble UseRumble()
+    /// <summary>A gamepad that can rumble is plugged in.</summary>
+    private RecordingVibration UseRumble()
     {
-        var rumble = new RecordingRumble();
-        _game.World.Vibration = rumble;
-        return rumble;
-    }
-
-    private sealed class RecordingRumble : IVibration
-    {
-        public List<(float Low, float High, float Seconds)> Pulses { get; } = new();
-
-        public bool IsAvailable => true;
-
-        public void Vibrate(float lowFrequency, float highFrequency, float seconds) => Pulses.Add((lowFrequency, highFrequency, seconds));
+        _rumble.IsAvailable = true;
+        return _rumble;
     }
 }

@@ -6,7 +6,7 @@ namespace Brinedash.Tests;
 
 public sealed class NativeUtilsTests : IDisposable
 {
-    private readonly ServiceTestHost _game = new();
+    private readonly TestGame _game = new();
 
     public void Dispose() => _game.Dispose();
 
@@ -28,7 +28,7 @@ public sealed class NativeUtilsTests : IDisposable
     public void Every_call_goes_to_the_back_end_unchanged()
     {
         var backEnd = new RecordingBackEnd();
-        NativeUtils.ResetForTests(backEnd);
+        GameContext.Current.NativeUtils = backEnd;
         Action<bool> callback = _ => { };
 
         NativeUtils.OpenDialog("t", "m", "ok", "cancel", callback);

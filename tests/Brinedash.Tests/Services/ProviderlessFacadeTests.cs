@@ -61,10 +61,10 @@ public sealed class ProviderlessFacadeTests : IDisposable
     [Fact]
     public void A_failed_facebook_start_up_is_only_logged()
     {
-        FacebookSdk.IsAvailable = false;
+        using var game = new TestGame(new TestGameOptions { Game = new GameOptions { FacebookSdkInstalled = false } });
         new GameObject("Fb").AddComponent<FacebookInitializer>();
         Assert.Equal(0, FacebookSdk.ActivationCount);
-        Assert.True(_game.LogSink.Contains(LogLevel.Info, "Failed to Initialize the Facebook SDK"));
+        Assert.True(game.LogSink.Contains(LogLevel.Info, "Failed to Initialize the Facebook SDK"));
     }
 
     [Theory]

@@ -51,7 +51,7 @@ public sealed class MapTests : IDisposable
         Assert.True(map.IsShown);
 
         map.NextButton!.Click();
-        Assert.Equal(1, SideGame.Impacts);
+        Assert.Equal(1, _game.Impacts);
         _game.Seconds(FadeOutSeconds - 0.1);
         Assert.True(map.IsShown);
         _game.Seconds(0.2);

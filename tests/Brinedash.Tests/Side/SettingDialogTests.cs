@@ -38,14 +38,35 @@ public sealed class SettingDialogTests : IDisposable
 
         Assert.True(HapticManager.IsEnabled);
         Assert.False(dialog.HapticOffIcon.ActiveSelf);
-        Assert.Equal(1, SideGame.Impacts);
+        Assert.Equal(1, _game.Impacts);
 
         dialog.HapticButton.Click();
 
         Assert.False(HapticManager.IsEnabled);
         Assert.True(dialog.HapticOffIcon.ActiveSelf);
-        Assert.Equal(1, SideGame.Impacts);
+        Assert.Equal(1, _game.Impacts);
         Assert.Equal(0, _game.World.Settings.GetInt(HapticManager.IsEnabledKey, 1));
+    }
+
+    [Fact]
+    public void The_sound_switch_turns_sound_off_and_on_with_an_impact_each_time_and_shows_its_off_mark_while_off()
+    {
+        var dialog = CreateDialog();
+        dialog.Show();
+        _game.Frame();
+        Assert.False(dialog.SoundOffIcon!.ActiveSelf);
+
+        dialog.SoundButton!.Click();
+
+        Assert.False(SoundManager.IsEnabled);
+        Assert.True(dialog.SoundOffIcon.ActiveSelf);
+        Assert.Equal(0, _game.World.Settings.GetInt(SoundManager.IsEnabledKey, 1));
+
+        dialog.SoundButton.Click();
+
+        Assert.True(SoundManager.IsEnabled);
+        Assert.False(dialog.SoundOffIcon.ActiveSelf);
+        Assert.Equal(2, _game.Impacts);
     }
 
     [Theory]
@@ -64,7 +85,7 @@ public sealed class SettingDialogTests : IDisposable
         _game.Frame();
 
         Assert.False(dialog.IsShown);
-        Assert.Equal(1, SideGame.Impacts);
+        Assert.Equal(1, _game.Impacts);
     }
 
     [Fact]
@@ -74,28 +95,28 @@ public sealed class SettingDialogTests : IDisposable
         dialog.Show();
         _game.Frame();
 
-        _game.TapAt(dialog.Background!.RectTransform.CanvasRect.Center + new Vector2(0, -180));
+        _game.TapAt(dialog.Background!.RectTransform.CanvasRect.Center + new Vector2(0, -250));
 
         Assert.True(dialog.IsShown);
-        Assert.Equal(0, SideGame.Impacts);
+        Assert.Equal(0, _game.Impacts);
     }
 
     [Fact]
     public void Restore_opens_the_native_dialog_and_privacy_only_gives_feedback()
     {
         var native = new RecordingNativeDialog();
-        NativeUtils.ResetForTests(native);
+        GameContext.Current.NativeUtils = native;
         var dialog = CreateDialog();
         dialog.Show();
         _game.Frame();
 
         dialog.RestoreButton!.Click();
         Assert.Equal(("Restore Purchase", "", "OK", "Cancel"), Assert.Single(native.Calls));
-        Assert.Equal(1, SideGame.Impacts);
+        Assert.Equal(1, _game.Impacts);
 
         dialog.PrivacyButton!.Click();
         Assert.Single(native.Calls);
-        Assert.Equal(2, SideGame.Impacts);
+        Assert.Equal(2, _game.Impacts);
         Assert.Empty(_game.Links.Opened);
     }
 
@@ -114,13 +135,13 @@ public sealed class SettingDialogTests : IDisposable
             [links.Twitter, links.Instagram, links.Facebook, links.Youtube, links.Website],
             _game.Links.Opened.Select(u => u.OriginalString));
         Assert.All(_game.Links.Opened, u => Assert.Equal(Uri.UriSchemeHttps, u.Scheme));
-        Assert.Equal(0, SideGame.Impacts);
+        Assert.Equal(0, _game.Impacts);
     }
 
     [Fact]
     public void Only_absolute_http_and_https_addresses_are_handed_to_the_operating_system()
     {
-        OutsideLinks.ResetForTests(new OutsideLinks("javascript:alert(1)", "file:///etc/passwd", "www.example.com/page", "ftp://example.com/", "http://example.com/a b"));
+        GameContext.Current.OutsideLinks = new OutsideLinks("javascript:alert(1)", "file:///etc/passwd", "www.example.com/page", "ftp://example.com/", "http://example.com/a b");
         var dialog = CreateDialog();
         dialog.Show();
         _game.Frame();

@@ -21,7 +21,7 @@ public sealed class ShopSceneTests : IDisposable
         products[0].Button!.Click();
         shop.BackButton!.Click();
 
-        Assert.Equal(1, SideGame.Impacts);
+        Assert.Equal(1, _game.Impacts);
         Assert.Single(_game.Game.FindAll<Fade>());
         Assert.Equal(SceneName.Shop, _game.World.Scenes.ActiveScene);
         _game.Seconds(0.4);

@@ -15,26 +15,22 @@ internal sealed class SideGame : IDisposable
 
     public static readonly DateTime Start = new(2025, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    public SideGame()
+    public TestGame Game { get; } = new(new TestGameOptions
     {
-        World.Resources.AddAssembly(typeof(SaveData).Assembly);
-        World.WallClock = Clock;
-        World.UrlOpener = Links;
-        UpgradeMaster.ResetForTests(new UpgradeMaster([new UpgradeDataPack([new UpgradeData(10, 3, Income, 30), new UpgradeData(11, 4, Income, 60)])]));
-    }
-
-    public TestGame Game { get; } = new();
+        WallClockStart = Start,
+        Game = new GameOptions { UpgradeMaster = new UpgradeMaster([new UpgradeDataPack([new UpgradeData(10, 3, Income, 30), new UpgradeData(11, 4, Income, 60)])]) },
+    });
 
     public World World => Game.World;
 
     public HeadlessHost Host => Game.Host;
 
-    public ManualWallClock Clock { get; } = new(Start);
+    public ManualWallClock Clock => Game.WallClock;
 
-    public RecordingUrlOpener Links { get; } = new();
+    public RecordingUrlOpener Links => Game.Links;
 
     /// <summary>The medium impacts played so far (the only haptic the side screens use).</summary>
-    public static int Impacts => HapticLibrary.Played.Count(p => p == HapticPreset.MediumImpact);
+    public int Impacts => Game.Played(HapticPreset.MediumImpact);
 
     public void Frame() => Game.Frame();
 
@@ -43,26 +39,10 @@ internal sealed class SideGame : IDisposable
     public void Seconds(double seconds) => Game.Seconds(seconds);
 
     /// <summary>A press and release at a point in canvas units (origin bottom left), then the frame that handles it.</summary>
-    public void TapAt(Vector2 canvasPoint)
-    {
-        Host.PointerAt(new Vector2(canvasPoint.X / 2, World.Screen.Height - canvasPoint.Y / 2));
-        Host.Tap();
-        Frame();
-    }
+    public void TapAt(Vector2 canvasPoint) => Game.TapAt(canvasPoint);
 
     /// <summary>Loads a scene built by <paramref name="build"/> under <paramref name="name"/> and runs its first frame.</summary>
-    public void Load(string name, Action<World> build)
-    {
-        if (!World.Scenes.Contains(name))
-            World.Scenes.Register(name, new SceneOf(build));
-        World.Scenes.Load(name);
-        Frames(2);
-    }
+    public void Load(string name, Action<World> build) => Game.Load(name, build);
 
     public void Dispose() => Game.Dispose();
-
-    private sealed class SceneOf(Action<World> build) : ISceneBuilder
-    {
-        public void Build(World world) => build(world);
-    }
 }

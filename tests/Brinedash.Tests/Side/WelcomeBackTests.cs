@@ -69,7 +69,7 @@ public sealed class WelcomeBackTests : IDisposable
 
         Assert.False(OfferOpen);
         Assert.True(Screen.DidGiveCoins);
-        Assert.Equal(1, SideGame.Impacts);
+        Assert.Equal(1, _game.Impacts);
         Assert.Equal(20, MoneyOnDisk());
     }
 
@@ -78,7 +78,7 @@ public sealed class WelcomeBackTests : IDisposable
     {
         AwayFor(TimeSpan.FromHours(2));
         CreateScreen();
-        DataSerializer.TempFileWriter = (path, _) => throw new IOException($"No space left on device : '{path}'", 28);
+        _game.Game.Disk.Fill();
 
         // 0 ms: next pays | 67 ms: a second press of the same offer pays nothing.
         Screen.NextButton!.Click();
@@ -88,7 +88,7 @@ public sealed class WelcomeBackTests : IDisposable
 
         Assert.False(OfferOpen);
         Assert.Equal(20, SaveData.Money);
-        DataSerializer.TempFileWriter = DataSerializer.WriteDurably;
+        _game.Game.Disk.Free();
         SaveData.Apply();
         Assert.Equal(20, MoneyOnDisk());
     }
@@ -104,7 +104,7 @@ public sealed class WelcomeBackTests : IDisposable
 
         Assert.True(OfferOpen);
         Assert.Equal(0, SaveData.Money);
-        Assert.Equal(1, SideGame.Impacts);
+        Assert.Equal(1, _game.Impacts);
 
         Screen.NextButton!.Click();
         _game.Frame();
@@ -244,15 +244,7 @@ public sealed class WelcomeBackTests : IDisposable
         _game.Frame();
     }
 
-    private static int MoneyOnDisk()
-    {
-        DataSerializer.Reset();
-        return SaveData.Money;
-    }
+    private int MoneyOnDisk() => _game.Game.OnDisk<int>(nameof(SaveData.Money));
 
-    private static int LastPlayTimeOnDisk()
-    {
-        DataSerializer.Reset();
-        return SaveData.LastPlayTime;
-    }
+    private int LastPlayTimeOnDisk() => _game.Game.OnDisk<int>(nameof(SaveData.LastPlayTime));
 }

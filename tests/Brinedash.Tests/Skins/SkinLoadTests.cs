@@ -6,7 +6,7 @@ namespace Brinedash.Tests.Skins;
 
 public sealed class SkinLoadTests : IDisposable
 {
-    private readonly ServiceTestHost _game = new();
+    private readonly TestGame _game = new();
     private readonly Transform _parent;
 
     public SkinLoadTests()
@@ -44,7 +44,7 @@ public sealed class SkinLoadTests : IDisposable
     public void A_model_without_the_skin_handle_is_not_left_behind_under_the_parent()
     {
         _game.World.Resources.Register(BareModel.Instance.Name, () => BareModel.Instance);
-        SkinMaster.ResetForTests(new SkinMaster([new SkinData(BareModel.Instance.Name, "Icon.Default")]));
+        GameContext.Current.SkinMaster = new SkinMaster([new SkinData(BareModel.Instance.Name, "Icon.Default")]);
 
         Assert.Null(SkinManager.Load(SkinType.Default, _parent));
 

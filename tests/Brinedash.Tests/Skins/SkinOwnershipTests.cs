@@ -5,7 +5,7 @@ namespace Brinedash.Tests.Skins;
 
 public sealed class SkinOwnershipTests : IDisposable
 {
-    private readonly ServiceTestHost _game = new();
+    private readonly TestGame _game = new();
 
     public void Dispose() => _game.Dispose();
 

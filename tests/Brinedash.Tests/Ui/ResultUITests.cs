@@ -87,7 +87,7 @@ public sealed class ResultUITests : IDisposable
     {
         //  t = 0 .. 1/6 s: the needle stays in the ×2 band, so the text shown is the same object throughout
         // (amounts past the runtime's small-number cache, so that every text made is a new string)
-        UpgradeMaster.ResetForTests(new UpgradeMaster([new UpgradeDataPack([new UpgradeData(10, 3, 500, 30)])]));
+        GameContext.Current.UpgradeMaster = new UpgradeMaster([new UpgradeDataPack([new UpgradeData(10, 3, 500, 30)])]);
         StartShowing();
         var shown = Result.RewardMoneyLabel.Text;
         _game.Frames(5);
@@ -103,7 +103,7 @@ public sealed class ResultUITests : IDisposable
         SaveData.Money = 5;
         var showing = StartShowing();
         _game.Seconds(0.3);
-        var impacts = UiGame.Impacts;
+        var impacts = _game.Impacts;
 
         _game.TapOn(Result.NextButton);
 
@@ -111,10 +111,9 @@ public sealed class ResultUITests : IDisposable
         Assert.True(showing.IsCompletedSuccessfully);
         Assert.False(Result.IsShown);
         Assert.True(Result.DidGiveCoins);
-        Assert.Equal(impacts + 1, UiGame.Impacts);
+        Assert.Equal(impacts + 1, _game.Impacts);
         Assert.Equal(0, UiGame.CountLive(Result.CoinEffect.Parent, FlyingCoinTemplate.Instance.Name));
-        DataSerializer.Reset();
-        Assert.Equal(75, SaveData.Money);
+        Assert.Equal(75, _game.Game.OnDisk<int>(nameof(SaveData.Money)));
     }
 
     [Theory]
@@ -172,14 +171,14 @@ public sealed class ResultUITests : IDisposable
     {
         using var cancel = new CancellationTokenSource();
         var showing = StartShowing(cancel.Token);
-        var impacts = UiGame.Impacts;
+        var impacts = _game.Impacts;
 
         cancel.Cancel();
         _game.Frames(2);
 
         Assert.True(showing.IsCanceled);
         Assert.True(Result.IsShown);
-        Assert.Equal(impacts, UiGame.Impacts);
+        Assert.Equal(impacts, _game.Impacts);
         Assert.Equal(0, SaveData.Money);
     }
 

@@ -37,13 +37,45 @@ public sealed class ScreenFlowTests : IDisposable
 
         _game.Release();
         _game.Frame();
-        var impacts = UiGame.Impacts;
+        var impacts = _game.Impacts;
         _game.PressOn(Top.PlayButton);
         _game.Frame();
 
         Assert.True(waiting.IsCompletedSuccessfully);
         Assert.False(Top.IsShown);
-        Assert.Equal(impacts + 1, UiGame.Impacts);
+        Assert.Equal(impacts + 1, _game.Impacts);
+    }
+
+    [Fact]
+    public void A_press_swallowed_by_a_fade_and_still_held_starts_the_level_once_the_fade_is_gone()
+    {
+        var waiting = Top.Show(CancellationToken.None);
+        _game.Frame();
+        var fade = Fade.OutIn();
+        _game.Seconds(0.1);
+
+        _game.PressOn(Top.PlayButton);
+        _game.Frame();
+        Assert.False(waiting.IsCompleted);
+        Assert.True(_game.Until(() => fade.IsDestroyed, maxFrames: 120));
+
+        Assert.True(_game.Until(() => waiting.IsCompleted, maxFrames: 2));
+        Assert.True(waiting.IsCompletedSuccessfully);
+        Assert.False(Top.IsShown);
+    }
+
+    [Fact]
+    public void A_press_that_a_button_took_does_not_start_the_level_when_it_is_dragged_onto_the_play_area()
+    {
+        var waiting = Top.Show(CancellationToken.None);
+        _game.Frame();
+
+        _game.PressOn(Top.ShopButton);
+        _game.Frame();
+        _game.PointAt(Top.PlayButton);
+        _game.Frames(3);
+
+        Assert.False(waiting.IsCompleted);
     }
 
     [Fact]
@@ -66,7 +98,7 @@ public sealed class ScreenFlowTests : IDisposable
         using var cancel = new CancellationTokenSource();
         var waiting = Top.Show(cancel.Token);
         _game.Frame();
-        var impacts = UiGame.Impacts;
+        var impacts = _game.Impacts;
 
         cancel.Cancel();
         _game.Frame();
@@ -74,7 +106,7 @@ public sealed class ScreenFlowTests : IDisposable
 
         Assert.True(waiting.IsCanceled);
         Assert.True(Top.IsShown);
-        Assert.Equal(impacts, UiGame.Impacts);
+        Assert.Equal(impacts, _game.Impacts);
     }
 
     [Fact]
@@ -101,13 +133,13 @@ public sealed class ScreenFlowTests : IDisposable
             _game.World.Scenes.Register(name, new EmptyScene());
         Top.Show();
         _game.Frame();
-        var impacts = UiGame.Impacts;
+        var impacts = _game.Impacts;
         var pressed = Top.Transform.Find(button)!.GameObject.GetComponent<Button>()!;
 
         _game.TapOn(pressed);
 
         Assert.Equal(tutorial, SaveData.BattleTutorial);
-        Assert.Equal(impacts + 1, UiGame.Impacts);
+        Assert.Equal(impacts + 1, _game.Impacts);
         Assert.Equal("UiTest", _game.World.Scenes.ActiveScene);
         Assert.Contains(_game.World.RootObjects, o => o.GetComponent<Fade>() is not null);
         Assert.True(_game.Until(() => _game.World.Scenes.ActiveScene == scene, maxFrames: 40));

@@ -17,20 +17,22 @@ internal sealed class UiGame : IDisposable
 
     public UiGame()
     {
-        World.Resources.AddAssembly(typeof(SaveData).Assembly);
-        UpgradeMaster.ResetForTests(new UpgradeMaster([new UpgradeDataPack(
-        [
-            new UpgradeData(10, 3, 5, 30),
-            new UpgradeData(11, 4, 7, 60),
-            new UpgradeData(12, 5, 9, 90),
-        ])]));
-        World.Scenes.Register(SceneName, new Builder(this));
-        World.Scenes.Load(SceneName);
         // The scene is built at the end of the first frame; its displays start watching in the second.
-        Frames(2);
+        Game.Load(SceneName, world => Screens = MainScreensBuilder.Build(world));
     }
 
-    public TestGame Game { get; } = new();
+    public TestGame Game { get; } = new(new TestGameOptions
+    {
+        Game = new GameOptions
+        {
+            UpgradeMaster = new UpgradeMaster([new UpgradeDataPack(
+            [
+                new UpgradeData(10, 3, 5, 30),
+                new UpgradeData(11, 4, 7, 60),
+                new UpgradeData(12, 5, 9, 90),
+            ])]),
+        },
+    });
 
     public World World => Game.World;
 
@@ -39,7 +41,7 @@ internal sealed class UiGame : IDisposable
     public MainScreens Screens { get; private set; } = null!;
 
     /// <summary>The medium impacts played so far (the only haptic the screens use).</summary>
-    public static int Impacts => HapticLibrary.Played.Count(p => p == HapticPreset.MediumImpact);
+    public int Impacts => Game.Played(HapticPreset.MediumImpact);
 
     public void Frame() => Game.Frame();
 
@@ -50,19 +52,10 @@ internal sealed class UiGame : IDisposable
     public bool Until(Func<bool> condition, int maxFrames) => Game.Until(condition, maxFrames);
 
     /// <summary>A press and release on the middle of <paramref name="element"/>, then the frame that handles them.</summary>
-    public void TapOn(Component element)
-    {
-        PointAt(element);
-        Host.Tap();
-        Frame();
-    }
+    public void TapOn(Component element) => Game.TapOn(element);
 
     /// <summary>Holds the pointer down on the middle of <paramref name="element"/> from the next frame on.</summary>
-    public void PressOn(Component element)
-    {
-        PointAt(element);
-        Host.Press();
-    }
+    public void PressOn(Component element) => Game.PressOn(element);
 
     public void Release() => Host.Release();
 
@@ -82,14 +75,6 @@ internal sealed class UiGame : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private void PointAt(Component element)
-    {
-        var centre = element.RectTransform.CanvasRect.Center;
-        Host.PointerAt(new Vector2(centre.X / 2, World.Screen.Height - centre.Y / 2));
-    }
-
-    private sealed class Builder(UiGame game) : ISceneBuilder
-    {
-        public void Build(World world) => game.Screens = MainScreensBuilder.Build(world);
-    }
+    /// <summary>Moves the pointer, held or not, to the middle of <paramref name="element"/>.</summary>
+    public void PointAt(Component element) => Game.PointAt(element);
 }

@@ -60,7 +60,7 @@ public sealed class UpgradeButtonTests : IDisposable
     {
         SaveData.Money = 100;
         ShowTop();
-        var impacts = UiGame.Impacts;
+        var impacts = _game.Impacts;
 
         _game.TapOn(Speed.Button);
 
@@ -69,15 +69,14 @@ public sealed class UpgradeButtonTests : IDisposable
         Assert.Equal(1, SaveData.Stamina);
         Assert.Equal(1, SaveData.Income);
         Assert.True(Speed.LevelUpEffect.IsPlaying);
-        Assert.Equal(impacts + 1, UiGame.Impacts);
+        Assert.Equal(impacts + 1, _game.Impacts);
         Assert.Equal("Lv.2", Speed.LevelLabel.Text);
         Assert.Equal("60", Speed.PriceLabel.Text);
         Assert.True(Speed.Button.Interactable);
 
         // What the store wrote is what a fresh start reads back.
-        DataSerializer.Reset();
-        Assert.Equal(70, SaveData.Money);
-        Assert.Equal(2, SaveData.Speed);
+        Assert.Equal(70, _game.Game.OnDisk<int>(nameof(SaveData.Money)));
+        Assert.Equal(2, _game.Game.OnDisk<int>("Power"));
     }
 
     [Fact]

@@ -6,17 +6,9 @@ namespace Brinedash.Tests;
 
 public sealed class LinqExtensionsTests : IDisposable
 {
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly MemoryLogSink _log = new();
-    private readonly HeadlessHost _host = new();
+    private readonly TestGame _game = new();
 
-    public LinqExtensionsTests() => Log.Sink = _log;
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        Log.Sink = _previousSink;
-    }
+    public void Dispose() => _game.Dispose();
 
     [Theory]
     [InlineData(8, 6, new[] { 6, 2 })]
@@ -39,7 +31,7 @@ public sealed class LinqExtensionsTests : IDisposable
     public void Chunk_of_no_size_logs_and_yields_nothing(int size)
     {
         Assert.Empty(LinqExtensions.Chunk(Enumerable.Range(0, 8), size));
-        Assert.True(_log.Contains(LogLevel.Error, "Chunk size <= 0 !!!"));
+        Assert.True(_game.LogSink.Contains(LogLevel.Error, "Chunk size <= 0 !!!"));
     }
 
     [Fact]
@@ -49,10 +41,8 @@ public sealed class LinqExtensionsTests : IDisposable
         Assert.Null(new List<string>().RandomAt());
         Assert.Equal("only", new[] { "only" }.RandomAt());
 
-        _host.World.Random = new Random(11);
-        var first = Enumerable.Range(0, 20).Select(_ => Enumerable.Range(0, 5).RandomAt()).ToList();
-        _host.World.Random = new Random(11);
-        var again = Enumerable.Range(0, 20).Select(_ => Enumerable.Range(0, 5).RandomAt()).ToList();
+        var first = Draws(seed: 11, count: 20, () => Enumerable.Range(0, 5).RandomAt());
+        var again = Draws(seed: 11, count: 20, () => Enumerable.Range(0, 5).RandomAt());
 
         Assert.Equal(first, again);
         Assert.Equal([0, 1, 2, 3, 4], first.Distinct().Order());
@@ -61,11 +51,9 @@ public sealed class LinqExtensionsTests : IDisposable
     [Fact]
     public void Shuffle_is_a_permutation_repeatable_from_the_seed()
     {
-        _host.World.Random = new Random(3);
-        var shuffled = LinqExtensions.Shuffle(Enumerable.Range(0, 50)).ToList();
-        _host.World.Random = new Random(3);
+        var shuffled = Draws(seed: 3, count: 1, () => LinqExtensions.Shuffle(Enumerable.Range(0, 50)).ToList())[0];
 
-        Assert.Equal(shuffled, LinqExtensions.Shuffle(Enumerable.Range(0, 50)).ToList());
+        Assert.Equal(shuffled, Draws(seed: 3, count: 1, () => LinqExtensions.Shuffle(Enumerable.Range(0, 50)).ToList())[0]);
         Assert.Equal(Enumerable.Range(0, 50), shuffled.Order());
         Assert.NotEqual(Enumerable.Range(0, 50), shuffled);
     }
@@ -90,5 +78,12 @@ public sealed class LinqExtensionsTests : IDisposable
         Assert.Equal(new Vector3(2, 3, 4), points.Average());
         Assert.Equal(Vector3.Zero, Array.Empty<Vector3>().Average());
         Assert.Equal(Vector3.Zero, Array.Empty<Vector3>().Sum());
+    }
+
+    /// <summary>What <paramref name="count"/> draws give in a fresh game whose generator has <paramref name="seed"/>.</summary>
+    private static List<T> Draws<T>(int seed, int count, Func<T> draw)
+    {
+        using var game = new TestGame(new TestGameOptions { Seed = seed });
+        return Enumerable.Range(0, count).Select(_ => draw()).ToList();
     }
 }

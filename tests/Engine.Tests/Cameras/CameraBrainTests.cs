@@ -17,7 +17,7 @@ public sealed class CameraBrainTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private CameraBrain Brain => CameraBrain.Of(_world.World);
+    private CameraBrain Brain => _world.World.CameraBrain;
 
     private VirtualCamera Virtual(string name, int priority, Vector3 position, float yaw = 0)
     {
@@ -31,6 +31,23 @@ public sealed class CameraBrainTests : IDisposable
 
     /// <summary>Runs the frames of <paramref name="seconds"/> at 60 per second.</summary>
     private void Run(float seconds) => _world.RunFrames((int)MathF.Round(seconds * 60f));
+
+    [Fact]
+    public void ADisabledTaggedCameraIsNotTheMainCameraForTheBrainOrAnyoneElse()
+    {
+        _main.Enabled = false;
+        var second = _world.Create("Second Camera");
+        second.Tag = "MainCamera";
+        var secondCamera = second.AddComponent<Camera>();
+        Virtual("Live", 1, new Vector3(1, 2, 3));
+
+        _world.RunFrame();
+
+        Assert.Same(secondCamera, _world.World.MainCamera);
+        Assert.Same(secondCamera, Camera.Main(_world.World));
+        Assert.Same(secondCamera, Brain.MainCamera);
+        Assert.Equal(new Vector3(1, 2, 3), secondCamera.Transform.Position);
+    }
 
     [Fact]
     public void TheHighestPriorityIsCutToAtTheStart()

@@ -12,10 +12,10 @@ public sealed class TimeProviderTests : IDisposable
     [Fact]
     public void ThrottleFirstOnGameTime_DropsWithinTheWindow_AndStaysShutWhilePaused()
     {
-        Assert.Same(_t.World.GameTimeProvider, ObservableSystem.DefaultTimeProvider);
         var clicks = new Subject<int>();
         var passed = new List<int>();
-        using var throttle = clicks.ThrottleFirst(TimeSpan.FromSeconds(0.1), _t.World.GameTimeProvider).Subscribe(passed.Add);
+        // The default time provider is the current world's game time.
+        using var throttle = clicks.ThrottleFirst(TimeSpan.FromSeconds(0.1), ObservableSystem.DefaultTimeProvider).Subscribe(passed.Add);
 
         // game time:  0.017  0.05  0.167  0.217  0.35  | paused 60 frames | +0.067  +0.133
         // click:      1      2     3      4      5     | 6 every frame    | 7       8

@@ -1,19 +1,20 @@
 namespace Engine.Tests;
 
 /// <summary>
-/// A headless world on a manual clock with the log captured, torn down after each test so no
-/// world, log sink or synchronisation context leaks into the next one.
+/// A headless world on a manual clock with its own log, torn down after each test so no world or
+/// synchronisation context leaks into the next one.
 /// </summary>
 internal sealed class TestWorld : IDisposable
 {
-    private readonly ILogSink _previousSink;
-
     public TestWorld(double frameSeconds = HeadlessHost.DefaultFrameSeconds)
+        : this(new HeadlessHostOptions { FrameSeconds = frameSeconds })
     {
-        _previousSink = Log.Sink;
+    }
+
+    public TestWorld(HeadlessHostOptions options)
+    {
         Logged = new MemoryLogSink();
-        Log.Sink = Logged;
-        Host = new HeadlessHost(frameSeconds: frameSeconds);
+        Host = new HeadlessHost(options with { LogSink = Logged });
     }
 
     public HeadlessHost Host { get; }
@@ -43,9 +44,5 @@ internal sealed class TestWorld : IDisposable
 
     public void RunFrames(int count) => Host.RunFrames(count);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Log.Sink = _previousSink;
-    }
+    public void Dispose() => Host.Dispose();
 }

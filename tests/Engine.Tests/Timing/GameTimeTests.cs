@@ -4,7 +4,11 @@ namespace Engine.Tests.Timing;
 
 public sealed class GameTimeTests : IDisposable
 {
-    private readonly TestWorld _t = new();
+    private readonly TestWorld _t;
+    private StepCounter? _counter;
+
+    public GameTimeTests() =>
+        _t = new TestWorld(new HeadlessHostOptions { ExtraSystems = [world => _counter = new StepCounter(world.Time)] });
 
     public void Dispose() => _t.Dispose();
 
@@ -64,8 +68,7 @@ public sealed class GameTimeTests : IDisposable
         _t.Host.FrameSeconds = frameSeconds;
         _t.Time.FixedDeltaTime = fixedStep;
         _t.Time.TimeScale = timeScale;
-        var counter = new StepCounter(_t.Time);
-        _t.World.AddSystem(counter);
+        var counter = _counter!;
 
         _t.RunFrames(frames);
 
@@ -77,8 +80,7 @@ public sealed class GameTimeTests : IDisposable
     {
         _t.Host.FrameSeconds = 0.05;
         _t.Time.FixedDeltaTime = 0.02f;
-        var counter = new StepCounter(_t.Time);
-        _t.World.AddSystem(counter);
+        var counter = _counter!;
         var perFrame = new List<int>();
 
         for (var i = 0; i < 4; i++)
@@ -96,8 +98,7 @@ public sealed class GameTimeTests : IDisposable
     {
         _t.Host.FrameSeconds = 0.05;
         _t.Time.FixedDeltaTime = 0.02f;
-        var counter = new StepCounter(_t.Time);
-        _t.World.AddSystem(counter);
+        var counter = _counter!;
 
         _t.RunFrames(2);
 

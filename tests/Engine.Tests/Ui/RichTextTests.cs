@@ -50,10 +50,13 @@ public sealed class RichTextTests : IDisposable
     public void PreferredWidthMeasuresTheVisibleTextInEachRunsSizeAndWeight()
     {
         var measurer = new RecordingMeasurer();
-        _ui.World.TextMeasurer = measurer;
-        _label.Text = "<b>+</b><size=50%>70</size>";
+        using var ui = new UiScene(new HeadlessHostOptions { TextMeasurer = measurer });
+        var label = UiScene.Element("Label", ui.Canvas().Transform, new(0, 0), new(300, 60)).AddComponent<Label>();
+        label.FontSize = 40;
+        label.RichText = true;
+        label.Text = "<b>+</b><size=50%>70</size>";
 
-        var width = _label.PreferredWidth;
+        var width = label.PreferredWidth;
 
         Assert.Equal(["+@40b", "70@20"], measurer.Calls);
         Assert.Equal(1 * 40 + 2 * 20, width);

@@ -9,14 +9,15 @@ namespace Engine.Tests.Ui;
 /// </summary>
 internal sealed class UiScene : IDisposable
 {
-    private readonly ILogSink _previousSink;
-
     public UiScene()
+        : this(new HeadlessHostOptions())
     {
-        _previousSink = Log.Sink;
+    }
+
+    public UiScene(HeadlessHostOptions options)
+    {
         Logged = new MemoryLogSink();
-        Log.Sink = Logged;
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(options with { LogSink = Logged });
     }
 
     public HeadlessHost Host { get; }
@@ -25,7 +26,7 @@ internal sealed class UiScene : IDisposable
 
     public MemoryLogSink Logged { get; }
 
-    public EventSystem Events => EventSystem.For(World);
+    public EventSystem Events => World.EventSystem;
 
     public Canvas Canvas(string name = "Canvas", int sortingOrder = 0, bool raycaster = true)
     {
@@ -97,9 +98,5 @@ internal sealed class UiScene : IDisposable
 
     public IEnumerable<string> Errors => Logged.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Log.Sink = _previousSink;
-    }
+    public void Dispose() => Host.Dispose();
 }

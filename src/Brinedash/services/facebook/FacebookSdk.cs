@@ -7,33 +7,22 @@ namespace Brinedash;
 /// </summary>
 public static class FacebookSdk
 {
-    private static Action<bool>? _onHide;
+    public static bool IsInitialized => GameContext.Current.FacebookInitialized;
 
-    public static bool IsInitialized { get; private set; }
+    public static int ActivationCount => GameContext.Current.FacebookActivations;
 
-    public static int ActivationCount { get; private set; }
-
-    /// <summary>When false the SDK cannot start, as on a machine with no SDK installed.</summary>
-    internal static bool IsAvailable { get; set; } = true;
-
+    /// <summary>Starts the SDK; on a machine without it (<see cref="GameOptions.FacebookSdkInstalled"/> off) it stays uninitialised.</summary>
     public static void Init(Action onInit, Action<bool> onHide)
     {
         ArgumentNullException.ThrowIfNull(onInit);
-        _onHide = onHide;
-        IsInitialized = IsAvailable;
+        var game = GameContext.Current;
+        game.FacebookOnHide = onHide;
+        game.FacebookInitialized = game.Options.FacebookSdkInstalled;
         onInit();
     }
 
-    public static void ActivateApp() => ActivationCount++;
+    public static void ActivateApp() => GameContext.Current.FacebookActivations++;
 
     /// <summary>Tells the game whether it is shown, as the SDK does when its own screens cover the game.</summary>
-    internal static void RaiseHide(bool isGameShown) => _onHide?.Invoke(isGameShown);
-
-    internal static void ResetForTests()
-    {
-        IsInitialized = false;
-        ActivationCount = 0;
-        IsAvailable = true;
-        _onHide = null;
-    }
+    internal static void RaiseHide(bool isGameShown) => GameContext.Current.FacebookOnHide?.Invoke(isGameShown);
 }

@@ -9,8 +9,6 @@ namespace Brinedash;
 /// </summary>
 public sealed class OutsideLinks
 {
-    private static OutsideLinks? _instance;
-
     public OutsideLinks(string twitter, string instagram, string facebook, string youtube, string website)
     {
         Twitter = twitter;
@@ -20,7 +18,14 @@ public sealed class OutsideLinks
         Website = website;
     }
 
-    public static OutsideLinks Instance => _instance ??= Parse(TableNode.Load(nameof(OutsideLinks)));
+    public static OutsideLinks Instance
+    {
+        get
+        {
+            var game = GameContext.Current;
+            return game.OutsideLinks ??= Parse(TableNode.Load(nameof(OutsideLinks)));
+        }
+    }
 
     /// <summary>The publisher's profile on X (Twitter).</summary>
     public string Twitter { get; }
@@ -56,7 +61,4 @@ public sealed class OutsideLinks
         root.AllowOnly("twitter", "instagram", "facebook", "youtube", "website");
         return new OutsideLinks(root.Name("twitter"), root.Name("instagram"), root.Name("facebook"), root.Name("youtube"), root.Name("website"));
     }
-
-    /// <summary>Forgets the loaded table; a test may put its own in its place.</summary>
-    internal static void ResetForTests(OutsideLinks? table = null) => _instance = table;
 }

@@ -10,23 +10,20 @@ public sealed class ProcessingDialog : UiBase
 {
     public const string ResourceName = "ProcessingDialog";
 
-    private static ProcessingDialog? _instance;
-
     /// <summary>The registered instance; before one registers, the first one among the loaded scene objects.</summary>
     public static ProcessingDialog? Instance
     {
         get
         {
-            if (_instance is null)
-                _instance = World.Current?.FindComponent<ProcessingDialog>();
-            return _instance;
+            var game = GameContext.Current;
+            return game.ProcessingDialog ??= game.World.FindComponent<ProcessingDialog>();
         }
     }
 
     /// <summary>Start-up step: makes the overlay from its resource.</summary>
     public static void Initialize()
     {
-        var world = World.Current ?? throw new InvalidOperationException("The busy overlay needs a running world.");
+        var world = GameContext.Current.World;
         if (world.Resources.Load<GameObject>(ResourceName) is null)
             throw new InvalidOperationException($"No resource named '{ResourceName}' makes the busy overlay.");
     }
@@ -40,14 +37,14 @@ public sealed class ProcessingDialog : UiBase
             return;
         }
 
-        _instance = this;
+        GameContext.Of(World).ProcessingDialog = this;
         GameObject.DontDestroyOnLoad();
         GameObject.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
-            _instance = null;
+        if (World.Game is GameContext game && game.ProcessingDialog == this)
+            game.ProcessingDialog = null;
     }
 }

@@ -23,7 +23,6 @@ public sealed class WelcomeBackUI : Component
     /// <summary>After a click passes, further clicks of either button within this time are dropped.</summary>
     public static readonly TimeSpan ClickThrottle = TimeSpan.FromMilliseconds(50);
 
-    private static WelcomeBackUI? _instance;
 
     private RectTransform? _root;
     private Label? _moneyLabel;
@@ -72,9 +71,8 @@ public sealed class WelcomeBackUI : Component
     {
         get
         {
-            if (_instance is null)
-                _instance = World.Current?.FindComponent<WelcomeBackUI>();
-            return _instance;
+            var game = GameContext.Current;
+            return game.WelcomeBack ??= game.World.FindComponent<WelcomeBackUI>();
         }
     }
 
@@ -189,7 +187,7 @@ public sealed class WelcomeBackUI : Component
             return;
         }
 
-        _instance = this;
+        GameContext.Of(World).WelcomeBack = this;
         GameObject.DontDestroyOnLoad();
         _root?.GameObject.SetActive(false);
         OnBackgroundStatusChanged(false);
@@ -214,8 +212,8 @@ public sealed class WelcomeBackUI : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
-            _instance = null;
+        if (World.Game is GameContext game && game.WelcomeBack == this)
+            game.WelcomeBack = null;
     }
 
     /// <summary>Pause and focus both report going away and coming back; the pair acts once.</summary>

@@ -1,0 +1,33 @@
+using Corvalet.Native;
+
+namespace Brinedash;
+
+/// <summary>
+/// What a game is made with beyond its world: tables to use in place of the shipped ones and the
+/// back ends of the platform services. Boot uses the defaults; tests and tools give their own.
+/// </summary>
+public sealed record GameOptions
+{
+    public static GameOptions Default { get; } = new();
+
+    public UpgradeMaster? UpgradeMaster { get; init; }
+
+    public LevelAssetMaster? LevelAssetMaster { get; init; }
+
+    public SkinMaster? SkinMaster { get; init; }
+
+    public GameSettings? GameSettings { get; init; }
+
+    public OutsideLinks? OutsideLinks { get; init; }
+
+    /// <summary>The native dialog's back end; the stub when null.</summary>
+    public NativeUtilsPlugin? NativeUtils { get; init; }
+
+    public IAdvertProvider Adverts { get; init; } = NoAdvertProvider.Instance;
+
+    /// <summary>False plays a machine without the Facebook SDK: it cannot start.</summary>
+    public bool FacebookSdkInstalled { get; init; } = true;
+
+    /// <summary>Writes a whole temporary save file and forces it to disk; a test may give one that fails part-way.</summary>
+    public Action<string, byte[]>? TempFileWriter { get; init; }
+}
