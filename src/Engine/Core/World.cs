@@ -40,6 +40,7 @@ public sealed partial class World : IDisposable
         WallClock = options.WallClock;
         Vibration = options.Vibration;
         UrlOpener = options.UrlOpener;
+        Audio = new AudioPlayer(options.Audio);
         TextMeasurer = options.TextMeasurer;
         LogSink = options.LogSink;
         Platform = options.Platform;
@@ -96,6 +97,9 @@ public sealed partial class World : IDisposable
 
     /// <inheritdoc cref="WorldOptions.Vibration"/>
     public IVibration Vibration { get; }
+
+    /// <summary>The world's sound, on the output the options gave.</summary>
+    public AudioPlayer Audio { get; }
 
     /// <inheritdoc cref="WorldOptions.UrlOpener"/>
     public IUrlOpener UrlOpener { get; }
