@@ -4,12 +4,16 @@ using Engine;
 namespace Brinedash.Desktop;
 
 /// <summary>
-/// <c>brinedash bot --levels N [--data-dir DIR] [--seed S]</c>: plays N levels headless and prints
-/// one JSON line per finished level; <c>--battles N</c> plays N battles of the battle mode instead.
-/// A game that stops moving on is a clear error, not a hang.
+/// <c>brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N] [--policy steady|casual]</c>:
+/// plays N levels headless and prints one JSON line per finished level; <c>--battles N</c> plays N
+/// battles of the battle mode instead. Without --data-dir it plays in a scratch folder, never on the
+/// player's own save. A game that stops moving on is a clear error, not a hang.
 /// </summary>
 internal static class BotCommand
 {
+    /// <summary>A bound on --fps, so a slip of the keyboard (60000) does not turn a level into millions of frames.</summary>
+    public const int MaxFramesPerSecond = 1000;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var reader = new ArgumentReader(args, "bot");
@@ -17,6 +21,8 @@ internal static class BotCommand
         int? battles = null;
         string? dataDirectory = null;
         var seed = 1;
+        var policy = RunPolicies.Steady;
+        var fps = PlayBot.DefaultFramesPerSecond;
         while (reader.NextOption() is { } option)
         {
             switch (option)
@@ -35,6 +41,14 @@ internal static class BotCommand
                         ? s
                         : throw new UsageException("--seed needs a whole number");
                     break;
+                case "--policy":
+                    policy = RunPolicies.Check(reader.Value(option));
+                    break;
+                case "--fps":
+                    fps = PositiveInt(reader.Value(option), option);
+                    if (fps > MaxFramesPerSecond)
+                        throw new UsageException($"--fps needs a rate from 1 to {MaxFramesPerSecond}, not {fps}");
+                    break;
                 default:
                     throw reader.Unknown(option);
             }
@@ -45,18 +59,21 @@ internal static class BotCommand
         if (levels is not null && battles is not null)
             throw new UsageException("bot plays --levels or --battles, not both");
 
+        using var scratch = dataDirectory is null ? new ScratchDirectory() : null;
+        var folder = dataDirectory is null ? scratch!.Path : DataFolder.PrepareWritable(dataDirectory, chosen: true);
         var previousSink = Log.Sink;
         Log.Sink = new WarningsToSink(error);
         try
         {
+            using var claim = SaveFolderClaim.Claim(folder);
             if (battles is not null)
             {
-                using var battleBot = new BattleBot(dataDirectory ?? DataDirectories.Default(), seed);
+                using var battleBot = new BattleBot(folder, seed);
                 battleBot.Play(battles.Value, report => WriteLine(output, report.ToJson()));
             }
             else
             {
-                using var bot = new PlayBot(dataDirectory ?? DataDirectories.Default(), seed);
+                using var bot = new PlayBot(folder, seed, fps, policy);
                 bot.Play(levels!.Value, report => WriteLine(output, report.ToJson()));
             }
         }

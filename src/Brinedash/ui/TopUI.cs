@@ -41,8 +41,11 @@ public sealed class TopUI : UiBase
 
     /// <summary>
     /// Shows the screen with current upgrade buttons and completes at the first press on the play
-    /// area made after this call, hiding the screen. A press that went down earlier does not count.
-    /// Cancelling <paramref name="token"/> (or destroying the play area) ends it cancelled, still shown.
+    /// area made after this call, hiding the screen. A press that something already took (the one
+    /// that drove the last run, a button's) does not count; one that nothing took, such as a press
+    /// swallowed by a fade, counts once the pointer is over the uncovered play area. The primary
+    /// action (Space) counts the same way while nothing covers the play area. Cancelling
+    /// <paramref name="token"/> (or destroying the play area) ends it cancelled, still shown.
     /// </summary>
     public async Task Show(CancellationToken token)
     {
@@ -50,13 +53,29 @@ public sealed class TopUI : UiBase
             upgradeButton.Refresh();
         base.Show();
 
-        var presses = _playButton.OnPointerDownAsObservable();
-        // Linked after the press stream exists: when the play area goes, the wait is cancelled
-        // before the stream completes, so it never ends as an empty sequence.
+        var pressed = false;
+        using (_playButton.OnPointerDownAsObservable().Subscribe(_ => pressed = true))
         using (var wait = CancellationTokenSource.CreateLinkedTokenSource(token, _playButton.DestroyCancellationToken))
-            await presses.FirstAsync(wait.Token);
+            await World.Frames.WaitUntil(() => pressed || TakeActionPress(), wait.Token);
         HapticManager.Play(HapticType.MediumImpact);
         base.Hide();
+    }
+
+    /// <summary>A primary-action press nobody took, while the play area's middle is the top-most target (no dialog, no fade over it).</summary>
+    private bool TakeActionPress()
+    {
+        var action = World.Actions.Primary;
+        if (!action.IsHeld || action.IsPressTaken || Canvas.Of(_playButton.Transform) is not { } canvas)
+            return false;
+        var middle = _playButton.RectTransform.CanvasRect.Center * canvas.ScaleFactor;
+        var hit = World.EventSystem.Raycast(new System.Numerics.Vector2(middle.X, World.Screen.Height - middle.Y));
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == _playButton.Transform)
+                return action.TryTakePress();
+        }
+
+        return false;
     }
 
     public Observable<Unit> OnBattleButtonClickAsObservable() => _battleButton.OnClickAsObservable();

@@ -13,6 +13,9 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool _ownsDataDirectory;
     private bool _held;
     private int _taps;
+    private bool _actionHeld;
+    private int _actionTaps;
+    private int _backPresses;
     private Vector2 _pointer;
     private bool _disposed;
 
@@ -44,6 +47,7 @@ public sealed class HeadlessHost : IDisposable
             WallClock = WallClock,
             Vibration = options.Vibration,
             UrlOpener = options.UrlOpener,
+            Audio = Audio,
             TextMeasurer = options.TextMeasurer,
             LogSink = options.LogSink,
             Platform = options.Platform,
@@ -59,6 +63,9 @@ public sealed class HeadlessHost : IDisposable
     public World World { get; }
 
     public ManualClock Clock { get; }
+
+    /// <summary>What the world played: nothing is heard, everything is recorded.</summary>
+    public RecordingAudioOutput Audio { get; } = new();
 
     /// <summary>The world's calendar: a <see cref="ManualWallClock"/> unless the options gave another.</summary>
     public TimeProvider WallClock { get; }
@@ -80,7 +87,10 @@ public sealed class HeadlessHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         World.Input.Submit(new PointerSample(_held, _pointer, _taps));
+        World.Actions.Submit(new ActionSample(_actionHeld, _actionTaps, _backPresses));
         _taps = 0;
+        _actionTaps = 0;
+        _backPresses = 0;
         Clock.Advance(seconds);
         World.RunFrame();
     }
@@ -120,6 +130,14 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>A press and release that both happen before the next frame.</summary>
     public void Tap() => _taps++;
+
+    /// <summary>Holds the primary action (Space) down from the next frame on.</summary>
+    public void PressAction() => _actionHeld = true;
+
+    public void ReleaseAction() => _actionHeld = false;
+
+    /// <summary>A press of back (Escape) before the next frame.</summary>
+    public void PressBack() => _backPresses++;
 
     public void Dispose()
     {
