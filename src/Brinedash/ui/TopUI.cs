@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvalet.Quorlane.Haptics;
 using Engine;
 using R3;
@@ -39,6 +40,26 @@ public sealed class TopUI : UiBase
     /// <summary>Authoring surface: the upgrade buttons, refreshed in this order before the screen shows.</summary>
     public required IReadOnlyList<UpgradeButton> UpgradeButtons { get => _upgradeButtons; init => _upgradeButtons = value.ToArray(); }
 
+    /// <summary>True while the screen waits for its press, whether or not something covers it.</summary>
+    public bool IsWaitingForPress { get; private set; }
+
+    /// <summary>
+    /// True when a press at <paramref name="screenPosition"/> would start the level now: the screen
+    /// waits for its press and nothing over the play area (a fade, a dialog) would take it.
+    /// </summary>
+    public bool TakesPressAt(Vector2 screenPosition)
+    {
+        if (!IsWaitingForPress || !IsActiveAndEnabled)
+            return false;
+        for (var t = World.EventSystem.Raycast(screenPosition)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == _playButton.Transform)
+                return true;
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// Shows the screen with current upgrade buttons and completes at the first press on the play
     /// area made after this call, hiding the screen. A press that went down earlier does not count.
@@ -54,7 +75,18 @@ public sealed class TopUI : UiBase
         // Linked after the press stream exists: when the play area goes, the wait is cancelled
         // before the stream completes, so it never ends as an empty sequence.
         using (var wait = CancellationTokenSource.CreateLinkedTokenSource(token, _playButton.DestroyCancellationToken))
-            await presses.FirstAsync(wait.Token);
+        {
+            IsWaitingForPress = true;
+            try
+            {
+                await presses.FirstAsync(wait.Token);
+            }
+            finally
+            {
+                IsWaitingForPress = false;
+            }
+        }
+
         HapticManager.Play(HapticType.MediumImpact);
         base.Hide();
     }
