@@ -20,7 +20,10 @@ internal static class PlayCommand
     /// <summary>Written after <see cref="FirstFrameLine"/>, once the top screen takes presses.</summary>
     public const string PlayableLine = "playable";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    public static int Run(IReadOnlyList<string> args, TextWriter output) => Run(args, output, FrameLog.ProcessLaunchTimestamp());
+
+    /// <param name="launch">The <see cref="Stopwatch"/> reading the frame log and <c>--quit-after</c> count from.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, long launch)
     {
         var reader = new ArgumentReader(args, "brinedash");
         string? dataDirectory = null;
@@ -48,7 +51,6 @@ internal static class PlayCommand
             }
         }
 
-        var launch = FrameLog.ProcessLaunchTimestamp();
         var frameLog = frameLogPath is null ? null : new FrameLog(launch, OutputFile.CheckWritable(frameLogPath));
         using var host = new DesktopHost(
             new DesktopHostOptions
