@@ -4,25 +4,43 @@ using Engine;
 namespace Brinedash.Desktop;
 
 /// <summary>
-/// Plays the real main scene in the headless host with input alone: it presses the play area,
-/// holds and releases by a stamina-aware policy, presses the result screen's next button, and on
-/// the top screen buys the cheapest upgrade it can afford until it can afford none.
+/// Plays the real main scene in the headless host with input alone, as a player would: it closes
+/// the welcome-back offer with its next button, presses the play area (and presses again if the
+/// level did not start, as a player whose press did not take), holds and releases by a
+/// stamina-aware policy, presses the result screen's next button, and on the top screen buys the
+/// cheapest upgrade it can afford until it can afford none. Frames last 1/fps seconds.
 /// </summary>
 internal sealed class PlayBot : IDisposable
 {
+    public const int DefaultFramesPerSecond = 60;
+
     /// <summary>Ten minutes of play without a level finishing means the game is stuck.</summary>
-    public const int MaxFramesPerLevel = 60 * 600;
+    public const double MaxSecondsPerLevel = 600;
+
+    /// <summary>How long a press on the play area may go unanswered before the bot lets go and presses again.</summary>
+    private const double PressAnswerSeconds = 0.5;
 
     private readonly HeadlessHost _host;
+    private readonly int _maxFramesPerLevel;
     private readonly RunPolicy _policy;
     private readonly TopUI _top;
     private readonly ResultUI _result;
     private readonly GameManager _gameManager;
+    private bool _hold;
+    private long _decidedAtTick;
 
-    public PlayBot(string dataDirectory, int seed)
+    public PlayBot(string dataDirectory, int seed, int framesPerSecond = DefaultFramesPerSecond)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
         // The bot's saves stay with a real calendar, so a folder it played can be picked up in the window.
-        _host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, Seed = seed, WallClock = TimeProvider.System });
+        _host = new HeadlessHost(new HeadlessHostOptions
+        {
+            DataDirectory = dataDirectory,
+            FrameSeconds = 1.0 / framesPerSecond,
+            Seed = seed,
+            WallClock = TimeProvider.System,
+        });
+        _maxFramesPerLevel = (int)(MaxSecondsPerLevel * framesPerSecond);
         _policy = new RunPolicy(new Random(seed));
         GameApp.Boot(_host.World, SceneName.Main);
         _host.RunFrame();
@@ -51,14 +69,16 @@ internal sealed class PlayBot : IDisposable
     {
         var startFrame = _host.Time.FrameCount;
         var startTime = _host.Time.Time;
-        WaitFor(() => _top.IsShown && _top.GameObject.ActiveInHierarchy, startFrame, "the top screen to show");
+        WaitForTopScreen(startFrame, "the top screen to show");
         BuyUpgrades(startFrame);
 
         var level = SaveData.Level;
         var moneyBefore = SaveData.Money;
         var plays = SaveData.PlayCount;
         _policy.NewLevel();
-        PressOn(_top.PlayButton.RectTransform);
+        _hold = true;
+        _decidedAtTick = 0;
+        StartLevel(startFrame, level);
         while (SaveData.PlayCount == plays)
         {
             CheckBound(startFrame, $"level {level} to end");
@@ -70,7 +90,7 @@ internal sealed class PlayBot : IDisposable
         var cleared = SaveData.Level > level;
         if (cleared)
             TakeResult(startFrame);
-        WaitFor(() => _top.IsShown && _top.GameObject.ActiveInHierarchy, startFrame, "the top screen to come back");
+        WaitForTopScreen(startFrame, "the top screen to come back");
         return new LevelReport(
             level,
             cleared,
@@ -83,11 +103,71 @@ internal sealed class PlayBot : IDisposable
             SaveData.Income);
     }
 
+    /// <summary>
+    /// Presses the play area and holds until the top screen closes. A press the game did not
+    /// answer is not assumed taken: the bot lets go and presses again.
+    /// </summary>
+    private void StartLevel(int startFrame, int level)
+    {
+        var answerFrames = Math.Max(1, (int)Math.Ceiling(PressAnswerSeconds / _host.FrameSeconds));
+        while (true)
+        {
+            PressOn(_top.PlayButton.RectTransform);
+            for (var i = 0; i < answerFrames; i++)
+            {
+                if (!_top.IsShown)
+                    return;
+                CheckBound(startFrame, $"level {level} to start");
+                _host.RunFrame();
+            }
+
+            if (!_top.IsShown)
+                return;
+            CloseWelcomeBack(startFrame);
+            LetGo();
+        }
+    }
+
+    /// <summary>Waits for the top screen, closing the welcome-back offer on the way as a player would.</summary>
+    private void WaitForTopScreen(int startFrame, string what)
+    {
+        WaitFor(() =>
+        {
+            CloseWelcomeBack(startFrame);
+            return _top.IsShown && _top.GameObject.ActiveInHierarchy && !IsWelcomeBackOpen;
+        }, startFrame, what);
+    }
+
+    private static bool IsWelcomeBackOpen => WelcomeBackUI.Instance is { Root: { } root } && root.GameObject.ActiveInHierarchy;
+
+    /// <summary>Takes the welcome-back offer's base amount with its next button when the offer is open.</summary>
+    private void CloseWelcomeBack(int startFrame)
+    {
+        while (IsWelcomeBackOpen && WelcomeBackUI.Instance?.NextButton is { } next)
+        {
+            CheckBound(startFrame, "the welcome-back offer to close");
+            Click(next.RectTransform);
+        }
+    }
+
+    /// <summary>
+    /// Holds or lets go for the coming frame. The bot reconsiders only after every other tick of the
+    /// level (the first, the third, ...): 30 times a second, a schedule that 30, 45, 60 and 144
+    /// frames a second all reach, so the bot plays the same at each and a difference in results
+    /// would be the game's, not the bot's. Between decisions it keeps its last choice.
+    /// </summary>
     private void Steer()
     {
         var player = _gameManager.Player;
-        var hold = player is null || _policy.Hold(player.Stamina, player.StaminaMax, player.OnTheWater);
-        if (hold)
+        if (player is null)
+            _hold = true;
+        else if (_gameManager.LevelTicks % 2 == 1 && _gameManager.LevelTicks != _decidedAtTick)
+        {
+            _decidedAtTick = _gameManager.LevelTicks;
+            _hold = _policy.Hold(player.Stamina, player.StaminaMax, player.OnTheWater);
+        }
+
+        if (_hold)
             _host.Press();
         else
             _host.Release();
@@ -160,8 +240,8 @@ internal sealed class PlayBot : IDisposable
 
     private void CheckBound(int startFrame, string what)
     {
-        if (_host.Time.FrameCount - startFrame > MaxFramesPerLevel)
-            throw new BotStuckException($"stuck at level {SaveData.Level}: waited {MaxFramesPerLevel} frames for {what}");
+        if (_host.Time.FrameCount - startFrame > _maxFramesPerLevel)
+            throw new BotStuckException($"stuck at level {SaveData.Level}: waited {_maxFramesPerLevel} frames for {what}");
     }
 
     private T FindInScene<T>() where T : Component

@@ -4,23 +4,33 @@ using Engine;
 namespace Brinedash.Desktop;
 
 /// <summary>
-/// <c>brinedash bot --levels N [--data-dir DIR] [--seed S]</c>: plays N levels headless and prints
-/// one JSON line per finished level. A game that stops moving on is a clear error, not a hang.
+/// <c>brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N]</c>: plays N levels headless
+/// and prints one JSON line per finished level; <c>--battles N</c> plays N battles of the battle
+/// mode instead. Without --data-dir it plays in a scratch folder, never on the player's own save.
+/// A game that stops moving on is a clear error, not a hang.
 /// </summary>
 internal static class BotCommand
 {
+    /// <summary>A bound on --fps, so a slip of the keyboard (60000) does not turn a level into millions of frames.</summary>
+    public const int MaxFramesPerSecond = 1000;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var reader = new ArgumentReader(args, "bot");
         int? levels = null;
+        int? battles = null;
         string? dataDirectory = null;
         var seed = 1;
+        var fps = PlayBot.DefaultFramesPerSecond;
         while (reader.NextOption() is { } option)
         {
             switch (option)
             {
                 case "--levels":
                     levels = PositiveInt(reader.Value(option), option);
+                    break;
+                case "--battles":
+                    battles = PositiveInt(reader.Value(option), option);
                     break;
                 case "--data-dir":
                     dataDirectory = reader.Value(option);
@@ -30,24 +40,37 @@ internal static class BotCommand
                         ? s
                         : throw new UsageException("--seed needs a whole number");
                     break;
+                case "--fps":
+                    fps = PositiveInt(reader.Value(option), option);
+                    if (fps > MaxFramesPerSecond)
+                        throw new UsageException($"--fps needs a rate from 1 to {MaxFramesPerSecond}, not {fps}");
+                    break;
                 default:
                     throw reader.Unknown(option);
             }
         }
 
-        if (levels is null)
-            throw new UsageException("bot needs --levels N");
+        if (levels is null && battles is null)
+            throw new UsageException("bot needs --levels N or --battles N");
+        if (levels is not null && battles is not null)
+            throw new UsageException("bot plays --levels or --battles, not both");
 
+        using var scratch = dataDirectory is null ? new ScratchDirectory() : null;
+        var folder = dataDirectory is null ? scratch!.Path : DataFolder.PrepareWritable(dataDirectory, chosen: true);
         var previousSink = Log.Sink;
         Log.Sink = new WarningsToSink(error);
         try
         {
-            using var bot = new PlayBot(dataDirectory ?? DataDirectories.Default(), seed);
-            bot.Play(levels.Value, report =>
+            if (battles is not null)
             {
-                output.WriteLine(report.ToJson());
-                output.Flush();
-            });
+                using var battleBot = new BattleBot(folder, seed);
+                battleBot.Play(battles.Value, report => WriteLine(output, report.ToJson()));
+            }
+            else
+            {
+                using var bot = new PlayBot(folder, seed, fps);
+                bot.Play(levels!.Value, report => WriteLine(output, report.ToJson()));
+            }
         }
         catch (BotStuckException e)
         {
@@ -59,6 +82,12 @@ internal static class BotCommand
         }
 
         return ExitCodes.Success;
+    }
+
+    private static void WriteLine(TextWriter output, string line)
+    {
+        output.WriteLine(line);
+        output.Flush();
     }
 
     private static int PositiveInt(string text, string option) =>

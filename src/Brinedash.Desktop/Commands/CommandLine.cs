@@ -14,7 +14,8 @@ internal static class CommandLine
           brinedash screenshot --scene NAME --out FILE.png [--frames N] [--size WxH] [--hold SECONDS] [--at X,Y] [--data-dir DIR] [--safe-area-inset TOP,BOTTOM]
           brinedash save dump [--data-dir DIR]
           brinedash save set KEY VALUE [--data-dir DIR]
-          brinedash bot --levels N [--data-dir DIR] [--seed S]
+          brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N]
+          brinedash bot --battles N [--data-dir DIR] [--seed S]
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)

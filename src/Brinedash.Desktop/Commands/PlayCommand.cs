@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Engine.Desktop;
 
@@ -90,9 +89,7 @@ internal static class PlayCommand
         return ExitCodes.Success;
     }
 
-    /// <summary>Whether a press in the middle of the window would start the level now.</summary>
-    private static bool IsPlayable(World world) =>
-        world.FindComponent<TopUI>() is { } top && top.TakesPressAt(new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f));
+    private static bool IsPlayable(World world) => world.FindComponent<TopUI>() is { TakesPresses: true };
 
     private static void Report(TextWriter output, string line)
     {

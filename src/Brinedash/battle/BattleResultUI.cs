@@ -27,9 +27,11 @@ public sealed class BattleResultUI : UiBase
         _lose.SetActive(!isWin);
         base.Show();
 
-        var presses = _nextButton.OnPointerDownAsObservable();
+        // Waited for in the frame loop, so the screen closes in the frame of the press, run after run.
+        var pressed = false;
         using (var wait = CancellationTokenSource.CreateLinkedTokenSource(token, _nextButton.DestroyCancellationToken))
-            await presses.FirstAsync(wait.Token);
+        using (_nextButton.OnPointerDownAsObservable().Take(1).Subscribe(_ => pressed = true))
+            await World.Frames.WaitUntil(() => pressed, wait.Token);
         HapticManager.Play(HapticType.MediumImpact);
         base.Hide();
     }

@@ -48,9 +48,11 @@ public sealed class BattleTopUI : UiBase
             upgradeButton.Refresh();
         base.Show();
 
-        var presses = _playButton.OnPointerDownAsObservable();
+        // Waited for in the frame loop, so the screen closes in the frame of the press, run after run.
+        var pressed = false;
         using (var wait = CancellationTokenSource.CreateLinkedTokenSource(token, _playButton.DestroyCancellationToken))
-            await presses.FirstAsync(wait.Token);
+        using (_playButton.OnPointerDownAsObservable().Take(1).Subscribe(_ => pressed = true))
+            await World.Frames.WaitUntil(() => pressed, wait.Token);
         HapticManager.Play(HapticType.MediumImpact);
         base.Hide();
     }

@@ -6,7 +6,7 @@ namespace Brinedash;
 
 /// <summary>
 /// Runs one level of the water run: builds the runner and stage, resets them before each attempt,
-/// then plays frame by frame until the runner reaches the goal or is lost, paying coins for every
+/// then plays tick by tick until the runner reaches the goal or is lost, paying coins for every
 /// full second of holding.
 /// </summary>
 public sealed class GameManager : Component
@@ -14,8 +14,14 @@ public sealed class GameManager : Component
     /// <summary>Seconds of holding per payout.</summary>
     public const float EarningInterval = 1.0f;
 
+    /// <summary>How often the level's rules run: the rate their per-tick numbers were tuned at.</summary>
+    public const int TicksPerSecond = 60;
+
     /// <summary>How long the losing pose plays before the level ends.</summary>
     private const double LossSeconds = 1.0;
+
+    /// <summary>A frame longer than this (a stall) plays at most this many ticks; the frame delta's own clamp is a third of a second.</summary>
+    private const int MaxTicksPerFrame = 20;
 
     private LevelLoader? _levelLoader;
     private Player? _player;
@@ -37,6 +43,9 @@ public sealed class GameManager : Component
     /// <summary>Held seconds not yet paid out.</summary>
     internal float RunTime => _runTime;
 
+    /// <summary>Ticks the level under way (or the last one) has played.</summary>
+    internal long LevelTicks { get; private set; }
+
     /// <summary>Replaces the runner and stage with those of <paramref name="level"/>; returns the runner, which the cameras follow.</summary>
     public Transform Load(int level)
     {
@@ -55,8 +64,11 @@ public sealed class GameManager : Component
     }
 
     /// <summary>
-    /// Plays the level once per frame: true when the runner crossed the goal line, false when it
-    /// was lost or <paramref name="cancellationToken"/> fired before a frame. A cancelled wait ends
+    /// Plays the level on a fixed tick of <see cref="TicksPerSecond"/>: true when the runner crossed
+    /// the goal line, false when it was lost or <paramref name="cancellationToken"/> fired before a
+    /// tick. The frame that starts the level plays one tick at once, as a held press already
+    /// accelerates; every later frame plays the ticks its time is worth, all with that frame's
+    /// input, so the level plays the same at 30, 60 or 144 frames a second. A cancelled wait ends
     /// with a cancellation. The camera manager belongs to the caller, which switches the cameras.
     /// </summary>
     public async Task<bool> Play(CameraManager cameraManager, CancellationToken cancellationToken)
@@ -64,53 +76,90 @@ public sealed class GameManager : Component
         var player = BuiltPlayer;
         var stage = _stage ?? throw new InvalidOperationException("Play needs a built stage: call Load first.");
         player.GameStart(UpgradeMaster.GetStamina(SaveData.Stamina));
+        var ticker = new FixedTicker(TicksPerSecond, MaxTicksPerFrame);
+        LevelTicks = 0;
+        var ticks = 1;
         while (true)
         {
-            if (cancellationToken.IsCancellationRequested)
-                return false;
-            if (World.Input.IsHeld)
+            for (var i = 0; i < ticks; i++)
             {
-                Earn();
-                player.SpeedUp();
-                HapticManager.Play(HapticType.LightImpact);
-            }
-            else
-            {
-                player.SpeedDown();
-            }
-
-            player.Run();
-
-            // The goal comes first: crossing the line in the frame the runner would count as sunk is a clear.
-            if (player.Transform.Position.Z >= stage.Goal.Position.Z)
-            {
-                HapticManager.Play(HapticType.Success);
-                player.GameClear(stage.GoalPlayer);
-                stage.PlayConfetti();
-                return true;
-            }
-
-            if (player.IsGameOver)
-            {
-                HapticManager.Play(HapticType.Failure);
-                player.GameOver();
-                await World.Frames.Delay(LossSeconds, cancellationToken);
-                return false;
-            }
-
-            if (player.IsStranded)
-            {
-                HapticManager.Play(HapticType.Failure);
-                player.Collapse();
-                await World.Frames.Delay(LossSeconds, cancellationToken);
-                return false;
+                if (cancellationToken.IsCancellationRequested)
+                    return false;
+                LevelTicks++;
+                var end = Tick(player, stage, ticker.StepSeconds);
+                if (end == LevelEnd.Clear)
+                    return true;
+                if (end == LevelEnd.Lost)
+                {
+                    await World.Frames.Delay(LossSeconds, cancellationToken);
+                    return false;
+                }
             }
 
             await World.Frames.NextFrame(cancellationToken);
+            ticks = ticker.Advance(Time.FrameDeltaTicks);
         }
     }
 
-    /// <summary>One held frame of earning: a payout of the income value for every full second held.</summary>
+    /// <summary>One tick of play: input, earning, movement, then the end tests, the goal first.</summary>
+    private LevelEnd Tick(Player player, Stage stage, float step)
+    {
+        using var _ = Time.Step(step);
+        if (IsHeld())
+        {
+            Earn();
+            player.SpeedUp();
+            HapticManager.Play(HapticType.LightImpact);
+        }
+        else
+        {
+            player.SpeedDown();
+        }
+
+        player.Run();
+
+        // The goal comes first: crossing the line in the tick the runner would count as sunk is a clear.
+        if (player.Transform.Position.Z >= stage.Goal.Position.Z)
+        {
+            HapticManager.Play(HapticType.Success);
+            player.GameClear(stage.GoalPlayer);
+            stage.PlayConfetti();
+            return LevelEnd.Clear;
+        }
+
+        if (player.IsGameOver)
+        {
+            HapticManager.Play(HapticType.Failure);
+            player.GameOver();
+            return LevelEnd.Lost;
+        }
+
+        if (player.IsStranded)
+        {
+            HapticManager.Play(HapticType.Failure);
+            player.Collapse();
+            return LevelEnd.Lost;
+        }
+
+        return LevelEnd.None;
+    }
+
+    /// <summary>
+    /// The screen is held by the pointer or the primary action. The run takes the press it acts
+    /// on, so a hold carried past the level's end does not also start the next attempt.
+    /// </summary>
+    private bool IsHeld()
+    {
+        var pointer = World.Input;
+        var action = World.Actions.Primary;
+        if (!pointer.IsHeld && !action.IsHeld)
+            return false;
+        pointer.TakePress();
+        action.TakePress();
+        return true;
+    }
+
+    /// <summary>One held tick of earning: a payout of the income value for every full second held.</summary>
     public void Earn()
     {
         _runTime += Time.DeltaTime;
@@ -132,6 +181,13 @@ public sealed class GameManager : Component
 
     /// <summary>The progress rate, sampled once per frame: the first sample at once, then each change, until this object is destroyed.</summary>
     public Observable<float> OnProgressRateChangedAsObservable() => this.Watch(GetProgressRate);
+
+    private enum LevelEnd
+    {
+        None,
+        Clear,
+        Lost,
+    }
 
     private Player BuiltPlayer => _player ?? throw new InvalidOperationException("The level is not built: call Load first.");
 }

@@ -6,7 +6,7 @@ public sealed partial class Player
     private const float StrandedSpeedRate = 0.01f;
 
     /// <summary>
-    /// One held frame: spends stamina and speeds up towards the top speed, rising back to the
+    /// One held tick: spends stamina and speeds up towards the top speed, rising back to the
     /// surface on water. Without stamina the runner cannot push on and slows down instead.
     /// </summary>
     public void SpeedUp()
@@ -27,7 +27,7 @@ public sealed partial class Player
     }
 
     /// <summary>
-    /// One released frame: slows down and regains a share of the full stamina per second, and on
+    /// One released tick: slows down and regains a share of the full stamina per second, and on
     /// water sinks. A runner that has spent all its stamina regains none for the rest of the level.
     /// </summary>
     public void SpeedDown()
@@ -38,10 +38,10 @@ public sealed partial class Player
         Sink();
     }
 
-    /// <summary>One frame of movement, presentation and ground test, after this frame's speed change.</summary>
+    /// <summary>One tick of movement, presentation and ground test, after this tick's speed change.</summary>
     public void Run()
     {
-        // Per frame rather than per second: the game runs at a fixed 60 frames per second.
+        // Per tick rather than per second: the level runs on a fixed 60 Hz tick.
         var position = Transform.Position;
         Transform.Position = position with { Z = position.Z + _speed * _moveSpeed };
 
@@ -57,7 +57,7 @@ public sealed partial class Player
     }
 
     /// <summary>
-    /// Stamina spent this held frame: the frame time, times the fatigue factor for stamina above the
+    /// Stamina spent this held tick: the tick time, times the fatigue factor for stamina above the
     /// level's lowest point, and times it again above the second line, so stamina won back by
     /// resting runs out faster than the first stamina of the run.
     /// </summary>

@@ -8,7 +8,7 @@ namespace Brinedash;
 /// it breathe. On water it stays afloat only while it runs: the worn model's local height is the
 /// float state, sinking towards <see cref="OnTheWaterMinY"/> while the runner stands or is spent.
 /// The level sequence calls <see cref="SpeedUp"/> or <see cref="SpeedDown"/>, then <see cref="Run"/>,
-/// once per frame.
+/// once per tick of the level (60 a second, whatever the frame rate).
 /// </summary>
 public sealed partial class Player : Component
 {
@@ -44,21 +44,21 @@ public sealed partial class Player : Component
     private readonly RaycastHit[] _hits = new RaycastHit[4];
     private Tween? _poseTween;
 
-    /// <summary>Authoring surface: speed added per held frame.</summary>
+    /// <summary>Authoring surface: speed added per held tick.</summary>
     public float Acceleration
     {
         get => _acceleration;
         init => _acceleration = value;
     }
 
-    /// <summary>Authoring surface: factor applied to the speed per released frame.</summary>
+    /// <summary>Authoring surface: factor applied to the speed per released tick.</summary>
     public float DecelerateRate
     {
         get => _decelerateRate;
         init => _decelerateRate = value;
     }
 
-    /// <summary>Authoring surface: forward distance per frame per unit of speed.</summary>
+    /// <summary>Authoring surface: forward distance per tick per unit of speed.</summary>
     public float MoveSpeed
     {
         get => _moveSpeed;

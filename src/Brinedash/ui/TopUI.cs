@@ -43,27 +43,16 @@ public sealed class TopUI : UiBase
     /// <summary>True while the screen waits for its press, whether or not something covers it.</summary>
     public bool IsWaitingForPress { get; private set; }
 
-    /// <summary>
-    /// True when a press at <paramref name="screenPosition"/> would start the level now: the screen
-    /// waits for its press and nothing over the play area (a fade, a dialog) would take it.
-    /// </summary>
-    public bool TakesPressAt(Vector2 screenPosition)
-    {
-        if (!IsWaitingForPress || !IsActiveAndEnabled)
-            return false;
-        for (var t = World.EventSystem.Raycast(screenPosition)?.Transform; t is not null; t = t.Parent)
-        {
-            if (t == _playButton.Transform)
-                return true;
-        }
-
-        return false;
-    }
+    /// <summary>True when a press on the play area would start the level now: the screen waits for it and nothing (a fade, a dialog) covers the play area.</summary>
+    public bool TakesPresses => IsWaitingForPress && IsActiveAndEnabled && IsPlayAreaUncovered();
 
     /// <summary>
     /// Shows the screen with current upgrade buttons and completes at the first press on the play
-    /// area made after this call, hiding the screen. A press that went down earlier does not count.
-    /// Cancelling <paramref name="token"/> (or destroying the play area) ends it cancelled, still shown.
+    /// area made after this call, hiding the screen. A press that something already took (the one
+    /// that drove the last run, a button's) does not count; one that nothing took, such as a press
+    /// swallowed by a fade, counts once the pointer is over the uncovered play area. The primary
+    /// action (Space) counts the same way while nothing covers the play area. Cancelling
+    /// <paramref name="token"/> (or destroying the play area) ends it cancelled, still shown.
     /// </summary>
     public async Task Show(CancellationToken token)
     {
@@ -71,15 +60,14 @@ public sealed class TopUI : UiBase
             upgradeButton.Refresh();
         base.Show();
 
-        var presses = _playButton.OnPointerDownAsObservable();
-        // Linked after the press stream exists: when the play area goes, the wait is cancelled
-        // before the stream completes, so it never ends as an empty sequence.
+        var pressed = false;
+        using (_playButton.OnPointerDownAsObservable().Subscribe(_ => pressed = true))
         using (var wait = CancellationTokenSource.CreateLinkedTokenSource(token, _playButton.DestroyCancellationToken))
         {
             IsWaitingForPress = true;
             try
             {
-                await presses.FirstAsync(wait.Token);
+                await World.Frames.WaitUntil(() => pressed || TakeActionPress(), wait.Token);
             }
             finally
             {
@@ -89,6 +77,29 @@ public sealed class TopUI : UiBase
 
         HapticManager.Play(HapticType.MediumImpact);
         base.Hide();
+    }
+
+    /// <summary>A primary-action press nobody took, while the play area's middle is the top-most target (no dialog, no fade over it).</summary>
+    private bool TakeActionPress()
+    {
+        var action = World.Actions.Primary;
+        return action.IsHeld && !action.IsPressTaken && IsPlayAreaUncovered() && action.TryTakePress();
+    }
+
+    /// <summary>Whether the play area's middle is the top-most target.</summary>
+    private bool IsPlayAreaUncovered()
+    {
+        if (Canvas.Of(_playButton.Transform) is not { } canvas)
+            return false;
+        var middle = _playButton.RectTransform.CanvasRect.Center * canvas.ScaleFactor;
+        var hit = World.EventSystem.Raycast(new Vector2(middle.X, World.Screen.Height - middle.Y));
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == _playButton.Transform)
+                return true;
+        }
+
+        return false;
     }
 
     public Observable<Unit> OnBattleButtonClickAsObservable() => _battleButton.OnClickAsObservable();

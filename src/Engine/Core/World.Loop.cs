@@ -19,6 +19,7 @@ public sealed partial class World
         {
             Application.Dispatch();
             Input.BeginFrame();
+            Actions.BeginFrame();
 
             var now = _clock.Now;
             var nowTicks = GameTime.SecondsToTicks(now);

@@ -47,6 +47,7 @@ public sealed partial class World : IDisposable
         Time = new GameTime();
         Application = new AppNotifications(this);
         Input = new PointerInput();
+        Actions = new ActionInput();
         Screen = new ScreenInfo();
         Frames = new FrameScheduler(this);
         Tweens = new TweenRunner(this);
@@ -118,6 +119,9 @@ public sealed partial class World : IDisposable
     public AppNotifications Application { get; }
 
     public PointerInput Input { get; }
+
+    /// <summary>The keys that are not the pointer: the primary action and back.</summary>
+    public ActionInput Actions { get; }
 
     public ScreenInfo Screen { get; }
 

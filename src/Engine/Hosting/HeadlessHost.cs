@@ -13,6 +13,9 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool _ownsDataDirectory;
     private bool _held;
     private int _taps;
+    private bool _actionHeld;
+    private int _actionTaps;
+    private int _backPresses;
     private Vector2 _pointer;
     private bool _disposed;
 
@@ -80,7 +83,10 @@ public sealed class HeadlessHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         World.Input.Submit(new PointerSample(_held, _pointer, _taps));
+        World.Actions.Submit(new ActionSample(_actionHeld, _actionTaps, _backPresses));
         _taps = 0;
+        _actionTaps = 0;
+        _backPresses = 0;
         Clock.Advance(seconds);
         World.RunFrame();
     }
@@ -120,6 +126,14 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>A press and release that both happen before the next frame.</summary>
     public void Tap() => _taps++;
+
+    /// <summary>Holds the primary action (Space) down from the next frame on.</summary>
+    public void PressAction() => _actionHeld = true;
+
+    public void ReleaseAction() => _actionHeld = false;
+
+    /// <summary>A press of back (Escape) before the next frame.</summary>
+    public void PressBack() => _backPresses++;
 
     public void Dispose()
     {

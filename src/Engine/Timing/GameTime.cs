@@ -14,9 +14,13 @@ public sealed class GameTime
     private float _timeScale = 1f;
     private float _fixedDeltaTime = DefaultFixedDeltaTime;
     private float _maximumDeltaTime = DefaultMaximumDeltaTime;
+    private float? _stepDeltaTime;
 
-    /// <summary>Scaled seconds of this frame (the fixed step while fixed updates run).</summary>
-    public float DeltaTime => InFixedStep ? _fixedDeltaTime : FrameDeltaTime;
+    /// <summary>Scaled seconds of this frame (the fixed step while fixed updates run, a tick's length inside <see cref="Step"/>).</summary>
+    public float DeltaTime => InFixedStep ? _fixedDeltaTime : _stepDeltaTime ?? FrameDeltaTime;
+
+    /// <summary>Scaled time of this frame in ticks of 100 ns, exact where <see cref="FrameDeltaTime"/> is rounded.</summary>
+    public long FrameDeltaTicks { get; private set; }
 
     /// <summary>Scaled seconds of this frame, whatever phase reads it.</summary>
     public float FrameDeltaTime { get; private set; }
@@ -94,11 +98,44 @@ public sealed class GameTime
 
         var scaledTicks = _timeScale == 1f ? unscaledTicks : (long)Math.Round(unscaledTicks * (double)_timeScale);
         TimeTicks += scaledTicks;
+        FrameDeltaTicks = scaledTicks;
         FrameDeltaTime = (float)(scaledTicks / (double)TimeSpan.TicksPerSecond);
         FixedAccumulator += FrameDeltaTime;
     }
 
     internal void EndFrame() => FrameCount++;
+
+    /// <summary>
+    /// Makes <see cref="DeltaTime"/> read <paramref name="seconds"/> until the scope ends: rules run
+    /// on a fixed tick (<see cref="FixedTicker"/>) see the tick's length, not the frame's.
+    /// </summary>
+    public StepScope Step(float seconds)
+    {
+        if (!(seconds > 0))
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A step must last some time.");
+        var previous = _stepDeltaTime;
+        _stepDeltaTime = seconds;
+        return new StepScope(this, previous);
+    }
+
+    /// <summary>Ends a <see cref="Step"/>, restoring what <see cref="DeltaTime"/> read before it.</summary>
+    public readonly struct StepScope : IDisposable
+    {
+        private readonly GameTime _time;
+        private readonly float? _previous;
+
+        internal StepScope(GameTime time, float? previous)
+        {
+            _time = time;
+            _previous = previous;
+        }
+
+        public void Dispose()
+        {
+            if (_time is not null)
+                _time._stepDeltaTime = _previous;
+        }
+    }
 
     internal static long SecondsToTicks(double seconds) => (long)Math.Round(seconds * TimeSpan.TicksPerSecond);
 }

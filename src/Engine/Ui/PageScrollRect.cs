@@ -104,7 +104,7 @@ public class PageScrollRect : ScrollRect
         for (var i = 0; i < Content.ChildCount; i++)
         {
             var child = Content.GetChild(i);
-            if (!child.GameObject.ActiveSelf || child is not RectTransform page)
+            if (!IsPage(child) || child is not RectTransform page)
                 continue;
             page.AnchorMin = new Vector2((float)index / pages, 0);
             page.AnchorMax = new Vector2((float)(index + 1) / pages, 1);
@@ -175,12 +175,14 @@ public class PageScrollRect : ScrollRect
         var pages = 0;
         for (var i = 0; i < Content!.ChildCount; i++)
         {
-            if (Content.GetChild(i).GameObject.ActiveSelf)
+            if (IsPage(Content.GetChild(i)))
                 pages++;
         }
 
         return pages;
     }
+
+    private static bool IsPage(Transform child) => child.GameObject is { ActiveSelf: true, IsDestroying: false };
 
     private void EndMove()
     {

@@ -20,6 +20,13 @@ public sealed class PointerEvents : Component, IPointerDownHandler, IPointerUpHa
 
     public UiEvent<PointerEventData> Click => _click ??= new UiEvent<PointerEventData>(GameObject);
 
+    /// <summary>
+    /// Authoring surface: a press that nothing took (it went down on an overlay that swallows
+    /// touches, such as a fade, or on nothing at all) and is still held goes down on this object
+    /// as soon as the pointer is over it, so a press made a moment too early is not lost.
+    /// </summary>
+    public bool TakesHeldPresses { get; set; }
+
     /// <summary>The pointer events of <paramref name="gameObject"/>, added if it has none yet.</summary>
     public static PointerEvents Of(GameObject gameObject) =>
         gameObject.GetComponent<PointerEvents>() ?? gameObject.AddComponent<PointerEvents>();

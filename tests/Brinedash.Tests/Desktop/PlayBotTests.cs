@@ -44,7 +44,37 @@ public sealed class PlayBotTests : IDisposable
     }
 
     [Theory]
+    [InlineData(30)]
+    [InlineData(45)]
+    [InlineData(144)]
+    public void The_same_seed_clears_and_loses_the_same_levels_with_the_same_coins_at_any_display_rate(int framesPerSecond)
+    {
+        var atSixty = Play(framesPerSecond: 60, levels: 50);
+        Directory.Delete(_dataDirectory, recursive: true);
+
+        var atRate = Play(framesPerSecond, levels: 50);
+
+        Assert.Contains(atSixty, r => !r.Cleared);
+        Assert.Equal(Outcomes(atSixty), Outcomes(atRate));
+    }
+
+    [Fact]
+    public void A_save_idle_for_a_day_opens_with_the_welcome_back_offer_which_the_bot_takes_and_plays_on()
+    {
+        var dayAgo = DateTimeOffset.UtcNow.AddDays(-1).ToUnixTimeSeconds();
+        Assert.Equal(0, SaveCommand.Run(["set", "LastPlayTime", dayAgo.ToString(), "--data-dir", _dataDirectory], _dataDirectory, new StringWriter(), new StringWriter()));
+
+        var reports = Play(PlayBot.DefaultFramesPerSecond, levels: 2);
+
+        Assert.Equal(2, reports.Count);
+        // A new player has no coins: only the offer's pay bought an upgrade before the first level.
+        Assert.True(reports[0].Speed + reports[0].Stamina + reports[0].Income > 3);
+    }
+
+    [Theory]
     [InlineData(new string[0], "bot needs --levels N")]
+    [InlineData(new[] { "--levels", "3", "--fps", "0" }, "--fps needs a whole number above 0")]
+    [InlineData(new[] { "--levels", "3", "--fps", "100000" }, "--fps needs a rate from 1 to 1000")]
     [InlineData(new[] { "--levels", "0" }, "--levels needs a whole number above 0")]
     [InlineData(new[] { "--levels", "3", "--seed", "x" }, "--seed needs a whole number")]
     public void Bad_arguments_are_one_line_errors(string[] args, string message)
@@ -55,4 +85,16 @@ public sealed class PlayBotTests : IDisposable
         Assert.Contains(message, error.ToString());
         Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
+
+    private List<LevelReport> Play(int framesPerSecond, int levels)
+    {
+        var reports = new List<LevelReport>();
+        using (var bot = new PlayBot(_dataDirectory, seed: 3, framesPerSecond))
+            bot.Play(levels, reports.Add);
+        return reports;
+    }
+
+    /// <summary>What the display rate must not change: each level's outcome, the coins and the upgrades after it.</summary>
+    private static string[] Outcomes(List<LevelReport> reports) =>
+        reports.Select(r => $"{r.Level} {(r.Cleared ? "cleared" : "lost")} {r.MoneyAfter} {r.Speed}/{r.Stamina}/{r.Income}").ToArray();
 }

@@ -11,29 +11,29 @@ public sealed class LevelPlayTests
     [Fact]
     public void Holding_for_two_and_a_half_seconds_pays_twice_and_the_half_second_left_counts_towards_the_next_hold()
     {
-        // Frames of 1/8 s: a payout needs strictly more than 1 s held.
-        // held 0 ─ 1.125 s: pay ─ 2.25 s: pay ─ 2.5 s │ released 0.5 s │ held +0.5 s (1.0: no pay) ─ +0.625 s: pay
-        using var game = new RunGame(0.125, new StageLayout("Open", 500));
+        // One tick of 1/60 s per frame: a payout needs strictly more than 1 s held.
+        // held 0 ─ tick 61: pay ─ tick 121: pay ─ tick 150 (2.5 s) │ released 30 │ held +30 (1.0 s: no pay) ─ +31: pay
+        using var game = new RunGame(RunGame.TickFrameSeconds, new StageLayout("Open", 500));
         var income = UpgradeMaster.GetIncome(SaveData.Income);
         game.Build();
         game.Hold();
         _ = game.Start();
 
-        game.Frames(20);
+        game.Frames(150);
         Assert.Equal(2 * income, SaveData.Money);
-        Assert.Equal(0.5f, game.Manager.RunTime);
-        Assert.Equal(20, game.Played(HapticPreset.LightImpact));
+        Assert.Equal(0.5f, game.Manager.RunTime, 5);
+        Assert.Equal(150, game.Played(HapticPreset.LightImpact));
         Assert.Equal(2, game.Played(HapticPreset.MediumImpact));
 
         game.Release();
-        game.Frames(4);
-        Assert.Equal(0.5f, game.Manager.RunTime);
+        game.Frames(30);
+        Assert.Equal(0.5f, game.Manager.RunTime, 5);
         game.Hold();
-        game.Frames(4);
+        game.Frames(30);
         Assert.Equal(2 * income, SaveData.Money);
         game.Frame();
         Assert.Equal(3 * income, SaveData.Money);
-        Assert.Equal(0.125f, game.Manager.RunTime);
+        Assert.Equal(1 / 60f, game.Manager.RunTime, 5);
     }
 
     [Fact]
@@ -183,7 +183,7 @@ public sealed class LevelPlayTests
     [Fact]
     public void Progress_is_published_at_once_and_then_only_when_it_changes()
     {
-        using var game = new RunGame(new StageLayout("Open", 40));
+        using var game = new RunGame(RunGame.TickFrameSeconds, new StageLayout("Open", 40));
         var rates = new List<float>();
         game.Manager.OnProgressRateChangedAsObservable().Subscribe(rates.Add);
         Assert.Equal([0f], rates);

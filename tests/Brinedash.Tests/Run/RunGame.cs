@@ -8,11 +8,15 @@ namespace Brinedash.Tests.Run;
 /// <summary>
 /// A headless water run over a fresh save: the run's templates registered, a level loader whose
 /// table holds the given test stages (or the shipped ones), a game manager, the two cameras and a
-/// main camera. Frames last 1/64 s unless told otherwise, so that frame times add up exactly.
+/// main camera. Frames last 1/64 s unless told otherwise, so that frame times add up exactly; a
+/// level in play runs on its own 60 Hz tick whatever the frame length.
 /// </summary>
 internal sealed class RunGame : IDisposable
 {
     public const double ExactFrameSeconds = 1.0 / 64.0;
+
+    /// <summary>Frames as long as one tick of the level, so every frame of a run plays exactly one tick.</summary>
+    public const double TickFrameSeconds = 1.0 / GameManager.TicksPerSecond;
 
     private readonly TestGame _game;
     private readonly CancellationTokenSource _cancellation = new();

@@ -2,10 +2,10 @@ using Xunit;
 
 namespace Brinedash.Tests.Run;
 
-/// <summary>Floating, sinking and the ground test, over open water and an island, at 1/64 s per frame.</summary>
+/// <summary>Floating, sinking and the ground test, over open water and an island, one tick of the level per frame.</summary>
 public sealed class WaterTests : IDisposable
 {
-    private readonly RunGame _game = new(new StageLayout("Open", 500), new StageLayout("Island", 40, (8, 12)));
+    private readonly RunGame _game = new(RunGame.TickFrameSeconds, new StageLayout("Open", 500), new StageLayout("Island", 40, (8, 12)));
 
     public void Dispose() => _game.Dispose();
 
@@ -42,8 +42,8 @@ public sealed class WaterTests : IDisposable
         var frames = _game.FramesUntil(() => _game.Player.IsGameOver);
         // The sinking pose starts moving the model on down in the very frame it sank.
         Assert.InRange(_game.SkinHeight, Player.OnTheWaterMinY - 0.05f, Player.OnTheWaterMinY);
-        // From the surface to the sinking depth at 0.7 per second: just over 64 frames of 1/64 s.
-        Assert.InRange(frames, 64, 65);
+        // From the surface to the sinking depth at 0.7 per second: one second, just over 60 ticks.
+        Assert.InRange(frames, 60, 61);
         _game.FramesUntil(() => play.IsCompleted, 100);
         Assert.False(RunGame.Outcome(play));
     }

@@ -171,7 +171,8 @@ public sealed class TestGame : IDisposable
         return (host, game);
     }
 
-    private void PointAt(Component element)
+    /// <summary>Moves the pointer, held or not, to the middle of <paramref name="element"/>.</summary>
+    public void PointAt(Component element)
     {
         var centre = element.RectTransform.CanvasRect.Center;
         Host.PointerAt(CanvasToScreen(centre));

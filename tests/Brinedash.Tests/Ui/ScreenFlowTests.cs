@@ -47,6 +47,38 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_press_swallowed_by_a_fade_and_still_held_starts_the_level_once_the_fade_is_gone()
+    {
+        var waiting = Top.Show(CancellationToken.None);
+        _game.Frame();
+        var fade = Fade.OutIn();
+        _game.Seconds(0.1);
+
+        _game.PressOn(Top.PlayButton);
+        _game.Frame();
+        Assert.False(waiting.IsCompleted);
+        Assert.True(_game.Until(() => fade.IsDestroyed, maxFrames: 120));
+
+        Assert.True(_game.Until(() => waiting.IsCompleted, maxFrames: 2));
+        Assert.True(waiting.IsCompletedSuccessfully);
+        Assert.False(Top.IsShown);
+    }
+
+    [Fact]
+    public void A_press_that_a_button_took_does_not_start_the_level_when_it_is_dragged_onto_the_play_area()
+    {
+        var waiting = Top.Show(CancellationToken.None);
+        _game.Frame();
+
+        _game.PressOn(Top.ShopButton);
+        _game.Frame();
+        _game.PointAt(Top.PlayButton);
+        _game.Frames(3);
+
+        Assert.False(waiting.IsCompleted);
+    }
+
+    [Fact]
     public void A_press_on_an_upgrade_card_buys_and_does_not_start_the_level()
     {
         SaveData.Money = 100;

@@ -74,4 +74,7 @@ internal sealed class UiGame : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
+
+    /// <summary>Moves the pointer, held or not, to the middle of <paramref name="element"/>.</summary>
+    public void PointAt(Component element) => Game.PointAt(element);
 }

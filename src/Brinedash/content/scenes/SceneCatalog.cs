@@ -14,7 +14,7 @@ internal static class SceneCatalog
         world.Scenes.Register(SceneName.Main, new MainSceneBuilder());
         world.Scenes.Register(SceneName.Shop, new ShopSceneBuilder());
         world.Scenes.Register(SceneName.Battle, new BattleSceneBuilder());
-        world.Scenes.Register(SceneName.Skin, new ComingSoonSceneBuilder("SKINS", Palette.Sea));
+        world.Scenes.Register(SceneName.Skin, new SkinSceneBuilder());
         world.Scenes.Register(GallerySceneBuilder.Name, new GallerySceneBuilder());
     }
 }

@@ -16,8 +16,8 @@ internal static class SkinIcon
         {
             for (var x = 0; x < Size; x++)
             {
-                // The shapes are laid out from the top of the picture; texture rows count from the bottom.
-                var p = new Vector2(x + 0.5f, Size - row - 0.5f);
+                // The shapes are laid out from the top of the picture, as texture rows count.
+                var p = new Vector2(x + 0.5f, row + 0.5f);
                 var badge = Ellipse(p, new Vector2(64, 64), new Vector2(62, 62));
                 var color = Palette.Foam with { A = badge };
                 color = Over(color, look.TopColor, Ellipse(p, new Vector2(64, 128), new Vector2(46, 40)) * badge);

@@ -19,6 +19,8 @@ internal static class TopUIBuilder
         var root = UiKit.Fill(parent, "TopScreen");
         var centre = new Vector2(0.5f, 0.5f);
         var playArea = UiKit.Panel(UiKit.Fill(root, "PlayArea"), Color.Clear, 0f, catchesPresses: true);
+        // A press made while a fade still covers the screen starts the level once the fade is gone.
+        PointerEvents.Of(playArea.GameObject).TakesHeldPresses = true;
 
         // Over the water ahead of the runner, never over the runner itself: the camera keeps the
         // waiting runner just below the middle of the screen.

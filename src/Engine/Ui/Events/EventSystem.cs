@@ -80,6 +80,22 @@ public sealed partial class EventSystem : IWorldSystem
         _data.PointerDrag = FindHandler<IDragHandler>(target);
         if (_data.PointerDrag is not null)
             Execute<IInitializePotentialDragHandler>(_data.PointerDrag, static (h, e) => h.OnInitializePotentialDrag(e));
+        if (press is not null || _data.PointerDrag is not null)
+            _world.Input.TakePress();
+    }
+
+    /// <summary>Hands a held press that nothing took to the target under it, when that target takes held presses.</summary>
+    private void HandOverUntakenPress(Graphic? hit)
+    {
+        if (_world.Input.IsPressTaken || _data.IsDragging || _data.PointerPress is not null || hit is null)
+            return;
+        var taker = FindHandler<IPointerDownHandler>(hit.GameObject);
+        if (taker?.GetComponent<PointerEvents>() is not { TakesHeldPresses: true, IsActiveAndEnabled: true })
+            return;
+        _data.PointerPress = taker;
+        _data.PressedGraphic = hit;
+        _world.Input.TakePress();
+        Execute<IPointerDownHandler>(taker, static (h, e) => h.OnPointerDown(e));
     }
 
     private void Move(Vector2 position, bool releasing)
@@ -92,6 +108,8 @@ public sealed partial class EventSystem : IWorldSystem
         var hit = Raycast(position);
         _data.CurrentGraphic = hit;
         HoveredObject = hit?.GameObject;
+        if (!releasing)
+            HandOverUntakenPress(hit);
 
         var drag = _data.PointerDrag;
         if (drag is null)

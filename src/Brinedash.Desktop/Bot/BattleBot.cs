@@ -1,0 +1,144 @@
+using System.Numerics;
+using Engine;
+
+namespace Brinedash.Desktop;
+
+/// <summary>
+/// Plays the battle mode in the headless host with input alone: from the main scene's top screen
+/// it presses BATTLE, and then, battle after battle, buys the cheapest battle upgrade it can
+/// afford, presses FIGHT, waits for the outcome and presses NEXT.
+/// </summary>
+internal sealed class BattleBot : IDisposable
+{
+    /// <summary>Ten minutes of game time without a battle finishing means the game is stuck.</summary>
+    public const int MaxFramesPerBattle = 60 * 600;
+
+    private readonly HeadlessHost _host;
+    private BattleTopUI? _top;
+    private BattleResultUI? _result;
+    private BattleManager? _manager;
+
+    public BattleBot(string dataDirectory, int seed)
+    {
+        // The bot's saves stay with a real calendar, so a folder it played can be picked up in the window.
+        _host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, Seed = seed, WallClock = TimeProvider.System });
+        GameApp.Boot(_host.World, SceneName.Main);
+        _host.RunFrame();
+    }
+
+    /// <summary>Enters the battle scene and plays <paramref name="battles"/> battles, reporting each as it ends.</summary>
+    public void Play(int battles, Action<BattleReport> report)
+    {
+        EnterBattleScene();
+        for (var i = 0; i < battles; i++)
+            report(PlayBattle());
+    }
+
+    /// <summary>Quits the way closing the window does, so the save files hold what was played.</summary>
+    public void Dispose()
+    {
+        _host.World.Application.ReportQuit();
+        _host.Dispose();
+    }
+
+    private void EnterBattleScene()
+    {
+        var start = _host.Time.FrameCount;
+        var mainTop = Find<TopUI>();
+        WaitFor(() => mainTop.IsShown && mainTop.GameObject.ActiveInHierarchy, start, "the main top screen to show");
+        Click(mainTop.BattleButton.RectTransform);
+        WaitFor(() => _host.World.Scenes.ActiveScene == SceneName.Battle && FindOrNull<BattleTopUI>() is { IsShown: true }, start, "the battle scene to open");
+        _top = Find<BattleTopUI>();
+        _result = Find<BattleResultUI>();
+        _manager = Find<BattleManager>();
+    }
+
+    private BattleReport PlayBattle()
+    {
+        var top = _top!;
+        var result = _result!;
+        var manager = _manager!;
+        var start = _host.Time.FrameCount;
+        // A fade swallows presses until it has uncovered the screen.
+        WaitFor(() => top.IsShown && top.GameObject.ActiveInHierarchy && FindOrNull<Fade>() is null, start, "the battle top screen to show");
+        if (top.IsLocked)
+            throw new BotStuckException("has no fighters: a squad needs a cleared level (play one with bot --levels 1)");
+        BuyCheapestUpgrade(top);
+
+        var battle = SaveData.BattleLevel;
+        var moneyBefore = SaveData.Money;
+        var startTime = _host.Time.Time;
+        var fightFrame = _host.Time.FrameCount;
+        Click(top.PlayButton.RectTransform);
+        WaitFor(() => result.IsShown && result.NextButton.GameObject.ActiveInHierarchy, start, $"battle {battle} to end");
+        var report = new BattleReport(
+            battle,
+            manager.PlayerUnits.Count,
+            manager.EnemyUnits.Count,
+            result.Win.ActiveSelf,
+            manager.EnemyUnits.Count(u => !u.IsAlive),
+            moneyBefore,
+            SaveData.Money,
+            _host.Time.FrameCount - fightFrame,
+            _host.Time.Time - startTime,
+            SaveData.Speed,
+            SaveData.Stamina,
+            SaveData.Income);
+        Click(result.NextButton.RectTransform);
+        WaitFor(() => !result.IsShown, start, "the battle result to close");
+        return report;
+    }
+
+    private void BuyCheapestUpgrade(BattleTopUI top)
+    {
+        // The buttons follow the money one frame after it changes.
+        _host.RunFrame();
+        UpgradeButton? cheapest = null;
+        foreach (var button in top.UpgradeButtons)
+        {
+            if (button.GameObject.ActiveInHierarchy && button.Button.Interactable && (cheapest is null || button.GetPrice() < cheapest.GetPrice()))
+                cheapest = button;
+        }
+
+        if (cheapest is not null)
+            Click(cheapest.Button.RectTransform);
+    }
+
+    /// <summary>A press and release on the middle of <paramref name="target"/>, each seen by its own frame.</summary>
+    private void Click(RectTransform target)
+    {
+        var canvas = Canvas.Of(target) ?? throw new InvalidOperationException($"'{target.Name}' is not on a canvas.");
+        var centre = target.CanvasRect.Center * canvas.ScaleFactor;
+        _host.PointerAt(new Vector2(centre.X, _host.World.Screen.Height - centre.Y));
+        _host.Release();
+        _host.RunFrame();
+        _host.Press();
+        _host.RunFrame();
+        _host.Release();
+        _host.RunFrame();
+    }
+
+    private void WaitFor(Func<bool> condition, int startFrame, string what)
+    {
+        while (!condition())
+        {
+            if (_host.Time.FrameCount - startFrame > MaxFramesPerBattle)
+                throw new BotStuckException($"stuck in battle {SaveData.BattleLevel}: waited {MaxFramesPerBattle} frames for {what}");
+            _host.RunFrame();
+        }
+    }
+
+    private T Find<T>() where T : Component =>
+        FindOrNull<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
+
+    private T? FindOrNull<T>() where T : Component
+    {
+        foreach (var go in _host.World.AllObjects())
+        {
+            if (go.GetComponent<T>() is { } found)
+                return found;
+        }
+
+        return null;
+    }
+}

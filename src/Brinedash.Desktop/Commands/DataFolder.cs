@@ -1,0 +1,88 @@
+namespace Brinedash.Desktop;
+
+/// <summary>
+/// The data folder a command is about to use, checked before anything runs in it: a file where
+/// the folder should be, a chosen folder whose parent is missing (a mistyped path) or a folder
+/// that cannot be written each end the command with one line saying so, never with a trace
+/// from deep inside the save store.
+/// </summary>
+internal static class DataFolder
+{
+    /// <summary>
+    /// The full path of a folder the command may read and write, made when missing. A folder given
+    /// with --data-dir (<paramref name="chosen"/>) is made only inside a parent that exists; the
+    /// per-user default is made with its parents, as on a fresh machine.
+    /// </summary>
+    /// <exception cref="CommandFailedException">The folder cannot be used; the message says why.</exception>
+    public static string PrepareWritable(string path, bool chosen)
+    {
+        var full = Existing(path, chosen, create: true)!;
+        Probe(path, full);
+        var saves = DataSerializer.GetSavePath(full);
+        if (File.Exists(saves))
+            throw Unusable(path, $"'{saves}' is a file, where the saves' folder should be");
+        if (Directory.Exists(saves))
+            Probe(path, saves);
+        return full;
+    }
+
+    /// <summary>The full path of a folder the command only reads; null when it does not exist yet (nothing saved).</summary>
+    /// <exception cref="CommandFailedException">The path names a file, or a chosen folder's parent is missing.</exception>
+    public static string? CheckReadable(string path, bool chosen) => Existing(path, chosen, create: false);
+
+    private static string? Existing(string path, bool chosen, bool create)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw Unusable(path, "not a valid folder name");
+        }
+
+        if (File.Exists(full))
+            throw Unusable(path, "it is a file, not a folder");
+        if (Directory.Exists(full))
+            return full;
+        var parent = Path.GetDirectoryName(full);
+        if (chosen && parent is not null && !Directory.Exists(parent))
+            throw Unusable(path, File.Exists(parent) ? $"'{parent}' is a file, not a folder" : $"its parent folder '{parent}' does not exist");
+        if (!create)
+            return null;
+        try
+        {
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unusable(path, $"it cannot be made ({Reason(e)})");
+        }
+
+        return full;
+    }
+
+    /// <summary>Writes and removes a small file, the surest test of a folder being writable (permissions, a read-only disk, an immutable folder).</summary>
+    private static void Probe(string path, string folder)
+    {
+        var probe = Path.Combine(folder, $".brinedash-probe-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        try
+        {
+            using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            stream.WriteByte(0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unusable(path, folder == Path.GetFullPath(path) ? $"it cannot be written ({Reason(e)})" : $"'{folder}' cannot be written ({Reason(e)})");
+        }
+    }
+
+    private static string Reason(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "permission denied",
+        _ => e.Message.TrimEnd('.'),
+    };
+
+    private static CommandFailedException Unusable(string path, string why) => new($"cannot use the data folder '{path}': {why}");
+}

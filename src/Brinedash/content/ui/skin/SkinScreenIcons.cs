@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>The skin screen's pictures, painted once and shared: the padlock, the page arrow, the worn mark and its frame.</summary>
+internal static class SkinScreenIcons
+{
+    private const int Size = 128;
+    private const float Edge = 0.035f;
+
+    private static Texture2D? _lock;
+    private static Texture2D? _arrow;
+    private static Texture2D? _wornFrame;
+    private static Texture2D? _wornBadge;
+
+    /// <summary>A gold padlock with a dark outline.</summary>
+    public static Texture2D Lock => _lock ??= IconCanvas.Square(Size, c =>
+    {
+        c.FillOutlined(Shapes.Arc(V(0.5f, 0.42f), 0.17f, 0.055f, 270f, 450f), UiColors.Silver, UiColors.Outline, Edge);
+        c.FillOutlined(Shapes.Segment(V(0.33f, 0.42f), V(0.33f, 0.5f), 0.055f), UiColors.Silver, UiColors.Outline, Edge);
+        c.FillOutlined(Shapes.Segment(V(0.67f, 0.42f), V(0.67f, 0.5f), 0.055f), UiColors.Silver, UiColors.Outline, Edge);
+        var body = Shapes.Box(V(0.5f, 0.66f), V(0.26f, 0.19f), 0.06f);
+        c.FillOutlined(body, IconCanvas.Vertical(UiColors.GoldLight, UiColors.GoldDark, 0.5f, 0.85f), UiColors.Outline, Edge);
+        c.Fill(Shapes.Union(Shapes.Circle(V(0.5f, 0.63f), 0.05f), Shapes.Segment(V(0.5f, 0.64f), V(0.5f, 0.74f), 0.025f)), UiColors.Outline);
+    }, Color.White);
+
+    /// <summary>A white chevron pointing right; turned half round it points left.</summary>
+    public static Texture2D Arrow => _arrow ??= IconCanvas.Square(Size, c =>
+        c.Fill(Shapes.Union(
+            Shapes.Segment(V(0.4f, 0.24f), V(0.64f, 0.5f), 0.075f),
+            Shapes.Segment(V(0.64f, 0.5f), V(0.4f, 0.76f), 0.075f)), Color.White), Color.White);
+
+    /// <summary>A thick gold rounded frame, laid over the worn skin's card.</summary>
+    public static Texture2D WornFrame => _wornFrame ??= IconCanvas.Square(Size, c =>
+        c.Fill(Shapes.Box(V(0.5f, 0.5f), V(0.455f, 0.455f), 0.12f).Shell(0.035f), UiColors.Gold), UiColors.Gold);
+
+    /// <summary>A white tick on a green disc.</summary>
+    public static Texture2D WornBadge => _wornBadge ??= IconCanvas.Square(Size, c =>
+    {
+        c.FillOutlined(Shapes.Circle(V(0.5f, 0.5f), 0.4f), UiColors.Green, Color.White, 0.06f);
+        c.Fill(Shapes.Union(
+            Shapes.Segment(V(0.3f, 0.52f), V(0.45f, 0.66f), 0.06f),
+            Shapes.Segment(V(0.45f, 0.66f), V(0.71f, 0.36f), 0.06f)), Color.White);
+    }, Color.White);
+
+    private static Vector2 V(float x, float y) => new(x, y);
+}

@@ -1,0 +1,82 @@
+using System.Text.Json;
+using Brinedash.Desktop;
+using Xunit;
+
+namespace Brinedash.Tests.Desktop;
+
+public sealed class BattleBotTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "brinedash-battlebot-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_root))
+            Directory.Delete(_root, recursive: true);
+    }
+
+    [Fact]
+    public void Ten_battles_from_level_six_report_every_battle_raise_the_number_on_wins_and_pay_per_kill_the_same_each_run()
+    {
+        var first = Battles(Save("a", level: 6), battles: 10, seed: 5);
+        var again = Battles(Save("b", level: 6), battles: 10, seed: 5);
+
+        Assert.Equal(first, again);
+        Assert.Equal(10, first.Length);
+        using var tables = new TestGame();
+        tables.World.Resources.AddAssembly(typeof(SaveData).Assembly);
+        var upgrades = BattleUpgradeMaster.Load();
+        var expectedBattle = 1;
+        foreach (var line in first)
+        {
+            var report = JsonDocument.Parse(line).RootElement;
+            Assert.Equal(expectedBattle, report.GetProperty("battle").GetInt32());
+            Assert.Equal(5, report.GetProperty("playerUnits").GetInt32());
+            var won = report.GetProperty("result").GetString() == "won";
+            var felled = report.GetProperty("enemiesFelled").GetInt32();
+            Assert.Equal(won, felled == report.GetProperty("enemyUnits").GetInt32());
+            var earning = upgrades.Get(report.GetProperty("upgrades").GetProperty("income").GetInt32()).Earning;
+            Assert.Equal(felled * earning, report.GetProperty("moneyAfter").GetInt32() - report.GetProperty("moneyBefore").GetInt32());
+            if (won)
+                expectedBattle++;
+        }
+
+        Assert.True(expectedBattle > 2, "the squad won at least twice");
+    }
+
+    [Fact]
+    public void Without_a_cleared_level_the_bot_says_there_is_no_squad()
+    {
+        var error = new StringWriter();
+        var exit = CommandLine.Run(["bot", "--battles", "1", "--data-dir", Save("fresh", level: 1)], new StringWriter(), error);
+
+        Assert.NotEqual(0, exit);
+        Assert.Contains("no fighters", error.ToString());
+    }
+
+    [Fact]
+    public void Levels_and_battles_cannot_both_be_asked_for()
+    {
+        var error = new StringWriter();
+        var exit = CommandLine.Run(["bot", "--battles", "1", "--levels", "1"], new StringWriter(), error);
+
+        Assert.Equal(ExitCodes.Usage, exit);
+        Assert.Contains("not both", error.ToString());
+    }
+
+    private string Save(string name, int level)
+    {
+        var directory = Path.Combine(_root, name);
+        Directory.CreateDirectory(directory);
+        Assert.Equal(0, SaveCommand.Run(["set", "Level", level.ToString()], directory, new StringWriter(), new StringWriter()));
+        return directory;
+    }
+
+    private static string[] Battles(string directory, int battles, int seed)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var exit = BotCommand.Run(["--battles", battles.ToString(), "--data-dir", directory, "--seed", seed.ToString()], output, error);
+        Assert.True(exit == 0, error.ToString());
+        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Brinedash.Desktop;
+using Engine;
+using Xunit;
+
+namespace Brinedash.Tests.Desktop;
+
+/// <summary>
+/// The skin screen in a real window with a list of eight skins, each with a look of its own, turned
+/// to its second page. With BRINEDASH_PICTURES naming a folder, the picture is kept there to look at.
+/// </summary>
+public sealed class SkinListPictureTests : IDisposable
+{
+    private const string SceneName = "SkinListPicture";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("brinedash-skins-").FullName;
+    private readonly ILogSink _previousSink = Log.Sink;
+
+    public SkinListPictureTests() => Log.Sink = new MemoryLogSink();
+
+    public void Dispose()
+    {
+        Log.Sink = _previousSink;
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [WindowFact]
+    public void Eight_skins_on_the_second_page_show_the_left_arrow_only_and_light_the_second_dot()
+    {
+        var scene = new SecondPageScene();
+        var path = Path.Combine(_folder, "skin-list-page-2.png");
+        var options = new ScreenshotOptions
+        {
+            Scene = SceneName,
+            OutputPath = path,
+            Frames = 45,
+            Width = 540,
+            Height = 960,
+            DataDirectory = Path.Combine(_folder, "data"),
+        };
+        ScreenshotCommand.Capture(options, (world, _) =>
+        {
+            world.Scenes.Register(SceneName, scene);
+            GameApp.Boot(world, SceneName, GameOptions.Default with { SkinMaster = scene.Table });
+        }, TextWriter.Null);
+        KeepPicture(path);
+
+        var picture = PngPicture.Read(path);
+        var marks = scene.Marks!;
+        Assert.True(IsPink(picture, marks.LeftArrow), "the left arrow shows");
+        Assert.False(IsPink(picture, marks.RightArrow), "the right arrow is hidden");
+        Assert.True(IsPink(picture, marks.Dots[1]), "the second dot is lit");
+        Assert.False(IsPink(picture, marks.Dots[0]), "the first dot is not");
+    }
+
+    private static bool IsPink(PngPicture picture, Vector2 at)
+    {
+        var (r, g, b) = picture[(int)at.X, (int)at.Y];
+        return r > 200 && g < 150 && b > 120 && b < 220;
+    }
+
+    private static void KeepPicture(string path)
+    {
+        var keep = Environment.GetEnvironmentVariable("BRINEDASH_PICTURES");
+        if (!string.IsNullOrEmpty(keep))
+            File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), overwrite: true);
+    }
+
+    /// <summary>Where the page marks were drawn, in screen pixels (origin top left).</summary>
+    private sealed record PageMarks(Vector2 LeftArrow, Vector2 RightArrow, Vector2[] Dots);
+
+    /// <summary>
+    /// The skin scene over a table of eight skins with six looks, owning skins 0, 2, 6 and 7 and
+    /// wearing 7, turned to the second page once it has started.
+    /// </summary>
+    private sealed class SecondPageScene : ISceneBuilder
+    {
+        private readonly SkinTemplate[] _skins = Enumerable.Range(0, 8)
+            .Select(i => new SkinTemplate("Skin.Picture." + i, CharacterLooks.All[i % CharacterLooks.All.Count]))
+            .ToArray();
+
+        public PageMarks? Marks { get; set; }
+
+        public SkinMaster Table => new(_skins.Select(s => new SkinData(s.Name, "Icon." + s.Name)));
+
+        public void Build(World world)
+        {
+            foreach (var template in _skins)
+            {
+                var icon = SkinIcon.Paint(template.Look);
+                world.Resources.Register(template.Name, () => template);
+                world.Resources.Register("Icon." + template.Name, () => icon);
+            }
+
+            foreach (var owned in new[] { 2, 6, 7 })
+                SaveData.AddSkin((SkinType)owned);
+            SaveData.Skin = 7;
+            new SkinSceneBuilder(Enumerable.Range(0, 8).Select(i => (SkinType)i).ToArray()).Build(world);
+            new GameObject("PageTurner", world).AddComponent(new PageTurner(this));
+        }
+    }
+
+    private sealed class PageTurner(SecondPageScene scene) : Component
+    {
+        private int _frames;
+
+        protected override void Update()
+        {
+            var list = World.FindComponent<SkinListView>()!;
+            if (++_frames == 3)
+                list.ScrollRect.MovePage(1);
+            var indicator = list.Indicator;
+            var canvas = Canvas.Of(indicator.Transform)!;
+            Vector2 Screen(RectTransform rect, float dx = 0)
+            {
+                var c = rect.CanvasRect.Center + new Vector2(dx, 0);
+                return new Vector2(c.X * canvas.ScaleFactor, World.Screen.Height - c.Y * canvas.ScaleFactor);
+            }
+
+            // Left of the arrow's middle, clear of its white chevron.
+            var arrowSide = indicator.LeftArrow.RectTransform.CanvasRect.Width * 0.3f;
+            scene.Marks = new PageMarks(
+                Screen(indicator.LeftArrow.RectTransform, -arrowSide),
+                Screen(indicator.RightArrow.RectTransform, arrowSide),
+                indicator.Dots.Select(d => Screen(d.RectTransform)).ToArray());
+        }
+    }
+}
