@@ -51,6 +51,8 @@ internal static class PlayCommand
         }
 
         var frameLog = frameLogPath is null ? null : new FrameLog(launch, OutputFile.CheckWritable(frameLogPath));
+        using var preparation = MainScenePreparation.Start();
+        var gameOptions = new GameOptions { MainScenePreparation = preparation.Ready };
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
@@ -59,7 +61,7 @@ internal static class PlayCommand
                 Fonts = GameWindow.Fonts,
                 UrlOpener = new SystemUrlOpener(),
             },
-            static world => GameApp.Boot(world, firstScene: null));
+            world => GameApp.Boot(world, firstScene: null, gameOptions));
         var report = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable));
         var quitAt = quitAfter is { } seconds ? launch + (long)(seconds * Stopwatch.Frequency) : long.MaxValue;
         var playableReported = false;
