@@ -50,13 +50,15 @@ internal static class PlayCommand
             }
         }
 
+        dataDirectory ??= DataDirectories.Default();
+        using var claim = SaveFolderClaim.Claim(dataDirectory);
         var frameLog = frameLogPath is null ? null : new FrameLog(launch, OutputFile.CheckWritable(frameLogPath));
         using var preparation = MainScenePreparation.Start();
         var gameOptions = new GameOptions { MainScenePreparation = preparation.Ready };
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
-                DataDirectory = dataDirectory ?? DataDirectories.Default(),
+                DataDirectory = dataDirectory,
                 SafeAreaInsets = insets,
                 Fonts = GameWindow.Fonts,
                 UrlOpener = new SystemUrlOpener(),

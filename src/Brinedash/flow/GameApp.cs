@@ -33,6 +33,7 @@ public static class GameApp
     public static GameContext Attach(World world, GameOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        GameLayers.Register();
         var game = GameContext.Create(world, options);
         world.Resources.AddAssembly(typeof(GameApp).Assembly);
         return game;

@@ -38,6 +38,7 @@ public sealed partial class Player
     {
         _effect.StopRunParticles();
         _effect.PlaySinkParticle();
+        SoundManager.Play(SoundType.Gurgle);
         _poseTween?.Kill();
         _poseTween = World.Tweens.Float(() => _skin.LocalPosition.Y, SetSkinHeight, SinkOutOfSightY, SinkOutOfSightSeconds)
             .SetLink(GameObject);

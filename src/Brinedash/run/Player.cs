@@ -103,6 +103,9 @@ public sealed partial class Player : Component
 
     internal bool OnTheWater => _onTheWater;
 
+    /// <summary>The speed as a share of the top speed: 0 standing, 1 flat out.</summary>
+    internal float SpeedRate => TopSpeed > 0 ? Math.Clamp(_speed / TopSpeed, 0f, 1f) : 0f;
+
     /// <summary>The top speed of the current speed upgrade, read afresh so a bought upgrade counts at once.</summary>
     private static float TopSpeed => UpgradeMaster.GetSpeed(SaveData.Speed);
 

@@ -196,6 +196,8 @@ public sealed partial class ResultUI : UiBase
         var rewardMoney = RewardMoney;
         if (!force && rewardMoney == _shownRewardMoney)
             return;
+        if (!force)
+            SoundManager.Play(SoundType.NeedleTick);
         _shownRewardMoney = rewardMoney;
         _rewardMoneyLabel.Text = rewardMoney.ToString();
     }

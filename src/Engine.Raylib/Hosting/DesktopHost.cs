@@ -19,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     private readonly PointerSampler _pointer = new();
     private readonly SceneRenderer _renderer;
     private readonly OffscreenTarget? _offscreen;
+    private readonly RaylibAudioOutput? _audio;
     private readonly Func<int, PointerSample>? _scriptedPointer;
     private bool _firstFrameRun;
     private bool _inBackground;
@@ -56,13 +57,17 @@ public sealed class DesktopHost : IDisposable
         // Opening the window is most of the start-up, so the main thread does only that; the
         // fonts, the world and the game's first frame are made meanwhile, on other threads.
         FontBakery? fonts = null;
+        RaylibAudioOutput? audio = null;
         World? world = null;
         var startup = FirstFrameRunner.Start(() =>
         {
             fonts = FontBakery.Start(options.Fonts);
             CodeWarmUp.Start();
+            // The audio library needs no window, so its device opens meanwhile too.
+            audio = options.Audio ? RaylibAudioOutput.Open() : null;
             world = new World(new WorldOptions
             {
+                Audio = (IAudioOutput?)audio ?? NoAudioOutput.Instance,
                 Clock = clock,
                 DataDirectory = options.DataDirectory,
                 Platform = "Desktop",
@@ -85,6 +90,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             World = world!;
+            _audio = audio;
             _firstFrameRun = boot is not null;
             HostSetup.MakeCurrent(World);
             _renderer = new SceneRenderer(fonts!);
@@ -94,6 +100,7 @@ public sealed class DesktopHost : IDisposable
         }
         catch
         {
+            audio?.Dispose();
             _renderer?.Dispose();
             fonts?.Dispose();
             if (world is not null)
@@ -144,6 +151,7 @@ public sealed class DesktopHost : IDisposable
             World.RunFrame();
         }
 
+        _audio?.Update();
         ApplyPacing();
         Draw();
         FrameCount++;
@@ -312,6 +320,7 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
+            _audio?.Dispose();
             _renderer.Dispose();
             _offscreen?.Dispose();
             CloseWindow();

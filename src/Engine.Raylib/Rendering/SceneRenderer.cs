@@ -9,7 +9,6 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly MainCamera _mainCamera = new();
     private readonly MeshPass _meshes = new();
     private readonly WaterPass _water = new();
     private readonly EffectsPass _effects = new();
@@ -21,7 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws into whatever target is bound (the window or a render texture) of the given size in pixels.</summary>
     public void Draw(World world, int width, int height)
     {
-        var camera = _mainCamera.Find(world);
+        var camera = world.MainCamera;
         if (camera is null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);

@@ -26,6 +26,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("screenshot --out {dir}/x.png", 2, "screenshot needs --scene NAME")]
     [InlineData("screenshot --scene Loading", 2, "screenshot needs --out FILE.png")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --zoom 2", 2, "unknown option '--zoom'")]
+    [InlineData("sounds", 2, "sounds needs --out DIR")]
     [InlineData("fly", 2, "unknown command 'fly'")]
     [InlineData("--fullscreen", 2, "unknown option '--fullscreen'")]
     [InlineData("--data-dir", 2, "--data-dir needs a value")]

@@ -29,9 +29,9 @@ public sealed class StageContentTests : IDisposable
         for (var z = -4.9f; z < layout.GoalZ + 5; z += 0.25f)
         {
             Assert.True(Physics.Raycast(new Vector3(0, 10, z), -Vector3.UnitY, out var hit), $"nothing under z = {z}");
-            underfoot.Add((z, hit.Layer == Layers.Water));
-            Assert.True(layout.IsWater(z) == (hit.Layer == Layers.Water), $"z = {z}: {hit.Transform?.Name} at {hit.Point}");
-            if (hit.Layer != Layers.Water)
+            underfoot.Add((z, hit.Layer == GameLayers.Water));
+            Assert.True(layout.IsWater(z) == (hit.Layer == GameLayers.Water), $"z = {z}: {hit.Transform?.Name} at {hit.Point}");
+            if (hit.Layer != GameLayers.Water)
                 Assert.Equal(0, hit.Point.Y, 4);
         }
 

@@ -123,7 +123,7 @@ public sealed class SkinListTests : IDisposable
         Assert.Equal(0, SaveData.Skin);
     }
 
-    [Fact(Skip = "The event system's hit-testing does not clip to scroll views yet.")]
+    [Fact]
     public void A_cell_on_a_page_scrolled_out_of_view_takes_no_click()
     {
         // On a landscape window the list is a column in the middle: the next page's cells lie in the

@@ -57,6 +57,7 @@ internal sealed class RunnerTemplate : ITemplate
             FloatSpeed = FloatSpeed,
             SinkSpeed = SinkSpeed,
         });
+        runner.AddComponent(new RunnerSounds());
         return runner;
     }
 

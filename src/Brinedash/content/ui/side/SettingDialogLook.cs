@@ -6,7 +6,7 @@ using static Brinedash.SideWidgets;
 namespace Brinedash;
 
 /// <summary>
-/// The settings dialog: a rounded panel over a dimmed screen with the vibration switch, restore
+/// The settings dialog: a rounded panel over a dimmed screen with the sound and vibration switches, restore
 /// purchases and privacy as wide buttons, and the publisher's accounts as a row of round icons.
 /// It draws on a canvas of its own above the main screens, so it can sit under any parent.
 /// </summary>
@@ -28,19 +28,21 @@ internal static class SettingDialogLook
         Text(panel.Transform, "Title", "SETTINGS", new Vector2(0, 570), new Vector2(700, 120), 84, Color.White, bold: true);
         var close = IconButton(panel.Transform, "CloseButton", SideIcons.Close, new Vector2(400, 630), 130, Palette.Coral);
 
-        var haptic = WideRow(panel.Transform, "HapticButton", "Vibration", SideIcons.Vibration, new Vector2(0, 330), Palette.Sea);
+        var sound = WideRow(panel.Transform, "SoundButton", "Sound", SideIcons.Speaker, new Vector2(0, 370), Color.FromHex("#7e57c2"));
+        var soundOffIcon = Icon(sound.Transform, "SoundOffIcon", SideIcons.OffSlash, new Vector2(-260, 0), 110).GameObject;
+        var haptic = WideRow(panel.Transform, "HapticButton", "Vibration", SideIcons.Vibration, new Vector2(0, 205), Palette.Sea);
         var offIcon = Icon(haptic.Transform, "HapticOffIcon", SideIcons.OffSlash, new Vector2(-260, 0), 110).GameObject;
-        var restore = WideRow(panel.Transform, "RestoreButton", "Restore Purchase", SideIcons.Restore, new Vector2(0, 150), Palette.Grass);
-        var privacy = WideRow(panel.Transform, "PrivacyButton", "Privacy Policy", SideIcons.Privacy, new Vector2(0, -30), Color.FromHex("#546e7a"));
+        var restore = WideRow(panel.Transform, "RestoreButton", "Restore Purchase", SideIcons.Restore, new Vector2(0, 40), Palette.Grass);
+        var privacy = WideRow(panel.Transform, "PrivacyButton", "Privacy Policy", SideIcons.Privacy, new Vector2(0, -125), Color.FromHex("#546e7a"));
 
-        Box(panel.Transform, "Divider", new Vector2(0, -160), new Vector2(640, 6), new Color(0.15f, 0.2f, 0.22f, 0.15f), 3);
-        Text(panel.Transform, "FollowUs", "Follow us", new Vector2(0, -225), new Vector2(600, 80), 52, Palette.Ink, bold: true);
-        var twitter = IconButton(panel.Transform, "TwitterButton", SideIcons.Twitter, new Vector2(-270, -370), 150, Color.FromHex("#14171a"));
-        var instagram = IconButton(panel.Transform, "InstagramButton", SideIcons.Instagram, new Vector2(-90, -370), 150, Color.FromHex("#d62976"));
-        var facebook = IconButton(panel.Transform, "FacebookButton", SideIcons.Facebook, new Vector2(90, -370), 150, Color.FromHex("#1877f2"));
-        var youtube = IconButton(panel.Transform, "YoutubeButton", SideIcons.Youtube, new Vector2(270, -370), 150, Color.FromHex("#e53935"));
+        Box(panel.Transform, "Divider", new Vector2(0, -240), new Vector2(640, 6), new Color(0.15f, 0.2f, 0.22f, 0.15f), 3);
+        Text(panel.Transform, "FollowUs", "Follow us", new Vector2(0, -292), new Vector2(600, 80), 52, Palette.Ink, bold: true);
+        var twitter = IconButton(panel.Transform, "TwitterButton", SideIcons.Twitter, new Vector2(-270, -420), 150, Color.FromHex("#14171a"));
+        var instagram = IconButton(panel.Transform, "InstagramButton", SideIcons.Instagram, new Vector2(-90, -420), 150, Color.FromHex("#d62976"));
+        var facebook = IconButton(panel.Transform, "FacebookButton", SideIcons.Facebook, new Vector2(90, -420), 150, Color.FromHex("#1877f2"));
+        var youtube = IconButton(panel.Transform, "YoutubeButton", SideIcons.Youtube, new Vector2(270, -420), 150, Color.FromHex("#e53935"));
 
-        var website = Button(panel.Transform, "StelvaneWebsiteButton", new Vector2(0, -545), new Vector2(600, 120), Palette.Gold, 60);
+        var website = Button(panel.Transform, "StelvaneWebsiteButton", new Vector2(0, -580), new Vector2(600, 120), Palette.Gold, 60);
         Icon(website.Transform, "Icon", SideIcons.Globe, new Vector2(-220, 0), 84, Palette.Ink);
         Text(website.Transform, "Label", "stelvane.com", new Vector2(40, 0), new Vector2(440, 100), 52, Palette.Ink, bold: true);
 
@@ -48,6 +50,8 @@ internal static class SettingDialogLook
         {
             Background = background,
             CloseButton = close,
+            SoundButton = sound,
+            SoundOffIcon = soundOffIcon,
             HapticButton = haptic,
             HapticOffIcon = offIcon,
             RestoreButton = restore,
