@@ -65,6 +65,7 @@ internal static class BotCommand
         Log.Sink = new WarningsToSink(error);
         try
         {
+            using var claim = SaveFolderClaim.Claim(folder);
             if (battles is not null)
             {
                 using var battleBot = new BattleBot(folder, seed);

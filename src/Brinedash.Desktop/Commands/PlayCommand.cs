@@ -34,10 +34,12 @@ internal static class PlayCommand
             }
         }
 
+        dataDirectory ??= DataDirectories.Default();
+        using var claim = SaveFolderClaim.Claim(dataDirectory);
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
-                DataDirectory = dataDirectory ?? DataDirectories.Default(),
+                DataDirectory = dataDirectory,
                 SafeAreaInsets = insets,
                 Fonts = GameWindow.Fonts,
                 UrlOpener = new SystemUrlOpener(),
