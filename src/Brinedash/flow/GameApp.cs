@@ -14,7 +14,7 @@ public static class GameApp
     public static GameContext Boot(World world, string? firstScene = null, GameOptions? options = null)
     {
         var game = Attach(world, options);
-        RunTemplates.Register(world.Resources);
+        RunTemplates.Register(world);
         BattleTemplates.Register(world.Resources);
         SceneCatalog.RegisterAll(world);
         StartupSteps.Run(game);

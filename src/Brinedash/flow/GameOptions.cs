@@ -20,6 +20,8 @@ public sealed record GameOptions
 
     public OutsideLinks? OutsideLinks { get; init; }
 
+    public RunTuning? RunTuning { get; init; }
+
     /// <summary>The native dialog's back end; the stub when null.</summary>
     public NativeUtilsPlugin? NativeUtils { get; init; }
 
