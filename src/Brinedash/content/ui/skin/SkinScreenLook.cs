@@ -21,6 +21,8 @@ internal static class SkinScreenLook
 
     private static Texture2D? _spinner;
 
+    public static Texture2D Spinner => _spinner ??= ProceduralTextures.SpinnerRing(96, 14);
+
     public static SkinScene Build(World world, Transform skinModelParent, IReadOnlyList<SkinType>? skins = null)
     {
         var canvas = GameObject.CreateUi("SkinCanvas", world: world);
@@ -153,7 +155,7 @@ internal static class SkinScreenLook
         UiKit.Icon(t, "Coin", UiIcons.Coin, new Vector2(0.82f, 0.5f), Vector2.Zero, 64);
 
         var spinner = UiKit.Place(t, "Loading", new Vector2(0.82f, 0.5f), Vector2.Zero, new Vector2(72));
-        spinner.GameObject.AddComponent(new RawImage { Texture = _spinner ??= ProceduralTextures.SpinnerRing(96, 14), RaycastTarget = false });
+        spinner.GameObject.AddComponent(new RawImage { Texture = Spinner, RaycastTarget = false });
         spinner.GameObject.AddComponent(new LoadingUI { LoadingImage = spinner });
 
         var noVideo = UiKit.Fill(t, "NoVideo");
