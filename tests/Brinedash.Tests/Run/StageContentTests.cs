@@ -12,7 +12,10 @@ public sealed class StageContentTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    public static TheoryData<int> Levels() => new(Enumerable.Range(1, StageLayouts.All.Count));
+    /// <summary>The stages the stage table ships with; the level table test checks the count.</summary>
+    private const int ShippedStages = 10;
+
+    public static TheoryData<int> Levels() => new(Enumerable.Range(1, ShippedStages));
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -46,6 +49,7 @@ public sealed class StageContentTests : IDisposable
         var levels = LevelMaster.Load();
 
         Assert.True(levels.Count >= 8);
+        Assert.Equal(ShippedStages, StageLayouts.All.Count);
         Assert.Equal(StageLayouts.All.Select(s => s.Name), Enumerable.Range(1, levels.Count).Select(l => levels.Get(l).StageName));
         var water = StageLayouts.All.Select(WaterLength).ToArray();
         Assert.All(water.Zip(water.Skip(1)), pair => Assert.True(pair.Second > pair.First));
