@@ -106,9 +106,9 @@ public static class HumanoidBuilder
                     new Vector3(1.36f, 1.45f / UnitLength, 1.36f) * r, color));
                 break;
             case Headwear.Helmet:
-                tinted.Add(Part("Helmet", neck, PrimitiveMesh.Sphere, centre + new Vector3(0, 0.5f, -0.045f) * r,
-                    new Vector3(2.2f, 1.2f, 2.2f) * r, color));
-                tinted.Add(Part("HelmetCrest", neck, PrimitiveMesh.Box, centre + new Vector3(0, 1.32f, -0.09f) * r,
+                tinted.Add(Part("Helmet", neck, PrimitiveMesh.Sphere, centre + new Vector3(0, 0.7f, -0.12f) * r,
+                    new Vector3(2.2f, 1.0f, 2.16f) * r, color));
+                tinted.Add(Part("HelmetCrest", neck, PrimitiveMesh.Box, centre + new Vector3(0, 1.35f, -0.15f) * r,
                     new Vector3(0.23f, 0.45f, 1.45f) * r, look.TopColor));
                 break;
             case Headwear.Bandana:
