@@ -119,9 +119,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>How many frames have been run and drawn.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Called once, right after the first frame has been shown.</summary>
-    public Action? FirstFrameShown { get; set; }
-
     /// <summary>Runs frames until the window is closed.</summary>
     public void Run()
     {
@@ -158,8 +155,6 @@ public sealed class DesktopHost : IDisposable
         ApplyPacing();
         Draw();
         FrameCount++;
-        if (FrameCount == 1)
-            FirstFrameShown?.Invoke();
         return true;
     }
 

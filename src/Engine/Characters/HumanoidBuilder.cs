@@ -18,7 +18,8 @@ public static class HumanoidBuilder
     private const float SpineToShoulder = 0.45f;
     private const float HeadRadius = 0.26f;
 
-    public static GameObject Build(CharacterLook look, Transform? parent = null, World? world = null)
+    /// <param name="dressSweat">Dresses the sweat anchor (a game's sweat particles); the anchor is placed and tagged either way.</param>
+    public static GameObject Build(CharacterLook look, Transform? parent = null, World? world = null, Action<GameObject>? dressSweat = null)
     {
         world ??= parent?.GameObject.World;
         var root = new GameObject(look.Name, world);
@@ -65,14 +66,14 @@ public static class HumanoidBuilder
         var face = HumanoidFace.Build(look, neck, headCentre, r, tinted);
         AddHeadwear(look, neck, headCentre, r, tinted);
 
-        var sweat = new GameObject("Sweat", world) { Tag = HumanoidRig.SweatTag };
-        sweat.Transform.SetParent(neck, worldPositionStays: false);
-        sweat.Transform.LocalPosition = headCentre + new Vector3(0.73f, 0.64f, 0.27f) * r;
-        sweat.Transform.LocalRotation = EulerAngles.ToQuaternion(0, 0, -35f);
-        ParticlePresets.Sweat(sweat);
+        var sweatAnchor = new GameObject("Sweat", world) { Tag = HumanoidRig.SweatTag };
+        sweatAnchor.Transform.SetParent(neck, worldPositionStays: false);
+        sweatAnchor.Transform.LocalPosition = headCentre + new Vector3(0.73f, 0.64f, 0.27f) * r;
+        sweatAnchor.Transform.LocalRotation = EulerAngles.ToQuaternion(0, 0, -35f);
+        dressSweat?.Invoke(sweatAnchor);
 
         var rig = root.AddComponent<HumanoidRig>();
-        rig.Bind(look, figure, spine, neck, leftShoulder, rightShoulder, leftHip, rightHip, sweat.Transform, face, tinted.ToArray());
+        rig.Bind(look, figure, spine, neck, leftShoulder, rightShoulder, leftHip, rightHip, sweatAnchor.Transform, face, tinted.ToArray());
         root.AddComponent<Animator>().Controller = HumanoidAnimations.CreateController(rig);
         return root;
     }

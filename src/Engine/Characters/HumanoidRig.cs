@@ -13,7 +13,7 @@ public sealed class HumanoidRig : Component
     private MeshRenderer[] _tinted = [];
     private Color _tint = Color.White;
 
-    public CharacterLook Look { get; private set; } = CharacterLooks.Runner;
+    public CharacterLook Look { get; private set; } = new CharacterLook();
 
     /// <summary>Carries the whole figure: jumps, sways and falls move it.</summary>
     public Transform Figure { get; private set; } = null!;

@@ -20,7 +20,7 @@ internal static class BattleArena
         var arena = new GameObject("Arena", world).Transform;
 
         var sea = Props.Empty(arena, "Sea", new Vector3(0, -0.35f, 10));
-        sea.Layer = Layers.Water;
+        sea.Layer = GameLayers.Water;
         sea.Transform.LocalScale = new Vector3(140, 1, 140);
         sea.AddComponent<WaterSurface>();
 

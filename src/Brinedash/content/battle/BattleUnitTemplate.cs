@@ -60,7 +60,7 @@ internal sealed class BattleUnitTemplate(string name, BattleSide side) : ITempla
             BattleTemplates.EnemyLook.Build(world, root.Transform);
 
         var sparks = Props.Empty(root.Transform, "DamageEffect", new Vector3(0, 1.05f, 0.2f));
-        var damage = ParticlePresets.HitFlash(sparks);
+        var damage = BattleEffects.Damage(sparks);
 
         MoneyGetEffect? popUp = null;
         if (Side == BattleSide.Enemy)

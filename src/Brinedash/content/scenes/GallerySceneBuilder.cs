@@ -13,7 +13,7 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
 
     private static readonly (string State, int RunStyle)[] Poses =
     [
-        ("Idle", 0), ("Run", 0), ("Run", 1), ("Dance", 0), ("Attack", 0), ("Down", 0), ("Victory", 0), ("SkinSelect", 0),
+        ("Idle", 0), ("Run", 0), ("Run", 1), ("Dance", 0), ("Attack", 0), ("Down", 0), ("Victory", 0), (SkinSelectAnimation.StateName, 0),
     ];
 
     public void Build(World world)
@@ -32,7 +32,7 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
         camera.Transform.Position = new Vector3(0, 5f, -9f);
         camera.Transform.LookAt(new Vector3(0, -0.6f, 6f));
 
-        var water = new GameObject("Water", world) { Layer = Layers.Water };
+        var water = new GameObject("Water", world) { Layer = GameLayers.Water };
         water.AddComponent<WaterSurface>();
         water.Transform.Position = new Vector3(0, -0.1f, 20);
         water.Transform.LocalScale = new Vector3(60, 1, 60);
@@ -63,10 +63,11 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
             var (state, runStyle) = Poses[i];
             var look = CharacterLooks.All[i % CharacterLooks.All.Count];
             var row = i / 4;
-            var figure = HumanoidBuilder.Build(look, world: world);
+            var figure = HumanoidBuilder.Build(look, world: world, dressSweat: static anchor => ParticlePresets.Sweat(anchor));
             figure.AddComponent<BlobShadow>();
             figure.Transform.Position = new Vector3(-2.1f + (i % 4) * 1.4f + (row == 1 ? 0.45f : 0), 0, 1.4f + row * 2f);
             figure.Transform.EulerAngles = new Vector3(0, 180, 0);
+            SkinSelectAnimation.AddTo(figure);
             var animator = figure.GetComponent<Animator>()!;
             animator.SetInteger("RunStyle", runStyle);
             animator.Play(state);

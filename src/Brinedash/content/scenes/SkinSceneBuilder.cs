@@ -22,7 +22,7 @@ internal sealed class SkinSceneBuilder(IReadOnlyList<SkinType>? skins = null) : 
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraTarget);
 
-        var water = new GameObject("Water", world) { Layer = Layers.Water };
+        var water = new GameObject("Water", world) { Layer = GameLayers.Water };
         water.AddComponent<WaterSurface>();
         water.Transform.Position = new Vector3(0, -0.45f, 30);
         water.Transform.LocalScale = new Vector3(120, 1, 120);

@@ -11,16 +11,6 @@ internal sealed class RunnerTemplate : ITemplate
 {
     public const string TemplateName = "Runner";
 
-    // The authored feel of the run. At the first speed level the runner reaches its top speed in a
-    // third of a second and covers 7.2 units a second; let go, it halves its speed every quarter
-    // second and glides about 2.3 units. On water it sinks from the surface to the sinking depth
-    // in one second and, running again, climbs back almost twice as fast.
-    public const float Acceleration = 0.5f;
-    public const float DecelerateRate = 0.95f;
-    public const float MoveSpeed = 0.012f;
-    public const float FloatSpeed = 1.2f;
-    public const float SinkSpeed = 0.7f;
-
     private static readonly Color MarkColor = Color.FromHex("#ff3b30");
 
     public string Name => TemplateName;
@@ -54,13 +44,15 @@ internal sealed class RunnerTemplate : ITemplate
             LossSplash = lossSplash,
             ExclamationMark = ExclamationMark(runner.Transform),
         });
+        // The authored feel of the run comes from the game's run tuning table.
+        var tuning = RunTuning.Of(GameContext.Of(world));
         runner.AddComponent(new Player
         {
-            Acceleration = Acceleration,
-            DecelerateRate = DecelerateRate,
-            MoveSpeed = MoveSpeed,
-            FloatSpeed = FloatSpeed,
-            SinkSpeed = SinkSpeed,
+            Acceleration = tuning.Acceleration,
+            DecelerateRate = tuning.DecelerateRate,
+            MoveSpeed = tuning.MoveSpeed,
+            FloatSpeed = tuning.FloatSpeed,
+            SinkSpeed = tuning.SinkSpeed,
         });
         runner.AddComponent(new RunnerSounds());
         return runner;

@@ -34,7 +34,7 @@ internal sealed class StageTemplate(StageLayout layout) : ITemplate
         var t = root.Transform;
 
         var waterBody = Props.Empty(t, "WaterBody", new Vector3(0, Player.OnTheWaterMaxY - 0.5f, (StartBackZ + Layout.GoalZ + ShoreDepth) / 2));
-        waterBody.Layer = Layers.Water;
+        waterBody.Layer = GameLayers.Water;
         waterBody.AddComponent(new BoxCollider { Size = new Vector3(WaterBodyWidth, 1, Layout.GoalZ + ShoreDepth - StartBackZ) });
 
         Props.Ground(t, "Beach", 0, StartBackZ, PierStartZ, 60, 1.2f, Palette.Sand);

@@ -17,9 +17,11 @@ internal static class SkinScreenIcons
     /// <summary>A gold padlock with a dark outline.</summary>
     public static Texture2D Lock => _lock ??= IconCanvas.Square(Size, c =>
     {
-        c.FillOutlined(Shapes.Arc(V(0.5f, 0.42f), 0.17f, 0.055f, 270f, 450f), UiColors.Silver, UiColors.Outline, Edge);
-        c.FillOutlined(Shapes.Segment(V(0.33f, 0.42f), V(0.33f, 0.5f), 0.055f), UiColors.Silver, UiColors.Outline, Edge);
-        c.FillOutlined(Shapes.Segment(V(0.67f, 0.42f), V(0.67f, 0.5f), 0.055f), UiColors.Silver, UiColors.Outline, Edge);
+        var shackle = Shapes.Union(
+            Shapes.Arc(V(0.5f, 0.42f), 0.17f, 0.055f, 270f, 450f),
+            Shapes.Segment(V(0.33f, 0.42f), V(0.33f, 0.52f), 0.055f),
+            Shapes.Segment(V(0.67f, 0.42f), V(0.67f, 0.52f), 0.055f));
+        c.FillOutlined(shackle, UiColors.Silver, UiColors.Outline, Edge);
         var body = Shapes.Box(V(0.5f, 0.66f), V(0.26f, 0.19f), 0.06f);
         c.FillOutlined(body, IconCanvas.Vertical(UiColors.GoldLight, UiColors.GoldDark, 0.5f, 0.85f), UiColors.Outline, Edge);
         c.Fill(Shapes.Union(Shapes.Circle(V(0.5f, 0.63f), 0.05f), Shapes.Segment(V(0.5f, 0.64f), V(0.5f, 0.74f), 0.025f)), UiColors.Outline);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine;
 
-namespace Engine;
+namespace Brinedash;
 
 /// <summary>
 /// The game's particle looks, each added to an object as a configured <see cref="ParticleSystem"/>.

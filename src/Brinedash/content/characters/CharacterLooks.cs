@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine;
+
+namespace Brinedash;
 
 /// <summary>The stock looks for skins and battle units; the first is the default runner.</summary>
 public static class CharacterLooks

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine;
+
+namespace Brinedash;
 
 /// <summary>
 /// The coin pop-up's state machine: one state, "PopUp", played once from the start whenever the

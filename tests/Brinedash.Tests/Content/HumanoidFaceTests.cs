@@ -1,14 +1,15 @@
 using System.Numerics;
+using Engine;
 using Xunit;
 
-namespace Engine.Tests.Characters;
+namespace Brinedash.Tests.Content;
 
 /// <summary>The humanoid in close-up: a face on the front of the head that no headwear covers, its expressions, and limbs that meet the body.</summary>
 public sealed class HumanoidFaceTests : IDisposable
 {
-    private readonly TestWorld _world = new();
+    private readonly TestGame _game = new();
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _game.Dispose();
 
     public static TheoryData<string> Looks => new(CharacterLooks.All.Select(l => l.Name));
 
@@ -33,7 +34,7 @@ public sealed class HumanoidFaceTests : IDisposable
     [MemberData(nameof(Looks))]
     public void The_eyes_brows_and_mouth_stand_out_of_the_front_of_the_head_and_no_headwear_covers_them(string lookName)
     {
-        var model = HumanoidBuilder.Build(CharacterLooks.All.Single(l => l.Name == lookName), world: _world.World);
+        var model = HumanoidBuilder.Build(CharacterLooks.All.Single(l => l.Name == lookName), world: _game.World);
         var head = Find(model, "Head");
         var covers = Renderers(model)
             .Where(r => r.Name is "Hair" or "Fringe" or "Cap" or "CapBrim" or "Helmet" or "HatBrim" or "Bandana")
@@ -53,7 +54,7 @@ public sealed class HumanoidFaceTests : IDisposable
     [Fact]
     public void The_faces_expressions_curve_the_mouth_up_or_down_or_round_it_and_move_the_brows()
     {
-        var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _world.World);
+        var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World);
         var face = model.GetComponent<HumanoidRig>()!.Face;
         float Corners() => (Find(model, "Left").Position.Y + Find(model, "Right").Position.Y) / 2 - Find(model, "Middle").Position.Y;
         var round = Find(model, "Round").GameObject;
@@ -81,7 +82,7 @@ public sealed class HumanoidFaceTests : IDisposable
     [InlineData("LeftShoe", "LeftLeg", null)]
     public void Joints_overlap_the_parts_they_join_so_no_limb_floats(string joint, string first, string? second)
     {
-        var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _world.World);
+        var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World);
         var j = Find(model, joint);
 
         foreach (var name in new[] { first, second }.OfType<string>())

@@ -1,18 +1,20 @@
 using System.Numerics;
 using Xunit;
 
-namespace Engine.Tests.Characters;
+using Engine;
+
+namespace Brinedash.Tests.Content;
 
 public sealed class HumanoidTests : IDisposable
 {
-    private readonly TestWorld _world = new();
+    private readonly TestGame _game = new();
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _game.Dispose();
 
     public static TheoryData<string> States => new()
     {
         HumanoidAnimations.Idle, HumanoidAnimations.Run, HumanoidAnimations.Dance, HumanoidAnimations.Attack,
-        HumanoidAnimations.Down, HumanoidAnimations.Victory, HumanoidAnimations.SkinSelect,
+        HumanoidAnimations.Down, HumanoidAnimations.Victory,
     };
 
     private static IEnumerable<GameObject> Descendants(GameObject go)
@@ -31,7 +33,7 @@ public sealed class HumanoidTests : IDisposable
     public void EveryLookHasAHeadABodyTwoArmsTwoLegsAndSweatByTheHead(string lookName)
     {
         var look = CharacterLooks.All.Single(l => l.Name == lookName);
-        var model = HumanoidBuilder.Build(look, world: _world.World);
+        var model = new SkinTemplate(lookName, look).Build(_game.World, null);
         var parts = Descendants(model).Where(o => o.GetComponent<MeshRenderer>() is not null).Select(o => o.Name).ToList();
 
         Assert.Subset(parts.ToHashSet(), new HashSet<string> { "Head", "Body", "LeftArm", "RightArm", "LeftLeg", "RightLeg" });
@@ -47,7 +49,7 @@ public sealed class HumanoidTests : IDisposable
     [Fact]
     public void TheStateMachineHasEveryNamedStateAndSeveralRunningStyles()
     {
-        var animator = HumanoidBuilder.Build(CharacterLooks.Runner, world: _world.World).GetComponent<Animator>()!;
+        var animator = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World).GetComponent<Animator>()!;
 
         foreach (var state in States)
             Assert.True(animator.HasState(0, Animator.StringToHash(state!)), state);
@@ -59,7 +61,7 @@ public sealed class HumanoidTests : IDisposable
     [MemberData(nameof(States))]
     public void EveryStateMovesTheJointsAndLoopingOnesMeetThemselvesAtTheSeam(string state)
     {
-        var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _world.World);
+        var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World);
         var rig = model.GetComponent<HumanoidRig>()!;
         var clip = model.GetComponent<Animator>()!.Controller!.FindState(state)!;
 
@@ -87,7 +89,7 @@ public sealed class HumanoidTests : IDisposable
     [Fact]
     public void RunningStylesDifferAndTheParameterPicksThem()
     {
-        var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _world.World);
+        var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World);
         var animator = model.GetComponent<Animator>()!;
         var rig = model.GetComponent<HumanoidRig>()!;
         animator.Play(HumanoidAnimations.Run);
@@ -96,7 +98,7 @@ public sealed class HumanoidTests : IDisposable
         for (var style = 0; style < 3; style++)
         {
             animator.SetInteger(HumanoidAnimations.RunStyleParameter, style);
-            _world.RunFrames(20);
+            _game.Frames(20);
             arms.Add(rig.LeftShoulder.LocalRotation);
         }
 
@@ -107,11 +109,11 @@ public sealed class HumanoidTests : IDisposable
     [Fact]
     public void DownLeavesTheFigureLyingOnItsBack()
     {
-        var model = HumanoidBuilder.Build(CharacterLooks.Brute, world: _world.World);
+        var model = HumanoidBuilder.Build(CharacterLooks.Brute, world: _game.World);
         var rig = model.GetComponent<HumanoidRig>()!;
         model.GetComponent<Animator>()!.Play(HumanoidAnimations.Down);
 
-        _world.RunFrames(90);
+        _game.Frames(90);
 
         Assert.InRange(rig.Figure.Up.Y, -0.1f, 0.1f);
         Assert.True(rig.Figure.Up.Z < -0.9f);
@@ -120,8 +122,8 @@ public sealed class HumanoidTests : IDisposable
     [Fact]
     public void ATintRecoloursOnlyThisFigureAndWhiteRestoresItsLook()
     {
-        var tired = HumanoidBuilder.Build(CharacterLooks.Sailor, world: _world.World).GetComponent<HumanoidRig>()!;
-        var fresh = HumanoidBuilder.Build(CharacterLooks.Sailor, world: _world.World).GetComponent<HumanoidRig>()!;
+        var tired = HumanoidBuilder.Build(CharacterLooks.Sailor, world: _game.World).GetComponent<HumanoidRig>()!;
+        var fresh = HumanoidBuilder.Build(CharacterLooks.Sailor, world: _game.World).GetComponent<HumanoidRig>()!;
 
         tired.Tint = new Color(1f, 0.5f, 0.5f);
 
@@ -138,10 +140,10 @@ public sealed class HumanoidTests : IDisposable
     public void ATemplateBuildsFreshCopiesThatRememberIt()
     {
         var template = new HumanoidTemplate(CharacterLooks.Knight);
-        var parent = _world.Create("Loader");
+        var parent = new GameObject("Loader", _game.World);
 
-        var a = template.Build(_world.World, parent.Transform);
-        var b = template.Build(_world.World, parent.Transform);
+        var a = template.Build(_game.World, parent.Transform);
+        var b = template.Build(_game.World, parent.Transform);
 
         Assert.NotSame(a, b);
         Assert.Same(template, a.Template);

@@ -1,18 +1,20 @@
 using Xunit;
 
-namespace Engine.Tests.Particles;
+using Engine;
+
+namespace Brinedash.Tests.Content;
 
 public sealed class ParticlePresetTests : IDisposable
 {
-    private readonly TestWorld _world = new();
+    private readonly TestGame _game = new();
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _game.Dispose();
 
     public static TheoryData<string> Presets => new() { "Splash", "SinkBubbles", "Sweat", "Confetti", "HitFlash", "LevelUpBurst" };
 
     private ParticleSystem Make(string preset)
     {
-        var go = _world.Create(preset);
+        var go = new GameObject(preset, _game.World);
         return preset switch
         {
             "Splash" => ParticlePresets.Splash(go),
@@ -34,7 +36,7 @@ public sealed class ParticlePresetTests : IDisposable
         var peak = 0;
         for (var frame = 0; frame < 240; frame++)
         {
-            _world.RunFrame();
+            _game.Frame();
             peak = Math.Max(peak, ps.ParticleCount);
             foreach (var p in ps.Positions)
                 Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z));
@@ -55,7 +57,7 @@ public sealed class ParticlePresetTests : IDisposable
     {
         var ps = Make(preset);
 
-        _world.RunFrames(3);
+        _game.Frames(3);
 
         Assert.Equal(startsByItself, ps.IsPlaying);
     }

@@ -1,0 +1,24 @@
+using System.Reflection;
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>
+/// The pictures the screens paint by code once and share (icons, the result dial, spinners). Painting
+/// them all takes a good part of a second of one core, so start-up paints them side by side on worker
+/// threads while the loading screen turns, and no screen has to paint one on its frame.
+/// </summary>
+internal static class SharedArt
+{
+    private static readonly Type[] Painters = [typeof(UiIcons), typeof(SideIcons), typeof(SkinScreenIcons), typeof(ResultPanelBuilder), typeof(SkinScreenLook)];
+
+    /// <summary>Every shared picture, painted now where it was not yet; blocks until all are done.</summary>
+    public static void PaintAll()
+    {
+        var pictures = Painters
+            .SelectMany(static type => type.GetProperties(BindingFlags.Public | BindingFlags.Static))
+            .Where(static property => property.PropertyType == typeof(Texture2D))
+            .ToArray();
+        Parallel.ForEach(pictures, static property => property.GetValue(null));
+    }
+}
