@@ -22,6 +22,9 @@ public static class GameApp
         return game;
     }
 
+    /// <summary>Paints every picture the screens share, on worker threads; returns when all are painted.</summary>
+    public static void PaintSharedArt() => SharedArt.PaintAll();
+
     /// <summary>
     /// Makes the world's game and registers the game's tables and overlays, without templates,
     /// start-up steps or a scene: for tools that only read and write the saves, and for tests that

@@ -30,6 +30,12 @@ public sealed record GameOptions
     /// <summary>False plays a machine without the Facebook SDK: it cannot start.</summary>
     public bool FacebookSdkInstalled { get; init; } = true;
 
+    /// <summary>
+    /// Work under way off the frame that the loading screen waits for before it opens the main
+    /// scene (its pictures painted, its code compiled); with none the main scene opens at once.
+    /// </summary>
+    public Task? MainScenePreparation { get; init; }
+
     /// <summary>Writes a whole temporary save file and forces it to disk; a test may give one that fails part-way.</summary>
     public Action<string, byte[]>? TempFileWriter { get; init; }
 }

@@ -25,19 +25,20 @@ public sealed class SkinListPictureTests : IDisposable
     }
 
     [WindowTheory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void Eight_skins_show_the_arrow_towards_the_other_page_and_light_the_dot_of_their_own(int page)
+    [InlineData(0, 540, 960)]
+    [InlineData(1, 540, 960)]
+    [InlineData(1, 1280, 720)]
+    public void Eight_skins_show_the_arrow_towards_the_other_page_and_light_the_dot_of_their_own(int page, int width, int height)
     {
         var scene = new EightSkinScene(page);
-        var path = Path.Combine(_folder, $"skin-list-page-{page + 1}.png");
+        var path = Path.Combine(_folder, $"skin-list-page-{page + 1}-{width}x{height}.png");
         var options = new ScreenshotOptions
         {
             Scene = SceneName,
             OutputPath = path,
             Frames = 45,
-            Width = 540,
-            Height = 960,
+            Width = width,
+            Height = height,
             DataDirectory = Path.Combine(_folder, "data"),
         };
         ScreenshotCommand.Capture(options, (world, _) =>

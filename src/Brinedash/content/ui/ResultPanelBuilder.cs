@@ -22,6 +22,12 @@ internal static class ResultPanelBuilder
     private static Texture2D? _needle;
     private static Texture2D? _spinner;
 
+    public static Texture2D Dial => _dial ??= DialBuilder.Dial(ResultUI.BandLowerBounds, BandColors);
+
+    public static Texture2D Needle => _needle ??= DialBuilder.Needle();
+
+    public static Texture2D Spinner => _spinner ??= ProceduralTextures.SpinnerRing(96, 14);
+
     /// <summary>
     /// Builds the screen over <paramref name="parent"/>. Rewarded coins are made in
     /// <paramref name="coinLayer"/> (a layer over the whole screen, drawn above the counter) and
@@ -44,7 +50,7 @@ internal static class ResultPanelBuilder
         var rewardMoney = UiKit.Text(reward.Transform, "RewardMoney", "0", 100, centre, new Vector2(-66, 0), new Vector2(330, 130),
             TextAlignment.Left, pivot: new Vector2(0f, 0.5f));
         var spinner = UiKit.Place(reward.Transform, "Loading", centre, new Vector2(280, 0), new Vector2(104));
-        spinner.GameObject.AddComponent(new RawImage { Texture = _spinner ??= ProceduralTextures.SpinnerRing(96, 14), RaycastTarget = false });
+        spinner.GameObject.AddComponent(new RawImage { Texture = Spinner, RaycastTarget = false });
         spinner.GameObject.AddComponent(new LoadingUI { LoadingImage = spinner });
         var noVideo = BuildNoVideoLook(reward.Transform, new Vector2(720, 190), 60f);
         reward.GameObject.AddComponent(new RewardButton { LoadingIcon = spinner.GameObject, UnavailableLook = noVideo });
@@ -105,7 +111,7 @@ internal static class ResultPanelBuilder
         var centre = new Vector2(0.5f, 0.5f);
         var bands = ResultUI.BandLowerBounds;
         var dial = UiKit.Place(panel, "Dial", centre, new Vector2(0, HubHeight), new Vector2(DialBuilder.DialWidth, DialBuilder.DialHeight), new Vector2(0.5f, 0f));
-        dial.GameObject.AddComponent(new RawImage { Texture = _dial ??= DialBuilder.Dial(bands, BandColors), RaycastTarget = false });
+        dial.GameObject.AddComponent(new RawImage { Texture = Dial, RaycastTarget = false });
 
         var factors = ResultUI.BandFactors;
         var top = ResultUI.ArrowAngleMax;
@@ -122,7 +128,7 @@ internal static class ResultPanelBuilder
 
         var needleRect = UiKit.Place(panel, "Needle", centre, new Vector2(0, HubHeight), new Vector2(DialBuilder.NeedleWidth, DialBuilder.NeedleHeight),
             new Vector2(0.5f, DialBuilder.NeedleHubHeight / DialBuilder.NeedleHeight));
-        var needle = needleRect.GameObject.AddComponent(new Image { Texture = _needle ??= DialBuilder.Needle(), RaycastTarget = false });
+        var needle = needleRect.GameObject.AddComponent(new Image { Texture = Needle, RaycastTarget = false });
         return needle;
     }
 }

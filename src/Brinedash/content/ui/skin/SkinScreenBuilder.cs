@@ -16,10 +16,12 @@ internal static class SkinScreenBuilder
     /// <summary>The card's top, as a share of the safe area's height; the model stands above it.</summary>
     public const float CardTop = 0.56f;
 
-    private const float ArrowSize = 92f;
+    private const float ArrowSize = 120f;
     private const float ButtonCorner = 48f;
 
     private static Texture2D? _spinner;
+
+    public static Texture2D Spinner => _spinner ??= ProceduralTextures.SpinnerRing(96, 14);
 
     public static SkinScene Build(World world, Transform skinModelParent, IReadOnlyList<SkinType>? skins = null)
     {
@@ -61,7 +63,7 @@ internal static class SkinScreenBuilder
 
     private static SkinListView BuildList(RectTransform card, IReadOnlyList<SkinType>? skins)
     {
-        var view = Share(card, "ListView", new Vector2(0.03f, 0.36f), new Vector2(0.97f, 0.915f));
+        var view = Share(card, "ListView", new Vector2(0.03f, 0.355f), new Vector2(0.97f, 0.915f));
         // Clear but catching presses, so a drag that starts between cells still turns the page.
         UiKit.Panel(view, Color.Clear, 0, catchesPresses: true);
         var content = UiKit.Fill(view, "Content");
@@ -69,14 +71,14 @@ internal static class SkinScreenBuilder
         var pageTemplate = SkinPageTemplate.Instance.Build(view.GameObject.World, content);
         pageTemplate.SetActive(false);
 
-        var row = Share(card, "Indicator", new Vector2(0.03f, 0.255f), new Vector2(0.97f, 0.345f));
+        var row = Share(card, "Indicator", new Vector2(0.03f, 0.215f), new Vector2(0.97f, 0.345f));
         var dot = PageDotTemplate.Instance.Build(view.GameObject.World, row).GetComponent<Image>()!;
         dot.RectTransform.AnchorMin = dot.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
         dot.GameObject.SetActive(false);
         var indicator = row.GameObject.AddComponent(new SkinListIndicator
         {
-            LeftArrow = Arrow(row, "LeftArrow", new Vector2(0.06f, 0.5f), pointsLeft: true),
-            RightArrow = Arrow(row, "RightArrow", new Vector2(0.94f, 0.5f), pointsLeft: false),
+            LeftArrow = Arrow(row, "LeftArrow", 0.08f, pointsLeft: true),
+            RightArrow = Arrow(row, "RightArrow", 0.92f, pointsLeft: false),
             DotTemplate = dot,
             DotOnColor = Palette.Pink,
             DotOffColor = Palette.SilverDark.WithAlpha(0.6f),
@@ -94,17 +96,22 @@ internal static class SkinScreenBuilder
     }
 
     /// <summary>
-    /// A round pink arrow on its shadow. The clear square over both is the graphic the indicator
-    /// shows, hides and hears clicks on; the disc shrinks and darkens with a press like every button.
+    /// A round pink arrow on its shadow, as big as the row allows up to <see cref="ArrowSize"/>. The
+    /// clear square over both is the graphic the indicator shows, hides and hears clicks on; the
+    /// disc shrinks and darkens with a press like every button.
     /// </summary>
-    private static Image Arrow(Transform row, string name, Vector2 anchor, bool pointsLeft)
+    private static Image Arrow(Transform row, string name, float centreX, bool pointsLeft)
     {
-        var root = UiKit.Place(row, name, anchor, Vector2.Zero, new Vector2(ArrowSize));
+        var slot = Share(row, name + "Slot", new Vector2(centreX - 0.08f, 0), new Vector2(centreX + 0.08f, 1));
+        slot.GameObject.AddComponent(new CellGrid { MaxSide = ArrowSize });
+        var root = UiKit.Fill(slot, name);
         var target = UiKit.Panel(root, Color.Clear, 0, catchesPresses: true);
-        var shadow = UiKit.Place(root, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(ArrowSize));
+        var shadow = UiKit.Fill(root, "Shadow");
+        shadow.AnchoredPosition = new Vector2(0, -8);
         UiKit.Panel(shadow, Palette.PinkDark, ArrowSize / 2);
         var disc = UiKit.Panel(UiKit.Fill(root, "Disc"), Palette.Pink, ArrowSize / 2);
-        var icon = UiKit.Icon(disc.Transform, "Icon", SkinScreenIcons.Arrow, new Vector2(0.5f, 0.5f), Vector2.Zero, ArrowSize * 0.62f);
+        var icon = Share(disc.Transform, "Icon", new Vector2(0.19f, 0.19f), new Vector2(0.81f, 0.81f))
+            .GameObject.AddComponent(new RawImage { Texture = SkinScreenIcons.Arrow, RaycastTarget = false });
         if (pointsLeft)
             icon.Transform.LocalScale = new Vector3(-1, 1, 1);
         root.GameObject.AddComponent(new Button { TargetGraphic = disc });
@@ -113,7 +120,7 @@ internal static class SkinScreenBuilder
 
     private static (Button Button, Label Price) BuildUnlockButton(RectTransform card)
     {
-        var button = StretchedButton(card, "UnlockButton", new Vector2(0.04f, 0.05f), new Vector2(0.49f, 0.215f), Palette.Gold, Palette.GoldDark);
+        var button = StretchedButton(card, "UnlockButton", new Vector2(0.04f, 0.04f), new Vector2(0.49f, 0.2f), Palette.Gold, Palette.GoldDark);
         var t = button.Transform;
         UiKit.Text(t, "Caption", "UNLOCK", 56, new Vector2(0.3f, 0.5f), new Vector2(0, 2), new Vector2(240, 80));
         UiKit.Icon(t, "Coin", UiIcons.Coin, new Vector2(0.64f, 0.5f), Vector2.Zero, 64);
@@ -121,7 +128,7 @@ internal static class SkinScreenBuilder
             TextAlignment.Left, pivot: new Vector2(0, 0.5f));
 
         // Where the button stood, once there is nothing left to unlock.
-        var done = Share(card, "AllUnlocked", new Vector2(0.04f, 0.05f), new Vector2(0.49f, 0.215f));
+        var done = Share(card, "AllUnlocked", new Vector2(0.04f, 0.04f), new Vector2(0.49f, 0.2f));
         UiKit.Panel(done, Palette.Green.WithAlpha(0.16f), ButtonCorner);
         var tick = UiKit.Place(done, "Tick", new Vector2(0.14f, 0.5f), Vector2.Zero, new Vector2(70));
         tick.GameObject.AddComponent(new Image { Texture = SideIcons.Check, Color = Palette.GreenDark, RaycastTarget = false });
@@ -139,7 +146,7 @@ internal static class SkinScreenBuilder
     /// </summary>
     private static Button BuildGetCoinButton(RectTransform card)
     {
-        var button = StretchedButton(card, "GetCoinButton", new Vector2(0.51f, 0.05f), new Vector2(0.96f, 0.215f), Palette.Green, Palette.GreenDark);
+        var button = StretchedButton(card, "GetCoinButton", new Vector2(0.51f, 0.04f), new Vector2(0.96f, 0.2f), Palette.Green, Palette.GreenDark);
         var t = button.Transform;
         var centre = new Vector2(0.5f, 0.5f);
         UiKit.Icon(t, "Film", UiIcons.Film, new Vector2(0.2f, 0.5f), Vector2.Zero, 80);
@@ -148,7 +155,7 @@ internal static class SkinScreenBuilder
         UiKit.Icon(t, "Coin", UiIcons.Coin, new Vector2(0.82f, 0.5f), Vector2.Zero, 64);
 
         var spinner = UiKit.Place(t, "Loading", new Vector2(0.82f, 0.5f), Vector2.Zero, new Vector2(72));
-        spinner.GameObject.AddComponent(new RawImage { Texture = _spinner ??= ProceduralTextures.SpinnerRing(96, 14), RaycastTarget = false });
+        spinner.GameObject.AddComponent(new RawImage { Texture = Spinner, RaycastTarget = false });
         spinner.GameObject.AddComponent(new LoadingUI { LoadingImage = spinner });
 
         var noVideo = UiKit.Fill(t, "NoVideo");
