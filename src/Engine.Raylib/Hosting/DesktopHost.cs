@@ -75,6 +75,7 @@ public sealed class DesktopHost : IDisposable
                 UrlOpener = options.UrlOpener,
             });
             world.Screen.SetSize(options.Width, options.Height);
+            world.RenderPreparation.AttachRenderer();
             if (boot is not null)
                 RunFirstFrame(world, boot);
         });
@@ -278,6 +279,7 @@ public sealed class DesktopHost : IDisposable
         if (_offscreen is not null)
         {
             _offscreen.Begin();
+            PrepareAhead();
             _renderer.Draw(World, _offscreen.Width, _offscreen.Height);
             _offscreen.End();
             Raylib.BeginDrawing();
@@ -287,8 +289,16 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.BeginDrawing();
+        PrepareAhead();
         _renderer.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
+    }
+
+    /// <summary>From the second frame on: the first frame is the one the player waits for most.</summary>
+    private void PrepareAhead()
+    {
+        if (FrameCount > 0)
+            _renderer.Prepare(World);
     }
 
     private void ReportQuit()
