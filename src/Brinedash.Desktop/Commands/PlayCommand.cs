@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Desktop;
 
@@ -34,10 +35,11 @@ internal static class PlayCommand
             }
         }
 
+        var folder = DataFolder.PrepareWritable(dataDirectory ?? DataDirectories.Default(), chosen: dataDirectory is not null);
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
-                DataDirectory = dataDirectory ?? DataDirectories.Default(),
+                DataDirectory = folder,
                 SafeAreaInsets = insets,
                 Fonts = GameWindow.Fonts,
                 UrlOpener = new SystemUrlOpener(),
@@ -52,7 +54,16 @@ internal static class PlayCommand
             };
         }
 
+        // Ctrl+C and a polite kill end the game the way closing its window does, through the quit save.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(context, host));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOnSignal(context, host));
         host.Run();
         return ExitCodes.Success;
+    }
+
+    private static void QuitOnSignal(PosixSignalContext context, DesktopHost host)
+    {
+        context.Cancel = true;
+        host.RequestQuit();
     }
 }

@@ -39,7 +39,7 @@ internal static class ScreenshotCommand
             {
                 Width = options.Width,
                 Height = options.Height,
-                DataDirectory = options.DataDirectory ?? scratch!.Path,
+                DataDirectory = options.DataDirectory is null ? scratch!.Path : DataFolder.PrepareWritable(options.DataDirectory, chosen: true),
                 FixedFrameSeconds = FrameSeconds,
                 SafeAreaInsets = options.SafeAreaInsets,
                 Fonts = GameWindow.Fonts,

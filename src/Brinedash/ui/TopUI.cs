@@ -61,21 +61,11 @@ public sealed class TopUI : UiBase
         base.Hide();
     }
 
-    /// <summary>A primary-action press nobody took, while the play area's middle is the top-most target (no dialog, no fade over it).</summary>
+    /// <summary>A primary-action press nobody took, while nothing covers the play area (no dialog, no fade).</summary>
     private bool TakeActionPress()
     {
         var action = World.Actions.Primary;
-        if (!action.IsHeld || action.IsPressTaken || Canvas.Of(_playButton.Transform) is not { } canvas)
-            return false;
-        var middle = _playButton.RectTransform.CanvasRect.Center * canvas.ScaleFactor;
-        var hit = World.EventSystem.Raycast(new System.Numerics.Vector2(middle.X, World.Screen.Height - middle.Y));
-        for (var t = hit?.Transform; t is not null; t = t.Parent)
-        {
-            if (t == _playButton.Transform)
-                return action.TryTakePress();
-        }
-
-        return false;
+        return action.IsHeld && !action.IsPressTaken && World.EventSystem.IsUncovered(_playButton.RectTransform) && action.TryTakePress();
     }
 
     public Observable<Unit> OnBattleButtonClickAsObservable() => _battleButton.OnClickAsObservable();

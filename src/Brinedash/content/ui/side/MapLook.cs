@@ -41,6 +41,7 @@ internal static class MapLook
         Box(safeArea.Transform, "Ribbon", new Vector2(0, -110), new Vector2(720, 150), Palette.DeepSea, 75, anchor: top);
         Text(safeArea.Transform, "Title", "LEVEL MAP", new Vector2(0, -110), new Vector2(680, 120), 76, Color.White, bold: true, anchor: top);
         var next = Button(safeArea.Transform, "NextButton", new Vector2(0, 130), new Vector2(560, 160), Palette.Gold, 80, anchor: new Vector2(0.5f, 0));
+        next.GameObject.AddComponent<BackKey>();
         Text(next.Transform, "Label", "NEXT", Vector2.Zero, new Vector2(500, 120), 72, Palette.Ink, bold: true);
 
         return root.AddComponent(new MapUI

@@ -27,6 +27,7 @@ internal static class SettingDialogLook
         Box(panel.Transform, "HeaderEdge", new Vector2(0, 490), new Vector2(880, 60), Palette.DeepSea);
         Text(panel.Transform, "Title", "SETTINGS", new Vector2(0, 570), new Vector2(700, 120), 84, Color.White, bold: true);
         var close = IconButton(panel.Transform, "CloseButton", SideIcons.Close, new Vector2(400, 630), 130, Palette.Coral);
+        close.GameObject.AddComponent<BackKey>();
 
         var haptic = WideRow(panel.Transform, "HapticButton", "Vibration", SideIcons.Vibration, new Vector2(0, 330), Palette.Sea);
         var offIcon = Icon(haptic.Transform, "HapticOffIcon", SideIcons.OffSlash, new Vector2(-260, 0), 110).GameObject;

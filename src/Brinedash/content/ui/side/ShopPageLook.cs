@@ -26,6 +26,7 @@ internal static class ShopPageLook
         Box(safeArea.Transform, "HeaderBar", new Vector2(0, -110), new Vector2(1080, 170), new Color(0, 0, 0, 0.18f), anchor: top);
         Text(safeArea.Transform, "Title", "SHOP", new Vector2(0, -110), new Vector2(600, 130), 96, Color.White, bold: true, outline: true, anchor: top);
         var back = IconButton(safeArea.Transform, "BackButton", SideIcons.Back, new Vector2(-430, -110), 130, Palette.Coral, top);
+        back.GameObject.AddComponent<BackKey>();
 
         var sss = Card(safeArea.Transform, "SssBundleButton", "SSS BUNDLE", "Coins, skins and no adverts", "$9.99", SideIcons.Stars, new Vector2(0, 410), Color.FromHex("#ff8f00"));
         Box(sss.Transform, "BestValue", new Vector2(330, 175), new Vector2(260, 70), Palette.Coral, 35);
