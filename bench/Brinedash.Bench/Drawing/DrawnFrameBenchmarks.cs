@@ -40,6 +40,8 @@ public class DrawnFrameBenchmarks
                 DataDirectory = _dataDirectory,
                 // A stepped clock runs the loop unpaced, as fast as it draws.
                 FixedFrameSeconds = 1.0 / 60.0,
+                // Bare raylib opens no audio device either.
+                Audio = false,
             },
             EngineBenchScene.Build);
     }

@@ -6,8 +6,8 @@ namespace Brinedash.Desktop;
 /// <summary>
 /// Plays the real main scene in the headless host with input alone, as a player would: it closes
 /// the welcome-back offer with its next button, presses the play area (and presses again if the
-/// level did not start, as a player whose press did not take), holds and releases by a
-/// stamina-aware policy, presses the result screen's next button, and on the top screen buys the
+/// level did not start, as a player whose press did not take), holds and releases as its
+/// player (steady or casual) would, presses the result screen's next button, and on the top screen buys the
 /// cheapest upgrade it can afford until it can afford none. Frames last 1/fps seconds.
 /// </summary>
 internal sealed class PlayBot : IDisposable
@@ -22,14 +22,15 @@ internal sealed class PlayBot : IDisposable
 
     private readonly HeadlessHost _host;
     private readonly int _maxFramesPerLevel;
-    private readonly RunPolicy _policy;
-    private readonly TopUI _top;
-    private readonly ResultUI _result;
-    private readonly GameManager _gameManager;
+    private readonly IRunPolicy _policy;
+    private TopUI _top;
+    private ResultUI _result;
+    private GameManager _gameManager;
     private bool _hold;
     private long _decidedAtTick;
 
-    public PlayBot(string dataDirectory, int seed, int framesPerSecond = DefaultFramesPerSecond)
+    /// <param name="log">Where the game's log lines go; the process's sink when null.</param>
+    public PlayBot(string dataDirectory, int seed, int framesPerSecond = DefaultFramesPerSecond, string policy = RunPolicies.Steady, ILogSink? log = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
         // The bot's saves stay with a real calendar, so a folder it played can be picked up in the window.
@@ -39,17 +40,29 @@ internal sealed class PlayBot : IDisposable
             FrameSeconds = 1.0 / framesPerSecond,
             Seed = seed,
             WallClock = TimeProvider.System,
+            LogSink = log,
         });
         _maxFramesPerLevel = (int)(MaxSecondsPerLevel * framesPerSecond);
-        _policy = new RunPolicy(new Random(seed));
+        _policy = RunPolicies.Create(policy, seed);
         GameApp.Boot(_host.World, SceneName.Main);
         _host.RunFrame();
-        _top = FindInScene<TopUI>();
-        _result = FindInScene<ResultUI>();
-        _gameManager = FindInScene<GameManager>();
+        (_top, _result, _gameManager) = FindMainScene();
     }
 
     public World World => _host.World;
+
+    internal HeadlessHost Host => _host;
+
+    /// <summary>The main scene's top screen, found afresh after a trip to another scene.</summary>
+    internal TopUI Top
+    {
+        get
+        {
+            if (_top.IsDestroyed || _top.GameObject.IsDestroying)
+                (_top, _result, _gameManager) = FindMainScene();
+            return _top;
+        }
+    }
 
     /// <summary>Plays until <paramref name="levels"/> levels have finished, reporting each as it ends.</summary>
     public void Play(int levels, Action<LevelReport> report)
@@ -65,8 +78,10 @@ internal sealed class PlayBot : IDisposable
         _host.Dispose();
     }
 
-    private LevelReport PlayLevel()
+    /// <summary>Plays one attempt at the current level from the top screen and reports it.</summary>
+    public LevelReport PlayLevel()
     {
+        _ = Top;
         var startFrame = _host.Time.FrameCount;
         var startTime = _host.Time.Time;
         WaitForTopScreen(startFrame, "the top screen to show");
@@ -79,6 +94,7 @@ internal sealed class PlayBot : IDisposable
         _hold = true;
         _decidedAtTick = 0;
         StartLevel(startFrame, level);
+        var runStart = _host.Time.Time;
         while (SaveData.PlayCount == plays)
         {
             CheckBound(startFrame, $"level {level} to end");
@@ -86,6 +102,7 @@ internal sealed class PlayBot : IDisposable
             _host.RunFrame();
         }
 
+        var runSeconds = _host.Time.Time - runStart;
         LetGo();
         var cleared = SaveData.Level > level;
         if (cleared)
@@ -96,6 +113,7 @@ internal sealed class PlayBot : IDisposable
             cleared,
             _host.Time.FrameCount - startFrame,
             _host.Time.Time - startTime,
+            runSeconds,
             moneyBefore,
             SaveData.Money,
             SaveData.Speed,
@@ -164,7 +182,7 @@ internal sealed class PlayBot : IDisposable
         else if (_gameManager.LevelTicks % 2 == 1 && _gameManager.LevelTicks != _decidedAtTick)
         {
             _decidedAtTick = _gameManager.LevelTicks;
-            _hold = _policy.Hold(player.Stamina, player.StaminaMax, player.OnTheWater);
+            _hold = _policy.Hold(new RunSense(player.Stamina, player.StaminaMax, player.OnTheWater, (double)_gameManager.LevelTicks / GameManager.TicksPerSecond));
         }
 
         if (_hold)
@@ -244,11 +262,14 @@ internal sealed class PlayBot : IDisposable
             throw new BotStuckException($"stuck at level {SaveData.Level}: waited {_maxFramesPerLevel} frames for {what}");
     }
 
+    private (TopUI Top, ResultUI Result, GameManager GameManager) FindMainScene() =>
+        (FindInScene<TopUI>(), FindInScene<ResultUI>(), FindInScene<GameManager>());
+
     private T FindInScene<T>() where T : Component
     {
         foreach (var go in _host.World.AllObjects())
         {
-            if (go.GetComponent<T>() is { } found)
+            if (go.GetComponent<T>() is { } found && !found.IsDestroyed && !go.IsDestroying)
                 return found;
         }
 

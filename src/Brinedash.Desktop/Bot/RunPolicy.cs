@@ -1,11 +1,12 @@
 namespace Brinedash.Desktop;
 
 /// <summary>
-/// When the bot holds and when it lets go during a run: on water it always holds (a runner that
-/// stops there sinks); on ground it rests once stamina runs low and runs on when it has
-/// recovered. The rest threshold varies a little per level, drawn from the bot's random source, so runs differ.
+/// The steady player: on water it always holds (a runner that stops there sinks); on ground it
+/// rests once stamina runs low and runs on when it has recovered, and it does so at the very frame
+/// it decides. The rest threshold varies a little per level, drawn from the bot's random source,
+/// so runs differ.
 /// </summary>
-internal sealed class RunPolicy
+internal sealed class RunPolicy : IRunPolicy
 {
     private const float ResumeRate = 0.97f;
 
@@ -25,16 +26,15 @@ internal sealed class RunPolicy
         _resting = false;
     }
 
-    /// <summary>Whether to hold the pointer this frame.</summary>
-    public bool Hold(float stamina, float staminaMax, bool onTheWater)
+    public bool Hold(RunSense sense)
     {
-        if (onTheWater || staminaMax <= 0 || stamina <= 0)
+        if (sense.OnTheWater || sense.StaminaMax <= 0 || sense.Stamina <= 0)
         {
             _resting = false;
             return true;
         }
 
-        var rate = stamina / staminaMax;
+        var rate = sense.Rate;
         if (_resting)
             _resting = rate < ResumeRate;
         else if (rate < _restBelow)

@@ -4,10 +4,10 @@ using Engine;
 namespace Brinedash.Desktop;
 
 /// <summary>
-/// <c>brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N]</c>: plays N levels headless
-/// and prints one JSON line per finished level; <c>--battles N</c> plays N battles of the battle
-/// mode instead. Without --data-dir it plays in a scratch folder, never on the player's own save.
-/// A game that stops moving on is a clear error, not a hang.
+/// <c>brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N] [--policy steady|casual]</c>:
+/// plays N levels headless and prints one JSON line per finished level; <c>--battles N</c> plays N
+/// battles of the battle mode instead. Without --data-dir it plays in a scratch folder, never on the
+/// player's own save. A game that stops moving on is a clear error, not a hang.
 /// </summary>
 internal static class BotCommand
 {
@@ -21,6 +21,7 @@ internal static class BotCommand
         int? battles = null;
         string? dataDirectory = null;
         var seed = 1;
+        var policy = RunPolicies.Steady;
         var fps = PlayBot.DefaultFramesPerSecond;
         while (reader.NextOption() is { } option)
         {
@@ -39,6 +40,9 @@ internal static class BotCommand
                     seed = int.TryParse(reader.Value(option), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s)
                         ? s
                         : throw new UsageException("--seed needs a whole number");
+                    break;
+                case "--policy":
+                    policy = RunPolicies.Check(reader.Value(option));
                     break;
                 case "--fps":
                     fps = PositiveInt(reader.Value(option), option);
@@ -61,14 +65,15 @@ internal static class BotCommand
         Log.Sink = new WarningsToSink(error);
         try
         {
+            using var claim = SaveFolderClaim.Claim(folder);
             if (battles is not null)
             {
-                using var battleBot = new BattleBot(folder, seed);
+                using var battleBot = new BattleBot(folder, seed, fps);
                 battleBot.Play(battles.Value, report => WriteLine(output, report.ToJson()));
             }
             else
             {
-                using var bot = new PlayBot(folder, seed, fps);
+                using var bot = new PlayBot(folder, seed, fps, policy);
                 bot.Play(levels!.Value, report => WriteLine(output, report.ToJson()));
             }
         }

@@ -10,12 +10,14 @@ internal static class CommandLine
 {
     public const string Usage = """
         usage:
-          brinedash [--data-dir DIR] [--safe-area-inset TOP,BOTTOM]
+          brinedash [--data-dir DIR] [--safe-area-inset TOP,BOTTOM] [--frame-log FILE.csv] [--quit-after SECONDS]
           brinedash screenshot --scene NAME --out FILE.png [--frames N] [--size WxH] [--hold SECONDS] [--at X,Y] [--data-dir DIR] [--safe-area-inset TOP,BOTTOM]
           brinedash save dump [--data-dir DIR]
           brinedash save set KEY VALUE [--data-dir DIR]
-          brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N]
+          brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N] [--policy steady|casual]
           brinedash bot --battles N [--data-dir DIR] [--seed S]
+          brinedash balance --seeds K --levels N [--battles-every M] [--policy steady|casual] [--threads T] --out DIR
+          brinedash sounds --out DIR
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -29,10 +31,12 @@ internal static class CommandLine
                 "screenshot" => ScreenshotCommand.Run(rest, output),
                 "save" => SaveCommand.Run(rest, DataDirectories.Default(), output, error),
                 "bot" => BotCommand.Run(rest, output, error),
+                "balance" => BalanceCommand.Run(rest, output, error, interactive: ReferenceEquals(error, Console.Error) && !Console.IsErrorRedirected),
+                "sounds" => SoundsCommand.Run(rest, output),
                 "--help" or "-h" or "help" => Help(output),
                 null => PlayCommand.Run(args, output),
                 _ when command.StartsWith("--", StringComparison.Ordinal) => PlayCommand.Run(args, output),
-                _ => throw new UsageException($"unknown command '{command}' (commands: screenshot, save, bot; run with --help for usage)"),
+                _ => throw new UsageException($"unknown command '{command}' (commands: screenshot, save, bot, balance, sounds; run with --help for usage)"),
             };
         }
         catch (UsageException e)

@@ -13,6 +13,7 @@ internal static class StartupSteps
         AppInitializer.Initialize();
         SaveData.Initialize();
         HapticManager.Initialize();
+        SoundManager.Initialize();
         AdManager.Initialize();
         ProcessingDialog.Initialize();
         SaveNoticeUI.Initialize();

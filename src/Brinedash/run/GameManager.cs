@@ -122,6 +122,7 @@ public sealed class GameManager : Component
         if (player.Transform.Position.Z >= stage.Goal.Position.Z)
         {
             HapticManager.Play(HapticType.Success);
+            SoundManager.Play(SoundType.Fanfare);
             player.GameClear(stage.GoalPlayer);
             stage.PlayConfetti();
             return LevelEnd.Clear;
@@ -130,6 +131,7 @@ public sealed class GameManager : Component
         if (player.IsGameOver)
         {
             HapticManager.Play(HapticType.Failure);
+            SoundManager.Play(SoundType.Sting);
             player.GameOver();
             return LevelEnd.Lost;
         }
@@ -137,6 +139,7 @@ public sealed class GameManager : Component
         if (player.IsStranded)
         {
             HapticManager.Play(HapticType.Failure);
+            SoundManager.Play(SoundType.Sting);
             player.Collapse();
             return LevelEnd.Lost;
         }

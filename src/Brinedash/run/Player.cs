@@ -103,6 +103,9 @@ public sealed partial class Player : Component
 
     internal bool OnTheWater => _onTheWater;
 
+    /// <summary>The speed as a share of the top speed: 0 standing, 1 flat out.</summary>
+    internal float SpeedRate => TopSpeed > 0 ? Math.Clamp(_speed / TopSpeed, 0f, 1f) : 0f;
+
     /// <summary>The top speed of the current speed upgrade, read afresh so a bought upgrade counts at once.</summary>
     private static float TopSpeed => UpgradeMaster.GetSpeed(SaveData.Speed);
 
@@ -111,12 +114,14 @@ public sealed partial class Player : Component
     {
         Transform.Position = Vector3.Zero;
         _skin.LocalPosition = Vector3.Zero;
+        _skin.LocalRotation = Quaternion.Identity;
         _poseTween?.Kill();
         _poseTween = null;
 
         _effect.Init();
         _animator.Play(IdleState);
         _renderer.UpdateSkinColor(0);
+        _renderer.ShowFace(FaceExpression.Smile);
         _animator.Speed = 1;
 
         _speed = 0;

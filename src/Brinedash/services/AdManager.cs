@@ -8,7 +8,7 @@ public static class AdManager
 {
     public static bool IsRewardReady => GameContext.Current.Options.Adverts.IsRewardReady;
 
-    /// <summary>Whether an advert provider is attached at all; without one no advert ever loads, so nothing waits for one.</summary>
+    /// <summary>Whether a real advert provider is attached (none in this build); without one no advert ever loads, so nothing waits for one.</summary>
     public static bool HasProvider => false;
 
     /// <summary>True while an advert covers the game; a provider sets it for as long as its advert shows.</summary>

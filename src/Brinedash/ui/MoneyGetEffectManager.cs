@@ -26,5 +26,6 @@ public sealed class MoneyGetEffectManager : Component
         var effect = copy.GetComponent<MoneyGetEffect>()
                      ?? throw new InvalidOperationException($"The copy of '{_template.Name}' has no {nameof(MoneyGetEffect)}.");
         effect.Play(current - previous, MoneyGetEffect.ScreenAppearType);
+        SoundManager.Play(SoundType.CoinTick);
     }
 }

@@ -160,7 +160,7 @@ public sealed partial class ResultUI : UiBase
         _angleTimer = 0;
         _stopArrow = false;
         _rotateSide = ArrowSide.Right;
-        _defaultMoney = 10 * UpgradeMaster.GetIncome(SaveData.Income);
+        _defaultMoney = RunTuning.Instance.ClearPayoutFactor * UpgradeMaster.GetIncome(SaveData.Income);
         _rewardFactorArray = [.. DefaultRewardFactors];
         DidGiveCoins = false;
         _paid = false;
@@ -196,6 +196,8 @@ public sealed partial class ResultUI : UiBase
         var rewardMoney = RewardMoney;
         if (!force && rewardMoney == _shownRewardMoney)
             return;
+        if (!force)
+            SoundManager.Play(SoundType.NeedleTick);
         _shownRewardMoney = rewardMoney;
         _rewardMoneyLabel.Text = rewardMoney.ToString();
     }

@@ -67,6 +67,7 @@ public abstract class UpgradeButton : Component
         LogUpgradeEvent();
         _levelUpEffect.Play();
         HapticManager.Play(HapticType.MediumImpact);
+        SoundManager.Play(SoundType.Purchase);
     }
 
     public void SetLabelPriceMode(int price, bool isLevelMax)

@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     private readonly KeySampler _keys = new();
     private readonly SceneRenderer _renderer;
     private readonly OffscreenTarget? _offscreen;
+    private readonly RaylibAudioOutput? _audio;
     private readonly Func<int, PointerSample>? _scriptedPointer;
     private bool _firstFrameRun;
     private AwayGate? _away;
@@ -63,13 +64,17 @@ public sealed class DesktopHost : IDisposable
         // Opening the window is most of the start-up, so the main thread does only that; the
         // fonts, the world and the game's first frame are made meanwhile, on other threads.
         FontBakery? fonts = null;
+        RaylibAudioOutput? audio = null;
         World? world = null;
         var startup = FirstFrameRunner.Start(() =>
         {
             fonts = FontBakery.Start(options.Fonts);
             CodeWarmUp.Start();
+            // The audio library needs no window, so its device opens meanwhile too.
+            audio = options.Audio ? RaylibAudioOutput.Open() : null;
             world = new World(new WorldOptions
             {
+                Audio = (IAudioOutput?)audio ?? NoAudioOutput.Instance,
                 Clock = clock,
                 DataDirectory = options.DataDirectory,
                 Platform = "Desktop",
@@ -77,6 +82,7 @@ public sealed class DesktopHost : IDisposable
                 UrlOpener = options.UrlOpener,
             });
             world.Screen.SetSize(options.Width, options.Height);
+            world.RenderPreparation.AttachRenderer();
             if (boot is not null)
                 RunFirstFrame(world, boot);
         });
@@ -93,6 +99,7 @@ public sealed class DesktopHost : IDisposable
 
             World = world!;
             _away = new AwayGate(World);
+            _audio = audio;
             _firstFrameRun = boot is not null;
             HostSetup.MakeCurrent(World);
             _renderer = new SceneRenderer(fonts!);
@@ -102,6 +109,7 @@ public sealed class DesktopHost : IDisposable
         }
         catch
         {
+            audio?.Dispose();
             _renderer?.Dispose();
             fonts?.Dispose();
             if (world is not null)
@@ -119,9 +127,6 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>How many frames have been run and drawn.</summary>
     public int FrameCount { get; private set; }
-
-    /// <summary>Called once, right after the first frame has been shown.</summary>
-    public Action? FirstFrameShown { get; set; }
 
     /// <summary>Runs frames until the window is closed.</summary>
     public void Run()
@@ -162,11 +167,10 @@ public sealed class DesktopHost : IDisposable
             World.RunFrame();
         }
 
+        _audio?.Update();
         ApplyPacing();
         Draw();
         FrameCount++;
-        if (FrameCount == 1)
-            FirstFrameShown?.Invoke();
         return true;
     }
 
@@ -299,6 +303,7 @@ public sealed class DesktopHost : IDisposable
         if (_offscreen is not null)
         {
             _offscreen.Begin();
+            PrepareAhead();
             _renderer.Draw(World, _offscreen.Width, _offscreen.Height);
             _offscreen.End();
             Raylib.BeginDrawing();
@@ -308,8 +313,16 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.BeginDrawing();
+        PrepareAhead();
         _renderer.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
+    }
+
+    /// <summary>From the second frame on: the first frame is the one the player waits for most.</summary>
+    private void PrepareAhead()
+    {
+        if (FrameCount > 0)
+            _renderer.Prepare(World);
     }
 
     private void ReportQuit()
@@ -341,6 +354,7 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
+            _audio?.Dispose();
             _renderer.Dispose();
             _offscreen?.Dispose();
             CloseWindow();

@@ -40,6 +40,12 @@ public sealed class DesktopHostOptions
     /// <summary>The game's own typefaces; without them the labels use DejaVu Sans from the machine.</summary>
     public InterfaceFonts? Fonts { get; init; }
 
+    /// <summary>
+    /// Opens the machine's audio device for the world's sound. A machine without one plays silent;
+    /// a screenshot has no use for it and leaves it closed.
+    /// </summary>
+    public bool Audio { get; init; } = true;
+
     /// <summary>Pixels kept out of the safe area at the top and bottom, to show how screens fit around a notch.</summary>
     public (float Top, float Bottom) SafeAreaInsets { get; init; }
 }

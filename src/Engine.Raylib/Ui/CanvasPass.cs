@@ -5,17 +5,14 @@ using EngineImage = Engine.Image;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Draws every active canvas over the 3D scene, in ascending sorting order (ties in creation
-/// order), each element in hierarchy order so later siblings cover earlier ones. An element is
-/// placed by its rectangle and pivot and turned and scaled about its pivot, together with
-/// everything under it. Canvas units become pixels through the canvas's scale factor; canvas y
-/// points up, the screen's down. The content of a scroll view shows only inside its viewport.
+/// Draws the world's interface list over the 3D scene, front to back of the list: canvases in
+/// ascending sorting order, each element in hierarchy order so later siblings cover earlier ones.
+/// An element is placed by its rectangle and pivot and turned and scaled about its pivot, together
+/// with everything under it. Canvas units become pixels through the canvas's scale factor; canvas
+/// y points up, the screen's down. The content of a scroll view shows only inside its viewport.
 /// </summary>
 internal sealed class CanvasPass : IDisposable
 {
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<ScrollRect> _scrollViews = new();
-    private readonly Stack<Rectangle> _clips = new();
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts;
     private readonly RoundedRectangles _rounded = new();
@@ -30,107 +27,54 @@ internal sealed class CanvasPass : IDisposable
         _text = new TextDrawer(_fonts);
     }
 
+    /// <summary>Uploads a picture now, ahead of the frame that first shows it.</summary>
+    public void Upload(Engine.Texture2D texture) => _textures.Get(texture);
+
     public void Draw(World world, int screenHeight)
     {
         _screenHeight = screenHeight;
-        _canvases.Clear();
-        world.FindComponents(_canvases);
-        SortStable(_canvases);
-        _scrollViews.Clear();
-        world.FindComponents(_scrollViews);
+        var list = world.Interface;
+        list.Build();
 
         // Mirrored elements turn their quads around; the interface has no back faces to hide.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var canvas in _canvases)
-            DrawCanvas(canvas);
+        Canvas? canvas = null;
+        Rect? clip = null;
+        foreach (var entry in list.Entries)
+        {
+            if (entry.Canvas != canvas)
+            {
+                canvas = entry.Canvas;
+                _scaleFactor = canvas.ScaleFactor;
+            }
+
+            if (entry.Clip != clip)
+            {
+                clip = entry.Clip;
+                if (clip is { } r)
+                    Scissor(new Rectangle(r.X * _scaleFactor, _screenHeight - (r.Y + r.Height) * _scaleFactor, r.Width * _scaleFactor, r.Height * _scaleFactor));
+                else
+                    Raylib.EndScissorMode();
+            }
+
+            DrawGraphic(entry.Graphic, entry.LaidOut, entry.ToCanvas, entry.Pivot);
+        }
+
+        if (clip is not null)
+            Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _textures.EndFrame();
     }
 
-    private void DrawCanvas(Canvas canvas)
-    {
-        _scaleFactor = canvas.ScaleFactor;
-        var root = canvas.Transform;
-        var pivot = root is RectTransform rect ? rect.CanvasPivot : canvas.Size / 2;
-        DrawNode(root, Matrix4x4.CreateTranslation(pivot.X, pivot.Y, 0), pivot);
-    }
-
-    /// <param name="toCanvas">From this element's space (origin at its pivot, y up) to canvas units.</param>
-    private void DrawNode(Transform node, Matrix4x4 toCanvas, Vector2 pivot)
-    {
-        var components = node.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic && node is RectTransform rect)
-                DrawGraphic(graphic, rect, toCanvas, pivot);
-        }
-
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            if (node.GetChild(i) is not RectTransform child || !child.GameObject.ActiveInHierarchy)
-                continue;
-            // A canvas further down is drawn on its own, in its own sorting order.
-            if (child.GameObject.GetComponent<Canvas>() is not null)
-                continue;
-            var childPivot = child.CanvasPivot;
-            var offset = childPivot - pivot;
-            // Interface elements are flat: only their x and y scale count (a uniform scale once made them vanish).
-            var local = Matrix4x4.CreateScale(child.LocalScale.X, child.LocalScale.Y, 1f) * Matrix4x4.CreateFromQuaternion(child.LocalRotation) *
-                        Matrix4x4.CreateTranslation(offset.X, offset.Y, 0);
-            var clipped = BeginClip(child);
-            DrawNode(child, local * toCanvas, childPivot);
-            if (clipped)
-                EndClip();
-        }
-    }
-
-    /// <summary>Clips to the viewport when <paramref name="node"/> is a scroll view's content (within any clip already set).</summary>
-    private bool BeginClip(RectTransform node)
-    {
-        foreach (var view in _scrollViews)
-        {
-            if (view.Content != node)
-                continue;
-            var r = view.Viewport.CanvasRect;
-            var clip = new Rectangle(r.X * _scaleFactor, _screenHeight - (r.Y + r.Height) * _scaleFactor, r.Width * _scaleFactor, r.Height * _scaleFactor);
-            if (_clips.TryPeek(out var outer))
-                clip = Intersect(clip, outer);
-            _clips.Push(clip);
-            Scissor(clip);
-            return true;
-        }
-
-        return false;
-    }
-
-    private void EndClip()
-    {
-        _clips.Pop();
-        if (_clips.TryPeek(out var outer))
-            Scissor(outer);
-        else
-            Raylib.EndScissorMode();
-    }
-
     private static void Scissor(Rectangle clip) =>
         Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
 
-    private static Rectangle Intersect(Rectangle a, Rectangle b)
-    {
-        var left = MathF.Max(a.X, b.X);
-        var top = MathF.Max(a.Y, b.Y);
-        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
-        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(left, top, MathF.Max(0, right - left), MathF.Max(0, bottom - top));
-    }
-
-    private void DrawGraphic(Graphic graphic, RectTransform rect, Matrix4x4 toCanvas, Vector2 pivot)
+    private void DrawGraphic(Graphic graphic, Rect r, Matrix4x4 toCanvas, Vector2 pivot)
     {
         if (graphic.DrawColor.A <= 0f)
             return;
-        var r = rect.CanvasRect;
         // Drawn in the element's own space with y turned down, so text and pictures come out upright.
         var local = new Rectangle(r.X - pivot.X, pivot.Y - (r.Y + r.Height), r.Width, r.Height);
         var toScreen = Matrix4x4.CreateScale(1, -1, 1) * toCanvas *
@@ -186,22 +130,6 @@ internal sealed class CanvasPass : IDisposable
     }
 
     private static float PixelsPerUnit(Matrix4x4 toScreen) => new Vector2(toScreen.M21, toScreen.M22).Length();
-
-    private static void SortStable(List<Canvas> canvases)
-    {
-        for (var i = 1; i < canvases.Count; i++)
-        {
-            var item = canvases[i];
-            var j = i - 1;
-            while (j >= 0 && canvases[j].SortingOrder > item.SortingOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-
-            canvases[j + 1] = item;
-        }
-    }
 
     public void Dispose()
     {

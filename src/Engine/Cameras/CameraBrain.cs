@@ -14,6 +14,7 @@ public sealed class CameraBrain : IWorldSystem
 
     private readonly World _world;
     private readonly List<VirtualCamera> _cameras = new();
+    private readonly List<Camera> _cameraScratch = new();
     private long _activations;
     private float _blendSeconds = DefaultBlendSeconds;
     private Camera? _mainCamera;
@@ -50,7 +51,11 @@ public sealed class CameraBrain : IWorldSystem
     /// <summary>The pose handed to the camera in the last late update.</summary>
     public CameraState Output { get; private set; }
 
-    /// <summary>The camera this brain drives now, found once and kept while it stays active and tagged.</summary>
+    /// <summary>
+    /// The world's main camera, which this brain drives: <see cref="OutputCamera"/> when set, else
+    /// the first active and enabled camera tagged "MainCamera" (in the order the cameras were
+    /// made), found once and kept while it stays active, enabled and tagged.
+    /// </summary>
     public Camera? MainCamera
     {
         get
@@ -59,8 +64,28 @@ public sealed class CameraBrain : IWorldSystem
                 return OutputCamera;
             if (_mainCamera is { IsActiveAndEnabled: true } cached && cached.GameObject.CompareTag(MainCameraTag))
                 return cached;
-            _mainCamera = Camera.Main(_world);
+            _mainCamera = FindTagged();
             return _mainCamera;
+        }
+    }
+
+    private Camera? FindTagged()
+    {
+        _cameraScratch.Clear();
+        _world.FindComponents(_cameraScratch);
+        try
+        {
+            foreach (var camera in _cameraScratch)
+            {
+                if (camera.GameObject.CompareTag(MainCameraTag))
+                    return camera;
+            }
+
+            return null;
+        }
+        finally
+        {
+            _cameraScratch.Clear();
         }
     }
 

@@ -40,6 +40,7 @@ public sealed partial class World : IDisposable
         WallClock = options.WallClock;
         Vibration = options.Vibration;
         UrlOpener = options.UrlOpener;
+        Audio = new AudioPlayer(options.Audio);
         TextMeasurer = options.TextMeasurer;
         LogSink = options.LogSink;
         Platform = options.Platform;
@@ -55,6 +56,8 @@ public sealed partial class World : IDisposable
         Settings = new StoredSettings(Path.Combine(options.DataDirectory, options.SettingsFileName));
         Resources = new ResourceLoader();
         RenderSettings = new RenderSettings();
+        RenderPreparation = new RenderPreparation();
+        Interface = new InterfaceList(this);
         FrameProvider = new EngineFrameProvider(this);
         GameTimeProvider = new ClockTimeProvider(() => Time.TimeTicks);
         RealTimeProvider = new ClockTimeProvider(() => Time.UnscaledTimeTicks);
@@ -96,6 +99,9 @@ public sealed partial class World : IDisposable
     /// <inheritdoc cref="WorldOptions.Vibration"/>
     public IVibration Vibration { get; }
 
+    /// <summary>The world's sound, on the output the options gave.</summary>
+    public AudioPlayer Audio { get; }
+
     /// <inheritdoc cref="WorldOptions.UrlOpener"/>
     public IUrlOpener UrlOpener { get; }
 
@@ -113,6 +119,19 @@ public sealed partial class World : IDisposable
 
     /// <summary>How this world is lit and shadowed; the drawing backend reads it every frame.</summary>
     public RenderSettings RenderSettings { get; }
+
+    /// <summary>What the drawing backend uploads and compiles ahead, before a scene first shows it.</summary>
+    public RenderPreparation RenderPreparation { get; }
+
+    /// <summary>The interface in drawing order, as drawing and hit-testing both walk it.</summary>
+    public InterfaceList Interface { get; }
+
+    /// <summary>
+    /// The camera the frame is seen through, the same for the camera brain, the drawing and game
+    /// code: the brain's output camera when one is set, else the first active camera tagged
+    /// "MainCamera", kept while it stays so.
+    /// </summary>
+    public Camera? MainCamera => CameraBrain.MainCamera;
 
     public GameTime Time { get; }
 

@@ -26,6 +26,9 @@ public sealed record WorldOptions
     /// <summary>What can vibrate on this machine; nothing unless the backend has a device.</summary>
     public IVibration Vibration { get; init; } = NoVibration.Instance;
 
+    /// <summary>Where the world's sound goes; silent unless the backend has an audio device.</summary>
+    public IAudioOutput Audio { get; init; } = NoAudioOutput.Instance;
+
     /// <summary>How outside addresses are opened; nothing is opened unless the host gives an opener.</summary>
     public IUrlOpener UrlOpener { get; init; } = NoUrlOpener.Instance;
 

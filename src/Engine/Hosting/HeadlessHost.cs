@@ -48,6 +48,7 @@ public sealed class HeadlessHost : IDisposable
             WallClock = WallClock,
             Vibration = options.Vibration,
             UrlOpener = options.UrlOpener,
+            Audio = Audio,
             TextMeasurer = options.TextMeasurer,
             LogSink = options.LogSink,
             Platform = options.Platform,
@@ -67,6 +68,9 @@ public sealed class HeadlessHost : IDisposable
     public World World { get; }
 
     public ManualClock Clock { get; }
+
+    /// <summary>What the world played: nothing is heard, everything is recorded.</summary>
+    public RecordingAudioOutput Audio { get; } = new();
 
     /// <summary>The world's calendar: a <see cref="ManualWallClock"/> unless the options gave another.</summary>
     public TimeProvider WallClock { get; }

@@ -11,15 +11,6 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = Color.FromHex("#8fd3ff");
 
-    /// <summary>The first active camera tagged "MainCamera", or null.</summary>
-    public static Camera? Main(World world)
-    {
-        foreach (var root in world.AllObjects())
-        {
-            if (root.CompareTag("MainCamera") && root.ActiveInHierarchy && root.GetComponent<Camera>() is { } camera)
-                return camera;
-        }
-
-        return null;
-    }
+    /// <summary>The world's main camera (<see cref="World.MainCamera"/>), or null.</summary>
+    public static Camera? Main(World world) => world.MainCamera;
 }

@@ -48,8 +48,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Clicks the button as a player would; nothing happens while it is not interactable or not active.</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled)
-            _onClick?.Invoke(Unit.Default);
+        if (!Interactable || !IsActiveAndEnabled)
+            return;
+        World.EventSystem.ReportClick(this);
+        _onClick?.Invoke(Unit.Default);
     }
 
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => _pointerDown = true;

@@ -48,6 +48,27 @@ public sealed class SettingDialogTests : IDisposable
         Assert.Equal(0, _game.World.Settings.GetInt(HapticManager.IsEnabledKey, 1));
     }
 
+    [Fact]
+    public void The_sound_switch_turns_sound_off_and_on_with_an_impact_each_time_and_shows_its_off_mark_while_off()
+    {
+        var dialog = CreateDialog();
+        dialog.Show();
+        _game.Frame();
+        Assert.False(dialog.SoundOffIcon!.ActiveSelf);
+
+        dialog.SoundButton!.Click();
+
+        Assert.False(SoundManager.IsEnabled);
+        Assert.True(dialog.SoundOffIcon.ActiveSelf);
+        Assert.Equal(0, _game.World.Settings.GetInt(SoundManager.IsEnabledKey, 1));
+
+        dialog.SoundButton.Click();
+
+        Assert.True(SoundManager.IsEnabled);
+        Assert.False(dialog.SoundOffIcon.ActiveSelf);
+        Assert.Equal(2, _game.Impacts);
+    }
+
     [Theory]
     [InlineData("close button")]
     [InlineData("press beside the panel")]
@@ -74,7 +95,7 @@ public sealed class SettingDialogTests : IDisposable
         dialog.Show();
         _game.Frame();
 
-        _game.TapAt(dialog.Background!.RectTransform.CanvasRect.Center + new Vector2(0, -180));
+        _game.TapAt(dialog.Background!.RectTransform.CanvasRect.Center + new Vector2(0, -250));
 
         Assert.True(dialog.IsShown);
         Assert.Equal(0, _game.Impacts);
@@ -134,7 +155,7 @@ public sealed class SettingDialogTests : IDisposable
 
     private SettingDialog CreateDialog()
     {
-        var dialog = SettingDialogLook.Build(_game.World);
+        var dialog = SettingDialogBuilder.Build(_game.World);
         _game.Frame();
         return dialog;
     }

@@ -16,7 +16,7 @@ public sealed class SkinListTests : IDisposable
     {
         Open(EightSkins);
 
-        Assert.Equal(6, SkinScreenLook.CellsPerPage);
+        Assert.Equal(6, SkinScreenBuilder.CellsPerPage);
         Assert.Equal([6, 2], _game.List.Pages.Select(CellCount));
         Assert.Equal(EightSkins, _game.Cells.Select(c => c.SkinType));
         Assert.Equal(2, _game.View.CalcPageNum());
@@ -123,7 +123,7 @@ public sealed class SkinListTests : IDisposable
         Assert.Equal(0, SaveData.Skin);
     }
 
-    [Fact(Skip = "The event system's hit-testing does not clip to scroll views yet.")]
+    [Fact]
     public void A_cell_on_a_page_scrolled_out_of_view_takes_no_click()
     {
         // On a landscape window the list is a column in the middle: the next page's cells lie in the

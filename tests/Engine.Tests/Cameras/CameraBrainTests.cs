@@ -33,6 +33,23 @@ public sealed class CameraBrainTests : IDisposable
     private void Run(float seconds) => _world.RunFrames((int)MathF.Round(seconds * 60f));
 
     [Fact]
+    public void ADisabledTaggedCameraIsNotTheMainCameraForTheBrainOrAnyoneElse()
+    {
+        _main.Enabled = false;
+        var second = _world.Create("Second Camera");
+        second.Tag = "MainCamera";
+        var secondCamera = second.AddComponent<Camera>();
+        Virtual("Live", 1, new Vector3(1, 2, 3));
+
+        _world.RunFrame();
+
+        Assert.Same(secondCamera, _world.World.MainCamera);
+        Assert.Same(secondCamera, Camera.Main(_world.World));
+        Assert.Same(secondCamera, Brain.MainCamera);
+        Assert.Equal(new Vector3(1, 2, 3), secondCamera.Transform.Position);
+    }
+
+    [Fact]
     public void TheHighestPriorityIsCutToAtTheStart()
     {
         Virtual("Low", 0, new Vector3(-4, 2, 0));

@@ -47,6 +47,30 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
+    public void ACellScrolledOutOfTheViewportTakesNoClickWhereItWouldBeDrawn()
+    {
+        // The cell now lies at 600..800 across, right of the view's 100..500: drawn nowhere.
+        _content.AnchoredPosition = new Vector2(450, 0);
+
+        _ui.Click(new(700, 200));
+
+        Assert.Equal(0, _cellClicks());
+        Assert.Null(_ui.Events.Raycast(UiScene.ToScreen(new(700, 200))));
+    }
+
+    [Fact]
+    public void TheShownPartOfAHalfScrolledCellStillClicks()
+    {
+        // The cell lies at 350..550 across: its left part shows in the view, its right part does not.
+        _content.AnchoredPosition = new Vector2(200, 0);
+
+        _ui.Click(new(520, 200));
+        Assert.Equal(0, _cellClicks());
+        _ui.Click(new(450, 200));
+        Assert.Equal(1, _cellClicks());
+    }
+
+    [Fact]
     public void ASmallWobbleStaysAClick()
     {
         _ui.PressAt(new(200, 200));

@@ -7,7 +7,7 @@ using R3;
 namespace Pelbrook.UI;
 
 /// <summary>
-/// The settings dialog: the haptics switch, restore purchases, privacy and the publisher's outside
+/// The settings dialog: the sound and haptics switches, restore purchases, privacy and the publisher's outside
 /// links. It waits hidden from its first frame on until something calls <see cref="UiBase.Show"/>;
 /// the close button and a press on the dimmed area around the panel both hide it.
 /// </summary>
@@ -17,6 +17,8 @@ public sealed class SettingDialog : UiBase
 
     private Image? _background;
     private Button? _closeButton;
+    private Button? _soundButton;
+    private GameObject? _soundOffIcon;
     private Button? _hapticButton;
     private GameObject? _hapticOffIcon;
     private Button? _restoreButton;
@@ -32,6 +34,12 @@ public sealed class SettingDialog : UiBase
 
     /// <summary>Authoring surface.</summary>
     public Button? CloseButton { get => _closeButton; init => _closeButton = value; }
+
+    /// <summary>Authoring surface: switches sound on and off.</summary>
+    public Button? SoundButton { get => _soundButton; init => _soundButton = value; }
+
+    /// <summary>Authoring surface: shown while sound is off.</summary>
+    public GameObject? SoundOffIcon { get => _soundOffIcon; init => _soundOffIcon = value; }
 
     /// <summary>Authoring surface: switches haptic feedback on and off.</summary>
     public Button? HapticButton { get => _hapticButton; init => _hapticButton = value; }
@@ -60,7 +68,7 @@ public sealed class SettingDialog : UiBase
     /// <summary>Authoring surface: the publisher's website.</summary>
     public Button? StelvaneWebsiteButton { get => _stelvaneWebsiteButton; init => _stelvaneWebsiteButton = value; }
 
-    protected override void OnEnable() => ShowHapticState();
+    protected override void OnEnable() => ShowSwitches();
 
     protected override void Start()
     {
@@ -73,6 +81,7 @@ public sealed class SettingDialog : UiBase
             dialog.Hide();
         }).AddTo(this);
 
+        OnClick(_soundButton, static dialog => dialog.SwitchSound());
         OnClick(_hapticButton, static dialog => dialog.SwitchHaptics());
         OnClick(_restoreButton, static _ =>
         {
@@ -87,7 +96,7 @@ public sealed class SettingDialog : UiBase
         OnClick(_youtubeButton, static dialog => dialog.OpenLink(OutsideLinks.Instance.Youtube));
         OnClick(_stelvaneWebsiteButton, static dialog => dialog.OpenLink(OutsideLinks.Instance.Website));
 
-        ShowHapticState();
+        ShowSwitches();
         GameObject.SetActive(false);
     }
 
@@ -97,6 +106,20 @@ public sealed class SettingDialog : UiBase
         ShowHapticState();
         if (HapticManager.IsEnabled)
             HapticManager.Play(HapticType.MediumImpact);
+    }
+
+    /// <summary>The click of this very press plays before the switch, so turning sound on is heard from the next press.</summary>
+    private void SwitchSound()
+    {
+        HapticManager.Play(HapticType.MediumImpact);
+        SoundManager.IsEnabled = !SoundManager.IsEnabled;
+        ShowSwitches();
+    }
+
+    private void ShowSwitches()
+    {
+        _soundOffIcon?.SetActive(!SoundManager.IsEnabled);
+        ShowHapticState();
     }
 
     private void ShowHapticState() => _hapticOffIcon?.SetActive(!HapticManager.IsEnabled);

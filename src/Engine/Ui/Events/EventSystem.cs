@@ -25,8 +25,13 @@ public sealed partial class EventSystem : IWorldSystem
 
     public float DragThreshold { get; set; } = DefaultDragThreshold;
 
+    /// <summary>Raised for every click of every button of the world, before the button's own handlers: one place for a click sound.</summary>
+    public event Action<Button>? ButtonClicked;
+
     /// <summary>The object of the top-most raycast target under the pointer while it is held; null otherwise.</summary>
     public GameObject? HoveredObject { get; private set; }
+
+    internal void ReportClick(Button button) => ButtonClicked?.Invoke(button);
 
     /// <summary>The press under way, or null between presses.</summary>
     public PointerEventData? CurrentPress => _pressing ? _data : null;

@@ -14,11 +14,12 @@ internal static class SideIcons
 
     private const int BlobSize = 64;
 
-    private static readonly Color Red = Color.FromHex("#e53935");
+    private static readonly Color Red = Palette.SignalRed;
 
     private static Texture2D? _close;
     private static Texture2D? _vibration;
     private static Texture2D? _offSlash;
+    private static Texture2D? _speaker;
     private static Texture2D? _restore;
     private static Texture2D? _privacy;
     private static Texture2D? _twitter;
@@ -47,6 +48,13 @@ internal static class SideIcons
         Shapes.Segment(V(0.8f, 0.34f), V(0.8f, 0.66f), 0.03f),
         Shapes.Segment(V(0.08f, 0.42f), V(0.08f, 0.58f), 0.025f),
         Shapes.Segment(V(0.92f, 0.42f), V(0.92f, 0.58f), 0.025f));
+
+    /// <summary>A loudspeaker with two waves coming from it.</summary>
+    public static Texture2D Speaker => _speaker ??= White(
+        Shapes.Box(V(0.24f, 0.5f), V(0.09f, 0.12f), 0.02f),
+        Shapes.Polygon(V(0.26f, 0.38f), V(0.5f, 0.18f), V(0.5f, 0.82f), V(0.26f, 0.62f)),
+        Shapes.Arc(V(0.5f, 0.5f), 0.16f, 0.035f, 50f, 130f),
+        Shapes.Arc(V(0.5f, 0.5f), 0.3f, 0.035f, 55f, 125f));
 
     /// <summary>A red stroke across the icon below it, edged in white so it reads on any colour.</summary>
     public static Texture2D OffSlash => _offSlash ??= Paint(c =>

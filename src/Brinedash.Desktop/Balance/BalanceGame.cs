@@ -1,0 +1,44 @@
+using Engine;
+
+namespace Brinedash.Desktop;
+
+/// <summary>
+/// One game of a balance run: a bot plays the real screens from a new save until it has cleared
+/// the given number of levels, and after every M-th cleared level it takes the main screen's
+/// battle button for one battle and comes back.
+/// </summary>
+internal static class BalanceGame
+{
+    /// <summary>Plays seed <paramref name="seed"/>; <paramref name="onAttempt"/> hears of every finished attempt, from this game's thread.</summary>
+    public static SeedRun Play(int seed, BalanceOptions options, ILogSink log, Action<LevelReport> onAttempt)
+    {
+        var attempts = new List<LevelReport>();
+        var battles = new List<BattleOutcome>();
+        string? failure = null;
+        var upgradeLevelMax = 0;
+        using var scratch = new ScratchDirectory();
+        try
+        {
+            using var bot = new PlayBot(scratch.Path, seed, policy: options.Policy, log: log);
+            upgradeLevelMax = UpgradeMaster.LevelMax;
+            var visit = new BattleVisit(bot.Host, (int)(PlayBot.MaxSecondsPerLevel * PlayBot.DefaultFramesPerSecond));
+            while (attempts.Count == 0 || attempts[^1].Level < options.Levels || !attempts[^1].Cleared)
+            {
+                var attempt = bot.PlayLevel();
+                attempts.Add(attempt);
+                onAttempt(attempt);
+                if (attempt.Cleared && options.BattlesEvery > 0 && attempt.Level % options.BattlesEvery == 0 && attempt.Level < options.Levels)
+                {
+                    if (visit.Play(bot.Top) is { } battle)
+                        battles.Add(battle);
+                }
+            }
+        }
+        catch (BotStuckException e)
+        {
+            failure = e.Message;
+        }
+
+        return new SeedRun(seed, attempts, battles, upgradeLevelMax, failure);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Text.Json;
+using Brinedash.Desktop;
+using Xunit;
+
+namespace Brinedash.Tests.Desktop;
+
+public sealed class BalanceCommandTests : IDisposable
+{
+    private readonly string _out = Path.Combine(Path.GetTempPath(), "brinedash-balance-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_out))
+            Directory.Delete(_out, recursive: true);
+    }
+
+    [Fact]
+    public void Two_games_side_by_side_write_the_page_its_charts_the_table_and_one_line_per_attempt_and_battle()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var exit = CommandLine.Run(["balance", "--seeds", "2", "--levels", "12", "--battles-every", "5", "--policy", "casual", "--out", _out], output, error);
+
+        Assert.Equal(0, exit);
+        Assert.Contains("24/24 levels", error.ToString());
+        var lines = File.ReadAllLines(Path.Combine(_out, BalanceReport.LinesFile)).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        foreach (var seed in new[] { 1, 2 })
+        {
+            var levels = lines.Where(l => l.GetProperty("seed").GetInt32() == seed && l.GetProperty("kind").GetString() == "level").ToArray();
+            var cleared = levels.Where(l => l.GetProperty("result").GetString() == "cleared").Select(l => l.GetProperty("level").GetInt32());
+            Assert.Equal(Enumerable.Range(1, 12), cleared);
+            var battles = lines.Where(l => l.GetProperty("seed").GetInt32() == seed && l.GetProperty("kind").GetString() == "battle").ToArray();
+            // After levels 5 and 10; a battle after the last level would be played for nothing.
+            Assert.Equal([6, 11], battles.Select(b => b.GetProperty("level").GetInt32()));
+            Assert.Equal(1, battles[0].GetProperty("battle").GetInt32());
+        }
+
+        var page = File.ReadAllText(Path.Combine(_out, BalanceReport.PageFile));
+        foreach (var chart in new[] { "attempts.png", "seconds.png", "coins.png", "upgrades.png", "battles.png" })
+        {
+            Assert.Contains($"src=\"{chart}\"", page);
+            var bytes = File.ReadAllBytes(Path.Combine(_out, chart));
+            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
+        }
+
+        Assert.Contains("| 1–12 |", File.ReadAllText(Path.Combine(_out, BalanceReport.TableFile)));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--seeds", "2", "--levels", "3" }, "balance needs --seeds K --levels N --out DIR")]
+    [InlineData(new[] { "--seeds", "0", "--levels", "3", "--out", "x" }, "--seeds needs a whole number above 0")]
+    [InlineData(new[] { "--seeds", "1", "--levels", "3", "--policy", "expert", "--out", "x" }, "--policy needs one of steady, casual, not 'expert'")]
+    public void Bad_arguments_are_one_line_errors(string[] args, string message)
+    {
+        var error = new StringWriter();
+        Assert.Equal(ExitCodes.Usage, CommandLine.Run(["balance", .. args], new StringWriter(), error));
+        Assert.Contains(message, error.ToString());
+        Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void A_file_where_the_report_folder_should_be_is_refused_before_any_game_is_played()
+    {
+        File.WriteAllText(_out, "not a folder");
+        try
+        {
+            var error = new StringWriter();
+            Assert.Equal(ExitCodes.Usage, CommandLine.Run(["balance", "--seeds", "1", "--levels", "1", "--out", _out], new StringWriter(), error));
+            Assert.Contains("is a file, not a folder", error.ToString());
+        }
+        finally
+        {
+            File.Delete(_out);
+        }
+    }
+}
