@@ -11,7 +11,7 @@ internal sealed class RunnerTemplate : ITemplate
 {
     public const string TemplateName = "Runner";
 
-    private static readonly Color MarkColor = Color.FromHex("#ff3b30");
+    private static readonly Color MarkColor = Palette.AlarmRed;
 
     public string Name => TemplateName;
 
@@ -29,14 +29,19 @@ internal sealed class RunnerTemplate : ITemplate
         foreach (var splash in splashes)
             splash.Transform.LocalRotation = EulerAngles.ToQuaternion(-20f, 0, 0);
 
+        var wake = RunParticles.Wake(Child(runner.Transform, "Wake", new Vector3(0, Player.OnTheWaterMaxY + 0.02f, -0.25f)));
+        wake.Transform.LocalRotation = EulerAngles.ToQuaternion(-90f, 0, 0);
+        var lossSplash = RunParticles.LossSplash(Child(runner.Transform, "LossSplash", new Vector3(0, Player.OnTheWaterMaxY, 0)));
+
         var bubbles = Child(runner.Transform, "SinkBubbles", new Vector3(0, Player.OnTheWaterMaxY - 0.25f, 0));
         ParticlePresets.SinkBubbles(bubbles);
         bubbles.SetActive(false);
 
         runner.AddComponent(new PlayerEffect
         {
-            RunParticles = splashes,
+            RunParticles = [.. splashes, wake],
             SinkParticle = bubbles,
+            LossSplash = lossSplash,
             ExclamationMark = ExclamationMark(runner.Transform),
         });
         // The authored feel of the run comes from the game's run tuning table.
