@@ -8,7 +8,7 @@ internal sealed class MainSceneBuilder : ISceneBuilder
     public void Build(World world)
     {
         var run = RunSetup.Build(world);
-        var screens = MainScreensBuilder.Build(world);
+        var screens = MainScreensBuilder.Build(world, run.GameManager);
         var map = MapLook.Build(world);
         var settings = SettingDialogLook.Build(world);
         WelcomeBackLook.Build(world);
