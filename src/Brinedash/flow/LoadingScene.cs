@@ -4,7 +4,8 @@ namespace Brinedash;
 
 /// <summary>
 /// Drives the loading scene: the spinner turns while the game gets the main scene ready off the
-/// frame (when it has such work under way), then the main scene opens. It opens without a fade:
+/// frame (when it has such work under way) and the drawing backend uploads its pictures and
+/// compiles its shaders, then the main scene opens. It opens without a fade:
 /// the screen the fade would cover holds nothing to play, and its 0.6 s would be most of the wait.
 /// </summary>
 public sealed class LoadingScene : Component
@@ -14,7 +15,14 @@ public sealed class LoadingScene : Component
     public async Task LoadAsync(CancellationToken ct)
     {
         if (GameContext.Current.Options.MainScenePreparation is { } preparation)
+        {
             await World.Frames.WaitUntil(() => preparation.IsCompleted, ct);
+            // Painted by now: the pictures go up to the GPU over the next frames, not on the main scene's first.
+            foreach (var picture in SharedArt.All())
+                World.RenderPreparation.Upload(picture);
+            await World.Frames.WaitUntil(() => World.RenderPreparation.IsDone, ct);
+        }
+
         SceneManager.LoadScene(SceneName.Main, fade: false);
     }
 }

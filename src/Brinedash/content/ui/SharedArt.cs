@@ -10,15 +10,16 @@ namespace Brinedash;
 /// </summary>
 internal static class SharedArt
 {
-    private static readonly Type[] Painters = [typeof(UiIcons), typeof(SideIcons), typeof(SkinScreenIcons), typeof(ResultPanelBuilder), typeof(SkinScreenLook)];
+    private static readonly Type[] Painters = [typeof(UiIcons), typeof(SideIcons), typeof(SkinScreenIcons), typeof(ResultPanelBuilder), typeof(SkinScreenBuilder)];
 
-    /// <summary>Every shared picture, painted now where it was not yet; blocks until all are done.</summary>
-    public static void PaintAll()
-    {
-        var pictures = Painters
-            .SelectMany(static type => type.GetProperties(BindingFlags.Public | BindingFlags.Static))
-            .Where(static property => property.PropertyType == typeof(Texture2D))
-            .ToArray();
-        Parallel.ForEach(pictures, static property => property.GetValue(null));
-    }
+    /// <summary>Every shared picture, painted now where it was not yet, side by side; blocks until all are done.</summary>
+    public static void PaintAll() => Parallel.ForEach(Pictures(), static property => property.GetValue(null));
+
+    /// <summary>Every shared picture, painted on this thread where it was not yet.</summary>
+    public static IEnumerable<Texture2D> All() => Pictures().Select(static property => (Texture2D)property.GetValue(null)!);
+
+    private static PropertyInfo[] Pictures() => Painters
+        .SelectMany(static type => type.GetProperties(BindingFlags.Public | BindingFlags.Static))
+        .Where(static property => property.PropertyType == typeof(Texture2D))
+        .ToArray();
 }
