@@ -20,7 +20,7 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
     {
         var cameraObject = new GameObject("Main Camera", world) { Tag = TagName.MainCamera };
         cameraObject.AddComponent(new Camera { BackgroundColor = Palette.Sky, FieldOfView = 50, FarClip = 400 });
-        cameraObject.AddComponent(new SkyGradient { TopColor = Color.FromHex("#4fa8ff"), HorizonColor = Color.FromHex("#d6f0ff") });
+        cameraObject.AddComponent(new SkyGradient { TopColor = Palette.SkyTop, HorizonColor = Palette.SkyHorizon });
         cameraObject.Transform.Position = TopCameraPosition;
         cameraObject.Transform.LookAt(TopCameraTarget);
         VirtualCamera[] cameras =

@@ -18,7 +18,7 @@ internal sealed class SkinSceneBuilder(IReadOnlyList<SkinType>? skins = null) : 
     {
         var camera = new GameObject("Main Camera", world) { Tag = TagName.MainCamera };
         camera.AddComponent(new Camera { BackgroundColor = Palette.Sky, FieldOfView = 42, FarClip = 300 });
-        camera.AddComponent(new SkyGradient { TopColor = Color.FromHex("#4fa8ff"), HorizonColor = Color.FromHex("#d6f0ff") });
+        camera.AddComponent(new SkyGradient { TopColor = Palette.SkyTop, HorizonColor = Palette.SkyHorizon });
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraTarget);
 
@@ -37,6 +37,6 @@ internal sealed class SkinSceneBuilder(IReadOnlyList<SkinType>? skins = null) : 
         // Faces the camera.
         modelParent.Transform.EulerAngles = new Vector3(0, 180, 0);
 
-        SkinScreenLook.Build(world, modelParent.Transform, skins);
+        SkinScreenBuilder.Build(world, modelParent.Transform, skins);
     }
 }

@@ -11,7 +11,7 @@ internal sealed class RunnerTemplate : ITemplate
 {
     public const string TemplateName = "Runner";
 
-    private static readonly Color MarkColor = Color.FromHex("#ff3b30");
+    private static readonly Color MarkColor = Palette.AlarmRed;
 
     public string Name => TemplateName;
 

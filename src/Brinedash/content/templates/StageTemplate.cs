@@ -54,7 +54,7 @@ internal sealed class StageTemplate(StageLayout layout) : ITemplate
         var goalPlayer = Props.Empty(t, "GoalPlayer", new Vector3(0, PodiumHeight, Layout.GoalZ + PodiumDistance));
         goalPlayer.Transform.LocalRotation = EulerAngles.ToQuaternion(0, 180, 0);
         Props.Shape(t, "Podium", PrimitiveMesh.Box, new Vector3(0, PodiumHeight / 2, Layout.GoalZ + PodiumDistance),
-            new Vector3(1.8f, PodiumHeight, 1.8f), Palette.Gold);
+            new Vector3(1.8f, PodiumHeight, 1.8f), Palette.Sunshine);
 
         StageScenery.Dress(t, Layout, StartBackZ, ShoreDepth);
 

@@ -10,7 +10,7 @@ namespace Brinedash;
 /// </summary>
 internal static class SharedArt
 {
-    private static readonly Type[] Painters = [typeof(UiIcons), typeof(SideIcons), typeof(SkinScreenIcons), typeof(ResultPanelBuilder), typeof(SkinScreenLook)];
+    private static readonly Type[] Painters = [typeof(UiIcons), typeof(SideIcons), typeof(SkinScreenIcons), typeof(ResultPanelBuilder), typeof(SkinScreenBuilder)];
 
     /// <summary>Every shared picture, painted now where it was not yet, side by side; blocks until all are done.</summary>
     public static void PaintAll() => Parallel.ForEach(Pictures(), static property => property.GetValue(null));

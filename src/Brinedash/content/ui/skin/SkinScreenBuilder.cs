@@ -9,7 +9,7 @@ namespace Brinedash;
 /// holds the paged grid of skins, the page dots between two arrows, and the unlock and get-coins
 /// buttons. The card and everything on it are placed in shares of the column, so it fits any window.
 /// </summary>
-internal static class SkinScreenLook
+internal static class SkinScreenBuilder
 {
     public const int CellsPerPage = SkinPageTemplate.Columns * SkinPageTemplate.Rows;
 
@@ -33,17 +33,18 @@ internal static class SkinScreenLook
         var column = UiKit.Fill(safeArea, "Column");
         column.GameObject.AddComponent(new WidthLimiter { MaxWidth = 1080 });
 
-        var back = UiKit.IconButton(column, "BackButton", SideIcons.Back, null, new Vector2(0, 1), new Vector2(105, -100), 130, Palette.Coral, UiColors.RedDark);
+        var back = UiKit.IconButton(column, "BackButton", SideIcons.Back, null, new Vector2(0, 1), new Vector2(105, -100), 130, Palette.Coral, Palette.RedDark);
+        back.GameObject.AddComponent<BackKey>();
         MoneyCounterBuilder.Build(column, new Vector2(1, 1), new Vector2(-36, -100));
 
         var card = Share(column, "Card", new Vector2(0, 0.02f), new Vector2(1, CardTop));
         card.SizeDelta = new Vector2(-60, 0);
         var cardShadow = UiKit.Fill(card, "Shadow");
         cardShadow.AnchoredPosition = new Vector2(0, -UiKit.ButtonShadowDrop);
-        UiKit.Panel(cardShadow, UiColors.Shadow, 60);
+        UiKit.Panel(cardShadow, Palette.Shadow, 60);
         UiKit.Panel(UiKit.Fill(card, "Body"), Palette.Foam, 60);
         var ribbon = UiKit.Place(card, "Ribbon", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(440, 110));
-        UiKit.Panel(ribbon, UiColors.Pink, 55);
+        UiKit.Panel(ribbon, Palette.Pink, 55);
         UiKit.Text(ribbon, "Title", "SKINS", 76, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(420, 100));
 
         var list = BuildList(card, skins);
@@ -80,8 +81,8 @@ internal static class SkinScreenLook
             LeftArrow = Arrow(row, "LeftArrow", 0.08f, pointsLeft: true),
             RightArrow = Arrow(row, "RightArrow", 0.92f, pointsLeft: false),
             DotTemplate = dot,
-            DotOnColor = UiColors.Pink,
-            DotOffColor = UiColors.SilverDark.WithAlpha(0.6f),
+            DotOnColor = Palette.Pink,
+            DotOffColor = Palette.SilverDark.WithAlpha(0.6f),
             DotSpacing = PageDotTemplate.Diameter * 1.9f,
         });
 
@@ -108,8 +109,8 @@ internal static class SkinScreenLook
         var target = UiKit.Panel(root, Color.Clear, 0, catchesPresses: true);
         var shadow = UiKit.Fill(root, "Shadow");
         shadow.AnchoredPosition = new Vector2(0, -8);
-        UiKit.Panel(shadow, UiColors.PinkDark, ArrowSize / 2);
-        var disc = UiKit.Panel(UiKit.Fill(root, "Disc"), UiColors.Pink, ArrowSize / 2);
+        UiKit.Panel(shadow, Palette.PinkDark, ArrowSize / 2);
+        var disc = UiKit.Panel(UiKit.Fill(root, "Disc"), Palette.Pink, ArrowSize / 2);
         var icon = Share(disc.Transform, "Icon", new Vector2(0.19f, 0.19f), new Vector2(0.81f, 0.81f))
             .GameObject.AddComponent(new RawImage { Texture = SkinScreenIcons.Arrow, RaycastTarget = false });
         if (pointsLeft)
@@ -120,7 +121,7 @@ internal static class SkinScreenLook
 
     private static (Button Button, Label Price) BuildUnlockButton(RectTransform card)
     {
-        var button = StretchedButton(card, "UnlockButton", new Vector2(0.04f, 0.04f), new Vector2(0.49f, 0.2f), UiColors.Gold, UiColors.GoldDark);
+        var button = StretchedButton(card, "UnlockButton", new Vector2(0.04f, 0.04f), new Vector2(0.49f, 0.2f), Palette.Gold, Palette.GoldDark);
         var t = button.Transform;
         UiKit.Text(t, "Caption", "UNLOCK", 56, new Vector2(0.3f, 0.5f), new Vector2(0, 2), new Vector2(240, 80));
         UiKit.Icon(t, "Coin", UiIcons.Coin, new Vector2(0.64f, 0.5f), Vector2.Zero, 64);
@@ -129,12 +130,12 @@ internal static class SkinScreenLook
 
         // Where the button stood, once there is nothing left to unlock.
         var done = Share(card, "AllUnlocked", new Vector2(0.04f, 0.04f), new Vector2(0.49f, 0.2f));
-        UiKit.Panel(done, UiColors.Green.WithAlpha(0.16f), ButtonCorner);
+        UiKit.Panel(done, Palette.Green.WithAlpha(0.16f), ButtonCorner);
         var tick = UiKit.Place(done, "Tick", new Vector2(0.14f, 0.5f), Vector2.Zero, new Vector2(70));
-        tick.GameObject.AddComponent(new Image { Texture = SideIcons.Check, Color = UiColors.GreenDark, RaycastTarget = false });
+        tick.GameObject.AddComponent(new Image { Texture = SideIcons.Check, Color = Palette.GreenDark, RaycastTarget = false });
         var label = UiKit.Text(done, "Label", "ALL UNLOCKED", 50, new Vector2(0.57f, 0.5f), Vector2.Zero, new Vector2(340, 80));
         label.Outline = false;
-        label.Color = UiColors.GreenDark;
+        label.Color = Palette.GreenDark;
         done.GameObject.AddComponent(new ActiveObserver { Target = button.GameObject, Reverse = true });
         return (button, price);
     }
@@ -146,7 +147,7 @@ internal static class SkinScreenLook
     /// </summary>
     private static Button BuildGetCoinButton(RectTransform card)
     {
-        var button = StretchedButton(card, "GetCoinButton", new Vector2(0.51f, 0.04f), new Vector2(0.96f, 0.2f), UiColors.Green, UiColors.GreenDark);
+        var button = StretchedButton(card, "GetCoinButton", new Vector2(0.51f, 0.04f), new Vector2(0.96f, 0.2f), Palette.Green, Palette.GreenDark);
         var t = button.Transform;
         var centre = new Vector2(0.5f, 0.5f);
         UiKit.Icon(t, "Film", UiIcons.Film, new Vector2(0.2f, 0.5f), Vector2.Zero, 80);
@@ -161,11 +162,11 @@ internal static class SkinScreenLook
         var noVideo = UiKit.Fill(t, "NoVideo");
         var shadow = UiKit.Fill(noVideo, "Shadow");
         shadow.AnchoredPosition = new Vector2(0, -UiKit.ButtonShadowDrop);
-        UiKit.Panel(shadow, UiColors.UnavailableInk, ButtonCorner);
-        UiKit.Panel(UiKit.Fill(noVideo, "Face"), UiColors.Unavailable, ButtonCorner);
+        UiKit.Panel(shadow, Palette.UnavailableInk, ButtonCorner);
+        UiKit.Panel(UiKit.Fill(noVideo, "Face"), Palette.Unavailable, ButtonCorner);
         var film = UiKit.Icon(noVideo, "Film", UiIcons.Film, new Vector2(0.16f, 0.5f), Vector2.Zero, 72);
-        film.Color = UiColors.UnavailableInk;
-        UiKit.Panel(UiKit.Place(noVideo, "Cross", new Vector2(0.16f, 0.5f), Vector2.Zero, new Vector2(88, 12)), UiColors.UnavailableInk, 6f)
+        film.Color = Palette.UnavailableInk;
+        UiKit.Panel(UiKit.Place(noVideo, "Cross", new Vector2(0.16f, 0.5f), Vector2.Zero, new Vector2(88, 12)), Palette.UnavailableInk, 6f)
             .Transform.LocalEulerAngles = new Vector3(0, 0, -35);
         var caption = UiKit.Text(noVideo, "Caption", "NO VIDEO RIGHT NOW", 44, new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(340, 60));
         caption.Color = Color.White.WithAlpha(0.92f);
@@ -183,7 +184,7 @@ internal static class SkinScreenLook
         shadowRect.AnchoredPosition = new Vector2(0, -UiKit.ButtonShadowDrop);
         UiKit.Panel(shadowRect, shadow, ButtonCorner);
         var body = UiKit.Panel(UiKit.Fill(root, "Body"), color, ButtonCorner, catchesPresses: true);
-        UiKit.Panel(Share(root, "Gleam", new Vector2(0.05f, 0.6f), new Vector2(0.95f, 0.92f)), UiColors.Highlight, ButtonCorner * 0.5f);
+        UiKit.Panel(Share(root, "Gleam", new Vector2(0.05f, 0.6f), new Vector2(0.95f, 0.92f)), Palette.Highlight, ButtonCorner * 0.5f);
         return root.GameObject.AddComponent(new Button { TargetGraphic = body });
     }
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine;
-using static Brinedash.SideWidgets;
 
 namespace Brinedash;
 
 /// <summary>The busy overlay: a dimmed screen that swallows presses, with a turning ring and a word of patience.</summary>
-internal static class ProcessingDialogLook
+internal static class ProcessingDialogBuilder
 {
     /// <summary>Above every screen, below the fade.</summary>
     public const int SortingOrder = 90;
@@ -19,12 +18,12 @@ internal static class ProcessingDialogLook
 
     public static GameObject Build(World world)
     {
-        var screen = Screen(world, ProcessingDialog.ResourceName, SortingOrder);
-        var dimmer = Dimmer(screen.Transform, "Background");
+        var screen = UiKit.Screen(world, ProcessingDialog.ResourceName, SortingOrder);
+        var dimmer = UiKit.Dimmer(screen.Transform, "Background");
         var spinner = GameObject.CreateUi("Spinner", dimmer.Transform);
         spinner.RectTransform.SizeDelta = new Vector2(200, 200);
         spinner.AddComponent(new RawImage { Texture = ProceduralTextures.SpinnerRing(128, 18), Color = Color.White, RaycastTarget = false });
-        Text(dimmer.Transform, "Label", "Processing...", new Vector2(0, -190), new Vector2(800, 100), 60, Palette.Foam, bold: true);
+        UiKit.Text(dimmer.Transform, "Label", "Processing...", 60, UiKit.Centre, new Vector2(0, -190), new Vector2(800, 100), color: Palette.Foam, bold: true, outline: false);
         screen.AddComponent(new LoadingUI { LoadingImage = spinner.RectTransform });
         screen.AddComponent<ProcessingDialog>();
         return screen;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using static Brinedash.SideWidgets;
 
 namespace Brinedash;
 
@@ -9,7 +8,7 @@ namespace Brinedash;
 /// eighteen markers along a winding dotted path, the runner's pin and a next button. It starts
 /// hidden and is opened from the top screen.
 /// </summary>
-internal static class MapLook
+internal static class MapBuilder
 {
     public const int SortingOrder = 20;
 
@@ -21,7 +20,7 @@ internal static class MapLook
 
     public static MapUI Build(World world, Transform? parent = null)
     {
-        var root = Screen(world, "MapUI", SortingOrder, parent);
+        var root = UiKit.Screen(world, "MapUI", SortingOrder, parent);
         root.SetActive(false);
 
         GameObject[] backgrounds = [Lagoon(root.Transform), Reef(root.Transform), Sunset(root.Transform)];
@@ -31,17 +30,18 @@ internal static class MapLook
             Layout(root.Transform, "Layout2", t => new Vector2(-340 * MathF.Sin(4 * MathF.PI * t), PathBottom + (PathTop - PathBottom) * t)),
         ];
 
-        var pin = Element(root.Transform, "PlayerIcon", Vector2.Zero, new Vector2(120, 150));
+        var pin = UiKit.Place(root.Transform, "PlayerIcon", UiKit.Centre, Vector2.Zero, new Vector2(120, 150)).GameObject;
         pin.RectTransform.Pivot = new Vector2(0.5f, -0.3f);
         pin.AddComponent(new Image { Texture = SideIcons.PlayerPin, RaycastTarget = false });
 
-        var safeArea = Stretched(root.Transform, "SafeArea");
+        var safeArea = UiKit.Fill(root.Transform, "SafeArea").GameObject;
         root.AddComponent(new SafeAreaFitter { SafeAreaContent = safeArea.RectTransform });
         var top = new Vector2(0.5f, 1);
-        Box(safeArea.Transform, "Ribbon", new Vector2(0, -110), new Vector2(720, 150), Palette.DeepSea, 75, anchor: top);
-        Text(safeArea.Transform, "Title", "LEVEL MAP", new Vector2(0, -110), new Vector2(680, 120), 76, Color.White, bold: true, anchor: top);
-        var next = Button(safeArea.Transform, "NextButton", new Vector2(0, 130), new Vector2(560, 160), Palette.Gold, 80, anchor: new Vector2(0.5f, 0));
-        Text(next.Transform, "Label", "NEXT", Vector2.Zero, new Vector2(500, 120), 72, Palette.Ink, bold: true);
+        UiKit.Panel(UiKit.Place(safeArea.Transform, "Ribbon", top, new Vector2(0, -110), new Vector2(720, 150)), Palette.DeepSea, 75);
+        UiKit.Text(safeArea.Transform, "Title", "LEVEL MAP", 76, top, new Vector2(0, -110), new Vector2(680, 120), color: Color.White, bold: true, outline: false);
+        var next = UiKit.FlatButton(safeArea.Transform, "NextButton", new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(560, 160), Palette.Sunshine, 80);
+        next.GameObject.AddComponent<BackKey>();
+        UiKit.Text(next.Transform, "Label", "NEXT", 72, UiKit.Centre, Vector2.Zero, new Vector2(500, 120), color: Palette.Ink, bold: true, outline: false);
 
         return root.AddComponent(new MapUI
         {
@@ -55,10 +55,10 @@ internal static class MapLook
     /// <summary>Eighteen markers spaced evenly along <paramref name="path"/> (t from 0 at the bottom to 1 at the top), on a trail that follows it.</summary>
     private static GameObject Layout(Transform parent, string name, Func<float, Vector2> path)
     {
-        var layout = Stretched(parent, name);
-        var trail = Stretched(layout.Transform, "Trail");
+        var layout = UiKit.Fill(parent, name).GameObject;
+        var trail = UiKit.Fill(layout.Transform, "Trail").GameObject;
         var bends = EvenlyAlong(path, TrailPieces + 1);
-        Trail(trail.Transform, bends, TrailWidth + 16, Color.FromHex("#4f83cc"));
+        Trail(trail.Transform, bends, TrailWidth + 16, Palette.TrailEdge);
         Trail(trail.Transform, bends, TrailWidth, Palette.Foam);
         var points = EvenlyAlong(path, MapUI.LevelsInPage);
         for (var i = 0; i < points.Length; i++)
@@ -74,21 +74,21 @@ internal static class MapLook
             var from = bends[i];
             var to = bends[i + 1];
             var along = to - from;
-            var piece = Box(parent, "Piece", (from + to) / 2, new Vector2(along.Length() + width, width), color, width / 2);
+            var piece = UiKit.Panel(UiKit.Place(parent, "Piece", UiKit.Centre, (from + to) / 2, new Vector2(along.Length() + width, width)), color, width / 2);
             piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(along.Y, along.X));
         }
     }
 
     private static void Marker(Transform parent, string name, Vector2 position)
     {
-        var marker = Element(parent, name, position, new Vector2(MarkerSize));
-        Circle(marker.Transform, "Ring", Vector2.Zero, MarkerSize, Palette.DeepSea);
-        Circle(marker.Transform, "Face", Vector2.Zero, MarkerSize - 24, Color.White);
-        var clear = Stretched(marker.Transform, "Clear");
-        Circle(clear.Transform, "ClearFace", Vector2.Zero, MarkerSize - 24, Palette.Gold);
-        Circle(clear.Transform, "Badge", new Vector2(44, -44), 52, Palette.Grass);
-        Icon(clear.Transform, "Check", SideIcons.Check, new Vector2(44, -44), 44);
-        var label = Text(marker.Transform, "LevelLabel", "1", Vector2.Zero, new Vector2(MarkerSize, 80), 46, Palette.Ink, bold: true);
+        var marker = UiKit.Place(parent, name, UiKit.Centre, position, new Vector2(MarkerSize)).GameObject;
+        UiKit.Circle(marker.Transform, "Ring", UiKit.Centre, Vector2.Zero, MarkerSize, Palette.DeepSea);
+        UiKit.Circle(marker.Transform, "Face", UiKit.Centre, Vector2.Zero, MarkerSize - 24, Color.White);
+        var clear = UiKit.Fill(marker.Transform, "Clear").GameObject;
+        UiKit.Circle(clear.Transform, "ClearFace", UiKit.Centre, Vector2.Zero, MarkerSize - 24, Palette.Sunshine);
+        UiKit.Circle(clear.Transform, "Badge", UiKit.Centre, new Vector2(44, -44), 52, Palette.Grass);
+        UiKit.Icon(clear.Transform, "Check", SideIcons.Check, UiKit.Centre, new Vector2(44, -44), 44);
+        var label = UiKit.Text(marker.Transform, "LevelLabel", "1", 46, UiKit.Centre, Vector2.Zero, new Vector2(MarkerSize, 80), color: Palette.Ink, bold: true, outline: false);
         marker.AddComponent(new MapPoint { LevelLabel = label, Clear = clear });
     }
 
@@ -127,22 +127,22 @@ internal static class MapLook
         Blob(background, new Vector2(460, -180), new Vector2(360, 240), Palette.Sand);
         Blob(background, new Vector2(470, -165), new Vector2(240, 150), Palette.Grass);
         Blob(background, new Vector2(-470, -700), new Vector2(380, 220), Palette.Sand);
-        Waves(background, new Color(1, 1, 1, 0.5f), new Vector2(330, 600), new Vector2(-300, 120), new Vector2(280, 330), new Vector2(-380, -320), new Vector2(380, -620));
+        Waves(background, Palette.WaveWhite, new Vector2(330, 600), new Vector2(-300, 120), new Vector2(280, 330), new Vector2(-380, -320), new Vector2(380, -620));
         return background;
     }
 
     private static GameObject Reef(Transform parent)
     {
-        var background = Backdrop(parent, "Reef", Color.FromHex("#26c6da"), Color.FromHex("#00696f"));
-        Blob(background, new Vector2(-470, 520), new Vector2(260, 200), Color.FromHex("#ff8a80"));
+        var background = Backdrop(parent, "Reef", Palette.ReefTop, Palette.ReefDeep);
+        Blob(background, new Vector2(-470, 520), new Vector2(260, 200), Palette.ReefCoral);
         Blob(background, new Vector2(-420, 470), new Vector2(160, 120), Palette.Coral);
-        Blob(background, new Vector2(480, 40), new Vector2(240, 300), Color.FromHex("#ce93d8"));
-        Blob(background, new Vector2(-480, -420), new Vector2(280, 220), Color.FromHex("#ffab40"));
-        Blob(background, new Vector2(450, -740), new Vector2(320, 200), Color.FromHex("#ff8a80"));
+        Blob(background, new Vector2(480, 40), new Vector2(240, 300), Palette.ReefLilac);
+        Blob(background, new Vector2(-480, -420), new Vector2(280, 220), Palette.ReefAmber);
+        Blob(background, new Vector2(450, -740), new Vector2(320, 200), Palette.ReefCoral);
         for (var i = 0; i < 9; i++)
         {
             var x = i % 2 == 0 ? -300 + i * 20 : 320 - i * 15;
-            Circle(background.Transform, "Bubble", new Vector2(x, -700 + i * 170), 26 + i % 3 * 12, Color.White.WithAlpha(0.3f));
+            UiKit.Circle(background.Transform, "Bubble", UiKit.Centre, new Vector2(x, -700 + i * 170), 26 + i % 3 * 12, Color.White.WithAlpha(0.3f));
         }
 
         return background;
@@ -150,29 +150,29 @@ internal static class MapLook
 
     private static GameObject Sunset(Transform parent)
     {
-        var background = Backdrop(parent, "Sunset", Color.FromHex("#ffb74d"), Color.FromHex("#3949ab"));
-        Circle(background.Transform, "Sun", new Vector2(280, 660), 260, Color.FromHex("#fff3e0").WithAlpha(0.9f));
-        Blob(background, new Vector2(-460, 260), new Vector2(380, 200), Color.FromHex("#283593"));
-        Blob(background, new Vector2(470, -380), new Vector2(340, 220), Color.FromHex("#283593"));
-        Blob(background, new Vector2(-430, -760), new Vector2(420, 200), Color.FromHex("#1a237e"));
-        Waves(background, new Color(1, 0.9f, 0.8f, 0.45f), new Vector2(-320, 560), new Vector2(300, 180), new Vector2(-360, -180), new Vector2(320, -560));
+        var background = Backdrop(parent, "Sunset", Palette.SunsetTop, Palette.SunsetDusk);
+        UiKit.Circle(background.Transform, "Sun", UiKit.Centre, new Vector2(280, 660), 260, Palette.SunsetSun.WithAlpha(0.9f));
+        Blob(background, new Vector2(-460, 260), new Vector2(380, 200), Palette.SunsetIsland);
+        Blob(background, new Vector2(470, -380), new Vector2(340, 220), Palette.SunsetIsland);
+        Blob(background, new Vector2(-430, -760), new Vector2(420, 200), Palette.SunsetIslandFar);
+        Waves(background, Palette.SunsetWave, new Vector2(-320, 560), new Vector2(300, 180), new Vector2(-360, -180), new Vector2(320, -560));
         return background;
     }
 
     private static GameObject Backdrop(Transform parent, string name, Color top, Color bottom)
     {
-        var background = Stretched(parent, name);
+        var background = UiKit.Fill(parent, name).GameObject;
         // The backdrop takes the presses made on the map, so none reach the screens under it.
         background.AddComponent(new RawImage { Texture = SideIcons.VerticalGradient(top, bottom) });
         return background;
     }
 
     private static void Blob(GameObject background, Vector2 position, Vector2 size, Color color) =>
-        Element(background.Transform, "Island", position, size).AddComponent(new Image { Texture = SideIcons.Blob, Color = color, RaycastTarget = false });
+        UiKit.Place(background.Transform, "Island", UiKit.Centre, position, size).GameObject.AddComponent(new Image { Texture = SideIcons.Blob, Color = color, RaycastTarget = false });
 
     private static void Waves(GameObject background, Color color, params ReadOnlySpan<Vector2> positions)
     {
         foreach (var position in positions)
-            Element(background.Transform, "Wave", position, new Vector2(110, 60)).AddComponent(new Image { Texture = SideIcons.Wave, Color = color, RaycastTarget = false });
+            UiKit.Place(background.Transform, "Wave", UiKit.Centre, position, new Vector2(110, 60)).GameObject.AddComponent(new Image { Texture = SideIcons.Wave, Color = color, RaycastTarget = false });
     }
 }

@@ -8,7 +8,7 @@ namespace Brinedash;
 /// needle. The bands are painted from the result screen's own band borders, so what the player
 /// sees under the needle is what pays.
 /// </summary>
-internal static class DialPainter
+internal static class DialBuilder
 {
     public const int DialWidth = 700;
     public const int DialHeight = 450;
@@ -33,7 +33,7 @@ internal static class DialPainter
         var canvas = new IconCanvas(DialWidth, DialHeight, 1f);
         var centre = new Vector2(DialWidth / 2f, DialHeight);
         var half = ResultUI.ArrowAngleMax / 2f;
-        canvas.Fill(Shapes.Sector(centre, InnerRadius - Rim, OuterRadius + Rim, -half - 2f, half + 2f), UiColors.Outline);
+        canvas.Fill(Shapes.Sector(centre, InnerRadius - Rim, OuterRadius + Rim, -half - 2f, half + 2f), Palette.Outline);
         var top = ResultUI.ArrowAngleMax;
         for (var i = 0; i < bandLowerAngles.Count; i++)
         {
@@ -61,9 +61,9 @@ internal static class DialPainter
         var mid = NeedleWidth / 2f;
         var hub = new Vector2(mid, NeedleHeight - NeedleHubHeight);
         var blade = Shapes.Polygon(new Vector2(mid, 10f), new Vector2(mid + 15f, hub.Y), new Vector2(mid - 15f, hub.Y));
-        canvas.FillOutlined(blade, IconCanvas.Vertical(Color.FromHex("#ff6b6b"), Color.FromHex("#c8102e"), 10f, hub.Y), UiColors.Outline, 5f);
-        canvas.FillOutlined(Shapes.Circle(hub, 28f), IconCanvas.Vertical(Color.White, UiColors.SilverDark, hub.Y - 28f, hub.Y + 28f), UiColors.Outline, 5f);
-        canvas.Fill(Shapes.Circle(hub, 10f), UiColors.Navy);
+        canvas.FillOutlined(blade, IconCanvas.Vertical(Palette.NeedleLight, Palette.NeedleDark, 10f, hub.Y), Palette.Outline, 5f);
+        canvas.FillOutlined(Shapes.Circle(hub, 28f), IconCanvas.Vertical(Color.White, Palette.SilverDark, hub.Y - 28f, hub.Y + 28f), Palette.Outline, 5f);
+        canvas.Fill(Shapes.Circle(hub, 10f), Palette.Navy);
         return canvas.ToTexture();
     }
 }
