@@ -34,12 +34,9 @@ internal static class StageScenery
         FarShore(stage, layout.GoalZ);
     }
 
-    /// <summary>A palm standing at <paramref name="foot"/>.</summary>
-    public static void Palm(Transform parent, Vector3 foot)
-    {
-        Props.Shape(parent, "PalmTrunk", PrimitiveMesh.Cylinder, foot + new Vector3(0, 1.1f, 0), new Vector3(0.2f, 2.2f, 0.2f), StageColors.Trunk);
-        Props.Shape(parent, "PalmLeaves", PrimitiveMesh.Sphere, foot + new Vector3(0, 2.25f, 0), new Vector3(1.6f, 0.4f, 1.6f), StageColors.Leaves);
-    }
+    /// <summary>A palm standing at <paramref name="foot"/>, leaning a way of its own.</summary>
+    public static void Palm(Transform parent, Vector3 foot) =>
+        StageDressing.Palm(parent, foot, leanDegrees: (foot.X * 37f + foot.Z * 11f) % 360f);
 
     /// <summary>
     /// The goal arch over the line, a chequered strip on the ground and, inactive, the confetti
@@ -51,7 +48,9 @@ internal static class StageScenery
         const float height = 3.4f;
         for (var side = -1; side <= 1; side += 2)
             Props.Shape(goal, "GoalPost", PrimitiveMesh.Cylinder, new Vector3(side * postX, height / 2, 0), new Vector3(0.24f, height, 0.24f), StageColors.White);
-        Props.Shape(goal, "GoalBanner", PrimitiveMesh.Box, new Vector3(0, height - 0.3f, 0), new Vector3(2 * postX + 0.3f, 0.7f, 0.14f), Palette.Coral);
+        var banner = new Vector3(0, height - 0.3f, 0);
+        Props.Shape(goal, "GoalBanner", PrimitiveMesh.Box, banner, new Vector3(2 * postX + 0.3f, 0.7f, 0.14f), Palette.Coral);
+        StageDressing.BannerLetters(goal, banner, 0.14f);
         for (var i = 0; i < 10; i++)
         {
             for (var row = 0; row < 2; row++)
