@@ -1,25 +1,16 @@
 namespace Brinedash;
 
 /// <summary>
-/// The authored stages, in level order. The first is a tutorial that a first run clears by
-/// holding all the way; the water then grows, and from the fourth stage on the far shore lies
-/// beyond one held breath of the first upgrades, so the player needs stamina upgrades or rests on
-/// the islands. Stamina won back by resting is spent faster than the first, so a second and third
-/// island help less than the first.
+/// The authored stages, in level order: ten bands of thirty levels, each band three themed sets
+/// of ten. The first three are a tutorial that a first run clears by holding all the way. From
+/// then on every stage is sized from the breath a player is expected to have at its level (the
+/// stamina times the top speed of the upgrades the balance report measured there): the first
+/// stretch of water takes a good half of a breath, every later one a little less, since stamina
+/// won back by resting is spent faster than the first; each island is long enough to stop on at
+/// top speed. Within a set of ten the water widens, and the number of islands grows band by band.
+/// The numbers come from docs/balance/author_content.py.
 /// </summary>
-internal static class StageLayouts
+internal static partial class StageLayouts
 {
-    public static IReadOnlyList<StageLayout> All { get; } =
-    [
-        new("Stage01", 16),
-        new("Stage02", 20),
-        new("Stage03", 24),
-        new("Stage04", 30, (17, 20)),
-        new("Stage05", 35, (18, 21)),
-        new("Stage06", 40, (19, 22), (32, 35)),
-        new("Stage07", 46, (19, 22), (34, 37)),
-        new("Stage08", 53, (19, 22), (33, 36), (47, 50)),
-        new("Stage09", 59, (20, 23), (37, 40), (52, 55)),
-        new("Stage10", 64, (23, 26), (40, 43), (56, 59)),
-    ];
+    public static IReadOnlyList<StageLayout> All => _authored;
 }

@@ -37,18 +37,19 @@ internal sealed class StageTemplate(StageLayout layout) : ITemplate
         waterBody.Layer = Layers.Water;
         waterBody.AddComponent(new BoxCollider { Size = new Vector3(WaterBodyWidth, 1, Layout.GoalZ + ShoreDepth - StartBackZ) });
 
-        Props.Ground(t, "Beach", 0, StartBackZ, PierStartZ, 60, 1.2f, Palette.Sand);
+        var theme = Layout.Theme;
+        Props.Ground(t, "Beach", 0, StartBackZ, PierStartZ, 60, 1.2f, theme.Sand);
         Props.Ground(t, "Pier", 0, PierStartZ, StageLayout.StartEnd, 3, 0.25f, StageColors.Planks);
         for (var i = 0; i < Layout.Islands.Count; i++)
         {
             var (start, end) = Layout.Islands[i];
-            Props.Ground(t, $"Island{i + 1}", 0, start, end, IslandWidth, 1.2f, Palette.Sand);
-            StageScenery.Palm(t, new Vector3(IslandWidth / 2 - 0.3f, 0, start + (end - start) * 0.7f));
+            Props.Ground(t, $"Island{i + 1}", 0, start, end, IslandWidth, 1.2f, theme.Sand);
+            StageScenery.Tree(t, theme, new Vector3(IslandWidth / 2 - 0.3f, 0, start + (end - start) * 0.7f));
         }
 
         var goal = Props.Empty(t, "Goal", new Vector3(0, 0, Layout.GoalZ));
         goal.Tag = TagName.Goal;
-        Props.Ground(t, "Shore", 0, Layout.GoalZ, Layout.GoalZ + ShoreDepth, 80, 1.2f, Palette.Sand);
+        Props.Ground(t, "Shore", 0, Layout.GoalZ, Layout.GoalZ + ShoreDepth, 80, 1.2f, theme.Sand);
         var confetti = StageScenery.GoalArch(goal.Transform, PodiumDistance);
 
         var goalPlayer = Props.Empty(t, "GoalPlayer", new Vector3(0, PodiumHeight, Layout.GoalZ + PodiumDistance));

@@ -1,0 +1,142 @@
+#!/usr/bin/env python3
+"""Authors the game's level, upgrade and battle tables and the stage layouts.
+
+The designer's knobs are the constants below. The layouts are sized from the breath a player
+is expected to have at each level (stamina x top speed at the upgrade level the balance report
+measured there), so the water grows with the upgrades instead of shrinking behind them.
+Run from the repository root:  python3 docs/balance/author_content.py [runs.jsonl]
+With a runs.jsonl from `brinedash balance`, the expected upgrade levels are the measured medians;
+without one, they come from the curve fitted to the last report (EXPECTED_* below).
+"""
+import json, math, statistics, sys
+
+ROWS = 140                      # upgrade rows: the cap is the last one
+LEVELS = 300                    # authored levels; the table wraps after them
+BAND = 30                       # levels per band: three themed sets of ten
+THEMES = ["Lagoon", "Reef", "Fjord"]
+MOVE_PER_SECOND = 0.012 * 60    # units per second per unit of speed
+
+def speed(n): return 10 + 0.12 * (n - 1)
+def stamina(n): return 3 + 0.075 * (n - 1)
+def income(n): return round(5 * 1.04 ** (n - 1))
+def nice(x):
+    if x < 100: return int(round(x / 5) * 5)
+    digits = 10 ** (int(math.log10(x)) - 1)
+    return int(round(x / digits) * digits)
+def price(n): return nice(30 * 1.065 ** (n - 1))
+
+# The upgrade level (the median of the three) expected when a level starts.
+EXPECTED_A, EXPECTED_B = 37.5, 0.024
+def expected_fit(level): return max(1.0, math.log(level / EXPECTED_A + 1) / math.log(1 + EXPECTED_B))
+
+def expected_from(path):
+    per_level = {}
+    seen = set()
+    for line in open(path):
+        r = json.loads(line)
+        if r["kind"] != "level": continue
+        key = (r["seed"], r["level"])
+        if key in seen: continue
+        seen.add(key)
+        u = r["upgrades"]
+        per_level.setdefault(r["level"], []).append((u["speed"], u["stamina"]))
+    return {l: (statistics.median(s for s, _ in v), statistics.median(t for _, t in v)) for l, v in per_level.items()}
+
+measured = expected_from(sys.argv[1]) if len(sys.argv) > 1 else {}
+
+def breath(level):
+    """Distance of one full first breath at top speed, and the top speed."""
+    if level in measured:
+        s, t = measured[level]
+    else:
+        s = t = expected_fit(level)
+    return stamina(t) * speed(s) * MOVE_PER_SECOND, speed(s)
+
+FIRST_GAP = 0.55
+LATER_GAP = 0.42
+ISLAND_SECONDS = 0.75           # an island is this many seconds of top speed long
+TUTORIAL = [16.0, 20.0, 24.0]
+
+def islands_for(level, i):
+    k = 1 + level // 90
+    if i >= 8 and level > 30: k += 1
+    return min(k, 4)
+
+def layout(level):
+    band, p = divmod(level - 1, BAND)
+    theme, i = divmod(p, 10)
+    name = f"{THEMES[theme]}{i + 1:02}.{band + 1:02}"
+    if level <= len(TUTORIAL):
+        return name, THEMES[theme], TUTORIAL[level - 1], []
+    b, v = breath(level)
+    ramp = 0.9 + 0.2 * i / 9
+    k = islands_for(level, i)
+    island = round(max(4.0, ISLAND_SECONDS * v * MOVE_PER_SECOND), 1)
+    z = 3.0
+    islands = []
+    for j in range(k):
+        gap = (FIRST_GAP if j == 0 else LATER_GAP) * ramp * b
+        z += gap
+        islands.append((round(z, 1), round(z + island, 1)))
+        z += island
+    z += LATER_GAP * ramp * b
+    return name, THEMES[theme], round(z, 1), islands
+
+def write_json(path, obj):
+    with open(path, "w") as f:
+        f.write(json.dumps(obj, indent=2) + "\n")
+
+def rows_json(key, rows):
+    lines = ",\n".join("    " + json.dumps(r, separators=(", ", ": ")).replace("{", "{ ").replace("}", " }") for r in rows)
+    return "{\n  \"" + key + "\": [\n" + lines + "\n  ]\n}\n"
+
+tables = "src/Brinedash/content/tables/"
+upgrades = [{"speed": round(speed(n), 2), "stamina": round(stamina(n), 3), "income": income(n), "price": price(n)} for n in range(1, ROWS + 1)]
+with open(tables + "UpgradeMaster.json", "w") as f:
+    f.write(rows_json("levels", upgrades).replace("{\n  \"levels\"", "{\n  \"packs\": [\n    {\n  \"levels\"", 1).replace("\n  ]\n}\n", "\n  ]\n    }\n  ]\n}\n"))
+
+# Battle upgrades: the unit's power and stamina follow the run's speed and stamina levels, the
+# coins per fallen enemy the income level.
+def unit_power(n): return round(6 * 1.03 ** (n - 1))
+def unit_stamina(n): return round(40 * 1.03 ** (n - 1))
+def earning(n): return max(5, round(income(n) * 1.0))
+with open(tables + "BattleUpgradeMaster.json", "w") as f:
+    f.write(rows_json("levels", [{"power": unit_power(n), "stamina": unit_stamina(n), "earning": earning(n)} for n in range(1, ROWS + 1)]))
+
+LOOKS = 20
+with open(tables + "LevelAssetMaster.json", "w") as f:
+    f.write(rows_json("assets", [{"battleSkin": f"BattleSkin{i:02}"} for i in range(1, LOOKS + 1)]))
+
+# Battle k is expected after level 10k (a battle every ten levels, a lost one fought again ten
+# levels later), with a squad of min(10k, LOOKS) and the upgrades of that level. The enemy side
+# is sized to be a close fight for that squad: the strength of a side is taken as
+# units^2 x power x stamina (everyone fights at once), times EDGE.
+BATTLES = 60
+EDGE = 1.0
+with open(tables + "BattleLevelMaster.json", "w") as f:
+    rows = []
+    for k in range(1, BATTLES + 1):
+        level = min(LEVELS, 10 * k + 1)
+        n = expected_fit(level)
+        squad = min(10 * k, LOOKS)
+        p, s = unit_power(round(n)), unit_stamina(round(n))
+        enemies = max(3, round(squad * (0.6 + 0.2 * min(1, k / 10))))
+        strength = squad ** 2 * p * s * EDGE * (1 + 0.02 * k) / enemies ** 2
+        ep = max(1, round(p * 0.9))
+        es = max(1, round(strength / ep))
+        rows.append({"enemyPower": ep, "enemyStamina": es, "enemyNum": enemies})
+    f.write(rows_json("levels", rows))
+
+with open(tables + "LevelMaster.json", "w") as f:
+    f.write(rows_json("levels", [{"stage": layout(l)[0]} for l in range(1, LEVELS + 1)]))
+
+cs = []
+for l in range(1, LEVELS + 1):
+    name, theme, goal, islands = layout(l)
+    isl = "".join(f", ({a}f, {b}f)" for a, b in islands)
+    cs.append(f"        new(\"{name}\", StageTheme.{theme}, {goal}f{isl}),")
+with open("src/Brinedash/content/templates/StageLayouts.Authored.cs", "w") as f:
+    f.write("namespace Brinedash;\n\n// Written by docs/balance/author_content.py: change the knobs there and run it again.\n"
+            "internal static partial class StageLayouts\n{\n    private static readonly StageLayout[] _authored =\n    [\n"
+            + "\n".join(cs) + "\n    ];\n}\n")
+print("levels", LEVELS, "stages; last goal", layout(LEVELS)[2], "breath", round(breath(LEVELS)[0], 1))
