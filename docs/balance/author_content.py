@@ -17,7 +17,7 @@ THEMES = ["Lagoon", "Reef", "Fjord"]
 MOVE_PER_SECOND = 0.012 * 60    # units per second per unit of speed
 
 def speed(n): return 10 + 0.12 * (n - 1)
-def stamina(n): return 3 + 0.075 * (n - 1)
+def stamina(n): return 3 + 0.05 * (n - 1)
 def income(n): return round(5 * 1.04 ** (n - 1))
 def nice(x):
     if x < 100: return int(round(x / 5) * 5)
@@ -52,15 +52,18 @@ def breath(level):
         s = t = expected_fit(level)
     return stamina(t) * speed(s) * MOVE_PER_SECOND, speed(s)
 
-FIRST_GAP = 0.55
-LATER_GAP = 0.42
-ISLAND_SECONDS = 0.75           # an island is this many seconds of top speed long
+# The first stretch of water takes two thirds of a breath, so that every player wants a rest on
+# the first island; later ones take less, as a breath won back by resting is spent faster.
+GAPS = [0.66, 0.45, 0.28]
+LAST_GAP = 0.36
+ISLAND_SECONDS = (0.95, 0.7)    # an island is this many seconds of top speed long, from the first to the tenth of a set
 TUTORIAL = [16.0, 20.0, 24.0]
 
 def islands_for(level, i):
-    k = 1 + level // 90
-    if i >= 8 and level > 30: k += 1
-    return min(k, 4)
+    """One island, two for the last two of a set; two from level 150; three for the last two of a set from 240."""
+    if level >= 240: return 3 if i >= 8 else 2
+    if level >= 150: return 2
+    return 2 if i >= 8 and level > 30 else 1
 
 def layout(level):
     band, p = divmod(level - 1, BAND)
@@ -69,18 +72,20 @@ def layout(level):
     if level <= len(TUTORIAL):
         return name, THEMES[theme], TUTORIAL[level - 1], []
     b, v = breath(level)
-    ramp = 0.9 + 0.2 * i / 9
+    ramp = 0.85 + 0.2 * i / 9
     k = islands_for(level, i)
-    island = round(max(4.0, ISLAND_SECONDS * v * MOVE_PER_SECOND), 1)
+    seconds = ISLAND_SECONDS[0] + (ISLAND_SECONDS[1] - ISLAND_SECONDS[0]) * i / 9
+    island = max(4, round(seconds * v * MOVE_PER_SECOND))
     z = 3.0
     islands = []
     for j in range(k):
-        gap = (FIRST_GAP if j == 0 else LATER_GAP) * ramp * b
-        z += gap
-        islands.append((round(z, 1), round(z + island, 1)))
+        gap = GAPS[j] * (1 if j == 0 else ramp) * b
+        # Whole units: the edges of ground then never fall between two samples of the ground test's checks.
+        z = round(z + gap)
+        islands.append((z, z + island))
         z += island
-    z += LATER_GAP * ramp * b
-    return name, THEMES[theme], round(z, 1), islands
+    z = round(z + LAST_GAP * ramp * b)
+    return name, THEMES[theme], float(z), islands
 
 def write_json(path, obj):
     with open(path, "w") as f:
@@ -113,15 +118,17 @@ with open(tables + "LevelAssetMaster.json", "w") as f:
 # units^2 x power x stamina (everyone fights at once), times EDGE.
 BATTLES = 60
 EDGE = 1.0
+BATTLE_LOSS = 0.25              # a row is a fair fight at the level a player losing this share reaches it
+LAW = 1.3                       # a side's strength grows with its number of units to this power
 with open(tables + "BattleLevelMaster.json", "w") as f:
     rows = []
     for k in range(1, BATTLES + 1):
-        level = min(LEVELS, 10 * k + 1)
-        n = expected_fit(level)
-        squad = min(10 * k, LOOKS)
-        p, s = unit_power(round(n)), unit_stamina(round(n))
-        enemies = max(3, round(squad * (0.6 + 0.2 * min(1, k / 10))))
-        strength = squad ** 2 * p * s * EDGE * (1 + 0.02 * k) / enemies ** 2
+        level = min(LEVELS, round(1 + 10 * k / (1 - BATTLE_LOSS)))
+        ns, nt = measured.get(level, (expected_fit(level), expected_fit(level)))
+        squad = min(level - 1, LOOKS)
+        p, s = unit_power(round(ns)), unit_stamina(round(nt))
+        enemies = max(3, round(squad * 0.8))
+        strength = (squad / enemies) ** LAW * p * s * EDGE
         ep = max(1, round(p * 0.9))
         es = max(1, round(strength / ep))
         rows.append({"enemyPower": ep, "enemyStamina": es, "enemyNum": enemies})
@@ -133,8 +140,8 @@ with open(tables + "LevelMaster.json", "w") as f:
 cs = []
 for l in range(1, LEVELS + 1):
     name, theme, goal, islands = layout(l)
-    isl = "".join(f", ({a}f, {b}f)" for a, b in islands)
-    cs.append(f"        new(\"{name}\", StageTheme.{theme}, {goal}f{isl}),")
+    isl = "".join(f", ({a}, {b})" for a, b in islands)
+    cs.append(f"        new(\"{name}\", StageTheme.{theme}, {int(goal)}{isl}),")
 with open("src/Brinedash/content/templates/StageLayouts.Authored.cs", "w") as f:
     f.write("namespace Brinedash;\n\n// Written by docs/balance/author_content.py: change the knobs there and run it again.\n"
             "internal static partial class StageLayouts\n{\n    private static readonly StageLayout[] _authored =\n    [\n"
