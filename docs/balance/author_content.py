@@ -5,8 +5,10 @@ The designer's knobs are the constants below. The layouts are sized from the bre
 is expected to have at each level (stamina x top speed at the upgrade level the balance report
 measured there), so the water grows with the upgrades instead of shrinking behind them.
 Run from the repository root:  python3 docs/balance/author_content.py [runs.jsonl]
-With a runs.jsonl from `brinedash balance`, the expected upgrade levels are the measured medians;
-without one, they come from the curve fitted to the last report (EXPECTED_* below).
+The expected upgrade levels are the medians a balance run measured (8 casual games, 300 levels),
+kept in docs/balance/expected-upgrades.csv; given a runs.jsonl from `brinedash balance`, the
+script takes its medians instead and writes them to that file. Levels missing from both come
+from the fitted curve (EXPECTED_* below).
 """
 import json, math, statistics, sys
 
@@ -42,7 +44,16 @@ def expected_from(path):
         per_level.setdefault(r["level"], []).append((u["speed"], u["stamina"]))
     return {l: (statistics.median(s for s, _ in v), statistics.median(t for _, t in v)) for l, v in per_level.items()}
 
-measured = expected_from(sys.argv[1]) if len(sys.argv) > 1 else {}
+EXPECTED_FILE = "docs/balance/expected-upgrades.csv"
+if len(sys.argv) > 1:
+    measured = expected_from(sys.argv[1])
+    with open(EXPECTED_FILE, "w") as f:
+        f.write("level,speed,stamina\n" + "".join(f"{l},{s},{t}\n" for l, (s, t) in sorted(measured.items())))
+else:
+    measured = {}
+    for row in list(open(EXPECTED_FILE))[1:]:
+        l, s, t = row.strip().split(",")
+        measured[int(l)] = (float(s), float(t))
 
 def breath(level):
     """Distance of one full first breath at top speed, and the top speed."""
@@ -98,7 +109,8 @@ def rows_json(key, rows):
 tables = "src/Brinedash/content/tables/"
 upgrades = [{"speed": round(speed(n), 2), "stamina": round(stamina(n), 3), "income": income(n), "price": price(n)} for n in range(1, ROWS + 1)]
 with open(tables + "UpgradeMaster.json", "w") as f:
-    f.write(rows_json("levels", upgrades).replace("{\n  \"levels\"", "{\n  \"packs\": [\n    {\n  \"levels\"", 1).replace("\n  ]\n}\n", "\n  ]\n    }\n  ]\n}\n"))
+    inner = rows_json("levels", upgrades).replace("\n", "\n    ").rstrip()
+    f.write("{\n  \"packs\": [\n    " + inner + "\n  ]\n}\n")
 
 # Battle upgrades: the unit's power and stamina follow the run's speed and stamina levels, the
 # coins per fallen enemy the income level.
@@ -137,13 +149,11 @@ with open(tables + "BattleLevelMaster.json", "w") as f:
 with open(tables + "LevelMaster.json", "w") as f:
     f.write(rows_json("levels", [{"stage": layout(l)[0]} for l in range(1, LEVELS + 1)]))
 
-cs = []
+stages = []
 for l in range(1, LEVELS + 1):
     name, theme, goal, islands = layout(l)
-    isl = "".join(f", ({a}, {b})" for a, b in islands)
-    cs.append(f"        new(\"{name}\", StageTheme.{theme}, {int(goal)}{isl}),")
-with open("src/Brinedash/content/templates/StageLayouts.Authored.cs", "w") as f:
-    f.write("namespace Brinedash;\n\n// Written by docs/balance/author_content.py: change the knobs there and run it again.\n"
-            "internal static partial class StageLayouts\n{\n    private static readonly StageLayout[] _authored =\n    [\n"
-            + "\n".join(cs) + "\n    ];\n}\n")
+    isl = ", ".join(f'{{ "start": {a}, "end": {b} }}' for a, b in islands)
+    stages.append(f'    {{ "name": "{name}", "theme": "{theme}", "goal": {int(goal)}, "islands": [{" " + isl + " " if isl else ""}] }}')
+with open(tables + "StageLayouts.json", "w") as f:
+    f.write('{\n  "stages": [\n' + ",\n".join(stages) + "\n  ]\n}\n")
 print("levels", LEVELS, "stages; last goal", layout(LEVELS)[2], "breath", round(breath(LEVELS)[0], 1))

@@ -28,16 +28,16 @@ public class PhysicsBenchmarks
         var world = _host.World;
         _physics = world.Physics;
 
-        Box(world, "ground", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60), Layers.Ground);
+        Box(world, "ground", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60), GameLayers.Ground);
         for (var i = 0; i < 20; i++)
         {
-            var layer = i % 3 == 0 ? Layers.Ground : Layers.Water;
+            var layer = i % 3 == 0 ? GameLayers.Ground : GameLayers.Water;
             Box(world, "stage" + i, new Vector3(40, -0.25f, i * 4), new Vector3(4, 0.5f, 4), layer);
         }
 
         for (var i = 0; i < UnitCount; i++)
         {
-            var unit = new GameObject("unit" + i, world) { Layer = Layers.Unit };
+            var unit = new GameObject("unit" + i, world) { Layer = GameLayers.Unit };
             unit.Transform.Position = new Vector3(i % 10 * 2.5f - 11.25f, 0, i / 10 * 2.5f - 11.25f);
             var capsule = unit.AddComponent<CapsuleCollider>();
             capsule.Center = new Vector3(0, 1, 0);

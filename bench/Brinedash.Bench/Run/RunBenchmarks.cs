@@ -30,7 +30,7 @@ public class RunBenchmarks
         _dataDirectory = Path.Combine(Path.GetTempPath(), "brinedash-bench-" + Guid.NewGuid().ToString("N"));
         _host = new HeadlessHost(_dataDirectory);
         GameApp.Attach(_host.World);
-        RunTemplates.Register(_host.World.Resources);
+        RunTemplates.Register(_host.World);
         var run = RunSetup.Build(_host.World);
         var target = run.GameManager.Load(5);
         run.CameraManager.SetTarget(target);

@@ -11,17 +11,27 @@ namespace Brinedash.Desktop;
 internal sealed class BattleBot : IDisposable
 {
     /// <summary>Ten minutes of game time without a battle finishing means the game is stuck.</summary>
-    public const int MaxFramesPerBattle = 60 * 600;
+    public const double MaxSecondsPerBattle = 600;
 
     private readonly HeadlessHost _host;
+    private readonly int _maxFramesPerBattle;
     private BattleTopUI? _top;
     private BattleResultUI? _result;
     private BattleManager? _manager;
 
-    public BattleBot(string dataDirectory, int seed)
+    /// <summary>Frames last 1/<paramref name="framesPerSecond"/> seconds; the fight itself steps at the physics rate whatever the frame rate.</summary>
+    public BattleBot(string dataDirectory, int seed, int framesPerSecond = PlayBot.DefaultFramesPerSecond)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
         // The bot's saves stay with a real calendar, so a folder it played can be picked up in the window.
-        _host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, Seed = seed, WallClock = TimeProvider.System });
+        _host = new HeadlessHost(new HeadlessHostOptions
+        {
+            DataDirectory = dataDirectory,
+            FrameSeconds = 1.0 / framesPerSecond,
+            Seed = seed,
+            WallClock = TimeProvider.System,
+        });
+        _maxFramesPerBattle = (int)(MaxSecondsPerBattle * framesPerSecond);
         GameApp.Boot(_host.World, SceneName.Main);
         _host.RunFrame();
     }
@@ -122,8 +132,8 @@ internal sealed class BattleBot : IDisposable
     {
         while (!condition())
         {
-            if (_host.Time.FrameCount - startFrame > MaxFramesPerBattle)
-                throw new BotStuckException($"stuck in battle {SaveData.BattleLevel}: waited {MaxFramesPerBattle} frames for {what}");
+            if (_host.Time.FrameCount - startFrame > _maxFramesPerBattle)
+                throw new BotStuckException($"stuck in battle {SaveData.BattleLevel}: waited {_maxFramesPerBattle} frames for {what}");
             _host.RunFrame();
         }
     }

@@ -65,9 +65,10 @@ internal static class BotCommand
         Log.Sink = new WarningsToSink(error);
         try
         {
+            using var claim = SaveFolderClaim.Claim(folder);
             if (battles is not null)
             {
-                using var battleBot = new BattleBot(folder, seed);
+                using var battleBot = new BattleBot(folder, seed, fps);
                 battleBot.Play(battles.Value, report => WriteLine(output, report.ToJson()));
             }
             else

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Engine;
 using Engine.Desktop;
 
@@ -14,11 +16,19 @@ internal static class PlayCommand
 
     public const string FirstFrameLine = "first frame shown";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    /// <summary>Written after <see cref="FirstFrameLine"/>, once the top screen takes presses.</summary>
+    public const string PlayableLine = "playable";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output) => Run(args, output, FrameLog.ProcessLaunchTimestamp());
+
+    /// <param name="launch">The <see cref="Stopwatch"/> reading the frame log and <c>--quit-after</c> count from.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, long launch)
     {
         var reader = new ArgumentReader(args, "brinedash");
         string? dataDirectory = null;
         (float, float) insets = default;
+        string? frameLogPath = null;
+        double? quitAfter = null;
         while (reader.NextOption() is { } option)
         {
             switch (option)
@@ -29,30 +39,72 @@ internal static class PlayCommand
                 case SafeAreaInsetOption.Name:
                     insets = SafeAreaInsetOption.Parse(reader.Value(option));
                     break;
+                case "--frame-log":
+                    frameLogPath = reader.Value(option);
+                    break;
+                case "--quit-after":
+                    quitAfter = ParseSeconds(option, reader.Value(option));
+                    break;
                 default:
                     throw reader.Unknown(option);
             }
         }
 
+        dataDirectory ??= DataDirectories.Default();
+        using var claim = SaveFolderClaim.Claim(dataDirectory);
+        var frameLog = frameLogPath is null ? null : new FrameLog(launch, OutputFile.CheckWritable(frameLogPath));
+        using var preparation = MainScenePreparation.Start();
+        var gameOptions = new GameOptions { MainScenePreparation = preparation.Ready };
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
-                DataDirectory = dataDirectory ?? DataDirectories.Default(),
+                DataDirectory = dataDirectory,
                 SafeAreaInsets = insets,
                 Fonts = GameWindow.Fonts,
                 UrlOpener = new SystemUrlOpener(),
             },
-            static world => GameApp.Boot(world, firstScene: null));
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable)))
+            world => GameApp.Boot(world, firstScene: null, gameOptions));
+        var report = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable));
+        var quitAt = quitAfter is { } seconds ? launch + (long)(seconds * Stopwatch.Frequency) : long.MaxValue;
+        var playableReported = false;
+        try
         {
-            host.FirstFrameShown = () =>
+            while (host.RunFrame())
             {
-                output.WriteLine(FirstFrameLine);
-                output.Flush();
-            };
+                var playable = IsPlayable(host.World);
+                frameLog?.EndFrame(host.World.Scenes.ActiveScene, playable);
+                if (report && host.FrameCount == 1)
+                    Report(output, FirstFrameLine);
+                if (report && playable && !playableReported)
+                {
+                    playableReported = true;
+                    Report(output, PlayableLine);
+                }
+
+                if (Stopwatch.GetTimestamp() >= quitAt)
+                    break;
+            }
+        }
+        finally
+        {
+            frameLog?.Write();
         }
 
-        host.Run();
         return ExitCodes.Success;
+    }
+
+    private static bool IsPlayable(World world) => world.FindComponent<TopUI>() is { TakesPresses: true };
+
+    private static void Report(TextWriter output, string line)
+    {
+        output.WriteLine(line);
+        output.Flush();
+    }
+
+    private static double ParseSeconds(string option, string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || double.IsInfinity(seconds))
+            throw new UsageException($"{option} needs a positive number of seconds, not '{text}'");
+        return seconds;
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Engine;
 
 namespace Brinedash.Desktop;
@@ -68,7 +67,10 @@ public static class SaveCommand
         }
 
         var keysByFile = SaveData.Keys.ToDictionary(k => DataSerializer.GetFileName(k.Name), StringComparer.Ordinal);
-        var rows = Directory.EnumerateFiles(savePath)
+        // A temporary file is a write in progress or the leftover of a killed one, never a value of
+        // its own; the next start of the game removes leftovers.
+        var rows = Directory.EnumerateFileSystemEntries(savePath)
+            .Where(path => !path.EndsWith(DataSerializer.TemporarySuffix, StringComparison.Ordinal))
             .Select(path => (Path: path, Key: KeyOf(Path.GetFileName(path), keysByFile)))
             .OrderBy(r => r.Key is null ? int.MaxValue : IndexOf(r.Key))
             .ThenBy(r => Path.GetFileName(r.Path), StringComparer.Ordinal);
@@ -77,15 +79,21 @@ public static class SaveCommand
         return ExitCodes.Success;
     }
 
+    /// <summary>One row per entry of the folder; whatever cannot be read says why in its status, and the dump goes on.</summary>
     private static string DumpLine(string path, SaveKey? key)
     {
         var name = Path.GetFileName(path);
         var keyName = key?.Name ?? "unknown";
-        var length = new FileInfo(path).Length;
-        if (length > DataSerializer.MaxFileBytes)
-            return Line(keyName, name, "-", "-", $"the file is {length} bytes long (at most {DataSerializer.MaxFileBytes} are read)");
+        byte[] bytes;
+        try
+        {
+            bytes = DataSerializer.ReadFileBytes(key?.Name, path);
+        }
+        catch (SaveFileException e)
+        {
+            return Line(keyName, name, "-", "-", e.Reason.TrimEnd('.'));
+        }
 
-        var bytes = File.ReadAllBytes(path);
         var flag = bytes.Length == 0 ? "-" : $"0x{bytes[0]:x2}";
         object value;
         try
@@ -109,6 +117,7 @@ public static class SaveCommand
         if (!TryParse(key.Kind, text, out var value))
             return Fail(stderr, $"'{key.Name}' holds {key.KindName}; '{text}' is not one.", ExitCodes.Failure);
 
+        using var claim = SaveFolderClaim.Claim(dataDirectory);
         using var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, WallClock = TimeProvider.System });
         GameApp.Attach(host.World);
         key.Store(value);
@@ -161,20 +170,7 @@ public static class SaveCommand
         _ => value.ToString() ?? "",
     };
 
-    private static string Quote(string? text)
-    {
-        if (text is null)
-            return "null";
-        var quoted = new StringBuilder("\"");
-        foreach (var c in text)
-        {
-            if (c is '"' or '\\')
-                quoted.Append('\\');
-            quoted.Append(c);
-        }
-
-        return quoted.Append('"').ToString();
-    }
+    private static string Quote(string? text) => text is null ? "null" : PrintableText.Quote(text);
 
     /// <summary>The key of a file: its name, or the name before a suffix (".tmp", ".corrupt").</summary>
     private static SaveKey? KeyOf(string fileName, Dictionary<string, SaveKey> keysByFile)
@@ -195,8 +191,9 @@ public static class SaveCommand
         return int.MaxValue;
     }
 
+    /// <summary>Every field that came from the folder is escaped, so no file name or value can add a row or a terminal command.</summary>
     private static string Line(string key, string file, string flag, string value, string status) =>
-        $"{key}\t{file}\t{flag}\t{value}\t{status}";
+        $"{key}\t{PrintableText.Escape(file)}\t{flag}\t{PrintableText.Escape(value)}\t{PrintableText.Escape(status)}";
 
     private static int Fail(TextWriter stderr, string message, int code = ExitCodes.Usage)
     {

@@ -70,7 +70,7 @@ public sealed class BattleScene : Component
             var isWin = await _battleManager.Play(token);
             if (isWin)
             {
-                SaveData.BattleLevel += 1;
+                SaveData.AddBattleLevel();
                 SaveData.Apply();
             }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Corvalet.Quorlane.Haptics;
 using Engine;
 
@@ -11,6 +12,9 @@ public sealed partial class BattleUnit
 
     /// <summary>A swing's blow lands this long after the swing starts.</summary>
     public const double HitDelaySeconds = 0.3;
+
+    /// <summary>Cosine of the largest angle a running unit may face away from its target (8°).</summary>
+    private const float FacingTolerance = 0.9903f;
 
     /// <summary>
     /// Starts the unit's fight and returns at once. <paramref name="opponentUnits"/> is the other
@@ -27,7 +31,7 @@ public sealed partial class BattleUnit
     internal bool CheckHit(BattleUnit target)
     {
         var reach = 2f * _attackRadius;
-        return Vector3.DistanceSquared(target.Transform.Position, Transform.Position) <= reach * reach;
+        return Vector3.DistanceSquared(target.Position, Position) <= reach * reach;
     }
 
     /// <summary>
@@ -64,8 +68,8 @@ public sealed partial class BattleUnit
             if (target is null)
                 break;
 
-            var dir = target.Transform.Position - Transform.Position;
-            Face(dir);
+            var dir = target.Position - Position;
+            TurnTowards(dir);
             if (CheckHit(target))
             {
                 _attackCTS?.Dispose();
@@ -122,23 +126,51 @@ public sealed partial class BattleUnit
     /// <summary>The living opponent closest to this unit; on a tie the one earlier in the list.</summary>
     private BattleUnit? NearestLiving(IReadOnlyList<BattleUnit> opponents)
     {
+        // The squads' own lists are scanned as spans: a step scans every opponent for every unit.
+        if (opponents is List<BattleUnit> list)
+            return NearestLiving(CollectionsMarshal.AsSpan(list));
         BattleUnit? nearest = null;
         var best = float.PositiveInfinity;
-        var position = Transform.Position;
+        var position = Position;
         for (var i = 0; i < opponents.Count; i++)
-        {
-            var unit = opponents[i];
-            if (!unit.IsAlive)
-                continue;
-            var distance = Vector3.DistanceSquared(unit.Transform.Position, position);
-            if (nearest is null || distance < best)
-            {
-                nearest = unit;
-                best = distance;
-            }
-        }
-
+            Closer(opponents[i], position, ref nearest, ref best);
         return nearest;
+    }
+
+    private BattleUnit? NearestLiving(ReadOnlySpan<BattleUnit> opponents)
+    {
+        BattleUnit? nearest = null;
+        var best = float.PositiveInfinity;
+        var position = Position;
+        foreach (var unit in opponents)
+            Closer(unit, position, ref nearest, ref best);
+        return nearest;
+    }
+
+    private static void Closer(BattleUnit unit, Vector3 position, ref BattleUnit? nearest, ref float best)
+    {
+        if (unit._stamina <= 0)
+            return;
+        var distance = Vector3.DistanceSquared(unit.Position, position);
+        if (nearest is null || distance < best)
+        {
+            nearest = unit;
+            best = distance;
+        }
+    }
+
+    /// <summary>
+    /// Faces <paramref name="direction"/> unless the unit already faces within a few degrees of it.
+    /// Turning a body makes the physics forget its contacts, so a crowd that turned every step
+    /// would cost the simulation over twice as much for a difference no one can see.
+    /// </summary>
+    private void TurnTowards(Vector3 direction)
+    {
+        if (direction.LengthSquared() < 1e-12f)
+            return;
+        if (Vector3.Dot(Vector3.Normalize(direction), Transform.Forward) >= FacingTolerance)
+            return;
+        Face(direction);
     }
 
     private void Face(Vector3 direction)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvalet.Quorlane.Haptics;
 using Engine;
 using R3;
@@ -32,6 +33,7 @@ public sealed partial class BattleUnit : Component
     private int _stamina = 1;
     private float _attackSpeed = 1f;
     private CancellationTokenSource? _attackCTS;
+    private Transform? _transform;
 
     /// <summary>Authoring surface: when set, <see cref="Init"/> dresses the unit through it.</summary>
     public BattleSkinLoader? BattleSkinLoader { get => _battleSkinLoader; init => _battleSkinLoader = value; }
@@ -108,6 +110,9 @@ public sealed partial class BattleUnit : Component
 
     /// <summary>One event when the unit falls.</summary>
     public Observable<Unit> OnDeadAsObservable() => _onDead;
+
+    /// <summary>Where the unit stands; read for every pair of opponents on every step.</summary>
+    internal Vector3 Position => (_transform ??= Transform).Position;
 
     protected override void OnDestroy()
     {

@@ -26,9 +26,15 @@ internal readonly struct TableNode
     /// <summary>The root object of the table file "tables/<paramref name="name"/>.json" among the game's resources.</summary>
     public static TableNode Load(string name)
     {
+        var world = World.Current ?? throw new InvalidOperationException($"Loading tables/{name}.json needs a running world.");
+        return Load(name, world.Resources);
+    }
+
+    /// <summary>The root object of the table file "tables/<paramref name="name"/>.json" among <paramref name="resources"/>.</summary>
+    public static TableNode Load(string name, ResourceLoader resources)
+    {
         var file = $"tables/{name}.json";
-        var world = World.Current ?? throw new InvalidOperationException($"Loading {file} needs a running world.");
-        var text = world.Resources.LoadText(file) ?? throw new TableFormatException(file, "", "no such table among the game's resources.");
+        var text = resources.LoadText(file) ?? throw new TableFormatException(file, "", "no such table among the game's resources.");
         return Parse(text, file);
     }
 
@@ -63,12 +69,25 @@ internal readonly struct TableNode
     /// <summary>The objects of a non-empty array field.</summary>
     public TableNode[] Rows(string field)
     {
+        var rows = RowsOrNone(field);
+        return rows.Length > 0 ? rows : throw Error(field, "must have at least one row.");
+    }
+
+    /// <summary>An object field.</summary>
+    public TableNode Object(string field)
+    {
+        var node = new TableNode(Get(field), File, Child(field));
+        node.ExpectObject();
+        return node;
+    }
+
+    /// <summary>The objects of an array field that may be empty.</summary>
+    public TableNode[] RowsOrNone(string field)
+    {
         var value = Get(field);
         if (value.ValueKind != JsonValueKind.Array)
             throw Error(field, $"must be an array, not {Describe(value)}.");
         var rows = new TableNode[value.GetArrayLength()];
-        if (rows.Length == 0)
-            throw Error(field, "must have at least one row.");
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {

@@ -14,13 +14,16 @@ public static class GameApp
     public static GameContext Boot(World world, string? firstScene = null, GameOptions? options = null)
     {
         var game = Attach(world, options);
-        RunTemplates.Register(world.Resources);
+        RunTemplates.Register(world);
         BattleTemplates.Register(world.Resources);
         SceneCatalog.RegisterAll(world);
         StartupSteps.Run(game);
         world.Scenes.Load(firstScene ?? SceneName.Loading);
         return game;
     }
+
+    /// <summary>Paints every picture the screens share, on worker threads; returns when all are painted.</summary>
+    public static void PaintSharedArt() => SharedArt.PaintAll();
 
     /// <summary>
     /// Makes the world's game and registers the game's tables and overlays, without templates,
@@ -30,6 +33,7 @@ public static class GameApp
     public static GameContext Attach(World world, GameOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        GameLayers.Register();
         var game = GameContext.Create(world, options);
         world.Resources.AddAssembly(typeof(GameApp).Assembly);
         return game;

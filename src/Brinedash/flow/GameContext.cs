@@ -25,6 +25,7 @@ public sealed class GameContext : IDisposable
         SkinMaster = options.SkinMaster;
         GameSettings = options.GameSettings;
         OutsideLinks = options.OutsideLinks;
+        RunTuning = options.RunTuning;
         NativeUtils = options.NativeUtils ?? new NativeUtilsPlugin_Stub();
     }
 
@@ -55,6 +56,10 @@ public sealed class GameContext : IDisposable
     internal GameSettings? GameSettings { get; set; }
 
     internal OutsideLinks? OutsideLinks { get; set; }
+
+    internal StageLayouts? StageLayouts { get; set; }
+
+    internal RunTuning? RunTuning { get; set; }
 
     internal NativeUtilsPlugin NativeUtils { get; set; }
 

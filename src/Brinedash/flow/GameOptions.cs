@@ -20,6 +20,8 @@ public sealed record GameOptions
 
     public OutsideLinks? OutsideLinks { get; init; }
 
+    public RunTuning? RunTuning { get; init; }
+
     /// <summary>The native dialog's back end; the stub when null.</summary>
     public NativeUtilsPlugin? NativeUtils { get; init; }
 
@@ -27,6 +29,12 @@ public sealed record GameOptions
 
     /// <summary>False plays a machine without the Facebook SDK: it cannot start.</summary>
     public bool FacebookSdkInstalled { get; init; } = true;
+
+    /// <summary>
+    /// Work under way off the frame that the loading screen waits for before it opens the main
+    /// scene (its pictures painted, its code compiled); with none the main scene opens at once.
+    /// </summary>
+    public Task? MainScenePreparation { get; init; }
 
     /// <summary>Writes a whole temporary save file and forces it to disk; a test may give one that fails part-way.</summary>
     public Action<string, byte[]>? TempFileWriter { get; init; }

@@ -3,19 +3,26 @@ using Engine;
 namespace Brinedash;
 
 /// <summary>
-/// Drives the loading scene: the spinner turns for a moment so the player sees the game start,
-/// then the main scene opens behind a fade.
+/// Drives the loading scene: the spinner turns while the game gets the main scene ready off the
+/// frame (when it has such work under way) and the drawing backend uploads its pictures and
+/// compiles its shaders, then the main scene opens. It opens without a fade:
+/// the screen the fade would cover holds nothing to play, and its 0.6 s would be most of the wait.
 /// </summary>
 public sealed class LoadingScene : Component
 {
-    /// <summary>Real seconds the spinner shows before the main scene is asked for.</summary>
-    public const float MinimumShowTime = 1.0f;
-
     protected override void Start() => LoadAsync(DestroyCancellationToken).Forget();
 
     public async Task LoadAsync(CancellationToken ct)
     {
-        await World.Frames.DelayRealtime(MinimumShowTime, ct);
-        SceneManager.LoadScene(SceneName.Main);
+        if (GameContext.Current.Options.MainScenePreparation is { } preparation)
+        {
+            await World.Frames.WaitUntil(() => preparation.IsCompleted, ct);
+            // Painted by now: the pictures go up to the GPU over the next frames, not on the main scene's first.
+            foreach (var picture in SharedArt.All())
+                World.RenderPreparation.Upload(picture);
+            await World.Frames.WaitUntil(() => World.RenderPreparation.IsDone, ct);
+        }
+
+        SceneManager.LoadScene(SceneName.Main, fade: false);
     }
 }

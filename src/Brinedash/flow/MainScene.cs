@@ -29,6 +29,9 @@ public sealed class MainScene : Component
         MainLoop(DestroyCancellationToken).Forget();
     }
 
+    /// <summary>Seconds the winner dances in close-up before the result screen shows.</summary>
+    public const double CelebrationSeconds = 1.0;
+
     public async Task MainLoop(CancellationToken cancellationToken)
     {
         LoadLevel();
@@ -43,6 +46,8 @@ public sealed class MainScene : Component
             SaveData.AddPlayCount();
             if (isClear)
                 await LevelClear(cancellationToken);
+            else
+                await _uiManager.ShowLoss(_gameManager.GetProgressRate(), cancellationToken);
 
             fadeout = false;
             var clear = isClear;
@@ -63,6 +68,9 @@ public sealed class MainScene : Component
         SaveData.AddLevel();
         SaveData.Apply();
         _cameraManager.Activate(CameraType.Result);
+        // A beat of the dancing winner under the confetti before the payout covers the screen.
+        _uiManager.PlayConfetti();
+        await World.Frames.Delay(CelebrationSeconds, cancellationToken);
         await _uiManager.ShowResultUI(cancellationToken);
     }
 

@@ -42,7 +42,14 @@ public static partial class DataSerializer
 
             if (wrote)
                 PosixFiles.SyncFolder(_savePath);
-            Report(failedKeys is null ? null : new SaveFailure(SaveFailure.Classify(firstError!), failedKeys));
+            Report(failedKeys is null ? null : new SaveFailure(Classify(firstError!, folderError), failedKeys));
+        }
+
+        /// <summary>A folder that cannot be made or locked, short of a full disk or another game, is one that cannot be written.</summary>
+        private static SaveFailureReason Classify(Exception error, Exception? folderError)
+        {
+            var reason = SaveFailure.Classify(error);
+            return ReferenceEquals(error, folderError) && reason == SaveFailureReason.Other ? SaveFailureReason.NotWritable : reason;
         }
 
         /// <summary>Tells the log once per failure episode, not once per save: when the notice changes, and when saving works again.</summary>

@@ -107,7 +107,7 @@ public static partial class DataSerializer
         }
 
         if ((flag & (byte)Flags.Compress) != 0)
-            payload = Decompress(payload);
+            payload = GzipPayload.Unpack(payload, MaxFileBytes);
         return NrbfReader.Read(payload);
     }
 
@@ -222,31 +222,6 @@ public static partial class DataSerializer
         using (var gzip = new GZipStream(output, CompressionMode.Compress, leaveOpen: true))
             gzip.Write(bytes);
         return output.ToArray();
-    }
-
-    /// <summary>Gunzips at most <see cref="MaxFileBytes"/>, so a small file cannot unpack into a huge one.</summary>
-    private static byte[] Decompress(ReadOnlyMemory<byte> compressed)
-    {
-        try
-        {
-            using var input = new MemoryStream(compressed.ToArray(), writable: false);
-            using var gzip = new GZipStream(input, CompressionMode.Decompress);
-            using var output = new MemoryStream();
-            var buffer = new byte[8192];
-            int read;
-            while ((read = gzip.Read(buffer)) > 0)
-            {
-                if (output.Length + read > MaxFileBytes)
-                    throw new InvalidDataException($"the compressed payload unpacks to more than {MaxFileBytes} bytes.");
-                output.Write(buffer, 0, read);
-            }
-
-            return output.ToArray();
-        }
-        catch (IOException e)
-        {
-            throw new InvalidDataException($"the compressed payload cannot be unpacked ({e.Message})", e);
-        }
     }
 
     private static byte[] Decrypt(ReadOnlySpan<byte> encrypted, DataSerializerConfig config)

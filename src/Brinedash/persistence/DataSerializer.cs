@@ -57,4 +57,7 @@ public static partial class DataSerializer
 
     /// <summary>The name of the file that holds <paramref name="key"/>.</summary>
     public static string GetFileName(string key) => CryptoUtil.Hash(key, CryptoUtil.HashAlgorithm.SHA256);
+
+    /// <summary>Lets go of the lock <see cref="ClaimFolder"/> took; a store still open takes it again at its next save.</summary>
+    public static void ReleaseFolder(string dataDirectory) => SaveFolderLock.Release(GetSavePath(dataDirectory));
 }

@@ -7,7 +7,8 @@ using System.Runtime.InteropServices;
 /// are decoded by <see cref="NrbfDecoder"/>, which never loads a type; on top of it every fixed part
 /// of the stream (header, type name, member names and types, object ids) must be exactly what the
 /// standard formatter writes, counts and lengths are checked against each other and against the
-/// bytes present before anything is materialised, and the stream must end with its end record.
+/// bytes present before anything is materialised, the records after a list's item array are
+/// only the ones a list of its kind holds, and the stream must end with its end record.
 /// </summary>
 internal static class NrbfReader
 {
@@ -23,7 +24,7 @@ internal static class NrbfReader
         catch (Exception e) when (e is not (InvalidDataException or OutOfMemoryException))
         {
             // The decoder's failures on corrupt input come in many types; all of them mean the same here.
-            throw new InvalidDataException($"the payload is not a valid MS-NRBF stream ({e.Message})", e);
+            throw new InvalidDataException($"the payload is not a valid MS-NRBF stream ({PrintableText.Escape(e.Message)})", e);
         }
     }
 
@@ -73,9 +74,7 @@ internal static class NrbfReader
         var (size, version) = ReadListMembers(payload.Span, NrbfLayout.StringListPrefix.Length);
         var length = ReadArrayHeader(payload.Span, arrayStart, NrbfLayout.ArraySingleString, NrbfLayout.StringArrayHeaderLength, size);
 
-        // Strings and null runs come next; each takes at least one byte, then the end record.
-        if (payload.Length - arrayStart - NrbfLayout.StringArrayHeaderLength < 1 + (length > 0 ? 1 : 0))
-            throw new InvalidDataException("the payload ends inside the item array.");
+        NrbfStringItems.Check(payload.Span, arrayStart + NrbfLayout.StringArrayHeaderLength, length);
 
         var root = DecodeList(payload, NrbfLayout.StringListTypeName, size);
         if (root.GetArrayRecord("_items") is not SZArrayRecord<string> array || array.RecordType != SerializationRecordType.ArraySingleString)
@@ -172,11 +171,11 @@ internal static class NrbfReader
         {
             using var stream = OpenStream(payload);
             var root = NrbfDecoder.Decode(stream, out _, options: null, leaveOpen: true);
-            return $"a {root.RecordType} record of type '{root.TypeName.AssemblyQualifiedName}'";
+            return $"a {root.RecordType} record of type '{PrintableText.Escape(root.TypeName.AssemblyQualifiedName)}'";
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return $"no readable record ({e.Message})";
+            return $"no readable record ({PrintableText.Escape(e.Message)})";
         }
     }
 }

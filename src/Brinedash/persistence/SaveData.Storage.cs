@@ -79,11 +79,15 @@ public static partial class SaveData
     private static void SetAside(string key, SaveFileException error)
     {
         var target = error.FilePath + ".corrupt";
-        for (var n = 2; File.Exists(target); n++)
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
             target = $"{error.FilePath}.{n}.corrupt";
         try
         {
-            File.Move(error.FilePath, target);
+            // A folder in the way is kept aside like a file, so the key's own file can be written again.
+            if (Directory.Exists(error.FilePath))
+                Directory.Move(error.FilePath, target);
+            else
+                File.Move(error.FilePath, target);
             Log.Warning($"{error.Message} It was kept as {Path.GetFileName(target)}; '{key}' starts again from its default.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

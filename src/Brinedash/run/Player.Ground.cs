@@ -7,7 +7,7 @@ public sealed partial class Player
 {
     private const float GroundRayHeight = 10f;
 
-    private static readonly int WaterLayer = Layers.NameToLayer("Water");
+    private const int WaterLayer = GameLayers.Water;
 
     /// <summary>
     /// Finds what is under the runner with a downward ray into the fixed hit buffer. Of the hits of

@@ -1,9 +1,17 @@
+using Engine;
+
 namespace Brinedash;
 
 public sealed partial class Player
 {
     /// <summary>A spent runner slower than this share of the top speed has come to a halt.</summary>
     private const float StrandedSpeedRate = 0.01f;
+
+    /// <summary>How tired the runner is when its face starts to gasp.</summary>
+    private const float GaspingTiredRate = 0.6f;
+
+    /// <summary>How far below the water line the runner is when its face falls.</summary>
+    private const float SinkingFaceDepth = 0.08f;
 
     /// <summary>
     /// One held tick: spends stamina and speeds up towards the top speed, rising back to the
@@ -51,7 +59,9 @@ public sealed partial class Player
         var staminaRate = GetStaminaRate();
         var tiredRate = GetTiredRate(staminaRate);
         _effect.UpdateEffect(staminaRate, tiredRate);
+        _effect.UpdateRunParticles(SpeedRate);
         _renderer.UpdateSkinColor(tiredRate);
+        _renderer.ShowFace(FaceFor(tiredRate));
 
         CheckUnderFoot();
     }
@@ -70,6 +80,14 @@ public sealed partial class Player
         if (_stamina > _staminaMinLine02)
             fatigue *= factor;
         return fatigue;
+    }
+
+    /// <summary>Dismay once the runner is going under, a gasp when nearly spent, a smile otherwise.</summary>
+    private FaceExpression FaceFor(float tiredRate)
+    {
+        if (_onTheWater && _skin.LocalPosition.Y < OnTheWaterMaxY - SinkingFaceDepth)
+            return FaceExpression.Dismay;
+        return tiredRate >= GaspingTiredRate ? FaceExpression.Surprise : FaceExpression.Smile;
     }
 
     private float GetStaminaRate() => _staminaMax > 0 ? _stamina / _staminaMax : 0;

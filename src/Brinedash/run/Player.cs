@@ -114,12 +114,14 @@ public sealed partial class Player : Component
     {
         Transform.Position = Vector3.Zero;
         _skin.LocalPosition = Vector3.Zero;
+        _skin.LocalRotation = Quaternion.Identity;
         _poseTween?.Kill();
         _poseTween = null;
 
         _effect.Init();
         _animator.Play(IdleState);
         _renderer.UpdateSkinColor(0);
+        _renderer.ShowFace(FaceExpression.Smile);
         _animator.Speed = 1;
 
         _speed = 0;

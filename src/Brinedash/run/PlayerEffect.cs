@@ -12,11 +12,13 @@ public sealed class PlayerEffect : Component
 
     private ParticleSystem[] _runParticles = [];
     private GameObject? _sinkParticle;
+    private ParticleSystem? _lossSplash;
+    private (float Emission, FloatRange Speed)[]? _runBases;
     private Transform? _exclamationMark;
     private ParticleSystem? _sweat;
     private float _sweatMax;
 
-    /// <summary>Authoring surface: the splashes under the feet.</summary>
+    /// <summary>Authoring surface: the splashes under the feet and the wake behind them.</summary>
     public ParticleSystem[] RunParticles
     {
         get => _runParticles;
@@ -28,6 +30,13 @@ public sealed class PlayerEffect : Component
     {
         get => _sinkParticle;
         init => _sinkParticle = value;
+    }
+
+    /// <summary>Authoring surface: the burst of water thrown up as the runner goes under; may be absent.</summary>
+    public ParticleSystem? LossSplash
+    {
+        get => _lossSplash;
+        init => _lossSplash = value;
     }
 
     /// <summary>Authoring surface: the mark over the head.</summary>
@@ -73,6 +82,28 @@ public sealed class PlayerEffect : Component
             _exclamationMark.Rotation = camera.Transform.Rotation;
     }
 
+    /// <summary>
+    /// The splashes and the wake follow the speed: at a jog a few drops, flat out a spray thrown
+    /// high and a long wake. <paramref name="speedRate"/> is the speed over the top speed.
+    /// </summary>
+    public void UpdateRunParticles(float speedRate)
+    {
+        if (_runBases is null)
+        {
+            _runBases = new (float, FloatRange)[_runParticles.Length];
+            for (var i = 0; i < _runParticles.Length; i++)
+                _runBases[i] = (_runParticles[i].EmissionRate, _runParticles[i].StartSpeed);
+        }
+
+        var rate = Math.Clamp(speedRate, 0f, 1f);
+        for (var i = 0; i < _runParticles.Length; i++)
+        {
+            var (emission, speed) = _runBases[i];
+            _runParticles[i].EmissionRate = emission * (0.25f + 0.95f * rate);
+            _runParticles[i].StartSpeed = new FloatRange(speed.Min * (0.6f + 0.6f * rate), speed.Max * (0.6f + 0.6f * rate));
+        }
+    }
+
     public void PlayRunParticles()
     {
         foreach (var particles in _runParticles)
@@ -86,6 +117,8 @@ public sealed class PlayerEffect : Component
     }
 
     public void PlaySinkParticle() => _sinkParticle?.SetActive(true);
+
+    public void PlayLossSplash() => _lossSplash?.Play();
 
     public void StopSinkParticle() => _sinkParticle?.SetActive(false);
 }

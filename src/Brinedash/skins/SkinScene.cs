@@ -100,6 +100,9 @@ public sealed class SkinScene : Component
             _skinModelParent.GetChild(i).GameObject.SetActive(false);
         _skinModelParent.DestroyAllChildren();
         Model = SkinManager.Load((SkinType)SaveData.Skin, _skinModelParent) ?? SkinManager.Load(SkinType.Default, _skinModelParent);
-        Model?.GetComponent<PlayerAnimator>()?.Play(HumanoidAnimations.SkinSelect);
+        if (Model is null)
+            return;
+        SkinSelectAnimation.AddTo(Model.GameObject);
+        Model.GetComponent<PlayerAnimator>()?.Play(SkinSelectAnimation.StateName);
     }
 }

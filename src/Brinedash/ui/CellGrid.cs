@@ -6,13 +6,15 @@ namespace Brinedash;
 /// <summary>
 /// Lays its active children out in <see cref="Columns"/> × <see cref="Rows"/> equal slots, row by
 /// row from the top left; each child is the largest square its slot holds, less <see cref="Gap"/>
-/// on every side, so the grid keeps square cells at any window size.
+/// on every side (and no more than <see cref="MaxSide"/>), so the grid keeps square cells at any
+/// window size.
 /// </summary>
 public sealed class CellGrid : Component
 {
     private readonly int _columns = 1;
     private readonly int _rows = 1;
     private readonly float _gap;
+    private readonly float _maxSide = float.PositiveInfinity;
 
     /// <summary>Authoring surface.</summary>
     public int Columns { get => _columns; init => _columns = Math.Max(1, value); }
@@ -23,11 +25,14 @@ public sealed class CellGrid : Component
     /// <summary>Authoring surface: canvas units kept clear around each cell.</summary>
     public float Gap { get => _gap; init => _gap = value; }
 
+    /// <summary>Authoring surface: the largest a cell grows, in canvas units; no limit unless set.</summary>
+    public float MaxSide { get => _maxSide; init => _maxSide = value; }
+
     /// <summary>Places the children now; done every frame, so a resized window is followed.</summary>
     public void Layout()
     {
         var size = RectTransform.CanvasRect.Size;
-        var side = MathF.Max(0, MathF.Min(size.X / _columns, size.Y / _rows) - 2 * _gap);
+        var side = Math.Clamp(MathF.Min(size.X / _columns, size.Y / _rows) - 2 * _gap, 0, _maxSide);
         var index = 0;
         for (var i = 0; i < Transform.ChildCount; i++)
         {

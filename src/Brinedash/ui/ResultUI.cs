@@ -160,7 +160,7 @@ public sealed partial class ResultUI : UiBase
         _angleTimer = 0;
         _stopArrow = false;
         _rotateSide = ArrowSide.Right;
-        _defaultMoney = 10 * UpgradeMaster.GetIncome(SaveData.Income);
+        _defaultMoney = RunTuning.Instance.ClearPayoutFactor * UpgradeMaster.GetIncome(SaveData.Income);
         _rewardFactorArray = [.. DefaultRewardFactors];
         DidGiveCoins = false;
         _paid = false;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvalet.Quorlane.Haptics;
 using Engine;
 using R3;
@@ -39,6 +40,12 @@ public sealed class TopUI : UiBase
     /// <summary>Authoring surface: the upgrade buttons, refreshed in this order before the screen shows.</summary>
     public required IReadOnlyList<UpgradeButton> UpgradeButtons { get => _upgradeButtons; init => _upgradeButtons = value.ToArray(); }
 
+    /// <summary>True while the screen waits for its press, whether or not something covers it.</summary>
+    public bool IsWaitingForPress { get; private set; }
+
+    /// <summary>True when a press on the play area would start the level now: the screen waits for it and nothing (a fade, a dialog) covers the play area.</summary>
+    public bool TakesPresses => IsWaitingForPress && IsActiveAndEnabled && IsPlayAreaUncovered();
+
     /// <summary>
     /// Shows the screen with current upgrade buttons and completes at the first press on the play
     /// area made after this call, hiding the screen. A press that something already took (the one
@@ -56,7 +63,18 @@ public sealed class TopUI : UiBase
         var pressed = false;
         using (_playButton.OnPointerDownAsObservable().Subscribe(_ => pressed = true))
         using (var wait = CancellationTokenSource.CreateLinkedTokenSource(token, _playButton.DestroyCancellationToken))
-            await World.Frames.WaitUntil(() => pressed || TakeActionPress(), wait.Token);
+        {
+            IsWaitingForPress = true;
+            try
+            {
+                await World.Frames.WaitUntil(() => pressed || TakeActionPress(), wait.Token);
+            }
+            finally
+            {
+                IsWaitingForPress = false;
+            }
+        }
+
         HapticManager.Play(HapticType.MediumImpact);
         base.Hide();
     }
@@ -65,14 +83,20 @@ public sealed class TopUI : UiBase
     private bool TakeActionPress()
     {
         var action = World.Actions.Primary;
-        if (!action.IsHeld || action.IsPressTaken || Canvas.Of(_playButton.Transform) is not { } canvas)
+        return action.IsHeld && !action.IsPressTaken && IsPlayAreaUncovered() && action.TryTakePress();
+    }
+
+    /// <summary>Whether the play area's middle is the top-most target.</summary>
+    private bool IsPlayAreaUncovered()
+    {
+        if (Canvas.Of(_playButton.Transform) is not { } canvas)
             return false;
         var middle = _playButton.RectTransform.CanvasRect.Center * canvas.ScaleFactor;
-        var hit = World.EventSystem.Raycast(new System.Numerics.Vector2(middle.X, World.Screen.Height - middle.Y));
+        var hit = World.EventSystem.Raycast(new Vector2(middle.X, World.Screen.Height - middle.Y));
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
             if (t == _playButton.Transform)
-                return action.TryTakePress();
+                return true;
         }
 
         return false;

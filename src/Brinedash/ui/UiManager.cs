@@ -23,6 +23,12 @@ public sealed class UiManager : Component
     /// <summary>Authoring surface: the payout after a clear.</summary>
     public required ResultUI Result { get => _result; init => _result = value; }
 
+    /// <summary>Authoring surface: the banner after a loss; may be absent.</summary>
+    public LossUI? Loss { get; init; }
+
+    /// <summary>Authoring surface: paper strips over every screen at a clear; may be absent.</summary>
+    public ConfettiRain? Confetti { get; init; }
+
     public void Init(int level) => _inGame.SetLevel(level);
 
     public void SetProgressRate(float rate) => _inGame.SetProgressRate(rate);
@@ -32,6 +38,15 @@ public sealed class UiManager : Component
 
     /// <summary>Completes when the result screen has paid and closed.</summary>
     public async Task ShowResultUI(CancellationToken token) => await _result.Show(token);
+
+    /// <summary>Shows how far the lost level got, for a moment; completes at once without a banner.</summary>
+    public async Task ShowLoss(float progress, CancellationToken token)
+    {
+        if (Loss is { } loss)
+            await loss.Show(progress, token);
+    }
+
+    public void PlayConfetti() => Confetti?.Play();
 
     // On waking, not on starting: the scene's loop may show the top screen in its own first frame.
     protected override void Awake()

@@ -75,6 +75,7 @@ public sealed class DesktopHost : IDisposable
                 UrlOpener = options.UrlOpener,
             });
             world.Screen.SetSize(options.Width, options.Height);
+            world.RenderPreparation.AttachRenderer();
             if (boot is not null)
                 RunFirstFrame(world, boot);
         });
@@ -119,9 +120,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>How many frames have been run and drawn.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Called once, right after the first frame has been shown.</summary>
-    public Action? FirstFrameShown { get; set; }
-
     /// <summary>Runs frames until the window is closed.</summary>
     public void Run()
     {
@@ -158,8 +156,6 @@ public sealed class DesktopHost : IDisposable
         ApplyPacing();
         Draw();
         FrameCount++;
-        if (FrameCount == 1)
-            FirstFrameShown?.Invoke();
         return true;
     }
 
@@ -283,6 +279,7 @@ public sealed class DesktopHost : IDisposable
         if (_offscreen is not null)
         {
             _offscreen.Begin();
+            PrepareAhead();
             _renderer.Draw(World, _offscreen.Width, _offscreen.Height);
             _offscreen.End();
             Raylib.BeginDrawing();
@@ -292,8 +289,16 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.BeginDrawing();
+        PrepareAhead();
         _renderer.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
+    }
+
+    /// <summary>From the second frame on: the first frame is the one the player waits for most.</summary>
+    private void PrepareAhead()
+    {
+        if (FrameCount > 0)
+            _renderer.Prepare(World);
     }
 
     private void ReportQuit()

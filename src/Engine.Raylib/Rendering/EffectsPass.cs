@@ -22,6 +22,13 @@ internal sealed class EffectsPass : IDisposable
     private readonly List<ParticleSystem> _particles = new();
     private bool _disposed;
 
+    /// <summary>Makes the shadow and particle pictures ahead of their first draw.</summary>
+    public void Prepare()
+    {
+        _blob ??= SoftTextures.Blob();
+        _dot ??= SoftTextures.Dot();
+    }
+
     public void DrawShadows(World world, in View view)
     {
         var distance = world.RenderSettings.ShadowDistance;

@@ -139,6 +139,28 @@ internal sealed unsafe class MeshPass : IDisposable
             Raylib.DrawMeshInstanced(_meshes![batch.Mesh], _instancedMaterial, first, transforms.Length);
     }
 
+    /// <summary>
+    /// Compiles both shaders and draws a box with each once, off to the side of a frame that is
+    /// cleared afterwards: software GL compiles a shader's pixel code on its first draw.
+    /// </summary>
+    public void Prepare()
+    {
+        Span<Matrix4x4> transforms = [Matrix4x4.CreateTranslation(0, 0, -4), Matrix4x4.CreateTranslation(1, 0, -4)];
+        var material = SingleShaderMaterial();
+        InstancedShader();
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
+        Raylib.DrawMesh(_meshes![PrimitiveMesh.Box], material, transforms[0]);
+        fixed (Matrix4x4* first = transforms)
+            Raylib.DrawMeshInstanced(_meshes[PrimitiveMesh.Box], _instancedMaterial, first, transforms.Length);
+        Raylib.EndMode3D();
+    }
+
+    private RlMaterial SingleShaderMaterial()
+    {
+        SingleShader();
+        return _material;
+    }
+
     private LitShader SingleShader()
     {
         if (_shader is not null)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -15,7 +16,42 @@ internal sealed class SceneRenderer : IDisposable
     private readonly CanvasPass _canvases;
     private bool _disposed;
 
+    // A frame's share of the work done ahead; the steps are short, and pictures are uploaded until it is used.
+    private static readonly TimeSpan PreparationBudget = TimeSpan.FromMilliseconds(4);
+
+    private int _preparedSteps;
+
     public SceneRenderer(FontBakery fonts) => _canvases = new CanvasPass(fonts);
+
+    /// <summary>
+    /// Does a frame's share of the work ahead: one of the passes' shaders per frame, then the pictures
+    /// the world asked for, until <see cref="PreparationBudget"/> is used. Call inside a frame's
+    /// drawing before <see cref="Draw"/>, which covers whatever this drew.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        var preparation = world.RenderPreparation;
+        switch (_preparedSteps)
+        {
+            case 0:
+                _meshes.Prepare();
+                break;
+            case 1:
+                _water.Prepare();
+                break;
+            case 2:
+                _effects.Prepare();
+                preparation.MarkRendererReady();
+                break;
+            default:
+                var start = Stopwatch.GetTimestamp();
+                while (Stopwatch.GetElapsedTime(start) < PreparationBudget && preparation.TryTakeTexture(out var texture))
+                    _canvases.Upload(texture);
+                return;
+        }
+
+        _preparedSteps++;
+    }
 
     /// <summary>Draws into whatever target is bound (the window or a render texture) of the given size in pixels.</summary>
     public void Draw(World world, int width, int height)

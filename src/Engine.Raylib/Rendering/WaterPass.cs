@@ -120,6 +120,16 @@ internal sealed unsafe class WaterPass : IDisposable
         _material.Shader = _shader;
     }
 
+    /// <summary>Compiles the shader and draws a sheet once, as <see cref="MeshPass.Prepare"/> does.</summary>
+    public void Prepare()
+    {
+        if (!_loaded)
+            Load();
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
+        Raylib.DrawMesh(_sheets[^1], _material, Matrix4x4.CreateTranslation(0, -1, -4));
+        Raylib.EndMode3D();
+    }
+
     public void Draw(World world, in View view)
     {
         _surfaces.Clear();

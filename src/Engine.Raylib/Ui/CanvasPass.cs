@@ -27,6 +27,9 @@ internal sealed class CanvasPass : IDisposable
         _text = new TextDrawer(_fonts);
     }
 
+    /// <summary>Uploads a picture now, ahead of the frame that first shows it.</summary>
+    public void Upload(Engine.Texture2D texture) => _textures.Get(texture);
+
     public void Draw(World world, int screenHeight)
     {
         _screenHeight = screenHeight;

@@ -18,6 +18,10 @@ public sealed record CharacterLook
 
     public Color EyeColor { get; init; } = Color.FromHex("#2b2233");
 
+    public Color BrowColor { get; init; } = Color.FromHex("#4a2c18");
+
+    public Color ShoeColor { get; init; } = Color.FromHex("#f4f4f4");
+
     public Headwear Headwear { get; init; } = Headwear.Hair;
 
     public Color HeadwearColor { get; init; } = Color.FromHex("#6b3f22");

@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// The humanoid state machine: "Idle" (the start), "Run" with three styles picked by the integer
 /// parameter "RunStyle" (0 jog, 1 leaning sprint, 2 arm-waving dash), "Dance", "Attack" (one
-/// swing), "Down" (falls and stays down), "Victory" and "SkinSelect" (a wave for the skin screen).
+/// swing), "Down" (falls and stays down) and "Victory". A game adds states of its own to a
+/// figure's controller.
 /// </summary>
 public static class HumanoidAnimations
 {
@@ -13,7 +14,6 @@ public static class HumanoidAnimations
     public const string Attack = "Attack";
     public const string Down = "Down";
     public const string Victory = "Victory";
-    public const string SkinSelect = "SkinSelect";
     public const string RunStyleParameter = "RunStyle";
 
     public static AnimatorController CreateController(HumanoidRig rig)
@@ -31,7 +31,6 @@ public static class HumanoidAnimations
         controller.AddState(Attack, 0.7f, loop: false, new HumanoidClip(rig, HumanoidPoses.Attack));
         controller.AddState(Down, 0.9f, loop: false, new HumanoidClip(rig, HumanoidPoses.Down));
         controller.AddState(Victory, 0.9f, loop: true, new HumanoidClip(rig, HumanoidPoses.Victory));
-        controller.AddState(SkinSelect, 3f, loop: true, new HumanoidClip(rig, HumanoidPoses.SkinSelect));
         return controller;
     }
 }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Builds a humanoid from primitives: a head with eyes and headwear, a body, two arms and two
-/// legs on joints the poses turn, a "Sweat"-tagged emitter by the head, and an
+/// Builds a humanoid from primitives: a head with a face (<see cref="HumanoidFace"/>) and
+/// headwear, a body joined to its limbs by round shoulders and a pelvis, mitten hands, shoes, two
+/// arms and two legs on joints the poses turn, a "Sweat"-tagged emitter by the head, and an
 /// <see cref="Animator"/> with the humanoid states. The figure stands on its origin facing +z.
 /// </summary>
 public static class HumanoidBuilder
@@ -17,7 +18,8 @@ public static class HumanoidBuilder
     private const float SpineToShoulder = 0.45f;
     private const float HeadRadius = 0.26f;
 
-    public static GameObject Build(CharacterLook look, Transform? parent = null, World? world = null)
+    /// <param name="dressSweat">Dresses the sweat anchor (a game's sweat particles); the anchor is placed and tagged either way.</param>
+    public static GameObject Build(CharacterLook look, Transform? parent = null, World? world = null, Action<GameObject>? dressSweat = null)
     {
         world ??= parent?.GameObject.World;
         var root = new GameObject(look.Name, world);
@@ -32,42 +34,46 @@ public static class HumanoidBuilder
         var figure = Joint("Figure", root.Transform, Vector3.Zero);
         figure.LocalScale = new Vector3(look.Height);
 
+        // Hips: a pelvis in the trousers' colour joins both legs to the body; shoes point forward.
         var hipX = 0.1f * bw;
         var leftHip = Joint("LeftHip", figure, new Vector3(-hipX, HipHeight, 0));
         var rightHip = Joint("RightHip", figure, new Vector3(hipX, HipHeight, 0));
-        tinted.Add(Capsule("LeftLeg", leftHip, new Vector3(0, -0.33f, 0), 0.17f * lt, 0.68f, look.BottomColor));
-        tinted.Add(Capsule("RightLeg", rightHip, new Vector3(0, -0.33f, 0), 0.17f * lt, 0.68f, look.BottomColor));
+        tinted.Add(Capsule("LeftLeg", leftHip, new Vector3(0, -0.31f, 0), 0.17f * lt, 0.64f, look.BottomColor));
+        tinted.Add(Capsule("RightLeg", rightHip, new Vector3(0, -0.31f, 0), 0.17f * lt, 0.64f, look.BottomColor));
+        tinted.Add(Shoe("LeftShoe", leftHip, lt, look.ShoeColor));
+        tinted.Add(Shoe("RightShoe", rightHip, lt, look.ShoeColor));
 
         var spine = Joint("Spine", figure, new Vector3(0, HipHeight, 0));
+        tinted.Add(Part("Pelvis", spine, PrimitiveMesh.Sphere, new Vector3(0, 0.02f, 0), new Vector3(0.4f * bw, 0.22f, 0.29f * bw), look.BottomColor));
         tinted.Add(Part("Body", spine, PrimitiveMesh.Capsule, new Vector3(0, 0.24f, 0),
             new Vector3(0.42f * bw, 0.6f / UnitLength, 0.3f * bw), look.TopColor));
 
-        var shoulderX = 0.21f * bw + 0.055f * lt;
+        // Shoulders: a round joint in the shirt's colour that the sleeve hangs from, sunk into the body.
+        var shoulderX = 0.2f * bw + 0.05f * lt;
         var leftShoulder = Joint("LeftShoulder", spine, new Vector3(-shoulderX, SpineToShoulder, 0));
         var rightShoulder = Joint("RightShoulder", spine, new Vector3(shoulderX, SpineToShoulder, 0));
-        tinted.Add(Capsule("LeftArm", leftShoulder, new Vector3(0, -0.22f, 0), 0.13f * lt, 0.52f, look.TopColor));
-        tinted.Add(Capsule("RightArm", rightShoulder, new Vector3(0, -0.22f, 0), 0.13f * lt, 0.52f, look.TopColor));
-
-        tinted.Add(Part("LeftHand", leftShoulder, PrimitiveMesh.Sphere, new Vector3(0, -0.49f, 0), new Vector3(0.15f * lt), look.SkinColor));
-        tinted.Add(Part("RightHand", rightShoulder, PrimitiveMesh.Sphere, new Vector3(0, -0.49f, 0), new Vector3(0.15f * lt), look.SkinColor));
+        tinted.Add(Part("LeftShoulderCap", leftShoulder, PrimitiveMesh.Sphere, new Vector3(0, -0.02f, 0), new Vector3(0.145f * lt), look.TopColor));
+        tinted.Add(Part("RightShoulderCap", rightShoulder, PrimitiveMesh.Sphere, new Vector3(0, -0.02f, 0), new Vector3(0.145f * lt), look.TopColor));
+        tinted.Add(Capsule("LeftArm", leftShoulder, new Vector3(0, -0.22f, 0), 0.13f * lt, 0.5f, look.TopColor));
+        tinted.Add(Capsule("RightArm", rightShoulder, new Vector3(0, -0.22f, 0), 0.13f * lt, 0.5f, look.TopColor));
+        Hand("LeftHand", leftShoulder, lt, look.SkinColor, thumbSide: 1, tinted);
+        Hand("RightHand", rightShoulder, lt, look.SkinColor, thumbSide: -1, tinted);
 
         var neck = Joint("Neck", spine, new Vector3(0, SpineToNeck, 0));
         var r = HeadRadius * hs;
         var headCentre = new Vector3(0, 0.92f * r, 0);
         tinted.Add(Part("Head", neck, PrimitiveMesh.Sphere, headCentre, new Vector3(2 * r), look.SkinColor));
-        var eye = new Vector3(0.35f * r);
-        Part("LeftEye", neck, PrimitiveMesh.Sphere, headCentre + new Vector3(-0.37f, 0.15f, 0.86f) * r, eye, look.EyeColor);
-        Part("RightEye", neck, PrimitiveMesh.Sphere, headCentre + new Vector3(0.37f, 0.15f, 0.86f) * r, eye, look.EyeColor);
+        var face = HumanoidFace.Build(look, neck, headCentre, r, tinted);
         AddHeadwear(look, neck, headCentre, r, tinted);
 
-        var sweat = new GameObject("Sweat", world) { Tag = HumanoidRig.SweatTag };
-        sweat.Transform.SetParent(neck, worldPositionStays: false);
-        sweat.Transform.LocalPosition = headCentre + new Vector3(0.73f, 0.64f, 0.27f) * r;
-        sweat.Transform.LocalRotation = EulerAngles.ToQuaternion(0, 0, -35f);
-        ParticlePresets.Sweat(sweat);
+        var sweatAnchor = new GameObject("Sweat", world) { Tag = HumanoidRig.SweatTag };
+        sweatAnchor.Transform.SetParent(neck, worldPositionStays: false);
+        sweatAnchor.Transform.LocalPosition = headCentre + new Vector3(0.73f, 0.64f, 0.27f) * r;
+        sweatAnchor.Transform.LocalRotation = EulerAngles.ToQuaternion(0, 0, -35f);
+        dressSweat?.Invoke(sweatAnchor);
 
         var rig = root.AddComponent<HumanoidRig>();
-        rig.Bind(look, figure, spine, neck, leftShoulder, rightShoulder, leftHip, rightHip, sweat.Transform, tinted.ToArray());
+        rig.Bind(look, figure, spine, neck, leftShoulder, rightShoulder, leftHip, rightHip, sweatAnchor.Transform, face, tinted.ToArray());
         root.AddComponent<Animator>().Controller = HumanoidAnimations.CreateController(rig);
         return root;
     }
@@ -79,13 +85,19 @@ public static class HumanoidBuilder
         switch (look.Headwear)
         {
             case Headwear.Hair:
-                tinted.Add(Part("Hair", neck, PrimitiveMesh.Sphere, centre + new Vector3(0, 0.27f, -0.23f) * r,
-                    new Vector3(2.16f, 1.9f, 2.16f) * r, color));
+                // Set back and up, so it covers the crown, the back and the sides but leaves the
+                // forehead free above the brows; a swept fringe finishes the hairline.
+                tinted.Add(Part("Hair", neck, PrimitiveMesh.Sphere, centre + new Vector3(0, 0.3f, -0.2f) * r,
+                    new Vector3(2.16f, 1.8f, 2.0f) * r, color));
+                var fringe = Part("Fringe", neck, PrimitiveMesh.Sphere, centre + new Vector3(0.12f, 0.76f, 0.5f) * r,
+                    new Vector3(1.5f, 0.42f, 0.62f) * r, color);
+                fringe.Transform.LocalRotation = EulerAngles.ToQuaternion(-25f, 0, -9f);
+                tinted.Add(fringe);
                 break;
             case Headwear.Cap:
-                tinted.Add(Part("Cap", neck, PrimitiveMesh.Sphere, centre + new Vector3(0, 0.41f, 0) * r,
-                    new Vector3(2.08f, 1.2f, 2.08f) * r, color));
-                tinted.Add(Part("CapBrim", neck, PrimitiveMesh.Box, centre + new Vector3(0, 0.45f, 0.95f) * r,
+                tinted.Add(Part("Cap", neck, PrimitiveMesh.Sphere, centre + new Vector3(0, 0.56f, -0.04f) * r,
+                    new Vector3(2.1f, 1.0f, 2.1f) * r, color));
+                tinted.Add(Part("CapBrim", neck, PrimitiveMesh.Box, centre + new Vector3(0, 0.62f, 0.95f) * r,
                     new Vector3(1.36f, 0.11f, 0.77f) * r, color));
                 break;
             case Headwear.TopHat:
@@ -95,9 +107,9 @@ public static class HumanoidBuilder
                     new Vector3(1.36f, 1.45f / UnitLength, 1.36f) * r, color));
                 break;
             case Headwear.Helmet:
-                tinted.Add(Part("Helmet", neck, PrimitiveMesh.Sphere, centre + new Vector3(0, 0.5f, -0.045f) * r,
-                    new Vector3(2.2f, 1.2f, 2.2f) * r, color));
-                tinted.Add(Part("HelmetCrest", neck, PrimitiveMesh.Box, centre + new Vector3(0, 1.32f, -0.09f) * r,
+                tinted.Add(Part("Helmet", neck, PrimitiveMesh.Sphere, centre + new Vector3(0, 0.7f, -0.12f) * r,
+                    new Vector3(2.2f, 1.0f, 2.16f) * r, color));
+                tinted.Add(Part("HelmetCrest", neck, PrimitiveMesh.Box, centre + new Vector3(0, 1.35f, -0.15f) * r,
                     new Vector3(0.23f, 0.45f, 1.45f) * r, look.TopColor));
                 break;
             case Headwear.Bandana:
@@ -113,6 +125,22 @@ public static class HumanoidBuilder
         joint.SetParent(parent, worldPositionStays: false);
         joint.LocalPosition = localPosition;
         return joint;
+    }
+
+    /// <summary>A rounded shoe at the foot of the leg on <paramref name="hip"/>, reaching forward past the toes.</summary>
+    private static MeshRenderer Shoe(string name, Transform hip, float thickness, Color color)
+    {
+        var shoe = Part(name, hip, PrimitiveMesh.Capsule, new Vector3(0, -0.625f, 0.045f), new Vector3(0.19f * thickness, 0.15f, 0.12f), color);
+        shoe.Transform.LocalRotation = EulerAngles.ToQuaternion(90f, 0, 0);
+        return shoe;
+    }
+
+    /// <summary>A mitten of a hand at the end of the arm on <paramref name="shoulder"/>, with a thumb towards the body's front.</summary>
+    private static void Hand(string name, Transform shoulder, float thickness, Color color, float thumbSide, List<MeshRenderer> tinted)
+    {
+        var hand = Part(name, shoulder, PrimitiveMesh.Sphere, new Vector3(0, -0.49f, 0.01f), new Vector3(0.14f, 0.17f, 0.15f) * thickness, color);
+        tinted.Add(hand);
+        tinted.Add(Part(name + "Thumb", hand.Transform, PrimitiveMesh.Sphere, new Vector3(0.3f * thumbSide, 0.15f, 0.35f), new Vector3(0.45f, 0.4f, 0.45f), color));
     }
 
     private static MeshRenderer Capsule(string name, Transform parent, Vector3 centre, float thickness, float length, Color color) =>

@@ -120,19 +120,5 @@ public static class HumanoidPoses
         pose.RightHip = HumanoidPose.Limb(25f * air - 8f, 6f, left: false);
     }
 
-    /// <summary>Showing off a new look: a turn from side to side, a wave, a hand on the hip.</summary>
-    public static void SkinSelect(float p, ref HumanoidPose pose)
-    {
-        var s = Wave(p);
-        pose.Figure = EulerAngles.ToQuaternion(0, 18f * s, 0);
-        pose.FigureOffset = new Vector3(0, 0.015f * Wave(p * 2f), 0);
-        pose.Spine = HumanoidPose.Bend(0, side: 4f * s);
-        pose.Neck = HumanoidPose.Bend(-3f, side: -8f * s, turn: -10f * s);
-        pose.RightShoulder = HumanoidPose.Limb(10f, 145f + 18f * Wave(p * 4f), left: false);
-        pose.LeftShoulder = HumanoidPose.Limb(-15f, 35f, left: true);
-        pose.LeftHip = HumanoidPose.Limb(6f, 6f, left: true);
-        pose.RightHip = HumanoidPose.Limb(-4f, 8f, left: false);
-    }
-
     private static float Wave(float p, float shift = 0) => MathF.Sin((p + shift) * MathF.Tau);
 }

@@ -13,7 +13,7 @@ public sealed class HumanoidRig : Component
     private MeshRenderer[] _tinted = [];
     private Color _tint = Color.White;
 
-    public CharacterLook Look { get; private set; } = CharacterLooks.Runner;
+    public CharacterLook Look { get; private set; } = new CharacterLook();
 
     /// <summary>Carries the whole figure: jumps, sways and falls move it.</summary>
     public Transform Figure { get; private set; } = null!;
@@ -33,7 +33,10 @@ public sealed class HumanoidRig : Component
     /// <summary>The child near the head, tagged "Sweat", that carries the sweat particles.</summary>
     public Transform Sweat { get; private set; } = null!;
 
-    /// <summary>Every coloured part except the eyes.</summary>
+    /// <summary>The face, whose expression the game sets.</summary>
+    public HumanoidFace Face { get; private set; } = null!;
+
+    /// <summary>Every coloured part except the face's features.</summary>
     public IReadOnlyList<MeshRenderer> Parts => _tinted;
 
     /// <summary>
@@ -79,7 +82,7 @@ public sealed class HumanoidRig : Component
     }
 
     internal void Bind(CharacterLook look, Transform figure, Transform spine, Transform neck, Transform leftShoulder,
-        Transform rightShoulder, Transform leftHip, Transform rightHip, Transform sweat, MeshRenderer[] tinted)
+        Transform rightShoulder, Transform leftHip, Transform rightHip, Transform sweat, HumanoidFace face, MeshRenderer[] tinted)
     {
         Look = look;
         Figure = figure;
@@ -90,6 +93,7 @@ public sealed class HumanoidRig : Component
         LeftHip = leftHip;
         RightHip = rightHip;
         Sweat = sweat;
+        Face = face;
         _tinted = tinted;
     }
 

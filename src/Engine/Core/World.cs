@@ -56,6 +56,7 @@ public sealed partial class World : IDisposable
         Settings = new StoredSettings(Path.Combine(options.DataDirectory, options.SettingsFileName));
         Resources = new ResourceLoader();
         RenderSettings = new RenderSettings();
+        RenderPreparation = new RenderPreparation();
         Interface = new InterfaceList(this);
         FrameProvider = new EngineFrameProvider(this);
         GameTimeProvider = new ClockTimeProvider(() => Time.TimeTicks);
@@ -118,6 +119,9 @@ public sealed partial class World : IDisposable
 
     /// <summary>How this world is lit and shadowed; the drawing backend reads it every frame.</summary>
     public RenderSettings RenderSettings { get; }
+
+    /// <summary>What the drawing backend uploads and compiles ahead, before a scene first shows it.</summary>
+    public RenderPreparation RenderPreparation { get; }
 
     /// <summary>The interface in drawing order, as drawing and hit-testing both walk it.</summary>
     public InterfaceList Interface { get; }

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>What every host does to make a world the running one on its thread.</summary>
 public static class HostSetup
 {
-    private static int _defaultsSet;
+    private static readonly Lock _defaultsLock = new();
+    private static bool _defaultsSet;
 
     /// <summary>
     /// Makes <paramref name="world"/> current for the calling flow of work and installs the
@@ -17,11 +18,21 @@ public static class HostSetup
         ArgumentNullException.ThrowIfNull(world);
         World.SetAmbient(world);
         SynchronizationContext.SetSynchronizationContext(new FrameSynchronizationContext(world));
-        if (Interlocked.Exchange(ref _defaultsSet, 1) == 0)
+        InstallDefaults();
+    }
+
+    // A world made current on another thread must not see R3's own providers while the first
+    // thread is still installing ours, so every caller waits until they are in place.
+    private static void InstallDefaults()
+    {
+        lock (_defaultsLock)
         {
+            if (_defaultsSet)
+                return;
             ObservableSystem.DefaultFrameProvider = CurrentWorldFrameProvider.Instance;
             ObservableSystem.DefaultTimeProvider = CurrentWorldTimeProvider.Instance;
             ObservableSystem.RegisterUnhandledExceptionHandler(static e => Log.Error($"Unhandled error in an event stream: {e}"));
+            _defaultsSet = true;
         }
     }
 

@@ -32,6 +32,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--data-dir", 2, "--data-dir needs a value")]
     [InlineData("--safe-area-inset 80", 2, "bad safe-area inset '80'")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --safe-area-inset top,0", 2, "bad safe-area inset 'top,0'")]
+    [InlineData("--quit-after soon", 2, "--quit-after needs a positive number of seconds, not 'soon'")]
+    [InlineData("--quit-after 0", 2, "--quit-after needs a positive number of seconds, not '0'")]
+    [InlineData("--quit-after -3", 2, "--quit-after needs a positive number of seconds, not '-3'")]
+    [InlineData("--frame-log {dir}/missing/frames.csv", 2, "the folder '{dir}/missing' does not exist")]
+    [InlineData("--frame-log {dir}/folder.png", 2, "it is a folder")]
     public void A_bad_command_line_gives_one_line_on_standard_error_and_a_nonzero_exit(string commandLine, int expectedExit, string expectedText)
     {
         Directory.CreateDirectory(Path.Combine(_folder, "folder.png"));

@@ -29,6 +29,23 @@ public sealed class DesktopHostTests : IDisposable
     });
 
     [WindowFact]
+    public void The_window_gets_its_shaders_and_the_pictures_asked_for_ready_within_a_few_frames()
+    {
+        using var host = OpenHost();
+        var preparation = host.World.RenderPreparation;
+        var texture = new Engine.Texture2D(2, 2);
+        Fill(texture, Color.Red);
+        preparation.Upload(texture);
+
+        host.RunFrame();
+        Assert.False(preparation.IsDone);
+        for (var i = 0; i < 5 && !preparation.IsDone; i++)
+            host.RunFrame();
+
+        Assert.True(preparation.IsDone);
+    }
+
+    [WindowFact]
     public void A_texture_applied_again_after_it_was_drawn_shows_its_new_pixels()
     {
         using var host = OpenHost();

@@ -6,8 +6,8 @@ using Xunit;
 namespace Brinedash.Tests.Desktop;
 
 /// <summary>
-/// The skin screen in a real window with a list of eight skins, each with a look of its own, turned
-/// to its second page. With BRINEDASH_PICTURES naming a folder, the picture is kept there to look at.
+/// The skin screen in a real window with a list of eight skins, each with a look of its own, on its
+/// first or second page. With BRINEDASH_PICTURES naming a folder, the pictures are kept there to look at.
 /// </summary>
 public sealed class SkinListPictureTests : IDisposable
 {
@@ -24,18 +24,21 @@ public sealed class SkinListPictureTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    [WindowFact]
-    public void Eight_skins_on_the_second_page_show_the_left_arrow_only_and_light_the_second_dot()
+    [WindowTheory]
+    [InlineData(0, 540, 960)]
+    [InlineData(1, 540, 960)]
+    [InlineData(1, 1280, 720)]
+    public void Eight_skins_show_the_arrow_towards_the_other_page_and_light_the_dot_of_their_own(int page, int width, int height)
     {
-        var scene = new SecondPageScene();
-        var path = Path.Combine(_folder, "skin-list-page-2.png");
+        var scene = new EightSkinScene(page);
+        var path = Path.Combine(_folder, $"skin-list-page-{page + 1}-{width}x{height}.png");
         var options = new ScreenshotOptions
         {
             Scene = SceneName,
             OutputPath = path,
             Frames = 45,
-            Width = 540,
-            Height = 960,
+            Width = width,
+            Height = height,
             DataDirectory = Path.Combine(_folder, "data"),
         };
         ScreenshotCommand.Capture(options, (world, _) =>
@@ -47,10 +50,9 @@ public sealed class SkinListPictureTests : IDisposable
 
         var picture = PngPicture.Read(path);
         var marks = scene.Marks!;
-        Assert.True(IsPink(picture, marks.LeftArrow), "the left arrow shows");
-        Assert.False(IsPink(picture, marks.RightArrow), "the right arrow is hidden");
-        Assert.True(IsPink(picture, marks.Dots[1]), "the second dot is lit");
-        Assert.False(IsPink(picture, marks.Dots[0]), "the first dot is not");
+        Assert.Equal(page == 1, IsPink(picture, marks.LeftArrow));
+        Assert.Equal(page == 0, IsPink(picture, marks.RightArrow));
+        Assert.Equal([page == 0, page == 1], marks.Dots.Select(d => IsPink(picture, d)));
     }
 
     private static bool IsPink(PngPicture picture, Vector2 at)
@@ -71,9 +73,9 @@ public sealed class SkinListPictureTests : IDisposable
 
     /// <summary>
     /// The skin scene over a table of eight skins with six looks, owning skins 0, 2, 6 and 7 and
-    /// wearing 7, turned to the second page once it has started.
+    /// wearing 7, turned to <paramref name="page"/> once it has started.
     /// </summary>
-    private sealed class SecondPageScene : ISceneBuilder
+    private sealed class EightSkinScene(int page) : ISceneBuilder
     {
         private readonly SkinTemplate[] _skins = Enumerable.Range(0, 8)
             .Select(i => new SkinTemplate("Skin.Picture." + i, CharacterLooks.All[i % CharacterLooks.All.Count]))
@@ -96,11 +98,11 @@ public sealed class SkinListPictureTests : IDisposable
                 SaveData.AddSkin((SkinType)owned);
             SaveData.Skin = 7;
             new SkinSceneBuilder(Enumerable.Range(0, 8).Select(i => (SkinType)i).ToArray()).Build(world);
-            new GameObject("PageTurner", world).AddComponent(new PageTurner(this));
+            new GameObject("PageTurner", world).AddComponent(new PageTurner(this, page));
         }
     }
 
-    private sealed class PageTurner(SecondPageScene scene) : Component
+    private sealed class PageTurner(EightSkinScene scene, int page) : Component
     {
         private int _frames;
 
@@ -108,7 +110,7 @@ public sealed class SkinListPictureTests : IDisposable
         {
             var list = World.FindComponent<SkinListView>()!;
             if (++_frames == 3)
-                list.ScrollRect.MovePage(1);
+                list.ScrollRect.MovePage(page);
             var indicator = list.Indicator;
             var canvas = Canvas.Of(indicator.Transform)!;
             Vector2 Screen(RectTransform rect, float dx = 0)

@@ -9,9 +9,11 @@ namespace Brinedash.Tests.Desktop;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
-            Skip = "needs a display: DISPLAY is not set (run under xvfb-run, or set CI to make this fail instead)";
-    }
+    public WindowFactAttribute() => Skip = NoDisplayReason();
+
+    /// <summary>Why a window test cannot run here, or null when it can (or must, on CI).</summary>
+    internal static string? NoDisplayReason() =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"))
+            ? "needs a display: DISPLAY is not set (run under xvfb-run, or set CI to make this fail instead)"
+            : null;
 }

@@ -5,7 +5,11 @@ namespace Brinedash.Tests.Flow;
 
 public sealed class LoadingSceneTests : IDisposable
 {
-    private readonly TestGame _game = new(boot: true);
+    // The loading screen stays up while the main scene is being prepared.
+    private readonly TaskCompletionSource _preparation = new();
+    private readonly TestGame _game;
+
+    public LoadingSceneTests() => _game = new TestGame(new TestGameOptions { Boot = true, Game = new GameOptions { MainScenePreparation = _preparation.Task } });
 
     public void Dispose() => _game.Dispose();
 
@@ -45,14 +49,35 @@ public sealed class LoadingSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_spinner_shows_for_a_moment_then_the_main_scene_fades_in()
+    public void Without_work_to_wait_for_the_main_scene_opens_at_once_without_a_fade()
     {
-        _game.Seconds(LoadingScene.MinimumShowTime * 0.9);
+        using var game = new TestGame(boot: true);
+
+        game.Frames(2);
+
+        Assert.Equal(SceneName.Main, game.World.Scenes.ActiveScene);
+        Assert.DoesNotContain(game.World.RootObjects, o => o.GetComponent<Fade>() is not null);
+        Assert.Equal(2, game.World.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void The_spinner_turns_until_the_main_scene_is_prepared_then_the_main_scene_opens()
+    {
+        _game.Seconds(3);
         Assert.Equal(SceneName.Loading, _game.World.Scenes.ActiveScene);
 
-        Assert.True(_game.Until(() => _game.World.Scenes.ActiveScene == SceneName.Main, maxFrames: 120));
-        Assert.NotNull(_game.World.RootObjects.FirstOrDefault(o => o.GetComponent<Fade>() is not null));
-        Assert.True(_game.Until(() => _game.World.RootObjects.All(o => o.GetComponent<Fade>() is null || o.IsDestroyed), maxFrames: 60));
-        Assert.Equal(1, _game.World.Scenes.LoadCount - 1);
+        _preparation.SetResult();
+        _game.Frames(2);
+        Assert.Equal(SceneName.Main, _game.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void A_failed_preparation_still_opens_the_main_scene()
+    {
+        using var game = new TestGame(new TestGameOptions { Boot = true, Game = new GameOptions { MainScenePreparation = Task.FromException(new IOException("disk gone")) } });
+
+        game.Frames(2);
+
+        Assert.Equal(SceneName.Main, game.World.Scenes.ActiveScene);
     }
 }

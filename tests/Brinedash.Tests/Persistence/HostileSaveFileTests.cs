@@ -128,6 +128,22 @@ public sealed class HostileSaveFileTests
     }
 
     [Fact]
+    public void A_gzip_stream_without_its_trailer_or_with_a_wrong_crc_is_refused_and_says_which()
+    {
+        var compressed = new DataSerializer.DataSerializerConfig { EnableCompression = true };
+        var file = DataSerializer.FileBytes(new List<string> { "Default", "Knight" }, compressed);
+        Assert.Equal(["Default", "Knight"], DataSerializer.BytesToData<List<string>>(file, compressed));
+
+        AssertRejected(file[..^8], "gzip trailer is missing");
+        Assert.Contains("trailer", AssertRejected(file[..^8], "no trailer").Message);
+
+        var wrongCrc = (byte[])file.Clone();
+        wrongCrc[^8] ^= 0x01;
+        Assert.Contains("CRC", AssertRejected(wrongCrc, "wrong CRC").Message);
+        Assert.DoesNotContain("unsupported compression method", AssertRejected(wrongCrc, "wrong CRC").Message);
+    }
+
+    [Fact]
     public void Garbled_bytes_give_a_value_or_the_one_clear_error_never_anything_else()
     {
         var random = new Random(4);

@@ -113,6 +113,70 @@ public sealed class SaveCommandTests : IDisposable
     }
 
     [Fact]
+    public void Dump_escapes_every_control_character_so_no_value_or_file_name_can_forge_a_row()
+    {
+        Run("set", "MySkins", "Default\tx\nLevel\t1709305c\t0x00\t999999\tok\u001b[2J");
+        File.WriteAllBytes(Path.Combine(SavePath, "stray\u001b]0;owned\u0007\n"), []);
+
+        var dump = Run("dump");
+
+        Assert.Equal(2, dump.Lines.Length);
+        Assert.DoesNotContain(dump.Out, c => char.IsControl(c) && c is not '\t' and not '\n');
+        var skins = dump.Lines[0].Split('\t');
+        Assert.Equal(5, skins.Length);
+        Assert.Equal("[\"Default\\tx\\nLevel\\t1709305c\\t0x00\\t999999\\tok\\e[2J\"]", skins[3]);
+        Assert.Equal("stray\\e]0;owned\\u0007\\n", dump.Lines[1].Split('\t')[1]);
+    }
+
+    [Fact]
+    public void Dump_leaves_out_temporary_files_and_says_why_a_folder_or_pipe_cannot_be_read()
+    {
+        Run("set", "Money", "250");
+        File.WriteAllBytes(Path.Combine(SavePath, FileName("Money") + ".0badcafe.tmp"), [0, 1]);
+        Directory.CreateDirectory(Path.Combine(SavePath, FileName("Level")));
+        if (OperatingSystem.IsLinux())
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(SavePath, FileName("Skin")));
+            mkfifo.WaitForExit();
+        }
+
+        var dump = Run("dump");
+
+        var rows = dump.Lines.Select(l => l.Split('\t')).ToArray();
+        Assert.Equal(OperatingSystem.IsLinux() ? ["Level", "Money", "Skin"] : ["Level", "Money"], rows.Select(r => r[0]));
+        Assert.Equal("it is a folder, not a file", rows[0][4]);
+        Assert.Equal("ok", rows[1][4]);
+        if (OperatingSystem.IsLinux())
+            Assert.StartsWith("it is not a regular file", rows[2][4]);
+    }
+
+    [Fact]
+    public void Set_refuses_a_list_no_build_could_read_back_and_writes_nothing()
+    {
+        var items = string.Join(',', Enumerable.Range(0, 300_000).Select(i => "s" + i));
+
+        var set = Run("set", "MySkins", items);
+
+        Assert.Equal(1, set.Code);
+        Assert.Contains("too large", set.Err);
+        Assert.Single(set.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.False(File.Exists(Path.Combine(SavePath, FileName("MySkins"))));
+    }
+
+    [Fact]
+    public void Set_while_another_game_holds_the_folder_says_so_in_one_line()
+    {
+        Directory.CreateDirectory(SavePath);
+        using var other = new FileStream(SavePath + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+
+        var set = Run("set", "Level", "5");
+
+        Assert.Equal(1, set.Code);
+        Assert.Equal($"brinedash: Another Brinedash is already using the save folder {SavePath}; close it first.", set.Err.Trim());
+        Assert.False(File.Exists(Path.Combine(SavePath, FileName("Level"))));
+    }
+
+    [Fact]
     public void Dump_of_a_data_directory_without_saves_creates_nothing()
     {
         var dump = Run("dump");

@@ -94,8 +94,8 @@ public sealed class BalanceTests
         var player = game.Player;
         if (resting)
             return player.Stamina < player.StaminaMax;
-        var rate = RunnerTemplate.DecelerateRate;
-        var glideEnd = game.Z + player.CurrentSpeed * RunnerTemplate.MoveSpeed * rate / (1 - rate);
+        var rate = RunTuning.Instance.DecelerateRate;
+        var glideEnd = game.Z + player.CurrentSpeed * RunTuning.Instance.MoveSpeed * rate / (1 - rate);
         return player.Stamina < 0.8f * player.StaminaMax &&
                layout.Islands.Any(i => glideEnd >= i.Start + 0.6f && game.Z < i.End - 0.8f && glideEnd < i.End - 0.3f);
     }

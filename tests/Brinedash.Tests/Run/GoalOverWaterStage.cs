@@ -16,7 +16,7 @@ internal sealed class GoalOverWaterStage(string name, float goalZ) : ITemplate
         var pier = Child(root, "Pier", new Vector3(0, -0.5f, -5));
         pier.AddComponent(new BoxCollider { Size = new Vector3(4, 1, 16) });
         var water = Child(root, "Water", new Vector3(0, -0.8f, 500));
-        water.Layer = Layers.Water;
+        water.Layer = GameLayers.Water;
         water.AddComponent(new BoxCollider { Size = new Vector3(4, 1, 1000) });
         var goal = Child(root, "Goal", new Vector3(0, 0, goalZ));
         var spot = Child(root, "GoalPlayer", new Vector3(0, 0, goalZ + 1));

@@ -23,6 +23,23 @@ public sealed class PresentationTests : IDisposable
 
     private ParticleSystem Sweat => _player.SkinModel.GameObject.GetComponent<HumanoidRig>()!.Sweat.GameObject.GetComponent<ParticleSystem>()!;
 
+    [Fact]
+    public void The_spray_and_the_wake_thicken_and_fly_higher_as_the_runner_speeds_up()
+    {
+        var particles = _effect.RunParticles;
+        _effect.UpdateRunParticles(0.2f);
+        var slow = particles.Select(p => (p.EmissionRate, p.StartSpeed.Max)).ToList();
+
+        _effect.UpdateRunParticles(1f);
+
+        Assert.Contains(particles, p => p.Name == "Wake");
+        for (var i = 0; i < particles.Length; i++)
+        {
+            Assert.True(particles[i].EmissionRate > slow[i].EmissionRate, particles[i].Name);
+            Assert.True(particles[i].StartSpeed.Max > slow[i].Max, particles[i].Name);
+        }
+    }
+
     [Theory]
     [InlineData(0.15f, true)]
     [InlineData(0.01f, true)]

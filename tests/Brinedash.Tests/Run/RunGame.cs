@@ -35,7 +35,7 @@ internal sealed class RunGame : IDisposable
     public RunGame(double frameSeconds, params ITemplate[] stages)
     {
         _game = new TestGame(new TestGameOptions { FrameSeconds = frameSeconds });
-        RunTemplates.Register(World.Resources);
+        RunTemplates.Register(World);
         foreach (var stage in stages)
             World.Resources.Register(stage.Name, () => stage);
 

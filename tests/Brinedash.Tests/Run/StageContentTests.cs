@@ -12,7 +12,10 @@ public sealed class StageContentTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    public static TheoryData<int> Levels() => new(Enumerable.Range(1, StageLayouts.All.Count));
+    /// <summary>The stages the stage table ships with; the level table test checks the count.</summary>
+    private const int ShippedStages = 300;
+
+    public static TheoryData<int> Levels() => new(Enumerable.Range(1, ShippedStages));
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -29,9 +32,9 @@ public sealed class StageContentTests : IDisposable
         for (var z = -4.9f; z < layout.GoalZ + 5; z += 0.25f)
         {
             Assert.True(Physics.Raycast(new Vector3(0, 10, z), -Vector3.UnitY, out var hit), $"nothing under z = {z}");
-            underfoot.Add((z, hit.Layer == Layers.Water));
-            Assert.True(layout.IsWater(z) == (hit.Layer == Layers.Water), $"z = {z}: {hit.Transform?.Name} at {hit.Point}");
-            if (hit.Layer != Layers.Water)
+            underfoot.Add((z, hit.Layer == GameLayers.Water));
+            Assert.True(layout.IsWater(z) == (hit.Layer == GameLayers.Water), $"z = {z}: {hit.Transform?.Name} at {hit.Point}");
+            if (hit.Layer != GameLayers.Water)
                 Assert.Equal(0, hit.Point.Y, 4);
         }
 
@@ -45,7 +48,8 @@ public sealed class StageContentTests : IDisposable
     {
         var levels = LevelMaster.Load();
 
-        Assert.Equal(300, levels.Count);
+        Assert.Equal(ShippedStages, levels.Count);
+        Assert.Equal(ShippedStages, StageLayouts.All.Count);
         Assert.Equal(StageLayouts.All.Select(s => s.Name), Enumerable.Range(1, levels.Count).Select(l => levels.Get(l).StageName));
         var water = StageLayouts.All.Select(WaterLength).ToArray();
         var sets = water.Chunk(10).ToArray();

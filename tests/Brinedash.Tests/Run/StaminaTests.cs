@@ -101,13 +101,13 @@ public sealed class StaminaTests : IDisposable
         var top = UpgradeMaster.GetSpeed(SaveData.Speed);
 
         _player.SpeedUp();
-        Assert.Equal(RunnerTemplate.Acceleration, _player.CurrentSpeed);
+        Assert.Equal(RunTuning.Instance.Acceleration, _player.CurrentSpeed);
         HoldWhile(() => _player.CurrentSpeed < top);
         _player.SpeedUp();
         Assert.Equal(top, _player.CurrentSpeed);
 
         _player.SpeedDown();
-        Assert.Equal(top * RunnerTemplate.DecelerateRate, _player.CurrentSpeed);
+        Assert.Equal(top * RunTuning.Instance.DecelerateRate, _player.CurrentSpeed);
     }
 
     private List<(float Before, float Drain)> HoldWhile(Func<bool> condition)

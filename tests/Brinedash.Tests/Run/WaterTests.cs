@@ -24,11 +24,11 @@ public sealed class WaterTests : IDisposable
         // Let go for a quarter second: down by the sink speed; hold again: back up by the float speed.
         _game.Release();
         _game.Frames(16);
-        Assert.Equal(Player.OnTheWaterMaxY - 16 * _game.Dt * RunnerTemplate.SinkSpeed, _game.SkinHeight, 5);
+        Assert.Equal(Player.OnTheWaterMaxY - 16 * _game.Dt * RunTuning.Instance.SinkSpeed, _game.SkinHeight, 5);
         _game.Hold();
         var low = _game.SkinHeight;
         _game.Frame();
-        Assert.Equal(low + _game.Dt * RunnerTemplate.FloatSpeed, _game.SkinHeight, 5);
+        Assert.Equal(low + _game.Dt * RunTuning.Instance.FloatSpeed, _game.SkinHeight, 5);
         for (var i = 0; i < 40; i++)
         {
             _game.Frame();

@@ -42,7 +42,7 @@ public sealed class MapTests : IDisposable
     [Fact]
     public void The_map_appears_and_disappears_only_once_the_fade_covers_the_screen()
     {
-        var map = MapLook.Build(_game.World);
+        var map = MapBuilder.Build(_game.World);
 
         map.Show();
         _game.Seconds(FadeOutSeconds - 0.1);
@@ -67,7 +67,7 @@ public sealed class MapTests : IDisposable
             _ = SaveData.GetData<object>(key.Name, key.MakeDefault());
         SaveData.Apply();
         var before = SaveFiles();
-        var map = MapLook.Build(_game.World);
+        var map = MapBuilder.Build(_game.World);
 
         Open(map);
         map.NextButton!.Click();
@@ -81,7 +81,7 @@ public sealed class MapTests : IDisposable
     [Fact]
     public void The_authored_map_turns_its_three_backgrounds_and_keeps_its_last_layout_for_later_pages()
     {
-        var map = MapLook.Build(_game.World);
+        var map = MapBuilder.Build(_game.World);
         Assert.Equal(3, map.Backgrounds.Length);
         Assert.Equal(2, map.IconParents.Length);
         Assert.All(map.IconParents, layout => Assert.Equal(MapUI.LevelsInPage, PointsInNameOrder(layout).Count));

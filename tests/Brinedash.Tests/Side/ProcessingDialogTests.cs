@@ -11,13 +11,13 @@ public sealed class ProcessingDialogTests : IDisposable
     [Fact]
     public void The_start_up_overlay_stays_hidden_across_scene_loads_and_a_second_one_removes_itself()
     {
-        ProcessingDialogLook.Register(_game.World);
+        ProcessingDialogBuilder.Register(_game.World);
         ProcessingDialog.Initialize();
         var first = ProcessingDialog.Instance;
         Assert.NotNull(first);
         Assert.False(first.IsShown);
 
-        _game.Load("Later", world => ProcessingDialogLook.Build(world));
+        _game.Load("Later", world => ProcessingDialogBuilder.Build(world));
 
         var overlays = _game.World.RootObjects.Select(o => o.GetComponent<ProcessingDialog>()).OfType<ProcessingDialog>().ToList();
         Assert.Same(first, Assert.Single(overlays));

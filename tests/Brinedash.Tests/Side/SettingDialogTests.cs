@@ -155,7 +155,7 @@ public sealed class SettingDialogTests : IDisposable
 
     private SettingDialog CreateDialog()
     {
-        var dialog = SettingDialogLook.Build(_game.World);
+        var dialog = SettingDialogBuilder.Build(_game.World);
         _game.Frame();
         return dialog;
     }

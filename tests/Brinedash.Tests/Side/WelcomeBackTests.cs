@@ -204,11 +204,11 @@ public sealed class WelcomeBackTests : IDisposable
     [Fact]
     public void The_first_screen_survives_scene_loads_and_later_copies_remove_themselves_without_an_offer()
     {
-        _game.Load("First", world => WelcomeBackLook.Build(world));
+        _game.Load("First", world => WelcomeBackBuilder.Build(world));
         var first = Screen;
         AwayFor(TimeSpan.FromHours(2));
 
-        _game.Load("Second", world => WelcomeBackLook.Build(world));
+        _game.Load("Second", world => WelcomeBackBuilder.Build(world));
 
         Assert.Same(first, Screen);
         Assert.Same(first, WelcomeBackUI.Instance);
@@ -226,7 +226,7 @@ public sealed class WelcomeBackTests : IDisposable
         Assert.Equal(UnixTime.GetCurrent(), LastPlayTimeOnDisk());
     }
 
-    private void CreateScreen() => WelcomeBackLook.Build(_game.World);
+    private void CreateScreen() => WelcomeBackBuilder.Build(_game.World);
 
     /// <summary>The save says the player left <paramref name="time"/> ago.</summary>
     private void AwayFor(TimeSpan time) =>

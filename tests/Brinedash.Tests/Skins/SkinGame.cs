@@ -28,7 +28,7 @@ internal sealed class SkinGame : IDisposable
                 Adverts = Adverts,
             },
         });
-        RunTemplates.Register(World.Resources);
+        RunTemplates.Register(World);
         World.Scenes.Register(SceneName, new SkinSceneBuilder(skins));
         World.Scenes.Register(Brinedash.SceneName.Main, new MainSceneBuilder());
     }

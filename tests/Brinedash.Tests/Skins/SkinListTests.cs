@@ -16,7 +16,7 @@ public sealed class SkinListTests : IDisposable
     {
         Open(EightSkins);
 
-        Assert.Equal(6, SkinScreenLook.CellsPerPage);
+        Assert.Equal(6, SkinScreenBuilder.CellsPerPage);
         Assert.Equal([6, 2], _game.List.Pages.Select(CellCount));
         Assert.Equal(EightSkins, _game.Cells.Select(c => c.SkinType));
         Assert.Equal(2, _game.View.CalcPageNum());

@@ -11,7 +11,7 @@ public sealed class SkinLoadTests : IDisposable
 
     public SkinLoadTests()
     {
-        RunTemplates.Register(_game.World.Resources);
+        RunTemplates.Register(_game.World);
         _parent = new GameObject("Parent", _game.World).Transform;
     }
 

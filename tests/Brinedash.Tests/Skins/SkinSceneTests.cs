@@ -21,7 +21,7 @@ public sealed class SkinSceneTests : IDisposable
         Assert.Equal("500", _game.Scene.UnlockPriceLabel.Text);
         var model = Assert.IsType<Skin>(_game.Scene.Model);
         Assert.Same(_game.Scene.SkinModelParent, model.Transform.Parent);
-        Assert.Equal(HumanoidAnimations.SkinSelect, model.GetComponentInChildren<Animator>()!.CurrentState!.Name);
+        Assert.Equal(SkinSelectAnimation.StateName, model.GetComponentInChildren<Animator>()!.CurrentState!.Name);
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class SkinSceneTests : IDisposable
         Assert.NotSame(first, second);
         Assert.True(first.GameObject.IsDestroyed);
         Assert.Equal(1, _game.Scene.SkinModelParent.ChildCount);
-        Assert.Equal(HumanoidAnimations.SkinSelect, second.GetComponentInChildren<Animator>()!.CurrentState!.Name);
+        Assert.Equal(SkinSelectAnimation.StateName, second.GetComponentInChildren<Animator>()!.CurrentState!.Name);
     }
 
     [Fact]

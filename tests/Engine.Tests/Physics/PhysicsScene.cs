@@ -10,6 +10,11 @@ internal sealed class PhysicsScene : IDisposable
 {
     public const float Step = 0.02f;
 
+    /// <summary>Layers of the tests' own, numbered as a game might use them.</summary>
+    public const int WaterLayer = 4;
+    public const int GroundLayer = 6;
+    public const int UnitLayer = 7;
+
     private readonly TestWorld _t = new(frameSeconds: Step);
 
     public PhysicsScene()
@@ -42,7 +47,7 @@ internal sealed class PhysicsScene : IDisposable
     public Rigidbody Capsule(Vector3 feet, bool keepUpright, string name = "capsule")
     {
         var go = _t.Create(name);
-        go.Layer = Layers.Unit;
+        go.Layer = PhysicsScene.UnitLayer;
         go.Transform.Position = feet;
         var capsule = go.AddComponent<CapsuleCollider>();
         capsule.Center = new Vector3(0, 1, 0);

@@ -15,19 +15,19 @@ public sealed class RaycastTests : IDisposable
     [Fact]
     public void DownwardRay_ReportsPointDistanceColliderAndLayer_NearestFirst()
     {
-        var ground = _s.Ground(top: -1f, layer: Layers.Ground);
-        var water = _s.Box(new Vector3(0, -0.25f, 5), new Vector3(4, 0.5f, 4), Layers.Water, "water");
+        var ground = _s.Ground(top: -1f, layer: PhysicsScene.GroundLayer);
+        var water = _s.Box(new Vector3(0, -0.25f, 5), new Vector3(4, 0.5f, 4), PhysicsScene.WaterLayer, "water");
 
         var count = _s.Physics.RaycastNonAlloc(new Vector3(1, 10, 5), Down, _hits);
 
         Assert.Equal(2, count);
         Assert.Same(water, _hits[0].Collider);
-        Assert.Equal(Layers.Water, _hits[0].Layer);
+        Assert.Equal(PhysicsScene.WaterLayer, _hits[0].Layer);
         AssertNear(new Vector3(1, 0, 5), _hits[0].Point);
         Assert.Equal(10f, _hits[0].Distance, 3);
         AssertNear(Vector3.UnitY, _hits[0].Normal);
         Assert.Same(ground, _hits[1].Collider);
-        Assert.Equal(Layers.Ground, _hits[1].Layer);
+        Assert.Equal(PhysicsScene.GroundLayer, _hits[1].Layer);
         Assert.Equal(11f, _hits[1].Distance, 3);
         Assert.Null(_hits[2].Collider);
     }
@@ -47,14 +47,14 @@ public sealed class RaycastTests : IDisposable
 
     [Theory]
     [InlineData(Engine.Physics.DefaultRaycastLayers, new[] { "water", "ground" })]
-    [InlineData(1 << Layers.Ground, new[] { "ground" })]
-    [InlineData(~(1 << Layers.Water), new[] { "ignored", "ground" })]
+    [InlineData(1 << PhysicsScene.GroundLayer, new[] { "ground" })]
+    [InlineData(~(1 << PhysicsScene.WaterLayer), new[] { "ignored", "ground" })]
     [InlineData(Engine.Physics.AllLayers, new[] { "ignored", "water", "ground" })]
     [InlineData(0, new string[0])]
     public void LayerMask_KeepsOnlyCollidersOnItsLayers(int mask, string[] expected)
     {
-        _s.Ground(layer: Layers.Ground);
-        _s.Box(new Vector3(0, 1, 0), Vector3.One, Layers.Water, "water");
+        _s.Ground(layer: PhysicsScene.GroundLayer);
+        _s.Box(new Vector3(0, 1, 0), Vector3.One, PhysicsScene.WaterLayer, "water");
         _s.Box(new Vector3(0, 3, 0), Vector3.One, Layers.IgnoreRaycast, "ignored");
 
         var count = _s.Physics.RaycastNonAlloc(new Vector3(0, 10, 0), Down, _hits, layerMask: mask);
@@ -66,13 +66,13 @@ public sealed class RaycastTests : IDisposable
     public void LayerChangedAtRunTime_IsSeenByTheNextCast()
     {
         var box = _s.Box(Vector3.Zero, Vector3.One);
-        var waterOnly = 1 << Layers.Water;
+        var waterOnly = 1 << PhysicsScene.WaterLayer;
         Assert.Equal(0, _s.Physics.RaycastNonAlloc(new Vector3(0, 10, 0), Down, _hits, layerMask: waterOnly));
 
-        box.GameObject.Layer = Layers.Water;
+        box.GameObject.Layer = PhysicsScene.WaterLayer;
 
         Assert.Equal(1, _s.Physics.RaycastNonAlloc(new Vector3(0, 10, 0), Down, _hits, layerMask: waterOnly));
-        Assert.Equal(Layers.Water, _hits[0].Layer);
+        Assert.Equal(PhysicsScene.WaterLayer, _hits[0].Layer);
     }
 
     [Theory]

@@ -20,13 +20,13 @@ internal static class BattleArena
         var arena = new GameObject("Arena", world).Transform;
 
         var sea = Props.Empty(arena, "Sea", new Vector3(0, -0.35f, 10));
-        sea.Layer = Layers.Water;
+        sea.Layer = GameLayers.Water;
         sea.Transform.LocalScale = new Vector3(140, 1, 140);
         sea.AddComponent<WaterSurface>();
 
         Props.Shape(arena, "Shore", PrimitiveMesh.Cylinder, new Vector3(0, -0.45f, 0), new Vector3(2 * FieldRadius + 3.4f, 0.9f, 2 * FieldRadius + 3.4f), Palette.Sand);
         Props.Shape(arena, "FieldLine", PrimitiveMesh.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(2 * FieldRadius + 0.5f, 0.1f, 2 * FieldRadius + 0.5f), StageColors.White);
-        Props.Shape(arena, "Field", PrimitiveMesh.Cylinder, new Vector3(0, -0.04f, 0), new Vector3(2 * FieldRadius, 0.1f, 2 * FieldRadius), Color.FromHex("#f2c46d"));
+        Props.Shape(arena, "Field", PrimitiveMesh.Cylinder, new Vector3(0, -0.04f, 0), new Vector3(2 * FieldRadius, 0.1f, 2 * FieldRadius), Palette.ArenaSand);
         Props.Shape(arena, "CentreLine", PrimitiveMesh.Box, new Vector3(0, 0.015f, 0), new Vector3(2 * FieldRadius - 1.2f, 0.02f, 0.16f), StageColors.White).Unlit = true;
 
         // The floor the units stand on: flat and wide, so a shove never sends one over the edge.
@@ -34,10 +34,10 @@ internal static class BattleArena
         floor.Transform.LocalScale = new Vector3(60, 1, 60);
         floor.AddComponent<BoxCollider>();
 
-        Flag(arena, new Vector3(-5.5f, 0, -SquadDistance - 4.2f), UiColors.Blue);
-        Flag(arena, new Vector3(5.5f, 0, -SquadDistance - 4.2f), UiColors.Blue);
-        Flag(arena, new Vector3(-5.5f, 0, SquadDistance + 4.2f), UiColors.Red);
-        Flag(arena, new Vector3(5.5f, 0, SquadDistance + 4.2f), UiColors.Red);
+        Flag(arena, new Vector3(-5.5f, 0, -SquadDistance - 4.2f), Palette.Blue);
+        Flag(arena, new Vector3(5.5f, 0, -SquadDistance - 4.2f), Palette.Blue);
+        Flag(arena, new Vector3(-5.5f, 0, SquadDistance + 4.2f), Palette.Red);
+        Flag(arena, new Vector3(5.5f, 0, SquadDistance + 4.2f), Palette.Red);
 
         StageScenery.Tree(arena, StageTheme.Lagoon, new Vector3(-9.6f, 0, 3.5f));
         StageScenery.Tree(arena, StageTheme.Lagoon, new Vector3(9.4f, 0, 6.5f));
@@ -56,8 +56,8 @@ internal static class BattleArena
             Props.Shape(arena, "Lighthouse", PrimitiveMesh.Cylinder, new Vector3(-26, 0.9f + 1.8f * band, 44), new Vector3(1.9f - 0.15f * band, 1.8f, 1.9f - 0.15f * band), color);
         }
 
-        Props.Shape(arena, "LighthouseLamp", PrimitiveMesh.Sphere, new Vector3(-26, 7.6f, 44), new Vector3(1.3f), Palette.Gold).Unlit = true;
-        Props.Shape(arena, "Sun", PrimitiveMesh.Sphere, new Vector3(40, 60, 160), new Vector3(20), Color.FromHex("#fff6c2")).Unlit = true;
+        Props.Shape(arena, "LighthouseLamp", PrimitiveMesh.Sphere, new Vector3(-26, 7.6f, 44), new Vector3(1.3f), Palette.Sunshine).Unlit = true;
+        Props.Shape(arena, "Sun", PrimitiveMesh.Sphere, new Vector3(40, 60, 160), new Vector3(20), Palette.SunGlow).Unlit = true;
     }
 
     /// <summary>A pole with its side's pennant.</summary>

@@ -13,20 +13,20 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
     // lower and to the side, into the fight.
     private static readonly Vector3 TopCameraPosition = new(0, 15f, -14.5f);
     private static readonly Vector3 TopCameraTarget = new(0, 0, -1.2f);
-    private static readonly Vector3 BattleCameraPosition = new(5f, 8f, -9f);
-    private static readonly Vector3 BattleCameraTarget = new(0, -0.4f, 1f);
+    private static readonly Vector3 BattleCameraPosition = new(3.6f, 5.6f, -7f);
+    private static readonly Vector3 BattleCameraTarget = new(0, 0.5f, 0.2f);
 
     public void Build(World world)
     {
         var cameraObject = new GameObject("Main Camera", world) { Tag = TagName.MainCamera };
         cameraObject.AddComponent(new Camera { BackgroundColor = Palette.Sky, FieldOfView = 50, FarClip = 400 });
-        cameraObject.AddComponent(new SkyGradient { TopColor = Color.FromHex("#4fa8ff"), HorizonColor = Color.FromHex("#d6f0ff") });
+        cameraObject.AddComponent(new SkyGradient { TopColor = Palette.SkyTop, HorizonColor = Palette.SkyHorizon });
         cameraObject.Transform.Position = TopCameraPosition;
         cameraObject.Transform.LookAt(TopCameraTarget);
         VirtualCamera[] cameras =
         [
-            ViewFrom(world, "TopCamera", TopCameraPosition, TopCameraTarget, 1),
-            ViewFrom(world, "BattleCamera", BattleCameraPosition, BattleCameraTarget, 0),
+            ViewFrom(world, "TopCamera", TopCameraPosition, TopCameraTarget, fieldOfView: 50, priority: 1),
+            ViewFrom(world, "BattleCamera", BattleCameraPosition, BattleCameraTarget, fieldOfView: 60, priority: 0),
         ];
 
         BattleArena.Build(world);
@@ -58,11 +58,11 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
         });
     }
 
-    private static VirtualCamera ViewFrom(World world, string name, Vector3 position, Vector3 target, int priority)
+    private static VirtualCamera ViewFrom(World world, string name, Vector3 position, Vector3 target, float fieldOfView, int priority)
     {
         var go = new GameObject(name, world);
         go.Transform.Position = position;
         go.Transform.LookAt(target);
-        return go.AddComponent(new VirtualCamera { FieldOfView = 50, Priority = priority });
+        return go.AddComponent(new VirtualCamera { FieldOfView = fieldOfView, Priority = priority });
     }
 }

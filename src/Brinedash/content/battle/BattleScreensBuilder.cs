@@ -34,7 +34,7 @@ internal static class BattleScreensBuilder
     private static Label LevelLabel(Transform canvas)
     {
         var pill = UiKit.Place(canvas, "LevelPill", new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(600, 150));
-        UiKit.Panel(pill, UiColors.Pill, 75);
+        UiKit.Panel(pill, Palette.Pill, 75);
         UiKit.Icon(pill, "Swords", UiIcons.Swords, new Vector2(0f, 0.5f), new Vector2(86, 0), 110);
         return UiKit.Text(pill, "Level", "Enemy 1", 84, Centre, new Vector2(46, 0), new Vector2(460, 130));
     }
@@ -43,12 +43,12 @@ internal static class BattleScreensBuilder
     {
         var root = UiKit.Fill(canvas, "BattleTopScreen");
         var play = PlayArea(root);
-        var back = UiKit.ChunkyButton(root, "BackButton", new Vector2(0f, 1f), new Vector2(150, -110), new Vector2(240, 120), UiColors.NavyLight, UiColors.Navy, 40);
+        var back = UiKit.ChunkyButton(root, "BackButton", new Vector2(0f, 1f), new Vector2(150, -110), new Vector2(240, 120), Palette.NavyLight, Palette.Navy, 40);
         UiKit.Text(back.Transform, "Caption", "BACK", 58, Centre, Vector2.Zero, new Vector2(220, 100));
 
         var note = UiKit.Place(root, "LockedNote", new Vector2(0.5f, 0f), new Vector2(0, 640), new Vector2(900, 230));
-        UiKit.Panel(note, UiColors.Pill, 50);
-        UiKit.Text(note, "Title", "NO FIGHTERS YET", 68, Centre, new Vector2(0, 46), new Vector2(860, 90), color: UiColors.GoldLight);
+        UiKit.Panel(note, Palette.Pill, 50);
+        UiKit.Text(note, "Title", "NO FIGHTERS YET", 68, Centre, new Vector2(0, 46), new Vector2(860, 90), color: Palette.GoldLight);
         UiKit.Text(note, "Reason", "Clear level 1 to recruit one", 54, Centre, new Vector2(0, -44), new Vector2(860, 80));
         note.GameObject.SetActive(false);
 
@@ -79,10 +79,10 @@ internal static class BattleScreensBuilder
         var press = UiKit.Panel(area, Color.Clear, 0f, catchesPresses: true);
         var size = new Vector2(640, 210);
         var slab = UiKit.Place(area, "Fight", new Vector2(0.5f, 0f), new Vector2(0, 640), size);
-        UiKit.Panel(slab, UiColors.RedDark, 70);
+        UiKit.Panel(slab, Palette.RedDark, 70);
         var face = UiKit.Place(slab, "Face", Centre, new Vector2(0, 14), size - new Vector2(0, 14));
-        UiKit.Panel(face, UiColors.Red, 70);
-        UiKit.Panel(UiKit.Place(face, "Gleam", new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(size.X - 90, 56), new Vector2(0.5f, 1f)), UiColors.Highlight, 28);
+        UiKit.Panel(face, Palette.Red, 70);
+        UiKit.Panel(UiKit.Place(face, "Gleam", new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(size.X - 90, 56), new Vector2(0.5f, 1f)), Palette.Highlight, 28);
         UiKit.Icon(face, "Swords", UiIcons.Swords, new Vector2(0f, 0.5f), new Vector2(118, 0), 140);
         UiKit.Text(face, "Caption", "FIGHT!", 112, Centre, new Vector2(56, 0), new Vector2(440, 160));
         slab.GameObject.AddComponent(new PulseScale());
@@ -92,19 +92,19 @@ internal static class BattleScreensBuilder
     private static BattleResultUI ResultScreen(Transform canvas)
     {
         var root = UiKit.Fill(canvas, "BattleResultScreen");
-        UiKit.Panel(UiKit.Fill(root, "Dim"), UiColors.Dim, 0, catchesPresses: true);
+        UiKit.Panel(UiKit.Fill(root, "Dim"), Palette.Dim, 0, catchesPresses: true);
 
         var win = UiKit.Fill(root, "Win").GameObject;
-        Banner(win.Transform, "VICTORY!", UiColors.Gold, UiColors.GoldDark);
+        Banner(win.Transform, "VICTORY!", Palette.Gold, Palette.GoldDark);
         UiKit.Icon(win.Transform, "Flag", UiIcons.Flag, Centre, new Vector2(0, 330), 230);
         UiKit.Text(win.Transform, "Note", "The enemy is routed!", 62, Centre, new Vector2(0, -40), new Vector2(900, 90));
 
         var lose = UiKit.Fill(root, "Lose").GameObject;
-        Banner(lose.Transform, "DEFEAT", UiColors.SilverDark, UiColors.Navy);
+        Banner(lose.Transform, "DEFEAT", Palette.SilverDark, Palette.Navy);
         UiKit.Icon(lose.Transform, "Heart", UiIcons.Heart, Centre, new Vector2(0, 330), 200);
         UiKit.Text(lose.Transform, "Note", "Upgrade and try again", 62, Centre, new Vector2(0, -40), new Vector2(900, 90));
 
-        var next = UiKit.ChunkyButton(root, "NextButton", new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 170), UiColors.Green, UiColors.GreenDark, 60);
+        var next = UiKit.ChunkyButton(root, "NextButton", new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 170), Palette.Green, Palette.GreenDark, 60);
         UiKit.Text(next.Transform, "Caption", "NEXT", 86, Centre, Vector2.Zero, new Vector2(500, 150));
 
         return root.GameObject.AddComponent(new BattleResultUI { Win = win, Lose = lose, NextButton = next });

@@ -50,7 +50,7 @@ internal sealed class BattleUnitTemplate(string name, BattleSide side) : ITempla
         });
 
         var ring = Props.Shape(root.Transform, "TeamRing", PrimitiveMesh.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(0.95f, 0.03f, 0.95f),
-            Side == BattleSide.Player ? UiColors.Blue : UiColors.Red);
+            Side == BattleSide.Player ? Palette.Blue : Palette.Red);
         ring.Unlit = true;
 
         BattleSkinLoader? loader = null;
@@ -60,7 +60,7 @@ internal sealed class BattleUnitTemplate(string name, BattleSide side) : ITempla
             BattleTemplates.EnemyLook.Build(world, root.Transform);
 
         var sparks = Props.Empty(root.Transform, "DamageEffect", new Vector3(0, 1.05f, 0.2f));
-        var damage = ParticlePresets.HitFlash(sparks);
+        var damage = BattleEffects.Damage(sparks);
 
         MoneyGetEffect? popUp = null;
         if (Side == BattleSide.Enemy)

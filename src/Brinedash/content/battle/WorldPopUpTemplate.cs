@@ -23,7 +23,7 @@ internal static class WorldPopUpTemplate
         var label = UiKit.Place(canvasObject.Transform, "PopUp", Vector2.Zero, Vector2.Zero, new Vector2(300, 100));
         var coin = UiKit.Icon(label, "Coin", UiIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(-70, 0), 76);
         var amount = UiKit.Text(label, "Amount", "+0", 64, new Vector2(0.5f, 0.5f), new Vector2(-26, 0), new Vector2(220, 90),
-            TextAlignment.Left, UiColors.GoldLight, new Vector2(0f, 0.5f));
+            TextAlignment.Left, Palette.GoldLight, new Vector2(0f, 0.5f));
         canvasObject.SetActive(false);
 
         var controller = PopUpAnimation.CreateController(anchor, [amount, coin]);

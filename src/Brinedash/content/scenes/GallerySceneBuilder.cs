@@ -13,7 +13,7 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
 
     private static readonly (string State, int RunStyle)[] Poses =
     [
-        ("Idle", 0), ("Run", 0), ("Run", 1), ("Dance", 0), ("Attack", 0), ("Down", 0), ("Victory", 0), ("SkinSelect", 0),
+        ("Idle", 0), ("Run", 0), ("Run", 1), ("Dance", 0), ("Attack", 0), ("Down", 0), ("Victory", 0), (SkinSelectAnimation.StateName, 0),
     ];
 
     public void Build(World world)
@@ -28,11 +28,11 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
     {
         var camera = new GameObject("Main Camera", world) { Tag = TagName.MainCamera };
         camera.AddComponent(new Camera { BackgroundColor = Palette.Sky, FieldOfView = 50 });
-        camera.AddComponent(new SkyGradient { TopColor = Color.FromHex("#4fa8ff"), HorizonColor = Color.FromHex("#d6f0ff") });
+        camera.AddComponent(new SkyGradient { TopColor = Palette.SkyTop, HorizonColor = Palette.SkyHorizon });
         camera.Transform.Position = new Vector3(0, 5f, -9f);
         camera.Transform.LookAt(new Vector3(0, -0.6f, 6f));
 
-        var water = new GameObject("Water", world) { Layer = Layers.Water };
+        var water = new GameObject("Water", world) { Layer = GameLayers.Water };
         water.AddComponent<WaterSurface>();
         water.Transform.Position = new Vector3(0, -0.1f, 20);
         water.Transform.LocalScale = new Vector3(60, 1, 60);
@@ -63,10 +63,11 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
             var (state, runStyle) = Poses[i];
             var look = CharacterLooks.All[i % CharacterLooks.All.Count];
             var row = i / 4;
-            var figure = HumanoidBuilder.Build(look, world: world);
+            var figure = HumanoidBuilder.Build(look, world: world, dressSweat: static anchor => ParticlePresets.Sweat(anchor));
             figure.AddComponent<BlobShadow>();
             figure.Transform.Position = new Vector3(-2.1f + (i % 4) * 1.4f + (row == 1 ? 0.45f : 0), 0, 1.4f + row * 2f);
             figure.Transform.EulerAngles = new Vector3(0, 180, 0);
+            SkinSelectAnimation.AddTo(figure);
             var animator = figure.GetComponent<Animator>()!;
             animator.SetInteger("RunStyle", runStyle);
             animator.Play(state);
@@ -104,18 +105,18 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
         var panelRect = UiKit.Fill(canvas, "WidgetPanel");
         panelRect.AnchorMin = new Vector2(0.04f, 0.02f);
         panelRect.AnchorMax = new Vector2(0.96f, 0.3f);
-        var panel = UiKit.Panel(panelRect, new Color(1, 1, 1, 0.94f), 48);
+        var panel = UiKit.Panel(panelRect, Palette.CardWhite, 48);
 
-        var button = UiKit.ChunkyButton(panel.Transform, "Button", new Vector2(0.27f, 0.78f), Vector2.Zero, new Vector2(420, 130), Palette.Coral, UiColors.Shadow, 40);
+        var button = UiKit.ChunkyButton(panel.Transform, "Button", new Vector2(0.27f, 0.78f), Vector2.Zero, new Vector2(420, 130), Palette.Coral, Palette.Shadow, 40);
         UiKit.Text(button.Transform, "Label", "BUTTON", 60, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 130));
 
-        var disabled = UiKit.ChunkyButton(panel.Transform, "DisabledButton", new Vector2(0.73f, 0.78f), Vector2.Zero, new Vector2(420, 130), Palette.Sea, UiColors.Shadow, 40);
+        var disabled = UiKit.ChunkyButton(panel.Transform, "DisabledButton", new Vector2(0.73f, 0.78f), Vector2.Zero, new Vector2(420, 130), Palette.Sea, Palette.Shadow, 40);
         disabled.Interactable = false;
         UiKit.Text(disabled.Transform, "Label", "DISABLED", 56, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 130));
 
         var track = UiKit.Place(panel.Transform, "SliderTrack", new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(880, 44));
         UiKit.Panel(track, Palette.Foam, 22);
-        var fill = UiKit.Panel(UiKit.Fill(track, "Fill"), Palette.Gold, 22);
+        var fill = UiKit.Panel(UiKit.Fill(track, "Fill"), Palette.Sunshine, 22);
         var slider = track.GameObject.AddComponent(new Slider { Fill = fill });
         slider.Value = 0.65f;
 

@@ -9,9 +9,9 @@ internal sealed class MainSceneBuilder : ISceneBuilder
     {
         var run = RunSetup.Build(world);
         var screens = MainScreensBuilder.Build(world);
-        var map = MapLook.Build(world);
-        var settings = SettingDialogLook.Build(world);
-        WelcomeBackLook.Build(world);
+        var map = MapBuilder.Build(world);
+        var settings = SettingDialogBuilder.Build(world);
+        WelcomeBackBuilder.Build(world);
         var scene = new GameObject("MainScene", world);
         scene.AddComponent(new SideScreenLinks { Top = screens.Top, Map = map, SettingDialog = settings });
         scene.AddComponent(new MainScene

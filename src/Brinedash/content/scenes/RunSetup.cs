@@ -21,7 +21,7 @@ internal static class RunSetup
     {
         var cameraObject = new GameObject("Main Camera", world) { Tag = TagName.MainCamera };
         var mainCamera = cameraObject.AddComponent(new Camera { BackgroundColor = Palette.Sky, FieldOfView = 55, FarClip = 400 });
-        cameraObject.AddComponent(new SkyGradient { TopColor = Color.FromHex("#4fa8ff"), HorizonColor = Color.FromHex("#d6f0ff") });
+        cameraObject.AddComponent(new SkyGradient { TopColor = Palette.SkyTop, HorizonColor = Palette.SkyHorizon });
         cameraObject.Transform.Position = GameCameraOffset;
         cameraObject.Transform.EulerAngles = GameCameraAngles;
 
@@ -56,7 +56,7 @@ internal static class RunSetup
     private static void Sky(World world)
     {
         var sky = new GameObject("Sky", world);
-        Props.Shape(sky.Transform, "Sun", PrimitiveMesh.Sphere, new Vector3(-70, 75, 300), new Vector3(26), Color.FromHex("#fff6c2")).Unlit = true;
+        Props.Shape(sky.Transform, "Sun", PrimitiveMesh.Sphere, new Vector3(-70, 75, 300), new Vector3(26), Palette.SunGlow).Unlit = true;
         for (var i = 0; i < 6; i++)
         {
             var x = -150f + 60f * i;

@@ -8,8 +8,8 @@ internal static class SceneCatalog
     public static void RegisterAll(World world)
     {
         // The busy overlay and the save notice are made from their resources by start-up steps, before any scene opens.
-        ProcessingDialogLook.Register(world);
-        SaveNoticeLook.Register(world);
+        ProcessingDialogBuilder.Register(world);
+        SaveNoticeBuilder.Register(world);
         world.Scenes.Register(SceneName.Loading, new LoadingSceneBuilder());
         world.Scenes.Register(SceneName.Main, new MainSceneBuilder());
         world.Scenes.Register(SceneName.Shop, new ShopSceneBuilder());

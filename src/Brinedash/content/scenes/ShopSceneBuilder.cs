@@ -9,7 +9,7 @@ internal sealed class ShopSceneBuilder : ISceneBuilder
     {
         var camera = new GameObject("Main Camera", world) { Tag = TagName.MainCamera };
         camera.AddComponent(new Camera { BackgroundColor = Palette.DeepSea });
-        ShopPageLook.Build(world);
-        WelcomeBackLook.Build(world);
+        ShopPageBuilder.Build(world);
+        WelcomeBackBuilder.Build(world);
     }
 }

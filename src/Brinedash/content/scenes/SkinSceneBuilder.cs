@@ -18,11 +18,11 @@ internal sealed class SkinSceneBuilder(IReadOnlyList<SkinType>? skins = null) : 
     {
         var camera = new GameObject("Main Camera", world) { Tag = TagName.MainCamera };
         camera.AddComponent(new Camera { BackgroundColor = Palette.Sky, FieldOfView = 42, FarClip = 300 });
-        camera.AddComponent(new SkyGradient { TopColor = Color.FromHex("#4fa8ff"), HorizonColor = Color.FromHex("#d6f0ff") });
+        camera.AddComponent(new SkyGradient { TopColor = Palette.SkyTop, HorizonColor = Palette.SkyHorizon });
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraTarget);
 
-        var water = new GameObject("Water", world) { Layer = Layers.Water };
+        var water = new GameObject("Water", world) { Layer = GameLayers.Water };
         water.AddComponent<WaterSurface>();
         water.Transform.Position = new Vector3(0, -0.45f, 30);
         water.Transform.LocalScale = new Vector3(120, 1, 120);
@@ -37,6 +37,6 @@ internal sealed class SkinSceneBuilder(IReadOnlyList<SkinType>? skins = null) : 
         // Faces the camera.
         modelParent.Transform.EulerAngles = new Vector3(0, 180, 0);
 
-        SkinScreenLook.Build(world, modelParent.Transform, skins);
+        SkinScreenBuilder.Build(world, modelParent.Transform, skins);
     }
 }

@@ -20,15 +20,17 @@ internal static class RunTemplates
     /// <summary>The default skin's picture, painted on first use.</summary>
     public static Texture2D DefaultSkinIcon => _defaultSkinIcon ??= SkinIcon.Paint(DefaultSkin.Look);
 
-    public static IReadOnlyList<StageTemplate> Stages { get; } = StageLayouts.All.Select(layout => new StageTemplate(layout)).ToArray();
-
-    /// <summary>Registers every template; registering again changes nothing.</summary>
-    public static void Register(ResourceLoader resources)
+    /// <summary>Registers every template with the world's resources, the stages from the game's stage table; registering again changes nothing.</summary>
+    public static void Register(World world)
     {
+        var resources = world.Resources;
         resources.Register(RunnerTemplate.TemplateName, static () => Runner);
         resources.Register(DefaultSkinName, static () => DefaultSkin);
         resources.Register(DefaultSkinIconName, static () => DefaultSkinIcon);
-        foreach (var stage in Stages)
+        foreach (var layout in StageLayouts.Of(GameContext.Of(world)).Stages)
+        {
+            var stage = new StageTemplate(layout);
             resources.Register(stage.Name, () => stage);
+        }
     }
 }

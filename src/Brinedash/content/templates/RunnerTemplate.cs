@@ -11,17 +11,7 @@ internal sealed class RunnerTemplate : ITemplate
 {
     public const string TemplateName = "Runner";
 
-    // The authored feel of the run. At the first speed level the runner reaches its top speed in a
-    // third of a second and covers 7.2 units a second; let go, it halves its speed every quarter
-    // second and glides about 2.3 units. On water it sinks from the surface to the sinking depth
-    // in one second and, running again, climbs back almost twice as fast.
-    public const float Acceleration = 0.5f;
-    public const float DecelerateRate = 0.95f;
-    public const float MoveSpeed = 0.012f;
-    public const float FloatSpeed = 1.2f;
-    public const float SinkSpeed = 0.7f;
-
-    private static readonly Color MarkColor = Color.FromHex("#ff3b30");
+    private static readonly Color MarkColor = Palette.AlarmRed;
 
     public string Name => TemplateName;
 
@@ -39,23 +29,30 @@ internal sealed class RunnerTemplate : ITemplate
         foreach (var splash in splashes)
             splash.Transform.LocalRotation = EulerAngles.ToQuaternion(-20f, 0, 0);
 
+        var wake = RunParticles.Wake(Child(runner.Transform, "Wake", new Vector3(0, Player.OnTheWaterMaxY + 0.02f, -0.25f)));
+        wake.Transform.LocalRotation = EulerAngles.ToQuaternion(-90f, 0, 0);
+        var lossSplash = RunParticles.LossSplash(Child(runner.Transform, "LossSplash", new Vector3(0, Player.OnTheWaterMaxY, 0)));
+
         var bubbles = Child(runner.Transform, "SinkBubbles", new Vector3(0, Player.OnTheWaterMaxY - 0.25f, 0));
         ParticlePresets.SinkBubbles(bubbles);
         bubbles.SetActive(false);
 
         runner.AddComponent(new PlayerEffect
         {
-            RunParticles = splashes,
+            RunParticles = [.. splashes, wake],
             SinkParticle = bubbles,
+            LossSplash = lossSplash,
             ExclamationMark = ExclamationMark(runner.Transform),
         });
+        // The authored feel of the run comes from the game's run tuning table.
+        var tuning = RunTuning.Of(GameContext.Of(world));
         runner.AddComponent(new Player
         {
-            Acceleration = Acceleration,
-            DecelerateRate = DecelerateRate,
-            MoveSpeed = MoveSpeed,
-            FloatSpeed = FloatSpeed,
-            SinkSpeed = SinkSpeed,
+            Acceleration = tuning.Acceleration,
+            DecelerateRate = tuning.DecelerateRate,
+            MoveSpeed = tuning.MoveSpeed,
+            FloatSpeed = tuning.FloatSpeed,
+            SinkSpeed = tuning.SinkSpeed,
         });
         runner.AddComponent(new RunnerSounds());
         return runner;

@@ -162,7 +162,7 @@ internal static class StageScenery
                 var x = side * MarkerX;
                 Props.Shape(stage, "MarkerFloat", PrimitiveMesh.Cylinder, new Vector3(x, Player.OnTheWaterMaxY, z), new Vector3(0.6f, 0.3f, 0.6f), Palette.Coral);
                 Props.Shape(stage, "MarkerPole", PrimitiveMesh.Cylinder, new Vector3(x, 0.9f, z), new Vector3(0.1f, 2.4f, 0.1f), StageColors.White);
-                Props.Shape(stage, "MarkerFlag", PrimitiveMesh.Box, new Vector3(x - side * 0.35f, 1.8f, z), new Vector3(0.7f, 0.45f, 0.05f), Palette.Gold);
+                Props.Shape(stage, "MarkerFlag", PrimitiveMesh.Box, new Vector3(x - side * 0.35f, 1.8f, z), new Vector3(0.7f, 0.45f, 0.05f), Palette.Sunshine);
             }
         }
     }
@@ -204,6 +204,6 @@ internal static class StageScenery
             Props.Shape(stage, "Lighthouse", PrimitiveMesh.Cylinder, lighthouse + new Vector3(0, 0.9f + 1.8f * band, 0), new Vector3(1.6f - 0.15f * band, 1.8f, 1.6f - 0.15f * band), color);
         }
 
-        Props.Shape(stage, "LighthouseLamp", PrimitiveMesh.Sphere, lighthouse + new Vector3(0, 7.6f, 0), new Vector3(1.2f), Palette.Gold).Unlit = true;
+        Props.Shape(stage, "LighthouseLamp", PrimitiveMesh.Sphere, lighthouse + new Vector3(0, 7.6f, 0), new Vector3(1.2f), Palette.Sunshine).Unlit = true;
     }
 }

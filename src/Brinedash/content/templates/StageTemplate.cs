@@ -34,7 +34,7 @@ internal sealed class StageTemplate(StageLayout layout) : ITemplate
         var t = root.Transform;
 
         var waterBody = Props.Empty(t, "WaterBody", new Vector3(0, Player.OnTheWaterMaxY - 0.5f, (StartBackZ + Layout.GoalZ + ShoreDepth) / 2));
-        waterBody.Layer = Layers.Water;
+        waterBody.Layer = GameLayers.Water;
         waterBody.AddComponent(new BoxCollider { Size = new Vector3(WaterBodyWidth, 1, Layout.GoalZ + ShoreDepth - StartBackZ) });
 
         var theme = Layout.Theme;
@@ -55,7 +55,7 @@ internal sealed class StageTemplate(StageLayout layout) : ITemplate
         var goalPlayer = Props.Empty(t, "GoalPlayer", new Vector3(0, PodiumHeight, Layout.GoalZ + PodiumDistance));
         goalPlayer.Transform.LocalRotation = EulerAngles.ToQuaternion(0, 180, 0);
         Props.Shape(t, "Podium", PrimitiveMesh.Box, new Vector3(0, PodiumHeight / 2, Layout.GoalZ + PodiumDistance),
-            new Vector3(1.8f, PodiumHeight, 1.8f), Palette.Gold);
+            new Vector3(1.8f, PodiumHeight, 1.8f), Palette.Sunshine);
 
         StageScenery.Dress(t, Layout, StartBackZ, ShoreDepth);
 

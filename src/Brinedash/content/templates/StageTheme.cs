@@ -54,6 +54,9 @@ internal sealed record StageTheme
         Leaves = Color.FromHex("#2e7d32"),
     };
 
+    /// <summary>Every coast, by the names the stage table uses.</summary>
+    public static IReadOnlyList<StageTheme> All { get; } = [Lagoon, Reef, Fjord];
+
     public required string Name { get; init; }
 
     public required Color Sand { get; init; }

@@ -5,8 +5,8 @@ namespace Brinedash;
 
 /// <summary>
 /// Places every screen of the main scene on one canvas, back to front: the in-level display, the
-/// top screen, the result screen, then the coin counter, the coin pop-ups and the flying coins
-/// over all of them, and the screen manager that hides the top and result screens at once.
+/// top screen, the result screen and the loss banner, then the coin counter, the coin pop-ups,
+/// the flying coins and the confetti over all of them, and the screen manager that hides the top and result screens at once.
 /// </summary>
 internal static class MainScreensBuilder
 {
@@ -31,14 +31,19 @@ internal static class MainScreensBuilder
         var popUps = MoneyPopUpTemplate.BuildManager(canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 260));
         var coinLayer = UiKit.Fill(canvas, "FlyingCoins");
         var result = ResultPanelBuilder.Build(canvas, coinLayer, counterCoin);
+        result.GameObject.AddComponent(new PopIn { From = 0.85f });
+        var loss = LossPanelBuilder.Build(canvas);
+        var confetti = UiKit.Fill(canvasRoot, "Confetti").GameObject.AddComponent(new ConfettiRain());
+        confetti.GameObject.SetActive(false);
         money.Transform.SetAsLastSibling();
         popUps.Transform.SetAsLastSibling();
         coinLayer.SetAsLastSibling();
+        confetti.Transform.SetAsLastSibling();
 
         // The progress bar means nothing before the run starts.
         inGame.ProgressSlider.GameObject.AddComponent(new ActiveObserver { Target = top.GameObject, Reverse = true });
 
-        var manager = new GameObject("UiManager", canvasRoot.GameObject.World).AddComponent(new UiManager { Top = top, InGame = inGame, Result = result });
+        var manager = new GameObject("UiManager", canvasRoot.GameObject.World).AddComponent(new UiManager { Top = top, InGame = inGame, Result = result, Loss = loss, Confetti = confetti });
         return new MainScreens(manager, top, inGame, result, money, popUps);
     }
 }

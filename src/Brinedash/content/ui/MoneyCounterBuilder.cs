@@ -12,7 +12,7 @@ internal static class MoneyCounterBuilder
     public static (MoneyUI Counter, RectTransform Coin) Build(Transform parent, Vector2 anchor, Vector2 position)
     {
         var root = UiKit.Place(parent, "MoneyCounter", anchor, position, PillSize, new Vector2(1f, 0.5f));
-        UiKit.Panel(UiKit.Fill(root, "Pill"), UiColors.Pill, PillSize.Y / 2f);
+        UiKit.Panel(UiKit.Fill(root, "Pill"), Palette.Pill, PillSize.Y / 2f);
         var coin = UiKit.Icon(root, "Coin", UiIcons.Coin, new Vector2(0f, 0.5f), new Vector2(12, 0), 124).RectTransform;
         var label = UiKit.Text(root, "Amount", "0", 60, new Vector2(0f, 0.5f), new Vector2(88, 0), new Vector2(290, 90),
             TextAlignment.Left, pivot: new Vector2(0f, 0.5f));

@@ -39,7 +39,7 @@ internal sealed class MoneyPopUpTemplate : ITemplate
         var body = UiKit.Fill(root.Transform, "Body");
         var coin = UiKit.Icon(body, "Coin", UiIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(-90, 0), 96);
         var label = UiKit.Text(body, "Amount", "+0", 80, new Vector2(0.5f, 0.5f), new Vector2(-36, 0), new Vector2(280, 110),
-            TextAlignment.Left, UiColors.GoldLight, new Vector2(0f, 0.5f));
+            TextAlignment.Left, Palette.GoldLight, new Vector2(0f, 0.5f));
         var controller = PopUpAnimation.CreateController(body, [label, coin]);
         body.LocalScale = Vector3.Zero;
         var animator = root.AddComponent(new Animator { Controller = controller, Enabled = false });

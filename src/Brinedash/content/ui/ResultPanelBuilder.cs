@@ -15,12 +15,18 @@ internal static class ResultPanelBuilder
 
     private const float HubHeight = -268f;
 
-    private static readonly Color[] BandColors = [UiColors.BandLow, UiColors.BandMiddle, UiColors.BandHigh, UiColors.BandMiddle, UiColors.BandLow];
+    private static readonly Color[] BandColors = [Palette.BandLow, Palette.BandMiddle, Palette.BandHigh, Palette.BandMiddle, Palette.BandLow];
 
     // Painted once and shared by every result screen: the dial alone is a third of a million pixels.
     private static Texture2D? _dial;
     private static Texture2D? _needle;
     private static Texture2D? _spinner;
+
+    public static Texture2D Dial => _dial ??= DialBuilder.Dial(ResultUI.BandLowerBounds, BandColors);
+
+    public static Texture2D Needle => _needle ??= DialBuilder.Needle();
+
+    public static Texture2D Spinner => _spinner ??= ProceduralTextures.SpinnerRing(96, 14);
 
     /// <summary>
     /// Builds the screen over <paramref name="parent"/>. Rewarded coins are made in
@@ -31,25 +37,25 @@ internal static class ResultPanelBuilder
     {
         var root = UiKit.Fill(parent, "ResultScreen");
         var centre = new Vector2(0.5f, 0.5f);
-        UiKit.Panel(UiKit.Fill(root, "Dim"), UiColors.Dim, 0f, catchesPresses: true);
-        UiKit.Text(root, "Title", "LEVEL CLEAR!", 132, centre, new Vector2(0, 480), new Vector2(1060, 180), color: UiColors.GoldLight);
+        UiKit.Panel(UiKit.Fill(root, "Dim"), Palette.Dim, 0f, catchesPresses: true);
+        UiKit.Text(root, "Title", "LEVEL CLEAR!", 132, centre, new Vector2(0, 480), new Vector2(1060, 180), color: Palette.GoldLight);
 
-        var panel = UiKit.RaisedPanel(root, "Panel", centre, PanelPosition, PanelSize, UiColors.Navy, Color.FromHex("#0a1238"), 64f).Transform;
-        UiKit.Text(panel, "Heading", "MULTIPLY YOUR COINS", 44, centre, new Vector2(0, 262), new Vector2(900, 64), color: UiColors.Silver);
+        var panel = UiKit.RaisedPanel(root, "Panel", centre, PanelPosition, PanelSize, Palette.Navy, Palette.NavyShadow, 64f).Transform;
+        UiKit.Text(panel, "Heading", "MULTIPLY YOUR COINS", 44, centre, new Vector2(0, 262), new Vector2(900, 64), color: Palette.Silver);
         var arrow = BuildDial(panel);
 
-        var reward = UiKit.ChunkyButton(root, "RewardButton", centre, new Vector2(0, -420), new Vector2(720, 190), UiColors.Green, UiColors.GreenDark, 60f);
+        var reward = UiKit.ChunkyButton(root, "RewardButton", centre, new Vector2(0, -420), new Vector2(720, 190), Palette.Green, Palette.GreenDark, 60f);
         UiKit.Icon(reward.Transform, "Film", UiIcons.Film, centre, new Vector2(-262, 0), 112);
         UiKit.Icon(reward.Transform, "Coin", UiIcons.Coin, centre, new Vector2(-128, 0), 100);
         var rewardMoney = UiKit.Text(reward.Transform, "RewardMoney", "0", 100, centre, new Vector2(-66, 0), new Vector2(330, 130),
             TextAlignment.Left, pivot: new Vector2(0f, 0.5f));
         var spinner = UiKit.Place(reward.Transform, "Loading", centre, new Vector2(280, 0), new Vector2(104));
-        spinner.GameObject.AddComponent(new RawImage { Texture = _spinner ??= ProceduralTextures.SpinnerRing(96, 14), RaycastTarget = false });
+        spinner.GameObject.AddComponent(new RawImage { Texture = Spinner, RaycastTarget = false });
         spinner.GameObject.AddComponent(new LoadingUI { LoadingImage = spinner });
         var noVideo = BuildNoVideoLook(reward.Transform, new Vector2(720, 190), 60f);
         reward.GameObject.AddComponent(new RewardButton { LoadingIcon = spinner.GameObject, UnavailableLook = noVideo });
 
-        var next = UiKit.ChunkyButton(root, "NextButton", centre, new Vector2(0, -650), new Vector2(480, 140), UiColors.Blue, UiColors.BlueDark, 50f);
+        var next = UiKit.ChunkyButton(root, "NextButton", centre, new Vector2(0, -650), new Vector2(480, 140), Palette.Blue, Palette.BlueDark, 50f);
         UiKit.Icon(next.Transform, "Coin", UiIcons.Coin, centre, new Vector2(-120, 0), 84);
         var money = UiKit.Text(next.Transform, "Money", "+0", 76, centre, new Vector2(-66, 0), new Vector2(260, 110),
             TextAlignment.Left, pivot: new Vector2(0f, 0.5f));
@@ -87,11 +93,11 @@ internal static class ResultPanelBuilder
     {
         var centre = new Vector2(0.5f, 0.5f);
         var look = UiKit.Fill(button, "NoVideo");
-        UiKit.Panel(UiKit.Place(look, "Shadow", centre, new Vector2(0, -UiKit.ButtonShadowDrop), size), UiColors.UnavailableInk, cornerRadius);
-        UiKit.Panel(UiKit.Place(look, "Face", centre, Vector2.Zero, size), UiColors.Unavailable, cornerRadius);
+        UiKit.Panel(UiKit.Place(look, "Shadow", centre, new Vector2(0, -UiKit.ButtonShadowDrop), size), Palette.UnavailableInk, cornerRadius);
+        UiKit.Panel(UiKit.Place(look, "Face", centre, Vector2.Zero, size), Palette.Unavailable, cornerRadius);
         var film = UiKit.Icon(look, "Film", UiIcons.Film, centre, new Vector2(-size.X / 2 + 100, 0), 104);
-        film.Color = UiColors.UnavailableInk;
-        UiKit.Panel(UiKit.Place(look, "Cross", centre, new Vector2(-size.X / 2 + 100, 0), new Vector2(124, 14)), UiColors.UnavailableInk, 7f)
+        film.Color = Palette.UnavailableInk;
+        UiKit.Panel(UiKit.Place(look, "Cross", centre, new Vector2(-size.X / 2 + 100, 0), new Vector2(124, 14)), Palette.UnavailableInk, 7f)
             .Transform.LocalEulerAngles = new Vector3(0, 0, -35);
         var caption = UiKit.Text(look, "Caption", "NO VIDEO RIGHT NOW", 62, centre, new Vector2(60, 0), new Vector2(size.X - 200, 110));
         caption.Color = Color.White.WithAlpha(0.92f);
@@ -104,12 +110,12 @@ internal static class ResultPanelBuilder
     {
         var centre = new Vector2(0.5f, 0.5f);
         var bands = ResultUI.BandLowerBounds;
-        var dial = UiKit.Place(panel, "Dial", centre, new Vector2(0, HubHeight), new Vector2(DialPainter.DialWidth, DialPainter.DialHeight), new Vector2(0.5f, 0f));
-        dial.GameObject.AddComponent(new RawImage { Texture = _dial ??= DialPainter.Dial(bands, BandColors), RaycastTarget = false });
+        var dial = UiKit.Place(panel, "Dial", centre, new Vector2(0, HubHeight), new Vector2(DialBuilder.DialWidth, DialBuilder.DialHeight), new Vector2(0.5f, 0f));
+        dial.GameObject.AddComponent(new RawImage { Texture = Dial, RaycastTarget = false });
 
         var factors = ResultUI.BandFactors;
         var top = ResultUI.ArrowAngleMax;
-        var labelRadius = (DialPainter.InnerRadius + DialPainter.OuterRadius) / 2f;
+        var labelRadius = (DialBuilder.InnerRadius + DialBuilder.OuterRadius) / 2f;
         for (var i = 0; i < bands.Count; i++)
         {
             var turn = (bands[i] + top) / 2f - ResultUI.ArrowRotationOffset;
@@ -120,9 +126,9 @@ internal static class ResultPanelBuilder
             label.Transform.LocalEulerAngles = new Vector3(0, 0, turn);
         }
 
-        var needleRect = UiKit.Place(panel, "Needle", centre, new Vector2(0, HubHeight), new Vector2(DialPainter.NeedleWidth, DialPainter.NeedleHeight),
-            new Vector2(0.5f, DialPainter.NeedleHubHeight / DialPainter.NeedleHeight));
-        var needle = needleRect.GameObject.AddComponent(new Image { Texture = _needle ??= DialPainter.Needle(), RaycastTarget = false });
+        var needleRect = UiKit.Place(panel, "Needle", centre, new Vector2(0, HubHeight), new Vector2(DialBuilder.NeedleWidth, DialBuilder.NeedleHeight),
+            new Vector2(0.5f, DialBuilder.NeedleHubHeight / DialBuilder.NeedleHeight));
+        var needle = needleRect.GameObject.AddComponent(new Image { Texture = Needle, RaycastTarget = false });
         return needle;
     }
 }

@@ -30,11 +30,11 @@ internal static class TopUIBuilder
         hint.GameObject.AddComponent(new PulseScale());
 
         var left = new Vector2(0f, 0.5f);
-        var battle = UiKit.IconButton(root, "BattleButton", UiIcons.Swords, "BATTLE", left, new Vector2(124, 430), 168, UiColors.Red, UiColors.RedDark);
-        var shop = UiKit.IconButton(root, "ShopButton", UiIcons.Bag, "SHOP", left, new Vector2(124, 225), 168, UiColors.Purple, UiColors.PurpleDark);
-        var skin = UiKit.IconButton(root, "SkinButton", UiIcons.Shirt, "SKINS", left, new Vector2(124, 20), 168, UiColors.Pink, UiColors.PinkDark);
-        var map = UiKit.IconButton(root, "MapButton", UiIcons.MapPin, "MAP", new Vector2(1f, 0.5f), new Vector2(-124, 430), 168, UiColors.Teal, UiColors.TealDark);
-        var setting = UiKit.IconButton(root, "SettingButton", UiIcons.Gear, null, new Vector2(0f, 1f), new Vector2(96, -110), 124, UiColors.NavyLight, UiColors.Navy);
+        var battle = UiKit.IconButton(root, "BattleButton", UiIcons.Swords, "BATTLE", left, new Vector2(124, 430), 168, Palette.Red, Palette.RedDark);
+        var shop = UiKit.IconButton(root, "ShopButton", UiIcons.Bag, "SHOP", left, new Vector2(124, 225), 168, Palette.Purple, Palette.PurpleDark);
+        var skin = UiKit.IconButton(root, "SkinButton", UiIcons.Shirt, "SKINS", left, new Vector2(124, 20), 168, Palette.Pink, Palette.PinkDark);
+        var map = UiKit.IconButton(root, "MapButton", UiIcons.MapPin, "MAP", new Vector2(1f, 0.5f), new Vector2(-124, 430), 168, Palette.Teal, Palette.TealDark);
+        var setting = UiKit.IconButton(root, "SettingButton", UiIcons.Gear, null, new Vector2(0f, 1f), new Vector2(96, -110), 124, Palette.NavyLight, Palette.Navy);
 
         var bottom = new Vector2(0.5f, 0f);
         UpgradeButton[] upgrades =

@@ -4,12 +4,29 @@ using Engine;
 namespace Brinedash;
 
 /// <summary>
-/// The pieces the screens are built from: placed rectangles, rounded panels, bold outlined
-/// text, icons, and chunky buttons with a shadow under them and a gleam on top.
+/// The one kit every screen is built from: screens, placed rectangles, rounded panels and circles,
+/// text, icons, chunky buttons with a shadow under them and a gleam on top, and flat round
+/// buttons. Every element is placed the same way: by the point of its parent it hangs from
+/// (<c>anchor</c>), its pivot's offset from there (<c>position</c>, canvas units) and its size;
+/// what it shows comes before those, its style after.
 /// </summary>
 internal static class UiKit
 {
     public const float ButtonShadowDrop = 12f;
+
+    /// <summary>The middle of the parent, where most elements hang from.</summary>
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    private const float FlatShadowDrop = 10f;
+
+    /// <summary>A screen of its own: a canvas drawn at <paramref name="sortingOrder"/> that catches presses.</summary>
+    public static GameObject Screen(World world, string name, int sortingOrder, Transform? parent = null)
+    {
+        var go = GameObject.CreateUi(name, parent, world);
+        go.AddComponent(new Canvas { SortingOrder = sortingOrder });
+        go.AddComponent<GraphicRaycaster>();
+        return go;
+    }
 
     /// <summary>An empty element of <paramref name="size"/> whose pivot sits at <paramref name="position"/> from the anchor point.</summary>
     public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
@@ -31,8 +48,14 @@ internal static class UiKit
         return rect;
     }
 
-    public static Image Panel(RectTransform rect, Color color, float cornerRadius, bool catchesPresses = false) =>
+    public static Image Panel(RectTransform rect, Color color, float cornerRadius = 0f, bool catchesPresses = false) =>
         rect.GameObject.AddComponent(new Image { Color = color, CornerRadius = cornerRadius, RaycastTarget = catchesPresses });
+
+    /// <summary>A full-size dimmed layer that takes every press made on it.</summary>
+    public static Image Dimmer(Transform parent, string name) => Panel(Fill(parent, name), Palette.Shade, catchesPresses: true);
+
+    public static Image Circle(Transform parent, string name, Vector2 anchor, Vector2 position, float diameter, Color color) =>
+        Panel(Place(parent, name, anchor, position, new Vector2(diameter)), color, diameter / 2);
 
     /// <summary>A rounded panel on a darker copy of itself dropped below it, so it stands off the screen.</summary>
     public static Image RaisedPanel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color shadow, float cornerRadius)
@@ -41,9 +64,9 @@ internal static class UiKit
         return Panel(Place(parent, name, anchor, position, size), color, cornerRadius);
     }
 
-    /// <summary>White bold text with a dark outline, readable over anything.</summary>
+    /// <summary>Text, white, bold and with a dark outline unless told otherwise, readable over anything.</summary>
     public static Label Text(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
-        TextAlignment alignment = TextAlignment.Center, Color? color = null, Vector2? pivot = null)
+        TextAlignment alignment = TextAlignment.Center, Color? color = null, Vector2? pivot = null, bool bold = true, bool outline = true)
     {
         var rect = Place(parent, name, anchor, position, size, pivot);
         return rect.GameObject.AddComponent(new Label
@@ -51,14 +74,15 @@ internal static class UiKit
             Text = text,
             FontSize = fontSize,
             Color = color ?? Color.White,
-            Bold = true,
-            Outline = true,
+            Bold = bold,
+            Outline = outline,
             Alignment = alignment,
         });
     }
 
-    public static RawImage Icon(Transform parent, string name, Texture2D texture, Vector2 anchor, Vector2 position, float size) =>
-        Place(parent, name, anchor, position, new Vector2(size)).GameObject.AddComponent(new RawImage { Texture = texture, RaycastTarget = false });
+    /// <summary>A square picture, tinted by <paramref name="tint"/> when given; it lets presses through.</summary>
+    public static Image Icon(Transform parent, string name, Texture2D texture, Vector2 anchor, Vector2 position, float size, Color? tint = null) =>
+        Place(parent, name, anchor, position, new Vector2(size)).GameObject.AddComponent(new Image { Texture = texture, Color = tint ?? Color.White, RaycastTarget = false });
 
     /// <summary>
     /// A pressable rounded button: the returned object holds the button; its body catches the
@@ -71,7 +95,7 @@ internal static class UiKit
         Panel(Place(root, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(0, -ButtonShadowDrop), size), shadow, cornerRadius);
         var body = Panel(Fill(root, "Body"), color, cornerRadius, catchesPresses: true);
         var gleam = Place(root, "Gleam", new Vector2(0.5f, 1f), new Vector2(0, -size.Y * 0.07f), new Vector2(size.X - cornerRadius * 1.2f, size.Y * 0.3f), new Vector2(0.5f, 1f));
-        Panel(gleam, UiColors.Highlight, MathF.Min(cornerRadius, size.Y * 0.15f));
+        Panel(gleam, Palette.Highlight, MathF.Min(cornerRadius, size.Y * 0.15f));
         return root.GameObject.AddComponent(new Button { TargetGraphic = body });
     }
 
@@ -82,6 +106,22 @@ internal static class UiKit
         Icon(button.Transform, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(0, caption is null ? 0 : size * 0.08f), size * 0.72f);
         if (caption is not null)
             Text(button.Transform, "Caption", caption, size * 0.22f, new Vector2(0.5f, 0f), new Vector2(0, size * 0.02f), new Vector2(size * 1.4f, size * 0.3f));
+        return button;
+    }
+
+    /// <summary>A flat rounded button with a soft shadow under it; its image is the part that takes the press.</summary>
+    public static Button FlatButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float cornerRadius)
+    {
+        Panel(Place(parent, name + "Shadow", anchor, position + new Vector2(0, -FlatShadowDrop), size), Palette.SoftShadow, cornerRadius);
+        var image = Panel(Place(parent, name, anchor, position, size), color, cornerRadius, catchesPresses: true);
+        return image.GameObject.AddComponent<Button>();
+    }
+
+    /// <summary>A flat round button showing a white icon.</summary>
+    public static Button RoundIconButton(Transform parent, string name, Texture2D icon, Vector2 anchor, Vector2 position, float diameter, Color color)
+    {
+        var button = FlatButton(parent, name, anchor, position, new Vector2(diameter), color, diameter / 2);
+        Icon(button.Transform, "Icon", icon, Centre, Vector2.Zero, diameter * 0.62f);
         return button;
     }
 }

@@ -16,7 +16,7 @@ internal static class UpgradeCardBuilder
     private const float SparkScale = 150f;
 
     public static UpgradeSpeedButton Speed(Transform parent, Vector2 anchor, Vector2 position) =>
-        Build(parent, "SpeedUpgrade", "SPEED", UiIcons.Lightning, UiColors.Orange, UiColors.OrangeDark, anchor, position,
+        Build(parent, "SpeedUpgrade", "SPEED", UiIcons.Lightning, Palette.Orange, Palette.OrangeDark, anchor, position,
             static parts => new UpgradeSpeedButton
             {
                 Button = parts.Button, LevelLabel = parts.Level, PriceLabel = parts.Price,
@@ -24,7 +24,7 @@ internal static class UpgradeCardBuilder
             });
 
     public static UpgradeStaminaButton Stamina(Transform parent, Vector2 anchor, Vector2 position) =>
-        Build(parent, "StaminaUpgrade", "STAMINA", UiIcons.Heart, UiColors.Red, UiColors.RedDark, anchor, position,
+        Build(parent, "StaminaUpgrade", "STAMINA", UiIcons.Heart, Palette.Red, Palette.RedDark, anchor, position,
             static parts => new UpgradeStaminaButton
             {
                 Button = parts.Button, LevelLabel = parts.Level, PriceLabel = parts.Price,
@@ -32,7 +32,7 @@ internal static class UpgradeCardBuilder
             });
 
     public static UpgradeIncomeButton Income(Transform parent, Vector2 anchor, Vector2 position) =>
-        Build(parent, "IncomeUpgrade", "INCOME", UiIcons.CoinStack, UiColors.Green, UiColors.GreenDark, anchor, position,
+        Build(parent, "IncomeUpgrade", "INCOME", UiIcons.CoinStack, Palette.Green, Palette.GreenDark, anchor, position,
             static parts => new UpgradeIncomeButton
             {
                 Button = parts.Button, LevelLabel = parts.Level, PriceLabel = parts.Price,
@@ -52,12 +52,12 @@ internal static class UpgradeCardBuilder
         var level = UiKit.Text(card, "Level", "Lv.1", 52, centre, new Vector2(0, -56), new Vector2(280, 66));
 
         var pill = UiKit.Place(card, "PricePill", centre, new Vector2(0, -134), new Vector2(250, 78));
-        UiKit.Panel(pill, UiColors.PillDark, 39f);
+        UiKit.Panel(pill, Palette.PillDark, 39f);
         var coin = UiKit.Icon(pill, "Coin", UiIcons.Coin, new Vector2(0f, 0.5f), new Vector2(44, 0), 64).GameObject;
         var movie = UiKit.Icon(pill, "Movie", UiIcons.Film, new Vector2(0f, 0.5f), new Vector2(44, 0), 64).GameObject;
         movie.SetActive(false);
         var price = UiKit.Text(pill, "Price", "0", 50, centre, new Vector2(30, 0), new Vector2(170, 70));
-        var maxLabel = UiKit.Text(pill, "Max", "MAX", 50, centre, Vector2.Zero, new Vector2(230, 70), color: UiColors.GoldLight);
+        var maxLabel = UiKit.Text(pill, "Max", "MAX", 50, centre, Vector2.Zero, new Vector2(230, 70), color: Palette.GoldLight);
         maxLabel.GameObject.AddComponent(new ActiveObserver { Target = price.GameObject, Reverse = true });
 
         var sparks = UiKit.Place(card, "LevelUpEffect", centre, new Vector2(0, 48), new Vector2(10));

@@ -14,7 +14,7 @@ internal static class SideIcons
 
     private const int BlobSize = 64;
 
-    private static readonly Color Red = Color.FromHex("#e53935");
+    private static readonly Color Red = Palette.SignalRed;
 
     private static Texture2D? _close;
     private static Texture2D? _vibration;

@@ -24,21 +24,21 @@ internal sealed class SkinCellTemplate : ITemplate
 
         var shadow = UiKit.Fill(rect, "Shadow");
         shadow.AnchoredPosition = new Vector2(0, -10);
-        UiKit.Panel(shadow, UiColors.Shadow, Corner);
+        UiKit.Panel(shadow, Palette.Shadow, Corner);
         UiKit.Panel(UiKit.Fill(rect, "Body"), Color.White, Corner, catchesPresses: true);
-        var well = SkinScreenLook.Share(rect, "Well", new Vector2(0.08f, 0.08f), new Vector2(0.92f, 0.92f));
+        var well = SkinScreenBuilder.Share(rect, "Well", new Vector2(0.08f, 0.08f), new Vector2(0.92f, 0.92f));
         UiKit.Panel(well, Palette.Foam, Corner * 0.8f);
-        var icon = SkinScreenLook.Share(rect, "SkinIcon", new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.9f)).GameObject.AddComponent(new Image { RaycastTarget = false });
+        var icon = SkinScreenBuilder.Share(rect, "SkinIcon", new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.9f)).GameObject.AddComponent(new Image { RaycastTarget = false });
 
-        var locked = SkinScreenLook.Share(rect, "LockIcon", Vector2.Zero, Vector2.One);
-        UiKit.Panel(SkinScreenLook.Share(locked, "Cover", new Vector2(0.08f, 0.08f), new Vector2(0.92f, 0.92f)), UiColors.Navy.WithAlpha(0.55f), Corner * 0.8f);
-        SkinScreenLook.Share(locked, "Padlock", new Vector2(0.22f, 0.22f), new Vector2(0.78f, 0.78f))
+        var locked = SkinScreenBuilder.Share(rect, "LockIcon", Vector2.Zero, Vector2.One);
+        UiKit.Panel(SkinScreenBuilder.Share(locked, "Cover", new Vector2(0.08f, 0.08f), new Vector2(0.92f, 0.92f)), Palette.Navy.WithAlpha(0.55f), Corner * 0.8f);
+        SkinScreenBuilder.Share(locked, "Padlock", new Vector2(0.22f, 0.22f), new Vector2(0.78f, 0.78f))
             .GameObject.AddComponent(new RawImage { Texture = SkinScreenIcons.Lock, RaycastTarget = false });
 
-        var selected = SkinScreenLook.Share(rect, "Selected", Vector2.Zero, Vector2.One);
-        SkinScreenLook.Share(selected, "Frame", new Vector2(-0.03f, -0.03f), new Vector2(1.03f, 1.03f))
+        var selected = SkinScreenBuilder.Share(rect, "Selected", Vector2.Zero, Vector2.One);
+        SkinScreenBuilder.Share(selected, "Frame", new Vector2(-0.03f, -0.03f), new Vector2(1.03f, 1.03f))
             .GameObject.AddComponent(new RawImage { Texture = SkinScreenIcons.WornFrame, RaycastTarget = false });
-        SkinScreenLook.Share(selected, "Badge", new Vector2(0.68f, 0.68f), new Vector2(1.04f, 1.04f))
+        SkinScreenBuilder.Share(selected, "Badge", new Vector2(0.68f, 0.68f), new Vector2(1.04f, 1.04f))
             .GameObject.AddComponent(new RawImage { Texture = SkinScreenIcons.WornBadge, RaycastTarget = false });
 
         // No tint on the card: a worn or locked cell cannot be pressed, but it is no greyed-out button.

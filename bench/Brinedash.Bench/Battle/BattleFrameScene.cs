@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine;
+
+namespace Brinedash.Bench.Battle;
+
+/// <summary>
+/// The drawn-battle benchmark's picture: fifty of the game's fighters against fifty on a sandy
+/// floor, seen from the battle camera's pose, fighting for as long as the benchmark runs (every
+/// unit has a million stamina). The same builder runs in the window and in the headless world the
+/// bare program's draw list is recorded from.
+/// </summary>
+internal static class BattleFrameScene
+{
+    public const int PerSide = 50;
+    public const float FieldOfView = 60;
+
+    public static readonly Vector3 CameraPosition = new(3.6f, 5.6f, -7f);
+    public static readonly Vector3 CameraTarget = new(0, 0.5f, 0.2f);
+
+    public static void Build(World world)
+    {
+        GameApp.Attach(world);
+        BattleTemplates.Register(world.Resources);
+        var camera = new GameObject("Main Camera", world) { Tag = TagName.MainCamera };
+        camera.AddComponent(new Camera { BackgroundColor = Color.FromBytes(143, 211, 255), FieldOfView = FieldOfView });
+        camera.Transform.Position = CameraPosition;
+        camera.Transform.LookAt(CameraTarget);
+        world.RenderSettings.ShadowDistance = 0;
+
+        var floor = new GameObject("Floor", world);
+        floor.Transform.LocalScale = new Vector3(30, 1, 30);
+        floor.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Plane, BaseColor = Color.FromHex("#f2c46d") });
+        var ground = new GameObject("Ground", world);
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.Transform.LocalScale = new Vector3(30, 1, 30);
+        ground.AddComponent<BoxCollider>();
+
+        var sides = new List<BattleUnit>[] { new(), new() };
+        for (var side = 0; side < 2; side++)
+        {
+            var template = side == 0 ? BattleTemplates.Player : BattleTemplates.Enemy;
+            for (var i = 0; i < PerSide; i++)
+            {
+                var unit = template.Build(world, null).GetComponent<BattleUnit>()!;
+                unit.Init(i + 1);
+                unit.Transform.Position = BattleSquads.Start(side, i);
+                unit.InitParam(10, 1_000_000);
+                sides[side].Add(unit);
+            }
+        }
+
+        var battle = camera.DestroyCancellationToken;
+        foreach (var unit in sides[0])
+            unit.Battle(sides[1], battle);
+        foreach (var unit in sides[1])
+            unit.Battle(sides[0], battle);
+    }
+
+    /// <summary>Every mesh the world draws now, for the bare program to draw the same.</summary>
+    public static List<(int Mesh, Matrix4x4 LocalToWorld, Vector4 Color, bool Unlit)> DrawList(World world)
+    {
+        var renderers = new List<MeshRenderer>();
+        world.FindComponents(renderers);
+        return renderers
+            .Select(r => ((int)r.Mesh, r.Transform.LocalToWorldMatrix, new Vector4(r.DrawColor.R, r.DrawColor.G, r.DrawColor.B, r.DrawColor.A), r.Unlit))
+            .ToList();
+    }
+}

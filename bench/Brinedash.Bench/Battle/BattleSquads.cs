@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Brinedash.Bench.Battle;
+
+/// <summary>
+/// Where the benchmarks' two squads of a hundred start: the game's rows of five and four, the
+/// player's behind z = −3.2 facing +z and the enemy's behind z = +3.2 facing −z, as in the arena.
+/// </summary>
+internal static class BattleSquads
+{
+    public const int PerSide = 100;
+    public const float SquadDistance = 3.2f;
+
+    public static Vector3 Start(int side, int index)
+    {
+        var local = BattleManager.GetUnitLocalPos(index);
+        return side == 0
+            ? new Vector3(-local.X, 0, -SquadDistance - local.Z)
+            : new Vector3(local.X, 0, SquadDistance + local.Z);
+    }
+}

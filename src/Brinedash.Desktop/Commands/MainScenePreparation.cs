@@ -1,0 +1,71 @@
+using Engine;
+
+namespace Brinedash.Desktop;
+
+/// <summary>
+/// Gets the main scene ready off the frame while the loading screen turns: the shared pictures are
+/// painted on worker threads, and a throwaway copy of the game, headless in a scratch folder, builds
+/// the main scene and plays it (a level, its clear, the result, a purchase, the next level), so the
+/// code the real game runs there is compiled before the player gets to it. <see cref="Ready"/>
+/// completes once the pictures are painted and the copy has built its main scene, whether that
+/// went well or not: a failure here only costs speed, and is logged.
+/// </summary>
+internal sealed class MainScenePreparation : IDisposable
+{
+    private const int LevelsPlayed = 2;
+
+    private readonly TaskCompletionSource _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Thread _thread;
+    private volatile bool _stopping;
+    private bool _disposed;
+
+    private MainScenePreparation()
+    {
+        _thread = new Thread(Run) { Name = "Main scene preparation", IsBackground = true, Priority = ThreadPriority.BelowNormal };
+    }
+
+    /// <summary>Completes when the main scene can be built without painting or compiling on the frame.</summary>
+    public Task Ready => _ready.Task;
+
+    public static MainScenePreparation Start()
+    {
+        var preparation = new MainScenePreparation();
+        preparation._thread.Start();
+        return preparation;
+    }
+
+    private void Run()
+    {
+        var log = new MemoryLogSink();
+        try
+        {
+            var art = Task.Run(GameApp.PaintSharedArt);
+            using var folder = new ScratchDirectory();
+            using (var bot = new PlayBot(folder.Path, seed: 0, log: log))
+            {
+                art.Wait();
+                _ready.TrySetResult();
+                for (var i = 0; i < LevelsPlayed && !_stopping; i++)
+                    bot.PlayLevel();
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Preparing the main scene ahead failed; it is built on the frame instead: {e}");
+        }
+        finally
+        {
+            _ready.TrySetResult();
+        }
+    }
+
+    /// <summary>Waits for the copy to finish the level it is playing, so its scratch folder goes with it.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _stopping = true;
+        _thread.Join();
+    }
+}

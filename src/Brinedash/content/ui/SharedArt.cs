@@ -1,0 +1,25 @@
+using System.Reflection;
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>
+/// The pictures the screens paint by code once and share (icons, the result dial, spinners). Painting
+/// them all takes a good part of a second of one core, so start-up paints them side by side on worker
+/// threads while the loading screen turns, and no screen has to paint one on its frame.
+/// </summary>
+internal static class SharedArt
+{
+    private static readonly Type[] Painters = [typeof(UiIcons), typeof(SideIcons), typeof(SkinScreenIcons), typeof(ResultPanelBuilder), typeof(SkinScreenBuilder)];
+
+    /// <summary>Every shared picture, painted now where it was not yet, side by side; blocks until all are done.</summary>
+    public static void PaintAll() => Parallel.ForEach(Pictures(), static property => property.GetValue(null));
+
+    /// <summary>Every shared picture, painted on this thread where it was not yet.</summary>
+    public static IEnumerable<Texture2D> All() => Pictures().Select(static property => (Texture2D)property.GetValue(null)!);
+
+    private static PropertyInfo[] Pictures() => Painters
+        .SelectMany(static type => type.GetProperties(BindingFlags.Public | BindingFlags.Static))
+        .Where(static property => property.PropertyType == typeof(Texture2D))
+        .ToArray();
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine;
+
+namespace Brinedash;
+
+/// <summary>
+/// The shop page: a header with the back button and three product cards (a best-value bundle,
+/// a special bundle and the no-ads pass), each with its icon, name, line of text and price.
+/// </summary>
+internal static class ShopPageBuilder
+{
+    private static readonly Vector2 CardSize = new(920, 380);
+
+    public static ShopScene Build(World world)
+    {
+        var canvas = UiKit.Screen(world, "ShopCanvas", 0);
+        var backdrop = UiKit.Fill(canvas.Transform, "Background").GameObject;
+        backdrop.AddComponent(new RawImage { Texture = SideIcons.VerticalGradient(Palette.Sea, Palette.DeepSea), RaycastTarget = false });
+        UiKit.Circle(backdrop.Transform, "Light", UiKit.Centre, new Vector2(-380, 700), 520, Color.White.WithAlpha(0.07f));
+        UiKit.Circle(backdrop.Transform, "Light2", UiKit.Centre, new Vector2(420, -640), 640, Color.White.WithAlpha(0.05f));
+
+        var safeArea = UiKit.Fill(canvas.Transform, "SafeArea").GameObject;
+        canvas.AddComponent(new SafeAreaFitter { SafeAreaContent = safeArea.RectTransform });
+        var top = new Vector2(0.5f, 1);
+        UiKit.Panel(UiKit.Place(safeArea.Transform, "HeaderBar", top, new Vector2(0, -110), new Vector2(1080, 170)), Palette.HeaderVeil, 0);
+        UiKit.Text(safeArea.Transform, "Title", "SHOP", 96, top, new Vector2(0, -110), new Vector2(600, 130), color: Color.White, bold: true, outline: true);
+        var back = UiKit.RoundIconButton(safeArea.Transform, "BackButton", SideIcons.Back, top, new Vector2(-430, -110), 130, Palette.Coral);
+
+        var sss = Card(safeArea.Transform, "SssBundleButton", "SSS BUNDLE", "Coins, skins and no adverts", "$9.99", SideIcons.Stars, new Vector2(0, 410), Palette.BundleOrange);
+        UiKit.Panel(UiKit.Place(sss.Transform, "BestValue", UiKit.Centre, new Vector2(330, 175), new Vector2(260, 70)), Palette.Coral, 35);
+        UiKit.Text(sss.Transform, "BestValueLabel", "BEST VALUE", 36, UiKit.Centre, new Vector2(330, 175), new Vector2(250, 60), color: Color.White, bold: true, outline: false);
+        var special = Card(safeArea.Transform, "SpecialBundleButton", "SPECIAL BUNDLE", "A chest of coins and a skin", "$4.99", SideIcons.Gift, new Vector2(0, -10), Palette.BundlePink);
+        var noAds = Card(safeArea.Transform, "NoAdsButton", "NO ADS", "Play without adverts", "$2.99", SideIcons.NoAds, new Vector2(0, -430), Palette.BundleIndigo);
+        // Small print on a dark pill, so it stays readable over the bright end of the gradient.
+        var bottom = new Vector2(0.5f, 0);
+        UiKit.Panel(UiKit.Place(safeArea.Transform, "NotePill", bottom, new Vector2(0, 110), new Vector2(960, 96)), Palette.NoteVeil, 48);
+        UiKit.Text(safeArea.Transform, "Note", "Purchases are not available in this version", 46, bottom, new Vector2(0, 110), new Vector2(920, 80), color: Color.White, bold: false, outline: false);
+
+        return new GameObject("ShopScene", world).AddComponent(new ShopScene
+        {
+            BackButton = back,
+            SssBundleButton = sss,
+            SpecialBundleButton = special,
+            NoAdsButton = noAds,
+        });
+    }
+
+    private static ShopProductButton Card(Transform parent, string name, string title, string line, string price, Texture2D icon, Vector2 position, Color color)
+    {
+        var button = UiKit.FlatButton(parent, name, UiKit.Centre, position, CardSize, color, 48);
+        var card = button.Transform;
+        UiKit.Circle(card, "IconDisc", UiKit.Centre, new Vector2(-300, 0), 250, Color.White.WithAlpha(0.22f));
+        UiKit.Icon(card, "Icon", icon, UiKit.Centre, new Vector2(-300, 0), 180);
+        UiKit.Text(card, "Name", title, 62, UiKit.Centre, new Vector2(130, 70), new Vector2(560, 90), alignment: TextAlignment.Left, color: Color.White, bold: true, outline: true);
+        UiKit.Text(card, "Line", line, 38, UiKit.Centre, new Vector2(130, -5), new Vector2(560, 60), alignment: TextAlignment.Left, color: Color.White.WithAlpha(0.92f), bold: false, outline: false);
+        UiKit.Panel(UiKit.Place(card, "PricePill", UiKit.Centre, new Vector2(240, -105), new Vector2(280, 100)), Color.White, 50);
+        var priceLabel = UiKit.Text(card, "PriceLabel", price, 54, UiKit.Centre, new Vector2(240, -105), new Vector2(260, 90), color: Palette.Ink, bold: true, outline: false);
+
+        var cover = UiKit.Panel(UiKit.Place(card, "PurchasedCover", UiKit.Centre, Vector2.Zero, CardSize), Palette.PurchasedVeil, 48).GameObject;
+        UiKit.Text(cover.Transform, "PurchasedLabel", "PURCHASED", 64, UiKit.Centre, new Vector2(40, 0), new Vector2(500, 100), color: Color.White, bold: true, outline: false);
+        UiKit.Icon(cover.Transform, "Check", SideIcons.Check, UiKit.Centre, new Vector2(-250, 0), 100, Palette.Grass);
+        cover.SetActive(false);
+
+        return button.GameObject.AddComponent(new ShopProductButton { Button = button, PriceLabel = priceLabel, PurchasedCover = cover });
+    }
+}

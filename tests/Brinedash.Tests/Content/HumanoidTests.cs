@@ -1,0 +1,153 @@
+using System.Numerics;
+using Xunit;
+
+using Engine;
+
+namespace Brinedash.Tests.Content;
+
+public sealed class HumanoidTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    public static TheoryData<string> States => new()
+    {
+        HumanoidAnimations.Idle, HumanoidAnimations.Run, HumanoidAnimations.Dance, HumanoidAnimations.Attack,
+        HumanoidAnimations.Down, HumanoidAnimations.Victory,
+    };
+
+    private static IEnumerable<GameObject> Descendants(GameObject go)
+    {
+        for (var i = 0; i < go.Transform.ChildCount; i++)
+        {
+            var child = go.Transform.GetChild(i).GameObject;
+            yield return child;
+            foreach (var below in Descendants(child))
+                yield return below;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void EveryLookHasAHeadABodyTwoArmsTwoLegsAndSweatByTheHead(string lookName)
+    {
+        var look = CharacterLooks.All.Single(l => l.Name == lookName);
+        var model = new SkinTemplate(lookName, look).Build(_game.World, null);
+        var parts = Descendants(model).Where(o => o.GetComponent<MeshRenderer>() is not null).Select(o => o.Name).ToList();
+
+        Assert.Subset(parts.ToHashSet(), new HashSet<string> { "Head", "Body", "LeftArm", "RightArm", "LeftLeg", "RightLeg" });
+        var sweat = Descendants(model).Single(o => o.CompareTag("Sweat"));
+        Assert.NotNull(sweat.GetComponent<ParticleSystem>());
+        var head = Descendants(model).Single(o => o.Name == "Head").Transform.Position;
+        Assert.True(Vector3.Distance(sweat.Transform.Position, head) < 0.4f * look.Height);
+        Assert.InRange(head.Y, 1.2f * look.Height, 1.6f * look.Height);
+    }
+
+    public static TheoryData<string> Looks => new(CharacterLooks.All.Select(l => l.Name));
+
+    [Fact]
+    public void TheStateMachineHasEveryNamedStateAndSeveralRunningStyles()
+    {
+        var animator = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World).GetComponent<Animator>()!;
+
+        foreach (var state in States)
+            Assert.True(animator.HasState(0, Animator.StringToHash(state!)), state);
+        Assert.True(animator.Controller!.FindState(HumanoidAnimations.Run)!.VariantCount >= 2);
+        Assert.False(animator.Controller.FindState(HumanoidAnimations.Attack)!.Loop);
+    }
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void EveryStateMovesTheJointsAndLoopingOnesMeetThemselvesAtTheSeam(string state)
+    {
+        var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World);
+        var rig = model.GetComponent<HumanoidRig>()!;
+        var clip = model.GetComponent<Animator>()!.Controller!.FindState(state)!;
+
+        clip.GetVariant(0).Sample(0.3f, 1f);
+        var moved = Joints(rig).Any(j => Quaternion.Dot(j.LocalRotation, Quaternion.Identity) < 0.9999f);
+        Assert.True(moved, $"{state} leaves the figure at rest");
+        Assert.All(Joints(rig), j => Assert.True(float.IsFinite(j.LocalRotation.W)));
+
+        if (!clip.Loop)
+            return;
+        for (var v = 0; v < clip.VariantCount; v++)
+        {
+            clip.GetVariant(v).Sample(0f, 1f);
+            var start = Joints(rig).Select(j => j.LocalRotation).ToArray();
+            clip.GetVariant(v).Sample(1f, 1f);
+            var end = Joints(rig).Select(j => j.LocalRotation).ToArray();
+            for (var i = 0; i < start.Length; i++)
+                Assert.True(MathF.Abs(Quaternion.Dot(start[i], end[i])) > 0.9999f, $"{state} variant {v} jumps at its loop");
+        }
+    }
+
+    private static Transform[] Joints(HumanoidRig rig) =>
+        [rig.Figure, rig.Spine, rig.Neck, rig.LeftShoulder, rig.RightShoulder, rig.LeftHip, rig.RightHip];
+
+    [Fact]
+    public void RunningStylesDifferAndTheParameterPicksThem()
+    {
+        var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World);
+        var animator = model.GetComponent<Animator>()!;
+        var rig = model.GetComponent<HumanoidRig>()!;
+        animator.Play(HumanoidAnimations.Run);
+
+        var arms = new List<Quaternion>();
+        for (var style = 0; style < 3; style++)
+        {
+            animator.SetInteger(HumanoidAnimations.RunStyleParameter, style);
+            _game.Frames(20);
+            arms.Add(rig.LeftShoulder.LocalRotation);
+        }
+
+        Assert.True(MathF.Abs(Quaternion.Dot(arms[0], arms[1])) < 0.99f);
+        Assert.True(MathF.Abs(Quaternion.Dot(arms[1], arms[2])) < 0.99f);
+    }
+
+    [Fact]
+    public void DownLeavesTheFigureLyingOnItsBack()
+    {
+        var model = HumanoidBuilder.Build(CharacterLooks.Brute, world: _game.World);
+        var rig = model.GetComponent<HumanoidRig>()!;
+        model.GetComponent<Animator>()!.Play(HumanoidAnimations.Down);
+
+        _game.Frames(90);
+
+        Assert.InRange(rig.Figure.Up.Y, -0.1f, 0.1f);
+        Assert.True(rig.Figure.Up.Z < -0.9f);
+    }
+
+    [Fact]
+    public void ATintRecoloursOnlyThisFigureAndWhiteRestoresItsLook()
+    {
+        var tired = HumanoidBuilder.Build(CharacterLooks.Sailor, world: _game.World).GetComponent<HumanoidRig>()!;
+        var fresh = HumanoidBuilder.Build(CharacterLooks.Sailor, world: _game.World).GetComponent<HumanoidRig>()!;
+
+        tired.Tint = new Color(1f, 0.5f, 0.5f);
+
+        var head = tired.Parts.Single(p => p.Name == "Head");
+        Assert.Equal(head.BaseColor * new Color(1f, 0.5f, 0.5f), head.DrawColor);
+        Assert.All(fresh.Parts, p => Assert.Null(p.ColorOverride));
+        Assert.Equal(CharacterLooks.Sailor.SkinColor, head.BaseColor);
+
+        tired.Tint = Color.White;
+        Assert.All(tired.Parts, p => Assert.Null(p.ColorOverride));
+    }
+
+    [Fact]
+    public void ATemplateBuildsFreshCopiesThatRememberIt()
+    {
+        var template = new HumanoidTemplate(CharacterLooks.Knight);
+        var parent = new GameObject("Loader", _game.World);
+
+        var a = template.Build(_game.World, parent.Transform);
+        var b = template.Build(_game.World, parent.Transform);
+
+        Assert.NotSame(a, b);
+        Assert.Same(template, a.Template);
+        Assert.Same(parent.Transform, a.Transform.Parent);
+        Assert.NotSame(a.GetComponent<Animator>()!.Controller, b.GetComponent<Animator>()!.Controller);
+    }
+}

@@ -1,0 +1,68 @@
+using Xunit;
+
+using Engine;
+
+namespace Brinedash.Tests.Content;
+
+public sealed class ParticlePresetTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    public static TheoryData<string> Presets => new() { "Splash", "SinkBubbles", "Sweat", "Confetti", "HitFlash", "LevelUpBurst" };
+
+    private ParticleSystem Make(string preset)
+    {
+        var go = new GameObject(preset, _game.World);
+        return preset switch
+        {
+            "Splash" => ParticlePresets.Splash(go),
+            "SinkBubbles" => ParticlePresets.SinkBubbles(go),
+            "Sweat" => ParticlePresets.Sweat(go),
+            "Confetti" => ParticlePresets.Confetti(go),
+            "HitFlash" => ParticlePresets.HitFlash(go),
+            _ => ParticlePresets.LevelUpBurst(go),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Presets))]
+    public void EachPresetPlaysVisibleParticlesWithinItsBuffer(string preset)
+    {
+        var ps = Make(preset);
+        ps.Play();
+
+        var peak = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            _game.Frame();
+            peak = Math.Max(peak, ps.ParticleCount);
+            foreach (var p in ps.Positions)
+                Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z));
+        }
+
+        Assert.InRange(peak, 1, ps.Capacity);
+        Assert.All(ps.Sizes.ToArray(), s => Assert.True(s >= 0));
+    }
+
+    [Theory]
+    [InlineData("Splash", false)]
+    [InlineData("Sweat", false)]
+    [InlineData("HitFlash", false)]
+    [InlineData("LevelUpBurst", false)]
+    [InlineData("SinkBubbles", true)]
+    [InlineData("Confetti", true)]
+    public void OnlyBubblesAndConfettiStartWhenShown(string preset, bool startsByItself)
+    {
+        var ps = Make(preset);
+
+        _game.Frames(3);
+
+        Assert.Equal(startsByItself, ps.IsPlaying);
+    }
+
+    [Fact]
+    public void TheSweatIsAuthoredAtItsFullTirednessRate() =>
+        Assert.Equal(ParticlePresets.SweatMaxRate, Make("Sweat").EmissionRate);
+}

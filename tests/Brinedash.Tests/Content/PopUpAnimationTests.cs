@@ -1,0 +1,38 @@
+using System.Numerics;
+using Xunit;
+
+using Engine;
+
+namespace Brinedash.Tests.Content;
+
+public sealed class PopUpAnimationTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(0, true, PopUpAnimation.ScreenRise)]
+    [InlineData(1, false, PopUpAnimation.WorldRise)]
+    public void PopsPastFullSizeThenSettlesRisenAfterOnePlay(int appearType, bool onCanvas, float rise)
+    {
+        var root = onCanvas ? GameObject.CreateUi("Label", world: _game.World) : new GameObject("Label", _game.World);
+        root.Transform.LocalScale = new Vector3(2f);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = PopUpAnimation.CreateController(root.Transform);
+        animator.SetInteger(PopUpAnimation.AppearTypeParameter, appearType);
+
+        var peak = 0f;
+        while (animator.GetCurrentStateInfo(0).NormalizedTime < 1f)
+        {
+            _game.Frame();
+            peak = MathF.Max(peak, root.Transform.LocalScale.X);
+        }
+
+        _game.Frame();
+        Assert.True(peak > 2.2f, $"peak scale {peak}");
+        Assert.Equal(2f, root.Transform.LocalScale.X, 4);
+        var risen = onCanvas ? root.RectTransform.AnchoredPosition.Y : root.Transform.LocalPosition.Y;
+        Assert.Equal(rise, risen, 3);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine;
+using Xunit;
+
+namespace Brinedash.Tests.MainLoop;
+
+/// <summary>
+/// The moments around a level's end in the real main scene: the winner's beat under confetti
+/// drawn over every screen before the payout, and the loss shown with a dismayed face and how far
+/// the runner got.
+/// </summary>
+public sealed class WinAndLossMomentTests : IDisposable
+{
+    private readonly TestGame _game = new(boot: true, firstScene: SceneName.Main);
+
+    public WinAndLossMomentTests()
+    {
+        _game.Frame();
+        Top = Find<TopUI>();
+        Result = Find<ResultUI>();
+        Manager = Find<GameManager>();
+        Screens = Find<UiManager>();
+        Assert.True(_game.Until(() => Top.IsShown, maxFrames: 10));
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private TopUI Top { get; }
+
+    private ResultUI Result { get; }
+
+    private GameManager Manager { get; }
+
+    private UiManager Screens { get; }
+
+    private Player Runner => Manager.Player!;
+
+    private FaceExpression Face => Runner.SkinModel.GameObject.GetComponent<HumanoidRig>()!.Face.Expression;
+
+    [Fact]
+    public void A_clear_dances_a_beat_under_confetti_drawn_over_the_result_screen_which_then_shows_while_it_still_falls()
+    {
+        StartLevel();
+        Assert.True(_game.Until(() => Manager.GetProgressRate() >= 1f, maxFrames: 2000));
+        var confetti = Screens.Confetti!;
+        Assert.True(confetti.IsPlaying);
+        Assert.False(Result.IsShown);
+        Assert.Equal(FaceExpression.Smile, Face);
+
+        // Dancing in close-up for the beat, then the payout.
+        var beat = 0;
+        while (!Result.IsShown && beat < 200)
+        {
+            _game.Frame();
+            beat++;
+        }
+
+        Assert.InRange(beat, (int)(MainScene.CelebrationSeconds * 60) - 2, (int)(MainScene.CelebrationSeconds * 60) + 3);
+        Assert.True(confetti.IsPlaying, "the confetti stopped before the result's first second");
+        Assert.True(DrawnAfter(confetti.GameObject, Result.GameObject), "the confetti is drawn behind the result screen");
+        _game.Seconds(3.5);
+        Assert.False(confetti.IsPlaying);
+    }
+
+    [Fact]
+    public void A_runner_that_stops_on_the_water_goes_under_in_dismay_and_the_banner_shows_how_far_it_got_before_the_level_is_offered_again()
+    {
+        StartLevel();
+        Assert.True(_game.Until(() => Runner.OnTheWater, maxFrames: 600));
+        _game.Host.Release();
+        Assert.True(_game.Until(() => Runner.IsGameOver, maxFrames: 600));
+        Assert.Equal(FaceExpression.Dismay, Face);
+        var reached = Manager.GetProgressRate();
+        var banner = Find<LossUI>();
+
+        Assert.True(_game.Until(() => banner.IsShown, maxFrames: 120));
+        Assert.Equal($"{(int)MathF.Floor(reached * 100)}% OF THE WAY", banner.ProgressLabel.Text);
+        Assert.Equal(reached >= LossUI.CloseRate ? "SO CLOSE!" : "TRY AGAIN!", banner.Title.Text);
+        Assert.True(_game.Until(() => Top.IsShown, maxFrames: 600));
+        Assert.False(banner.IsShown);
+        Assert.Equal(FaceExpression.Smile, Face);
+        Assert.Equal(Quaternion.Identity, Runner.SkinModel.LocalRotation);
+    }
+
+    /// <summary>Whether every drawn element of <paramref name="over"/> comes after every one of <paramref name="under"/>.</summary>
+    private bool DrawnAfter(GameObject over, GameObject under)
+    {
+        var interface_ = _game.World.Interface;
+        interface_.Build();
+        var order = interface_.Entries.Select(e => (Transform)e.Rect).ToList();
+        var overAt = order.FindIndex(t => Below(t, over.Transform));
+        var underAt = order.FindLastIndex(t => Below(t, under.Transform));
+        return overAt >= 0 && underAt >= 0 && overAt > underAt;
+    }
+
+    private static bool Below(Transform t, Transform root)
+    {
+        for (var at = t; at is not null; at = at.Parent)
+        {
+            if (at == root)
+                return true;
+        }
+
+        return false;
+    }
+
+    private void StartLevel()
+    {
+        _game.Host.PointerAt(new Vector2(_game.World.Screen.Width / 2f, _game.World.Screen.Height * 0.45f));
+        _game.Host.Press();
+        Assert.True(_game.Until(() => !Top.IsShown, maxFrames: 5));
+    }
+
+    private T Find<T>() where T : Component =>
+        _game.World.AllObjects().Select(o => o.GetComponent<T>()).First(c => c is not null)!;
+}
