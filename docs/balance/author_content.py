@@ -68,7 +68,7 @@ def breath(level):
 GAPS = [0.66, 0.45, 0.28]
 LAST_GAP = 0.36
 ISLAND_SECONDS = (0.95, 0.7)    # an island is this many seconds of top speed long, from the first to the tenth of a set
-TUTORIAL = [16.0, 20.0, 24.0]
+TUTORIAL = [16.0, 19.0, 22.0]      # cleared holding all the way on the upgrades a first run buys
 
 def islands_for(level, i):
     """One island, two for the last two of a set; two from level 150; three for the last two of a set from 240."""
@@ -107,7 +107,14 @@ def rows_json(key, rows):
     return "{\n  \"" + key + "\": [\n" + lines + "\n  ]\n}\n"
 
 tables = "src/Brinedash/content/tables/"
-upgrades = [{"speed": round(speed(n), 2), "stamina": round(stamina(n), 3), "income": income(n), "price": price(n)} for n in range(1, ROWS + 1)]
+upgrades = []
+for n in range(1, ROWS + 1):
+    # Every row is worth buying: more income than the last, and it costs more.
+    row = {"speed": round(speed(n), 2), "stamina": round(stamina(n), 3), "income": income(n), "price": price(n)}
+    if upgrades:
+        row["income"] = max(row["income"], upgrades[-1]["income"] + 1)
+        row["price"] = max(row["price"], upgrades[-1]["price"] + 5)
+    upgrades.append(row)
 with open(tables + "UpgradeMaster.json", "w") as f:
     inner = rows_json("levels", upgrades).replace("\n", "\n    ").rstrip()
     f.write("{\n  \"packs\": [\n    " + inner + "\n  ]\n}\n")
@@ -143,6 +150,9 @@ with open(tables + "BattleLevelMaster.json", "w") as f:
         strength = (squad / enemies) ** LAW * p * s * EDGE
         ep = max(1, round(p * 0.9))
         es = max(1, round(strength / ep))
+        if rows:
+            ep = max(ep, rows[-1]["enemyPower"])
+            es = max(es, rows[-1]["enemyStamina"] + 1)
         rows.append({"enemyPower": ep, "enemyStamina": es, "enemyNum": enemies})
     f.write(rows_json("levels", rows))
 

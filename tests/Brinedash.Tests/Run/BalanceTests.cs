@@ -47,10 +47,11 @@ public sealed class BalanceTests
     /// </summary>
     private static (int Speed, int Stamina) ExpectedUpgrades(int level) => level switch
     {
-        <= 10 => (7, 7),
-        <= 60 => (35, 35),
-        <= 150 => (67, 67),
-        _ => (level >= 300 ? 98 : 80, level >= 300 ? 98 : 80),
+        <= 4 => (4, 3),
+        <= 10 => (8, 8),
+        <= 60 => (49, 49),
+        <= 150 => (75, 75),
+        _ => (103, 102),
     };
 
     private enum Outcome
