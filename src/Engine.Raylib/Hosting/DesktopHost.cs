@@ -15,14 +15,17 @@ public sealed class DesktopHost : IDisposable
     private static bool _windowOpen;
 
     private readonly ManualClock? _steppedClock;
+    private readonly StandStillClock? _realClock;
     private readonly double _frameStep;
     private readonly PointerSampler _pointer = new();
+    private readonly KeySampler _keys = new();
     private readonly SceneRenderer _renderer;
     private readonly OffscreenTarget? _offscreen;
     private readonly RaylibAudioOutput? _audio;
     private readonly Func<int, PointerSample>? _scriptedPointer;
     private bool _firstFrameRun;
-    private bool _inBackground;
+    private AwayGate? _away;
+    private volatile bool _quitRequested;
     private bool _quitReported;
     private int _appliedFrameRate = -1;
     private bool? _appliedVSync;
@@ -47,11 +50,15 @@ public sealed class DesktopHost : IDisposable
         Directory.CreateDirectory(options.DataDirectory);
         _scriptedPointer = options.ScriptedPointer;
 
-        IClock clock = new StopwatchClock();
+        IClock clock;
         if (options.FixedFrameSeconds is { } frameStep)
         {
             _frameStep = frameStep;
             clock = _steppedClock = new ManualClock();
+        }
+        else
+        {
+            clock = _realClock = new StandStillClock(new StopwatchClock());
         }
 
         // Opening the window is most of the start-up, so the main thread does only that; the
@@ -91,6 +98,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             World = world!;
+            _away = new AwayGate(World);
             _audio = audio;
             _firstFrameRun = boot is not null;
             HostSetup.MakeCurrent(World);
@@ -128,26 +136,33 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Asks the loop to end as closing the window does: the next <see cref="RunFrame"/> reports the
+    /// quit (the game saves) and returns false. Safe to call from any thread, such as a signal handler's.
+    /// </summary>
+    public void RequestQuit() => _quitRequested = true;
+
     /// <summary>Runs and draws one frame; false once the window has been asked to close (the quit is then reported).</summary>
     public bool RunFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (Raylib.WindowShouldClose())
+        if (_quitRequested || Raylib.WindowShouldClose())
         {
             ReportQuit();
             return false;
         }
 
-        ReportWindowState();
         UpdateScreenSize();
-        var sample = _pointer.Sample();
+        var pointer = _pointer.Sample();
+        var keys = _keys.Sample();
         if (_firstFrameRun)
         {
             _firstFrameRun = false;
         }
-        else
+        else if (ShouldRunWorldFrame())
         {
-            World.Input.Submit(_scriptedPointer?.Invoke(FrameCount) ?? sample);
+            World.Input.Submit(_scriptedPointer?.Invoke(FrameCount) ?? pointer);
+            World.Actions.Submit(_scriptedPointer is null ? keys : default);
             _steppedClock?.Advance(_frameStep);
             World.RunFrame();
         }
@@ -157,6 +172,24 @@ public sealed class DesktopHost : IDisposable
         Draw();
         FrameCount++;
         return true;
+    }
+
+    /// <summary>
+    /// While the window is unfocused or minimised the game's time stands still, as a phone's app
+    /// stops in the background: the clock is stopped before the frame that delivers the notice,
+    /// and no frame runs until the window is back. A stepped clock (a capture) is never away: its
+    /// frames are scripted, and a virtual display may never give the window focus at all.
+    /// </summary>
+    private bool ShouldRunWorldFrame()
+    {
+        if (_realClock is null || _away is null)
+            return true;
+        var away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (away)
+            _realClock.Pause();
+        else
+            _realClock.Resume();
+        return _away.ShouldRunFrame(away);
     }
 
     /// <summary>
@@ -228,15 +261,6 @@ public sealed class DesktopHost : IDisposable
             return;
         var scale = MathF.Min(monitorWidth / (float)width, monitorHeight / (float)height) * 0.9f;
         Raylib.SetWindowSize(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
-    }
-
-    private void ReportWindowState()
-    {
-        var inBackground = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
-        if (inBackground == _inBackground)
-            return;
-        _inBackground = inBackground;
-        World.Application.ReportBackground(inBackground);
     }
 
     private void UpdateScreenSize()
