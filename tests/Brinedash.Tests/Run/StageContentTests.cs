@@ -13,7 +13,7 @@ public sealed class StageContentTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     /// <summary>The stages the stage table ships with; the level table test checks the count.</summary>
-    private const int ShippedStages = 10;
+    private const int ShippedStages = 300;
 
     public static TheoryData<int> Levels() => new(Enumerable.Range(1, ShippedStages));
 
@@ -73,17 +73,29 @@ public sealed class StageContentTests : IDisposable
     }
 
     [Fact]
-    public void The_level_table_holds_every_stage_in_order_and_the_water_grows_level_by_level()
+    public void The_level_table_holds_every_stage_in_order_and_the_water_grows_within_each_set_and_band_by_band()
     {
         var levels = LevelMaster.Load();
 
-        Assert.True(levels.Count >= 8);
+        Assert.Equal(ShippedStages, levels.Count);
         Assert.Equal(ShippedStages, StageLayouts.All.Count);
         Assert.Equal(StageLayouts.All.Select(s => s.Name), Enumerable.Range(1, levels.Count).Select(l => levels.Get(l).StageName));
         var water = StageLayouts.All.Select(WaterLength).ToArray();
-        Assert.All(water.Zip(water.Skip(1)), pair => Assert.True(pair.Second > pair.First));
+        var sets = water.Chunk(10).ToArray();
+        Assert.All(sets, set => Assert.All(set.Zip(set.Skip(1)), pair => Assert.True(pair.Second >= pair.First, $"{pair.First} → {pair.Second}")));
+        var bands = water.Chunk(30).Select(band => band.Average()).ToArray();
+        Assert.All(bands.Zip(bands.Skip(1)), pair => Assert.True(pair.Second > pair.First));
         Assert.Empty(StageLayouts.All[0].Islands);
         Assert.All(StageLayouts.All.Skip(3), s => Assert.NotEmpty(s.Islands));
+    }
+
+    [Fact]
+    public void Each_band_of_thirty_wears_the_three_coasts_in_sets_of_ten_and_every_stage_has_its_own_name()
+    {
+        var themes = StageLayouts.All.Select(s => s.Theme).ToArray();
+        for (var level = 1; level <= themes.Length; level++)
+            Assert.Same(new[] { StageTheme.Lagoon, StageTheme.Reef, StageTheme.Fjord }[(level - 1) % 30 / 10], themes[level - 1]);
+        Assert.Equal(StageLayouts.All.Count, StageLayouts.All.Select(s => s.Name).Distinct().Count());
     }
 
     [Theory]

@@ -14,8 +14,9 @@ internal static class StageDressing
     private const int Fronds = 7;
 
     /// <summary>A palm at <paramref name="foot"/>, its trunk leaning a little towards <paramref name="leanDegrees"/>.</summary>
-    public static void Palm(Transform parent, Vector3 foot, float leanDegrees = 0f)
+    public static void Palm(Transform parent, Vector3 foot, Color leaves, float leanDegrees = 0f)
     {
+        var tips = Color.Lerp(leaves, Color.White, 0.18f);
         var palm = Props.Empty(parent, "Palm", foot);
         palm.Transform.LocalRotation = EulerAngles.ToQuaternion(0, leanDegrees, 0);
         var t = palm.Transform;
@@ -30,8 +31,8 @@ internal static class StageDressing
             var frond = Props.Empty(t, "Frond", crown);
             frond.Transform.LocalRotation = EulerAngles.ToQuaternion(0, heading, 0);
             // Up and out, then drooping at the tip.
-            Tilted(frond.Transform, "FrondInner", PrimitiveMesh.Box, new Vector3(0, 0.08f, 0.45f), new Vector3(0.34f, 0.05f, 0.95f), StageColors.Leaves, -14f, 0, 0);
-            Tilted(frond.Transform, "FrondOuter", PrimitiveMesh.Box, new Vector3(0, -0.12f, 1.15f), new Vector3(0.26f, 0.04f, 0.7f), StageColors.LeavesLight, 32f, 0, 0);
+            Tilted(frond.Transform, "FrondInner", PrimitiveMesh.Box, new Vector3(0, 0.08f, 0.45f), new Vector3(0.34f, 0.05f, 0.95f), leaves, -14f, 0, 0);
+            Tilted(frond.Transform, "FrondOuter", PrimitiveMesh.Box, new Vector3(0, -0.12f, 1.15f), new Vector3(0.26f, 0.04f, 0.7f), tips, 32f, 0, 0);
         }
 
         // Coconuts as small turned boxes: at this size a ball's hundreds of triangles would buy nothing.
@@ -46,31 +47,34 @@ internal static class StageDressing
     /// Ground dressed as sand: a darker band of wet sand where it meets the water, and faint
     /// ripples across its top.
     /// </summary>
-    public static void Sand(Transform parent, float fromZ, float toZ, float width)
+    public static void Sand(Transform parent, float fromZ, float toZ, float width, Color sand)
     {
+        var wet = Color.Lerp(sand, StageColors.Trunk, 0.3f);
+        var ripple = Color.Lerp(sand, StageColors.Trunk, 0.1f);
         var length = toZ - fromZ;
         Props.Shape(parent, "WetSand", PrimitiveMesh.Box, new Vector3(0, Player.OnTheWaterMaxY + 0.12f, (fromZ + toZ) / 2),
-            new Vector3(width + 0.3f, 0.3f, length + 0.3f), StageColors.WetSand);
+            new Vector3(width + 0.3f, 0.3f, length + 0.3f), wet);
         var ripples = Math.Clamp((int)(length / 1.3f), 1, 14);
         for (var i = 0; i < ripples; i++)
         {
             var z = fromZ + (i + 0.5f) * length / ripples;
             var reach = width * (0.55f + 0.3f * ((i * 37) % 5) / 4f);
             var x = (((i * 53) % 7) / 6f - 0.5f) * (width - reach) * 0.8f;
-            Props.Shape(parent, "Ripple", PrimitiveMesh.Box, new Vector3(x, 0.012f, z), new Vector3(reach, 0.02f, 0.09f), StageColors.SandRipple);
+            Props.Shape(parent, "Ripple", PrimitiveMesh.Box, new Vector3(x, 0.012f, z), new Vector3(reach, 0.02f, 0.09f), ripple);
         }
     }
 
     /// <summary>A huddle of two or three rocks at <paramref name="at"/>, half in the water: boxes turned every which way, for low-poly stones.</summary>
-    public static void Rocks(Transform parent, Vector3 at, int seed)
+    public static void Rocks(Transform parent, Vector3 at, Color rockColor, int seed)
     {
+        var dark = Color.Lerp(rockColor, StageColors.Black, 0.2f);
         var random = new Random(seed);
         var count = 2 + random.Next(2);
         for (var i = 0; i < count; i++)
         {
             var size = 0.4f + 0.45f * random.NextSingle();
             var offset = new Vector3((random.NextSingle() - 0.5f) * 0.9f, 0, (random.NextSingle() - 0.5f) * 0.9f);
-            var color = i == 0 ? StageColors.Rock : StageColors.RockDark;
+            var color = i == 0 ? rockColor : dark;
             Tilted(parent, "Rock", PrimitiveMesh.Box, at + offset + new Vector3(0, size * 0.1f, 0), new Vector3(size, size * 0.7f, size * 0.85f), color,
                 random.NextSingle() * 40f - 20f, random.NextSingle() * 90f, random.NextSingle() * 40f - 20f);
         }
