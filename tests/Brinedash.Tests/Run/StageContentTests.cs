@@ -19,7 +19,7 @@ public sealed class StageContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_stage_is_dressed_with_fronded_palms_sand_ripples_shore_rocks_and_a_banner_spelling_goal_and_none_of_it_is_solid(int level)
+    public void Every_stage_is_dressed_with_sand_ripples_shore_rocks_fronded_palms_on_the_lagoon_and_a_banner_spelling_goal_and_none_of_it_is_solid(int level)
     {
         var stage = _game.Loader.LoadStage(level);
         var parts = new List<MeshRenderer>();
@@ -33,7 +33,8 @@ public sealed class StageContentTests : IDisposable
                 palms.Add(part.Transform.Parent!.Parent!);
         }
 
-        Assert.True(palms.Count >= 5, $"{palms.Count} palms");
+        if (StageLayouts.All[level - 1].Theme.Tree == IslandTree.Palm)
+            Assert.True(palms.Count >= 5, $"{palms.Count} palms");
         Assert.Equal(palms.Count * 7, Count("FrondOuter"));
         Assert.True(Count("Ripple") >= 4);
         Assert.True(Count("Rock") >= 8);
