@@ -55,7 +55,7 @@ internal static class PlayCommand
         using var claim = SaveFolderClaim.Claim(dataDirectory);
         var frameLog = frameLogPath is null ? null : new FrameLog(launch, OutputFile.CheckWritable(frameLogPath));
         using var preparation = MainScenePreparation.Start();
-        var gameOptions = new GameOptions { MainScenePreparation = preparation.Ready };
+        var gameOptions = new GameOptions { MainScenePreparation = preparation.Ready, WriteSavesInBackground = true };
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
