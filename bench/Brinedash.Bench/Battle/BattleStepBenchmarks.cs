@@ -29,9 +29,17 @@ public class BattleStepBenchmarks
     private JitterWorld _jitter = null!;
     private RigidBody[][] _bare = null!;
 
+    private float _reach;
+
     [GlobalSetup(Target = nameof(UnitsAndPhysicsStep))]
-    public void SetUpUnits()
+    public void SetUpUnits() => SetUpUnits(reach: 0);
+
+    [GlobalSetup(Target = nameof(MeleeStep))]
+    public void SetUpMelee() => SetUpUnits(BattleUnitTemplate.DefaultAttackRadius);
+
+    private void SetUpUnits(float reach)
     {
+        _reach = reach;
         _dataDirectory = Path.Combine(Path.GetTempPath(), "brinedash-bench-" + Guid.NewGuid().ToString("N"));
         _host = new HeadlessHost(_dataDirectory);
         _world = _host.World;
@@ -45,13 +53,13 @@ public class BattleStepBenchmarks
         var sides = new List<BattleUnit>[] { new(), new() };
         for (var side = 0; side < 2; side++)
         {
-            var template = new BattleUnitTemplate("BenchUnit", side == 0 ? BattleSide.Player : BattleSide.Enemy) { AttackRadius = 0 };
+            var template = new BattleUnitTemplate("BenchUnit", side == 0 ? BattleSide.Player : BattleSide.Enemy) { AttackRadius = _reach };
             for (var i = 0; i < BattleSquads.PerSide; i++)
             {
                 var unit = template.Build(_world, null).GetComponent<BattleUnit>()!;
                 unit.Init(i + 1);
                 unit.Transform.Position = BattleSquads.Start(side, i);
-                unit.InitParam(10, 1_000);
+                unit.InitParam(10, 1_000_000);
                 sides[side].Add(unit);
             }
         }
@@ -138,6 +146,13 @@ public class BattleStepBenchmarks
         _world.Frames.RunFixedStep();
         _world.Physics.Step(Dt);
     }
+
+    /// <summary>
+    /// The same crowd with the game's reach, swinging away (nobody falls: a million stamina each):
+    /// each frame-loop frame of one step, with the swings' timers and blows landing in its update.
+    /// </summary>
+    [Benchmark(Description = "game units + physics, 100 v 100 swinging (one frame)")]
+    public void MeleeStep() => _host.RunFrame(Dt);
 
     [GlobalCleanup]
     public void Cleanup()

@@ -20,7 +20,7 @@ internal sealed class ArgumentReader
             return null;
         var arg = _args[_next++];
         if (!arg.StartsWith("--", StringComparison.Ordinal))
-            throw new UsageException($"unexpected argument '{arg}' for {_command}");
+            throw new UsageException($"unexpected argument '{arg}' for {_command} (run brinedash --help for usage)");
         return arg;
     }
 
@@ -31,5 +31,5 @@ internal sealed class ArgumentReader
         return _args[_next++];
     }
 
-    public UsageException Unknown(string option) => new($"unknown option '{option}' for {_command}");
+    public UsageException Unknown(string option) => new($"unknown option '{option}' for {_command} (run brinedash --help for usage)");
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Desktop;
 
@@ -50,11 +51,11 @@ internal static class PlayCommand
             }
         }
 
-        dataDirectory ??= DataDirectories.Default();
+        dataDirectory = DataFolder.PrepareWritable(dataDirectory ?? DataDirectories.Default(), chosen: dataDirectory is not null);
         using var claim = SaveFolderClaim.Claim(dataDirectory);
         var frameLog = frameLogPath is null ? null : new FrameLog(launch, OutputFile.CheckWritable(frameLogPath));
         using var preparation = MainScenePreparation.Start();
-        var gameOptions = new GameOptions { MainScenePreparation = preparation.Ready };
+        var gameOptions = new GameOptions { MainScenePreparation = preparation.Ready, WriteSavesInBackground = true };
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
@@ -67,6 +68,9 @@ internal static class PlayCommand
         var report = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable));
         var quitAt = quitAfter is { } seconds ? launch + (long)(seconds * Stopwatch.Frequency) : long.MaxValue;
         var playableReported = false;
+        // Ctrl+C and a polite kill end the game the way closing its window does, through the quit save.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(context, host));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOnSignal(context, host));
         try
         {
             while (host.RunFrame())
@@ -91,6 +95,12 @@ internal static class PlayCommand
         }
 
         return ExitCodes.Success;
+    }
+
+    private static void QuitOnSignal(PosixSignalContext context, DesktopHost host)
+    {
+        context.Cancel = true;
+        host.RequestQuit();
     }
 
     private static bool IsPlayable(World world) => world.FindComponent<TopUI>() is { TakesPresses: true };

@@ -27,6 +27,7 @@ public static class SaveCommand
         ArgumentNullException.ThrowIfNull(stderr);
 
         var words = new List<string>();
+        var chosen = false;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] != "--data-dir")
@@ -38,16 +39,27 @@ public static class SaveCommand
             if (i + 1 >= args.Length || args[i + 1].Length == 0)
                 return Fail(stderr, "--data-dir needs a directory.");
             dataDirectory = args[++i];
+            chosen = true;
         }
 
         try
         {
             return words switch
             {
-                ["dump"] => Dump(dataDirectory, stdout, stderr),
-                ["set", var key, var value] => Set(dataDirectory, key, value, stdout, stderr),
-                _ => Fail(stderr, words.Count == 0 ? "save needs dump or set." : $"save does not understand '{string.Join(' ', words)}'."),
+                ["dump"] => Dump(DataFolder.CheckReadable(dataDirectory, chosen), stdout, stderr),
+                ["set", var key, var value] => Set(dataDirectory, chosen, key, value, stdout, stderr),
+                ["set"] => Fail(stderr, "save set needs a KEY and a VALUE."),
+                ["set", var key] => Fail(stderr, $"save set {key} needs a VALUE."),
+                ["set", _, _, ..] => Fail(stderr, $"save set takes one KEY and one VALUE, not '{string.Join(' ', words.Skip(1))}' (quote a list: \"a,b\")."),
+                ["dump", ..] => Fail(stderr, $"save dump takes no words, not '{string.Join(' ', words.Skip(1))}'."),
+                [] => Fail(stderr, "save needs dump or set."),
+                _ => Fail(stderr, $"save does not understand '{words[0]}' (it knows dump and set)."),
             };
+        }
+        catch (CommandFailedException e)
+        {
+            stderr.WriteLine($"brinedash: {e.Message}");
+            return ExitCodes.Failure;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -57,12 +69,13 @@ public static class SaveCommand
         }
     }
 
-    private static int Dump(string dataDirectory, TextWriter stdout, TextWriter stderr)
+    /// <summary>Lists the saves; a folder that does not exist yet has none (reading needs no writable folder, so a read-only backup can be inspected).</summary>
+    private static int Dump(string? dataDirectory, TextWriter stdout, TextWriter stderr)
     {
-        var savePath = DataSerializer.GetSavePath(dataDirectory);
-        if (!Directory.Exists(savePath))
+        var savePath = dataDirectory is null ? null : DataSerializer.GetSavePath(dataDirectory);
+        if (savePath is null || !Directory.Exists(savePath))
         {
-            stderr.WriteLine($"No save folder at {savePath}.");
+            stderr.WriteLine($"No save folder at {savePath ?? "the data folder (it does not exist yet)"}.");
             return ExitCodes.Success;
         }
 
@@ -109,7 +122,7 @@ public static class SaveCommand
         return Line(keyName, name, flag, Format(value), status);
     }
 
-    private static int Set(string dataDirectory, string keyName, string text, TextWriter stdout, TextWriter stderr)
+    private static int Set(string dataDirectory, bool chosen, string keyName, string text, TextWriter stdout, TextWriter stderr)
     {
         var key = SaveData.FindKey(keyName);
         if (key is null)
@@ -117,6 +130,7 @@ public static class SaveCommand
         if (!TryParse(key.Kind, text, out var value))
             return Fail(stderr, $"'{key.Name}' holds {key.KindName}; '{text}' is not one.", ExitCodes.Failure);
 
+        dataDirectory = DataFolder.PrepareWritable(dataDirectory, chosen);
         using var claim = SaveFolderClaim.Claim(dataDirectory);
         using var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, WallClock = TimeProvider.System });
         GameApp.Attach(host.World);
@@ -124,9 +138,18 @@ public static class SaveCommand
         SaveData.Apply();
         if (DataSerializer.Failure is { } failure)
             return Fail(stderr, $"{failure.Notice}; {key.Name} was not written.", ExitCodes.Failure);
-        stdout.WriteLine($"{key.Name} = {Format(DataSerializer.GetData<object>(key.Name)!)}");
+        var stored = DataSerializer.GetData<object>(key.Name)!;
+        stdout.WriteLine($"{key.Name} = {Format(stored)}{Adjusted(key, value, stored)}");
         return ExitCodes.Success;
     }
+
+    /// <summary>Why the stored value is not the one asked for: the key's write rule keeps it in range.</summary>
+    private static string Adjusted(SaveKey key, object asked, object stored) => (asked, stored) switch
+    {
+        (int a, int s) when s > a => $" (not {a}: {key.Name} is kept at {s} or more)",
+        (int a, int s) when s < a => $" (not {a}: {key.Name} is kept at {s} or less)",
+        _ => "",
+    };
 
     private static bool TryParse(SaveKind kind, string text, out object value)
     {

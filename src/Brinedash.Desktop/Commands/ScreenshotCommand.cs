@@ -33,14 +33,15 @@ internal static class ScreenshotCommand
         var holdFrames = options.HoldFrames(FrameSeconds);
         // Without a chosen data folder the picture starts from a new player, and no real save is touched.
         using var scratch = options.DataDirectory is null ? new ScratchDirectory() : null;
-        using var claim = SaveFolderClaim.Claim(options.DataDirectory ?? scratch!.Path);
+        var dataDirectory = options.DataDirectory is null ? scratch!.Path : DataFolder.PrepareWritable(options.DataDirectory, chosen: true);
+        using var claim = SaveFolderClaim.Claim(dataDirectory);
         var pointer = options.PointerAt ?? new Vector2(options.Width / 2f, options.Height / 2f);
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
                 Width = options.Width,
                 Height = options.Height,
-                DataDirectory = options.DataDirectory ?? scratch!.Path,
+                DataDirectory = dataDirectory,
                 FixedFrameSeconds = FrameSeconds,
                 SafeAreaInsets = options.SafeAreaInsets,
                 Fonts = GameWindow.Fonts,

@@ -75,8 +75,9 @@ internal sealed record ScreenshotOptions
 
         if (scene is null)
             throw new UsageException("screenshot needs --scene NAME");
-        if (!knownScenes.Contains(scene, StringComparer.Ordinal))
-            throw new UsageException($"unknown scene '{scene}' (known scenes: {string.Join(", ", knownScenes)})");
+        // Scene names are the game's own spelling; "main" means Main.
+        scene = knownScenes.FirstOrDefault(known => string.Equals(known, scene, StringComparison.OrdinalIgnoreCase))
+                ?? throw new UsageException($"unknown scene '{scene}' (known scenes: {string.Join(", ", knownScenes)})");
         if (output is null)
             throw new UsageException("screenshot needs --out FILE.png");
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

@@ -75,6 +75,8 @@ public sealed class BattleScene : Component
             }
 
             await World.Frames.Delay(1.0, token);
+            // A won battle is on disk before its result shows; the arena goes on drawing while it is written.
+            await DataSerializer.WhenWritten(token);
             HapticManager.Play(isWin ? HapticType.Success : HapticType.Failure);
             await _resultUI.Show(isWin, token);
 

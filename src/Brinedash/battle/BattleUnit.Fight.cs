@@ -13,6 +13,10 @@ public sealed partial class BattleUnit
     /// <summary>A swing's blow lands this long after the swing starts.</summary>
     public const double HitDelaySeconds = 0.3;
 
+    private static readonly long HitDelayTicks = (long)Math.Round(HitDelaySeconds * TimeSpan.TicksPerSecond);
+
+    private readonly List<PendingHit> _pendingHits = new();
+
     /// <summary>Cosine of the largest angle a running unit may face away from its target (8°).</summary>
     private const float FacingTolerance = 0.9903f;
 
@@ -102,7 +106,7 @@ public sealed partial class BattleUnit
             await World.Frames.Delay(World.Random.Next(0, MaxSwingPauseMilliseconds) / 1000.0, token);
             Face(target.Transform.Position - _rigidbody.Position);
             Animator.Play(AttackState, 0, 0f);
-            Hit(target, token, sceneToken).Forget();
+            _pendingHits.Add(new PendingHit(target, Time.TimeTicks + HitDelayTicks, token, sceneToken));
             await World.Frames.Delay(_attackDelay, token);
         }
 
@@ -111,16 +115,35 @@ public sealed partial class BattleUnit
     }
 
     /// <summary>
-    /// The blow of one swing: it lands after the hit delay wherever the two stand by then, unless
-    /// the swing was cut short by the attacker's fall. The swing's own token stops following the
-    /// battle's once the swing is over, so the battle's is checked as well.
+    /// Lands the blows whose time has come, wherever the two stand by then. A blow is dropped when
+    /// its swing was cut short by the attacker's fall, or the battle ended: the swing's own token
+    /// stops following the battle's once the swing is over, so both are checked. Kept in a list
+    /// rather than one timer task per swing, so a steady melee allocates nothing.
     /// </summary>
-    private async Task Hit(BattleUnit target, CancellationToken token, CancellationToken sceneToken)
+    protected override void Update()
     {
-        await World.Frames.Delay(HitDelaySeconds, token);
-        if (sceneToken.IsCancellationRequested || target.IsDestroyed)
+        if (_pendingHits.Count == 0)
             return;
-        target.AddDamage(_power);
+        var now = Time.TimeTicks;
+        for (var i = 0; i < _pendingHits.Count;)
+        {
+            var hit = _pendingHits[i];
+            if (hit.Swing.IsCancellationRequested || hit.Battle.IsCancellationRequested)
+            {
+                _pendingHits.RemoveAt(i);
+                continue;
+            }
+
+            if (now < hit.Due)
+            {
+                i++;
+                continue;
+            }
+
+            _pendingHits.RemoveAt(i);
+            if (!hit.Target.IsDestroyed)
+                hit.Target.AddDamage(_power);
+        }
     }
 
     /// <summary>The living opponent closest to this unit; on a tie the one earlier in the list.</summary>
@@ -179,4 +202,7 @@ public sealed partial class BattleUnit
             return;
         Transform.Rotation = EulerAngles.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
     }
+
+    /// <summary>A swing's blow waiting for its moment.</summary>
+    private readonly record struct PendingHit(BattleUnit Target, long Due, CancellationToken Swing, CancellationToken Battle);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvalet.Quorlane.Haptics;
 using Engine;
 using R3;
 

@@ -42,7 +42,8 @@ public sealed class GameContext : IDisposable
     public GameOptions Options { get; }
 
     /// <summary>The save store, opened in the world's data directory on first use.</summary>
-    internal DataSerializer.DataSerializerImpl Store => _store ??= new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(World.DataDirectory));
+    internal DataSerializer.DataSerializerImpl Store => _store ??= new DataSerializer.DataSerializerImpl(
+        DataSerializer.GetSavePath(World.DataDirectory), Options.WriteSavesInBackground, Options.TempFileWriter);
 
     /// <summary>The save store if this game has opened it, else null.</summary>
     internal DataSerializer.DataSerializerImpl? OpenedStore => _store;
@@ -67,6 +68,9 @@ public sealed class GameContext : IDisposable
     internal bool HapticsEnabled { get; set; } = true;
 
     internal bool IsAdWatching { get; set; }
+
+    /// <summary>Completes once the start-up has made the sounds and started the music it asked for.</summary>
+    internal Task? SoundsReady { get; set; }
 
     internal bool FacebookInitialized { get; set; }
 
@@ -97,9 +101,12 @@ public sealed class GameContext : IDisposable
             return;
         _disposed = true;
         SaveData.StopAutosave(this);
-        // The game is over, as a process ending is: its save folder is free for the next one.
+        // The game is over, as a process ending is: its last writes finish, then its save folder is free for the next one.
         if (_store is not null)
+        {
+            _store.Close();
             SaveFolderLock.Release(_store.SavePath);
+        }
         ProcessingDialog = null;
         SaveNotice = null;
         WelcomeBack = null;

@@ -36,6 +36,12 @@ public sealed record GameOptions
     /// </summary>
     public Task? MainScenePreparation { get; init; }
 
+    /// <summary>
+    /// Writes the saves on a thread of their own, so a frame never waits for the disk (the window
+    /// game); otherwise each apply writes at once, which keeps headless play step by step.
+    /// </summary>
+    public bool WriteSavesInBackground { get; init; }
+
     /// <summary>Writes a whole temporary save file and forces it to disk; a test may give one that fails part-way.</summary>
     public Action<string, byte[]>? TempFileWriter { get; init; }
 }

@@ -71,6 +71,8 @@ public sealed class MainScene : Component
         // A beat of the dancing winner under the confetti before the payout covers the screen.
         _uiManager.PlayConfetti();
         await World.Frames.Delay(CelebrationSeconds, cancellationToken);
+        // The cleared level is on disk before its payout shows; the confetti goes on while it is written.
+        await DataSerializer.WhenWritten(cancellationToken);
         await _uiManager.ShowResultUI(cancellationToken);
     }
 

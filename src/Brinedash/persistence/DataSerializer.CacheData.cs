@@ -15,6 +15,12 @@ public static partial class DataSerializer
 
         public bool Saved { get; internal set; }
 
+        /// <summary>Grows with every change of <see cref="Data"/>.</summary>
+        internal long Version { get; set; }
+
+        /// <summary>The version on its way to disk, or -1 when none is: a failed write goes back to -1 so the next apply tries again.</summary>
+        internal long QueuedVersion { get; set; } = -1;
+
         internal string Key { get; }
 
         internal string FilePath { get; }

@@ -12,11 +12,17 @@ public static partial class DataSerializer
         // without copying the keys on every save.
         private readonly List<CacheData> _entries = new();
         private readonly string _savePath;
+        private readonly SaveWriter _writer;
+        private readonly Action<string, byte[]> _tempFileWriter;
 
-        internal DataSerializerImpl(string savePath)
+        /// <param name="writeInBackground">Writes on a thread of the store's own, so the frame never waits for the disk.</param>
+        /// <param name="tempFileWriter">Writes a whole temporary file and forces it to disk.</param>
+        internal DataSerializerImpl(string savePath, bool writeInBackground = false, Action<string, byte[]>? tempFileWriter = null)
         {
             _savePath = savePath;
-            if (TryHoldFolder() is { } error)
+            _writer = new SaveWriter(writeInBackground);
+            _tempFileWriter = tempFileWriter ?? WriteDurably;
+            if (SaveWriteJob.TryHoldFolder(savePath) is { } error)
                 Log.Warning($"The save folder {savePath} cannot be used yet ({PrintableText.Escape(error.Message)}); the game goes on with what it can read and tries again at the next save.");
             else
                 RemoveLeftoverTemporaryFiles();
@@ -33,6 +39,7 @@ public static partial class DataSerializer
             {
                 entry.Data = data;
                 entry.Saved = false;
+                entry.Version++;
                 return;
             }
 

@@ -14,7 +14,7 @@ public static partial class DataSerializer
     private const int IvBytes = 16;
 
     /// <summary>Writes a whole temporary file and forces it to disk, unless the game was given a writer of its own.</summary>
-    private static Action<string, byte[]> TempFileWriter =>
+    internal static Action<string, byte[]> TempFileWriter =>
         (World.Current?.Game as GameContext)?.Options.TempFileWriter ?? WriteDurably;
 
     /// <summary>The value stored in <paramref name="filePath"/>, or T's default when nothing is there.</summary>
@@ -57,16 +57,28 @@ public static partial class DataSerializer
     /// </summary>
     public static void WriteFile(object data, string filePath, DataSerializerConfig config)
     {
-        var tmp = TemporaryPath(filePath);
         try
         {
-            TempFileWriter(tmp, FileBytes(data, config));
-            File.Move(tmp, filePath, overwrite: true);
+            WriteBytes(FileBytes(data, config), filePath, TempFileWriter);
         }
         catch (Exception e)
         {
             LogWriteFailure(filePath, e);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// The disk half of <see cref="WriteFile"/>, safe on any thread: a file's finished bytes through a
+    /// temporary file of their own, then one rename. Logs nothing; the caller reports what it throws.
+    /// </summary>
+    internal static void WriteBytes(byte[] bytes, string filePath, Action<string, byte[]> tempFileWriter)
+    {
+        var tmp = TemporaryPath(filePath);
+        try
+        {
+            tempFileWriter(tmp, bytes);
+            File.Move(tmp, filePath, overwrite: true);
         }
         finally
         {

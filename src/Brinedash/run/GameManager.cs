@@ -43,6 +43,9 @@ public sealed class GameManager : Component
     /// <summary>Held seconds not yet paid out.</summary>
     internal float RunTime => _runTime;
 
+    /// <summary>True from the first tick of a level to its end (the losing pose included).</summary>
+    public bool IsRunning { get; private set; }
+
     /// <summary>Ticks the level under way (or the last one) has played.</summary>
     internal long LevelTicks { get; private set; }
 
@@ -79,6 +82,19 @@ public sealed class GameManager : Component
         var ticker = new FixedTicker(TicksPerSecond, MaxTicksPerFrame);
         LevelTicks = 0;
         var ticks = 1;
+        IsRunning = true;
+        try
+        {
+            return await PlayTicks(player, stage, ticker, ticks, cancellationToken);
+        }
+        finally
+        {
+            IsRunning = false;
+        }
+    }
+
+    private async Task<bool> PlayTicks(Player player, Stage stage, FixedTicker ticker, int ticks, CancellationToken cancellationToken)
+    {
         while (true)
         {
             for (var i = 0; i < ticks; i++)

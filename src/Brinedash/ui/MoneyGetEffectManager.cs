@@ -1,15 +1,26 @@
+using System.Numerics;
 using Engine;
 using R3;
 
 namespace Brinedash;
 
-/// <summary>Pops up "+" and the amount for every increase of the saved money; spending shows nothing.</summary>
+/// <summary>
+/// Pops up "+" and the amount for every increase of the saved money; spending shows nothing. While
+/// a level runs the pop-up rises from over the runner's head, where the coins are earned;
+/// otherwise it stays where the template was placed.
+/// </summary>
 public sealed class MoneyGetEffectManager : Component
 {
     private readonly MoneyGetEffect _template = null!;
 
     /// <summary>Authoring surface: the pop-up copied for each increase, under its own parent.</summary>
     public required MoneyGetEffect Template { get => _template; init => _template = value; }
+
+    /// <summary>Authoring surface: the level whose runner earns; may be absent.</summary>
+    public GameManager? Runner { get; init; }
+
+    /// <summary>How far over the runner's feet the pop-up starts, in scene units.</summary>
+    public const float OverRunnerHeight = 1.6f;
 
     protected override void Start() =>
         this.Watch(static () => SaveData.Money)
@@ -22,10 +33,24 @@ public sealed class MoneyGetEffectManager : Component
         if (current <= previous)
             return;
         var copy = TemplateCopy.Instantiate(_template.GameObject, _template.Transform.Parent);
+        PlaceOverRunner(copy.RectTransform);
         copy.SetActive(true);
         var effect = copy.GetComponent<MoneyGetEffect>()
                      ?? throw new InvalidOperationException($"The copy of '{_template.Name}' has no {nameof(MoneyGetEffect)}.");
         effect.Play(current - previous, MoneyGetEffect.ScreenAppearType);
         SoundManager.Play(SoundType.CoinTick);
+    }
+
+    private void PlaceOverRunner(RectTransform copy)
+    {
+        if (Runner is not { IsRunning: true, Player: { } player } || Camera.Main(World) is not { } camera || Canvas.Of(Transform) is not { } canvas)
+            return;
+        var aspect = World.Screen.Width / (float)World.Screen.Height;
+        if (!WorldPopUp.TryProject(camera, player.Transform.Position + Vector3.UnitY * OverRunnerHeight, aspect, out var viewport))
+            return;
+        var parent = copy.Parent as RectTransform ?? GameObject.RectTransform;
+        var parentRect = parent.CanvasRect;
+        copy.AnchorMin = copy.AnchorMax = new Vector2(0.5f, 0.5f);
+        copy.AnchoredPosition = viewport * canvas.Size - parentRect.Center;
     }
 }

@@ -44,7 +44,7 @@ public sealed class TopUI : UiBase
     public bool IsWaitingForPress { get; private set; }
 
     /// <summary>True when a press on the play area would start the level now: the screen waits for it and nothing (a fade, a dialog) covers the play area.</summary>
-    public bool TakesPresses => IsWaitingForPress && IsActiveAndEnabled && IsPlayAreaUncovered();
+    public bool TakesPresses => IsWaitingForPress && IsActiveAndEnabled && World.EventSystem.IsUncovered(_playButton.RectTransform);
 
     /// <summary>
     /// Shows the screen with current upgrade buttons and completes at the first press on the play
@@ -79,27 +79,11 @@ public sealed class TopUI : UiBase
         base.Hide();
     }
 
-    /// <summary>A primary-action press nobody took, while the play area's middle is the top-most target (no dialog, no fade over it).</summary>
+    /// <summary>A primary-action press nobody took, while nothing covers the play area (no dialog, no fade).</summary>
     private bool TakeActionPress()
     {
         var action = World.Actions.Primary;
-        return action.IsHeld && !action.IsPressTaken && IsPlayAreaUncovered() && action.TryTakePress();
-    }
-
-    /// <summary>Whether the play area's middle is the top-most target.</summary>
-    private bool IsPlayAreaUncovered()
-    {
-        if (Canvas.Of(_playButton.Transform) is not { } canvas)
-            return false;
-        var middle = _playButton.RectTransform.CanvasRect.Center * canvas.ScaleFactor;
-        var hit = World.EventSystem.Raycast(new Vector2(middle.X, World.Screen.Height - middle.Y));
-        for (var t = hit?.Transform; t is not null; t = t.Parent)
-        {
-            if (t == _playButton.Transform)
-                return true;
-        }
-
-        return false;
+        return action.IsHeld && !action.IsPressTaken && World.EventSystem.IsUncovered(_playButton.RectTransform) && action.TryTakePress();
     }
 
     public Observable<Unit> OnBattleButtonClickAsObservable() => _battleButton.OnClickAsObservable();

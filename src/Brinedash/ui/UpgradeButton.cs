@@ -10,7 +10,7 @@ namespace Brinedash;
 /// raises the level, saves, logs and bursts. It follows the saved money by itself, so a payout
 /// from anywhere enables it within a frame.
 /// </summary>
-public abstract class UpgradeButton : Component
+public abstract class UpgradeButton : Component, IPointerClickHandler
 {
     private readonly Button _button = null!;
     private readonly Label _levelLabel = null!;
@@ -36,6 +36,9 @@ public abstract class UpgradeButton : Component
 
     /// <summary>Authoring surface: played on every level-up.</summary>
     public required ParticleSystem LevelUpEffect { get => _levelUpEffect; init => _levelUpEffect = value; }
+
+    /// <summary>Authoring surface: the card's bounce and shake; may be absent.</summary>
+    public CardFeedback? Feedback { get; init; }
 
     /// <summary>The saved level of this upgrade; writes are clamped to 1..<see cref="UpgradeMaster.LevelMax"/> by the save data.</summary>
     public abstract int Level { get; set; }
@@ -66,6 +69,7 @@ public abstract class UpgradeButton : Component
         SaveData.Apply();
         LogUpgradeEvent();
         _levelUpEffect.Play();
+        Feedback?.Bounce();
         HapticManager.Play(HapticType.MediumImpact);
         SoundManager.Play(SoundType.Purchase);
     }
@@ -76,6 +80,18 @@ public abstract class UpgradeButton : Component
         _priceLabel.GameObject.SetActive(!isLevelMax);
         _iconMoney.SetActive(!isLevelMax);
         _iconMovie.SetActive(false);
+    }
+
+    /// <summary>
+    /// A press on the card while it cannot be bought: nothing is paid, but the card shakes and its
+    /// price flashes, so the player sees why. A card at the cap stays still.
+    /// </summary>
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
+    {
+        if (_button.Interactable || !_button.IsActiveAndEnabled || Level >= UpgradeMaster.LevelMax)
+            return;
+        Feedback?.Shake();
+        SoundManager.Play(SoundType.Denied);
     }
 
     /// <summary>Logs the upgrade at its new level.</summary>

@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IDisposable
     private int _actionTaps;
     private int _backPresses;
     private Vector2 _pointer;
+    private bool _away;
     private bool _disposed;
 
     public HeadlessHost(string? dataDirectory = null, double frameSeconds = DefaultFrameSeconds)
@@ -58,7 +59,11 @@ public sealed class HeadlessHost : IDisposable
             World.Screen.SetSize(size.Width, size.Height);
         HostSetup.MakeCurrent(World);
         _pointer = new Vector2(World.Screen.Width / 2f, World.Screen.Height / 2f);
+        Away = new AwayGate(World);
     }
+
+    /// <summary>Whether the app is away; while it is, frames advance neither the clock nor the world.</summary>
+    public AwayGate Away { get; }
 
     public World World { get; }
 
@@ -82,18 +87,30 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame of <see cref="FrameSeconds"/>.</summary>
     public void RunFrame() => RunFrame(FrameSeconds);
 
-    /// <summary>Runs one frame that lasts <paramref name="seconds"/> of real time (a long frame, a hitch).</summary>
+    /// <summary>
+    /// Runs one frame that lasts <paramref name="seconds"/> of real time (a long frame, a hitch).
+    /// While the app is away no time passes and no frame runs, as on the desktop.
+    /// </summary>
     public void RunFrame(double seconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!Away.ShouldRunFrame(_away))
+            return;
         World.Input.Submit(new PointerSample(_held, _pointer, _taps));
         World.Actions.Submit(new ActionSample(_actionHeld, _actionTaps, _backPresses));
         _taps = 0;
         _actionTaps = 0;
         _backPresses = 0;
-        Clock.Advance(seconds);
+        if (!_away)
+            Clock.Advance(seconds);
         World.RunFrame();
     }
+
+    /// <summary>The window loses focus or is minimised from the next frame on.</summary>
+    public void GoAway() => _away = true;
+
+    /// <summary>The window is back in front from the next frame on.</summary>
+    public void ComeBack() => _away = false;
 
     public void RunFrames(int count)
     {

@@ -12,6 +12,15 @@ public sealed class CommandLineTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
+    [InlineData("main", "Main")]
+    [InlineData("SHOP", "Shop")]
+    [InlineData("Gallery", "Gallery")]
+    public void Scene_names_are_taken_in_any_case_and_spelled_as_the_game_spells_them(string given, string scene)
+    {
+        Assert.Equal(scene, ScreenshotOptions.Parse(["--scene", given, "--out", "x.png"], GameApp.Scenes).Scene);
+    }
+
+    [Theory]
     [InlineData("screenshot --scene Atlantis --out {dir}/x.png", 2, "unknown scene 'Atlantis' (known scenes: ")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --size 540", 2, "bad size '540'")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --size 0x960", 2, "bad size '0x960'")]
@@ -28,7 +37,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("screenshot --scene Loading --out {dir}/x.png --zoom 2", 2, "unknown option '--zoom'")]
     [InlineData("sounds", 2, "sounds needs --out DIR")]
     [InlineData("fly", 2, "unknown command 'fly'")]
-    [InlineData("--fullscreen", 2, "unknown option '--fullscreen'")]
+    [InlineData("--fullscreen", 2, "unknown option '--fullscreen' for brinedash (run brinedash --help for usage)")]
     [InlineData("--data-dir", 2, "--data-dir needs a value")]
     [InlineData("--safe-area-inset 80", 2, "bad safe-area inset '80'")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --safe-area-inset top,0", 2, "bad safe-area inset 'top,0'")]

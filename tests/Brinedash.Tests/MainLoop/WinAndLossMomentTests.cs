@@ -5,9 +5,9 @@ using Xunit;
 namespace Brinedash.Tests.MainLoop;
 
 /// <summary>
-/// The moments around a level's end in the real main scene: the winner's beat under confetti
-/// drawn over every screen before the payout, and the loss shown with a dismayed face and how far
-/// the runner got.
+/// The moments of a level in the real main scene: coins popping up over the runner, the winner's
+/// beat under confetti drawn over every screen before the payout, and the loss shown with a
+/// dismayed face and how far the runner got.
 /// </summary>
 public sealed class WinAndLossMomentTests : IDisposable
 {
@@ -80,6 +80,24 @@ public sealed class WinAndLossMomentTests : IDisposable
         Assert.False(banner.IsShown);
         Assert.Equal(FaceExpression.Smile, Face);
         Assert.Equal(Quaternion.Identity, Runner.SkinModel.LocalRotation);
+    }
+
+    [Fact]
+    public void While_the_level_runs_the_coin_pop_up_rises_from_over_the_runner_and_not_by_the_goal()
+    {
+        StartLevel();
+        var template = Find<MoneyGetEffectManager>().Template;
+        Assert.True(_game.Until(() => SaveData.Money > 0, maxFrames: 200));
+        _game.Frame();
+
+        var popUp = _game.World.AllObjects().Select(o => o.GetComponent<MoneyGetEffect>())
+            .Single(e => e is not null && e != template && e.GameObject.ActiveInHierarchy)!;
+        var canvas = Canvas.Of(popUp.Transform)!;
+        Assert.True(WorldPopUp.TryProject(_game.World.MainCamera!, Runner.Transform.Position, _game.World.Screen.Width / (float)_game.World.Screen.Height, out var feet));
+        var at = popUp.GameObject.RectTransform.CanvasPivot / canvas.Size;
+        Assert.InRange(at.X, feet.X - 0.1f, feet.X + 0.1f);
+        Assert.InRange(at.Y, feet.Y, feet.Y + 0.3f);
+        Assert.NotEqual(template.GameObject.RectTransform.AnchoredPosition, popUp.GameObject.RectTransform.AnchoredPosition);
     }
 
     /// <summary>Whether every drawn element of <paramref name="over"/> comes after every one of <paramref name="under"/>.</summary>

@@ -45,10 +45,33 @@ public sealed class SaveCommandTests : IDisposable
         Assert.Equal(shown, Run("dump").Lines.Single().Split('\t')[3]);
     }
 
+    [Theory]
+    [InlineData("Level", "-3", "Level = 1 (not -3: Level is kept at 1 or more)")]
+    [InlineData("Power", "999", "Power = 140 (not 999: Power is kept at 140 or less)")]
+    [InlineData("Level", "5", "Level = 5")]
+    public void A_value_the_write_rule_changed_says_what_was_stored_and_why(string key, string value, string said)
+    {
+        var result = Run("set", key, value);
+
+        Assert.Equal(0, result.Code);
+        Assert.Equal([said], result.Lines);
+    }
+
+    [Theory]
+    [InlineData("save set needs a KEY and a VALUE.", "set")]
+    [InlineData("save set Level needs a VALUE.", "set", "Level")]
+    [InlineData("save set takes one KEY and one VALUE, not 'Level 3 4'", "set", "Level", "3", "4")]
+    [InlineData("save does not understand 'load' (it knows dump and set).", "load")]
+    public void A_short_or_long_command_names_what_is_missing_or_extra(string message, params string[] args)
+    {
+        Assert.StartsWith($"brinedash: {message}", Run(args).Err);
+    }
+
     [Fact]
     public void The_data_directory_given_on_the_command_line_wins()
     {
         var elsewhere = Path.Combine(_dataDirectory, "elsewhere");
+        Directory.CreateDirectory(_dataDirectory);
 
         Assert.Equal(0, SaveCommand.Run(["set", "Money", "12", "--data-dir", elsewhere], _dataDirectory, TextWriter.Null, TextWriter.Null));
 

@@ -65,6 +65,38 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
+    public void Space_starts_the_level_and_never_presses_the_button_under_the_cursor()
+    {
+        var waiting = Top.Show(CancellationToken.None);
+        _game.Frame();
+        _game.PointAt(Top.ShopButton);
+
+        _game.Host.PressAction();
+        _game.Frame();
+
+        Assert.True(waiting.IsCompletedSuccessfully);
+        Assert.Empty(_game.Game.FindAll<Fade>());
+    }
+
+    [Fact]
+    public void Space_held_from_the_run_does_not_start_the_next_attempt_but_a_new_press_does()
+    {
+        _game.Host.PressAction();
+        _game.Frame();
+        _game.World.Actions.Primary.TakePress();
+
+        var waiting = Top.Show(CancellationToken.None);
+        _game.Frames(3);
+        Assert.False(waiting.IsCompleted);
+
+        _game.Host.ReleaseAction();
+        _game.Frame();
+        _game.Host.PressAction();
+        _game.Frame();
+        Assert.True(waiting.IsCompletedSuccessfully);
+    }
+
+    [Fact]
     public void A_press_that_a_button_took_does_not_start_the_level_when_it_is_dragged_onto_the_play_area()
     {
         var waiting = Top.Show(CancellationToken.None);

@@ -39,6 +39,35 @@ public sealed class UpgradeButtonTests : IDisposable
     }
 
     [Theory]
+    [InlineData(30, "bought")]
+    [InlineData(29, "too dear")]
+    [InlineData(10_000, "at the cap")]
+    public void A_bought_card_bounces_with_sparks_and_one_it_cannot_buy_shakes_with_its_price_flashing_red(int money, string case_)
+    {
+        SaveData.Money = money;
+        if (case_ == "at the cap")
+            SaveData.Speed = UiGame.LevelMax;
+        ShowTop();
+        var feedback = Speed.Feedback!;
+        var heard = _game.Host.Audio;
+
+        _game.TapOn(Speed.Button);
+
+        Assert.Equal(case_ == "bought", feedback.IsBouncing);
+        Assert.Equal(case_ == "bought", Speed.GetComponentInChildren<UiBurst>()!.IsPlaying);
+        Assert.Equal(case_ == "too dear", feedback.IsShaking);
+        Assert.Equal(case_ == "too dear" ? 1 : 0, heard.Count("denied"));
+        if (case_ == "too dear")
+        {
+            Assert.Equal(29, SaveData.Money);
+            Assert.NotEqual(Engine.Color.White, Speed.PriceLabel.Color);
+            _game.Seconds(1);
+            Assert.False(feedback.IsShaking);
+            Assert.Equal(Engine.Color.White, Speed.PriceLabel.Color);
+        }
+    }
+
+    [Theory]
     [InlineData(30, true)]
     [InlineData(29, false)]
     public void A_card_can_be_pressed_exactly_when_the_money_covers_the_price(int money, bool interactable)

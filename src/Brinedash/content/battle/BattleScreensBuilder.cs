@@ -44,6 +44,7 @@ internal static class BattleScreensBuilder
         var root = UiKit.Fill(canvas, "BattleTopScreen");
         var play = PlayArea(root);
         var back = UiKit.ChunkyButton(root, "BackButton", new Vector2(0f, 1f), new Vector2(150, -110), new Vector2(240, 120), Palette.NavyLight, Palette.Navy, 40);
+        back.GameObject.AddComponent<BackKey>();
         UiKit.Text(back.Transform, "Caption", "BACK", 58, Centre, Vector2.Zero, new Vector2(220, 100));
 
         var note = UiKit.Place(root, "LockedNote", new Vector2(0.5f, 0f), new Vector2(0, 640), new Vector2(900, 230));
@@ -95,11 +96,13 @@ internal static class BattleScreensBuilder
         UiKit.Panel(UiKit.Fill(root, "Dim"), Palette.Dim, 0, catchesPresses: true);
 
         var win = UiKit.Fill(root, "Win").GameObject;
+        win.AddComponent(new PopIn { From = 0.6f });
         Banner(win.Transform, "VICTORY!", Palette.Gold, Palette.GoldDark);
         UiKit.Icon(win.Transform, "Flag", UiIcons.Flag, Centre, new Vector2(0, 330), 230);
         UiKit.Text(win.Transform, "Note", "The enemy is routed!", 62, Centre, new Vector2(0, -40), new Vector2(900, 90));
 
         var lose = UiKit.Fill(root, "Lose").GameObject;
+        lose.AddComponent(new PopIn { From = 0.8f });
         Banner(lose.Transform, "DEFEAT", Palette.SilverDark, Palette.Navy);
         UiKit.Icon(lose.Transform, "Heart", UiIcons.Heart, Centre, new Vector2(0, 330), 200);
         UiKit.Text(lose.Transform, "Note", "Upgrade and try again", 62, Centre, new Vector2(0, -40), new Vector2(900, 90));

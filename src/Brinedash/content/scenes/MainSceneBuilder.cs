@@ -8,7 +8,7 @@ internal sealed class MainSceneBuilder : ISceneBuilder
     public void Build(World world)
     {
         var run = RunSetup.Build(world);
-        var screens = MainScreensBuilder.Build(world);
+        var screens = MainScreensBuilder.Build(world, run.GameManager);
         var map = MapBuilder.Build(world);
         var settings = SettingDialogBuilder.Build(world);
         WelcomeBackBuilder.Build(world);

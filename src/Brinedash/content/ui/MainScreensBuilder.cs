@@ -12,15 +12,16 @@ internal static class MainScreensBuilder
 {
     public const int SortingOrder = 10;
 
-    public static MainScreens Build(World world)
+    /// <param name="runner">The level the coin pop-ups rise over while it runs; may be absent.</param>
+    public static MainScreens Build(World world, GameManager? runner = null)
     {
         var canvas = GameObject.CreateUi("ScreensCanvas", world: world);
         canvas.AddComponent(new Canvas { SortingOrder = SortingOrder });
         canvas.AddComponent<GraphicRaycaster>();
-        return Build(canvas.Transform);
+        return Build(canvas.Transform, runner);
     }
 
-    public static MainScreens Build(Transform canvasRoot)
+    public static MainScreens Build(Transform canvasRoot, GameManager? runner = null)
     {
         // Everything but the canvas itself stays clear of a notch or a home bar.
         var canvas = UiKit.Fill(canvasRoot, "SafeArea");
@@ -28,7 +29,7 @@ internal static class MainScreensBuilder
         var inGame = InGameUIBuilder.Build(canvas);
         var top = TopUIBuilder.Build(canvas);
         var (money, counterCoin) = MoneyCounterBuilder.Build(canvas, new Vector2(1f, 1f), new Vector2(-40, -110));
-        var popUps = MoneyPopUpTemplate.BuildManager(canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 260));
+        var popUps = MoneyPopUpTemplate.BuildManager(canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 260), runner);
         var coinLayer = UiKit.Fill(canvas, "FlyingCoins");
         var result = ResultPanelBuilder.Build(canvas, coinLayer, counterCoin);
         result.GameObject.AddComponent(new PopIn { From = 0.85f });

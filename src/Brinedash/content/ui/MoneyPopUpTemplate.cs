@@ -20,14 +20,14 @@ internal sealed class MoneyPopUpTemplate : ITemplate
     /// <paramref name="position"/> from <paramref name="anchor"/>, and the manager that copies it
     /// for every rise of the saved money.
     /// </summary>
-    public static MoneyGetEffectManager BuildManager(Transform parent, Vector2 anchor, Vector2 position)
+    public static MoneyGetEffectManager BuildManager(Transform parent, Vector2 anchor, Vector2 position, GameManager? runner = null)
     {
         var layer = UiKit.Fill(parent, "MoneyPopUps");
         var template = Instance.Build(parent.GameObject.World, layer);
         template.RectTransform.AnchorMin = template.RectTransform.AnchorMax = anchor;
         template.RectTransform.AnchoredPosition = position;
         template.SetActive(false);
-        return layer.GameObject.AddComponent(new MoneyGetEffectManager { Template = template.GetComponent<MoneyGetEffect>()! });
+        return layer.GameObject.AddComponent(new MoneyGetEffectManager { Template = template.GetComponent<MoneyGetEffect>()!, Runner = runner });
     }
 
     public GameObject Build(World world, Transform? parent)
@@ -37,9 +37,9 @@ internal sealed class MoneyPopUpTemplate : ITemplate
         root.Template = this;
         // The animation moves the body; the root stays where it was placed.
         var body = UiKit.Fill(root.Transform, "Body");
-        var coin = UiKit.Icon(body, "Coin", UiIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(-90, 0), 96);
-        var label = UiKit.Text(body, "Amount", "+0", 80, new Vector2(0.5f, 0.5f), new Vector2(-36, 0), new Vector2(280, 110),
-            TextAlignment.Left, Palette.GoldLight, new Vector2(0f, 0.5f));
+        var coin = UiKit.Icon(body, "Coin", UiIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(-100, 0), 116);
+        var label = UiKit.Text(body, "Amount", "+0", 104, new Vector2(0.5f, 0.5f), new Vector2(-38, 0), new Vector2(300, 130),
+            TextAlignment.Left, Palette.Gold, new Vector2(0f, 0.5f));
         var controller = PopUpAnimation.CreateController(body, [label, coin]);
         body.LocalScale = Vector3.Zero;
         var animator = root.AddComponent(new Animator { Controller = controller, Enabled = false });

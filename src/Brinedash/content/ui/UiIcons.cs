@@ -6,7 +6,7 @@ namespace Brinedash;
 /// <summary>
 /// The screens' icons, painted by code once and shared: coin, lightning bolt (speed), heart
 /// (stamina), coin stack (income), gear (settings), map pin, film (advert), crossed swords
-/// (battle), bag (shop), shirt (skins), goal flag and a pointing hand. Each is drawn in a unit
+/// (battle), bag (shop), shirt (skins), goal flag, a pointing hand and a spark. Each is drawn in a unit
 /// square, so the designs do not depend on the picture size.
 /// </summary>
 internal static class UiIcons
@@ -27,6 +27,7 @@ internal static class UiIcons
     private static Texture2D? _shirt;
     private static Texture2D? _flag;
     private static Texture2D? _hand;
+    private static Texture2D? _spark;
 
     public static Texture2D Coin => _coin ??= Paint(PaintCoin);
 
@@ -51,6 +52,9 @@ internal static class UiIcons
     public static Texture2D Flag => _flag ??= Paint(PaintFlag);
 
     public static Texture2D Hand => _hand ??= Paint(PaintHand);
+
+    /// <summary>A white four-pointed spark, tinted by whoever shows it.</summary>
+    public static Texture2D Spark => _spark ??= Paint(static c => c.Fill(Shapes.Star(V(0.5f, 0.5f), 0.48f, 0.16f, 4), Color.White));
 
     private static Texture2D Paint(Action<IconCanvas> design) => IconCanvas.Square(Size, design);
 

@@ -20,7 +20,7 @@ internal static class UpgradeCardBuilder
             static parts => new UpgradeSpeedButton
             {
                 Button = parts.Button, LevelLabel = parts.Level, PriceLabel = parts.Price,
-                IconMoney = parts.Coin, IconMovie = parts.Movie, LevelUpEffect = parts.Effect,
+                IconMoney = parts.Coin, IconMovie = parts.Movie, LevelUpEffect = parts.Effect, Feedback = parts.Feedback,
             });
 
     public static UpgradeStaminaButton Stamina(Transform parent, Vector2 anchor, Vector2 position) =>
@@ -28,7 +28,7 @@ internal static class UpgradeCardBuilder
             static parts => new UpgradeStaminaButton
             {
                 Button = parts.Button, LevelLabel = parts.Level, PriceLabel = parts.Price,
-                IconMoney = parts.Coin, IconMovie = parts.Movie, LevelUpEffect = parts.Effect,
+                IconMoney = parts.Coin, IconMovie = parts.Movie, LevelUpEffect = parts.Effect, Feedback = parts.Feedback,
             });
 
     public static UpgradeIncomeButton Income(Transform parent, Vector2 anchor, Vector2 position) =>
@@ -36,7 +36,7 @@ internal static class UpgradeCardBuilder
             static parts => new UpgradeIncomeButton
             {
                 Button = parts.Button, LevelLabel = parts.Level, PriceLabel = parts.Price,
-                IconMoney = parts.Coin, IconMovie = parts.Movie, LevelUpEffect = parts.Effect,
+                IconMoney = parts.Coin, IconMovie = parts.Movie, LevelUpEffect = parts.Effect, Feedback = parts.Feedback,
             });
 
     private static T Build<T>(Transform parent, string name, string title, Texture2D icon, Color color, Color shade,
@@ -65,8 +65,16 @@ internal static class UpgradeCardBuilder
         var effect = ParticlePresets.LevelUpBurst(sparks.GameObject);
         effect.SimulationSpace = ParticleSimulationSpace.Local;
 
-        return button.GameObject.AddComponent(makeButton(new CardParts(button, level, price, coin, movie, effect)));
+        var burst = UiKit.Place(card, "PurchaseSparks", centre, new Vector2(0, 48), new Vector2(10)).GameObject.AddComponent(new UiBurst
+        {
+            Texture = UiIcons.Spark,
+            Colors = [Palette.Gold, Palette.GoldLight, Color.White],
+            Count = 18,
+        });
+        var feedback = button.GameObject.AddComponent(new CardFeedback { Price = price, Sparks = burst });
+
+        return button.GameObject.AddComponent(makeButton(new CardParts(button, level, price, coin, movie, effect, feedback)));
     }
 
-    private sealed record CardParts(Button Button, Label Level, Label Price, GameObject Coin, GameObject Movie, ParticleSystem Effect);
+    private sealed record CardParts(Button Button, Label Level, Label Price, GameObject Coin, GameObject Movie, ParticleSystem Effect, CardFeedback Feedback);
 }

@@ -17,6 +17,7 @@ public sealed partial class EventSystem : IWorldSystem
     private readonly World _world;
     private readonly PointerEventData _data = new();
     private readonly List<Component> _handlerScratch = new();
+    private readonly List<BackKey> _backKeys = new();
     private Vector2 _lastPosition;
     private bool _pressing;
 
@@ -47,8 +48,34 @@ public sealed partial class EventSystem : IWorldSystem
         return false;
     }
 
+    /// <summary>
+    /// True when a press at the middle of <paramref name="target"/> would reach it (or a child):
+    /// no overlay, dialog or fade is over it. Keys that act on an element use it, since they have
+    /// no position of their own to route by.
+    /// </summary>
+    public bool IsUncovered(RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!target.GameObject.ActiveInHierarchy || Canvas.Of(target) is not { } canvas)
+            return false;
+        var middle = target.CanvasRect.Center * canvas.ScaleFactor;
+        var hit = Raycast(new Vector2(middle.X, _world.Screen.Height - middle.Y));
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == target)
+                return true;
+        }
+
+        return false;
+    }
+
+    internal void AddBackKey(BackKey key) => _backKeys.Add(key);
+
+    internal void RemoveBackKey(BackKey key) => _backKeys.Remove(key);
+
     void IWorldSystem.UiEvents()
     {
+        RouteBack();
         var input = _world.Input;
         var position = input.Position;
         if (input.WasPressedThisFrame)
@@ -62,6 +89,23 @@ public sealed partial class EventSystem : IWorldSystem
         Move(position, input.WasReleasedThisFrame);
         if (input.WasReleasedThisFrame)
             Release();
+    }
+
+    /// <summary>A press of back clicks the last enabled back key whose button can be pressed now.</summary>
+    private void RouteBack()
+    {
+        var back = _world.Actions.Back;
+        if (!back.WasPressedThisFrame)
+            return;
+        for (var i = _backKeys.Count - 1; i >= 0; i--)
+        {
+            var button = _backKeys[i].Button;
+            if (button is { Interactable: true, IsActiveAndEnabled: true } && IsUncovered(button.RectTransform) && back.TryTakePress())
+            {
+                button.Click();
+                return;
+            }
+        }
     }
 
     private void Press(Vector2 position)

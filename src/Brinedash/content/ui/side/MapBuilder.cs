@@ -40,6 +40,7 @@ internal static class MapBuilder
         UiKit.Panel(UiKit.Place(safeArea.Transform, "Ribbon", top, new Vector2(0, -110), new Vector2(720, 150)), Palette.DeepSea, 75);
         UiKit.Text(safeArea.Transform, "Title", "LEVEL MAP", 76, top, new Vector2(0, -110), new Vector2(680, 120), color: Color.White, bold: true, outline: false);
         var next = UiKit.FlatButton(safeArea.Transform, "NextButton", new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(560, 160), Palette.Sunshine, 80);
+        next.GameObject.AddComponent<BackKey>();
         UiKit.Text(next.Transform, "Label", "NEXT", 72, UiKit.Centre, Vector2.Zero, new Vector2(500, 120), color: Palette.Ink, bold: true, outline: false);
 
         return root.AddComponent(new MapUI

@@ -26,6 +26,7 @@ internal static class SettingDialogBuilder
         UiKit.Panel(UiKit.Place(panel.Transform, "HeaderEdge", UiKit.Centre, new Vector2(0, 490), new Vector2(880, 60)), Palette.DeepSea, 0);
         UiKit.Text(panel.Transform, "Title", "SETTINGS", 84, UiKit.Centre, new Vector2(0, 570), new Vector2(700, 120), color: Color.White, bold: true, outline: false);
         var close = UiKit.RoundIconButton(panel.Transform, "CloseButton", SideIcons.Close, UiKit.Centre, new Vector2(400, 630), 130, Palette.Coral);
+        close.GameObject.AddComponent<BackKey>();
 
         var sound = WideRow(panel.Transform, "SoundButton", "Sound", SideIcons.Speaker, new Vector2(0, 370), Palette.Violet);
         var soundOffIcon = UiKit.Icon(sound.Transform, "SoundOffIcon", SideIcons.OffSlash, UiKit.Centre, new Vector2(-260, 0), 110).GameObject;

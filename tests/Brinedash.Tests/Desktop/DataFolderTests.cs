@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Brinedash.Desktop;
+using Xunit;
+
+namespace Brinedash.Tests.Desktop;
+
+/// <summary>
+/// Every command checks its data folder before it runs: a file, a read-only folder or a missing
+/// parent ends it with one line and a non-zero exit, never a trace. None of these opens a window.
+/// </summary>
+public sealed class DataFolderTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("brinedash-folder-").FullName;
+
+    public void Dispose()
+    {
+        var readOnly = Path.Combine(_folder, "read-only");
+        if (Directory.Exists(readOnly) && !OperatingSystem.IsWindows())
+            MakeWritable(readOnly);
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    public static TheoryData<string, string, string> Cases()
+    {
+        string[] commands = ["bot --levels 1", "screenshot --scene Main --out {dir}/x.png", "save set Level 3", "save dump", ""];
+        var cases = new TheoryData<string, string, string>();
+        foreach (var command in commands)
+        {
+            cases.Add(command, "a-file", "it is a file, not a folder");
+            cases.Add(command, "missing/inner", "its parent folder '{dir}/missing' does not exist");
+            // Reading needs no writable folder: a read-only backup can still be listed.
+            if (command != "save dump" && !OperatingSystem.IsWindows())
+                cases.Add(command, "read-only", "it cannot be written");
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_data_folder_that_cannot_be_used_ends_the_command_with_one_line(string command, string folder, string reason)
+    {
+        File.WriteAllText(Path.Combine(_folder, "a-file"), "not a folder");
+        var readOnly = Path.Combine(_folder, "read-only");
+        Directory.CreateDirectory(readOnly);
+        if (!OperatingSystem.IsWindows())
+            MakeReadOnly(readOnly);
+        var dataDirectory = Path.Combine(_folder, folder);
+        var args = command.Replace("{dir}", _folder).Split(' ', StringSplitOptions.RemoveEmptyEntries).Concat(["--data-dir", dataDirectory]).ToArray();
+        var error = new StringWriter();
+
+        var exit = CommandLine.Run(args, new StringWriter(), error);
+
+        Assert.Equal(ExitCodes.Failure, exit);
+        Assert.Equal([$"brinedash: cannot use the data folder '{dataDirectory}': {reason.Replace("{dir}", _folder)}"],
+            error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(" (")[0]));
+        Assert.False(File.Exists(Path.Combine(_folder, "x.png")));
+    }
+
+    /// <summary>No write permission; and, since root writes anyway, the immutable flag where the file system has one.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void MakeReadOnly(string path)
+    {
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        if (Environment.UserName == "root")
+            Chattr("+i", path);
+    }
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void MakeWritable(string path)
+    {
+        if (Environment.UserName == "root")
+            Chattr("-i", path);
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    private static void Chattr(string flag, string path)
+    {
+        using var process = Process.Start(new ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true })!;
+        process.WaitForExit();
+    }
+}
