@@ -10,13 +10,10 @@ internal static class BattleTemplates
 {
     /// <summary>The level looks in table order: each cleared level recruits a fighter in one of them.</summary>
     public static IReadOnlyList<SkinTemplate> LevelLooks { get; } =
-    [
-        new("BattleSkin01", CharacterLooks.Runner),
-        new("BattleSkin02", CharacterLooks.Sailor),
-        new("BattleSkin03", CharacterLooks.Lifeguard),
-        new("BattleSkin04", CharacterLooks.Captain),
-        new("BattleSkin05", CharacterLooks.Knight),
-    ];
+        new[] { CharacterLooks.Runner, CharacterLooks.Sailor, CharacterLooks.Lifeguard, CharacterLooks.Captain, CharacterLooks.Knight }
+            .Concat(SquadLooks.All)
+            .Select((look, i) => new SkinTemplate($"BattleSkin{i + 1:00}", look))
+            .ToArray();
 
     /// <summary>The other side: all of them alike, broad, helmeted and purple.</summary>
     public static SkinTemplate EnemyLook { get; } = new("BattleSkin.Enemy", CharacterLooks.Brute);
