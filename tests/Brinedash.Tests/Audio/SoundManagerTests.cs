@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 using Xunit;
 
@@ -12,14 +13,23 @@ public sealed class SoundManagerTests : IDisposable
 
     private RecordingAudioOutput Heard => _game.Host.Audio;
 
-    /// <summary>The start-up step, then frames until the sounds made on the worker are taken up.</summary>
+    /// <summary>
+    /// The start-up step, then frames until it has taken up the sounds made on its worker. The
+    /// sounds are made here as well, so they are ready; the step's own worker may still wait for a
+    /// thread, so the frames go on until the step is done rather than for a count.
+    /// </summary>
     private void StartSound()
     {
-        SoundManager.Initialize();
-        _game.Frames(2);
-        var made = Task.Run(SoundBank.MakeAll);
-        Assert.True(made.Wait(TimeSpan.FromSeconds(30)));
-        _game.Frames(2);
+        var ready = SoundManager.Initialize();
+        Assert.True(Task.Run(SoundBank.MakeAll).Wait(TimeSpan.FromSeconds(30)));
+        var waited = Stopwatch.StartNew();
+        while (!ready.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            _game.Frame();
+            Thread.Yield();
+        }
+
+        Assert.True(ready.IsCompletedSuccessfully);
     }
 
     [Fact]
