@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Xunit;
 
@@ -15,20 +14,14 @@ public sealed class SoundManagerTests : IDisposable
 
     /// <summary>
     /// The start-up step, then frames until it has taken up the sounds made on its worker. The
-    /// sounds are made here as well, so they are ready; the step's own worker may still wait for a
-    /// thread, so the frames go on until the step is done rather than for a count.
+    /// sounds are made here as well, so they are ready, but the step's own worker may still be
+    /// waiting for a thread.
     /// </summary>
     private void StartSound()
     {
         var ready = SoundManager.Initialize();
         Assert.True(Task.Run(SoundBank.MakeAll).Wait(TimeSpan.FromSeconds(30)));
-        var waited = Stopwatch.StartNew();
-        while (!ready.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            _game.Frame();
-            Thread.Yield();
-        }
-
+        Assert.True(_game.UntilOtherThread(() => ready.IsCompleted));
         Assert.True(ready.IsCompletedSuccessfully);
     }
 
