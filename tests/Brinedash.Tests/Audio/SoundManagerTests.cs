@@ -16,10 +16,16 @@ public sealed class SoundManagerTests : IDisposable
     private void StartSound()
     {
         SoundManager.Initialize();
-        _game.Frames(2);
-        var made = Task.Run(SoundBank.MakeAll);
-        Assert.True(made.Wait(TimeSpan.FromSeconds(30)));
-        _game.Frames(2);
+        var ready = _game.Context.SoundsReady!;
+        // The sounds are made on a worker, which a busy machine may start late: frames run until it is done.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!ready.IsCompleted && DateTime.UtcNow < deadline)
+        {
+            _game.Frame();
+            Thread.Sleep(2);
+        }
+
+        Assert.True(ready.IsCompletedSuccessfully);
     }
 
     [Fact]
