@@ -5,9 +5,11 @@ using Brinedash.Bench.Startup;
 namespace Brinedash.Bench.Balance;
 
 /// <summary>
-/// The balance report end to end, as a designer runs it: eight casual games of thirty levels with
+/// The balance report end to end, as a designer runs it: eight casual games of a hundred levels with
 /// a battle every ten, each through the real screens, on one thread or on eight. The ratio of the
-/// two is the speed-up the report gets from the cores (the full report is 8 × 300 levels).
+/// two is the speed-up the report gets from the cores (the full report is 8 × 300 levels). Each
+/// run also pays the process start, the just-in-time compiling of eight worlds and the charts,
+/// a few seconds that the one-thread run pays only once as well.
 /// </summary>
 public class BalanceRunBenchmarks
 {
@@ -27,14 +29,14 @@ public class BalanceRunBenchmarks
     }
 
     [Benchmark]
-    public int EightGamesOfThirtyLevels()
+    public int EightGamesOfAHundredLevels()
     {
         var start = new ProcessStartInfo(BuiltPrograms.Game)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var argument in new[] { "balance", "--seeds", "8", "--levels", "30", "--battles-every", "10", "--policy", "casual", "--threads", Threads.ToString(), "--out", _out })
+        foreach (var argument in new[] { "balance", "--seeds", "8", "--levels", "100", "--battles-every", "10", "--policy", "casual", "--threads", Threads.ToString(), "--out", _out })
             start.ArgumentList.Add(argument);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         process.StandardOutput.ReadToEnd();
