@@ -40,14 +40,13 @@ public static class SoundManager
     /// Start-up step: every pressed button clicks, and the sounds are made on a worker thread (the
     /// music takes a while), the music starting in the first frame after it is ready if sound is on.
     /// </summary>
-    /// <returns>Ends in the frame the music follows the switch; the game need not wait for it.</returns>
-    public static Task Initialize()
+    public static void Initialize()
     {
         var world = CurrentWorld;
         world.EventSystem.ButtonClicked += static _ => Play(SoundType.Click);
         var ready = StartMusicWhenMade(world, Task.Run(SoundBank.MakeAll));
+        GameContext.Current.SoundsReady = ready;
         ready.Forget();
-        return ready;
     }
 
     private static async Task StartMusicWhenMade(World world, Task made)

@@ -65,8 +65,8 @@ internal static class Palette
     public static readonly Color BandHigh = Color.FromHex("#4ee05a");
 
     // Scenes, the level map and the side screens.
-    public static readonly Color SkyTop = Color.FromHex("#4fa8ff");
-    public static readonly Color SkyHorizon = Color.FromHex("#d6f0ff");
+    public static readonly Color SkyTop = Color.FromHex("#2f8cff");
+    public static readonly Color SkyHorizon = Color.FromHex("#bfe7ff");
     public static readonly Color SunGlow = Color.FromHex("#fff6c2");
     public static readonly Color ArenaSand = Color.FromHex("#f2c46d");
     public static readonly Color AlarmRed = Color.FromHex("#ff3b30");

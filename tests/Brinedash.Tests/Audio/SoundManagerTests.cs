@@ -12,16 +12,13 @@ public sealed class SoundManagerTests : IDisposable
 
     private RecordingAudioOutput Heard => _game.Host.Audio;
 
-    /// <summary>
-    /// The start-up step, then frames until it has taken up the sounds made on its worker. The
-    /// sounds are made here as well, so they are ready, but the step's own worker may still be
-    /// waiting for a thread.
-    /// </summary>
+    /// <summary>The start-up step, then frames until the sounds made on the worker are taken up.</summary>
     private void StartSound()
     {
-        var ready = SoundManager.Initialize();
-        Assert.True(Task.Run(SoundBank.MakeAll).Wait(TimeSpan.FromSeconds(30)));
-        Assert.True(_game.UntilOtherThread(() => ready.IsCompleted));
+        SoundManager.Initialize();
+        var ready = _game.Context.SoundsReady!;
+        // The sounds are made on a worker, which a busy machine may start late: frames run until it is done.
+        Assert.True(_game.UntilOtherThread(() => ready.IsCompleted, seconds: 60));
         Assert.True(ready.IsCompletedSuccessfully);
     }
 

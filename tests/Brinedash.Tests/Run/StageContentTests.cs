@@ -19,6 +19,36 @@ public sealed class StageContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
+    public void Every_stage_is_dressed_with_sand_ripples_shore_rocks_fronded_palms_on_the_lagoon_and_a_banner_spelling_goal_and_none_of_it_is_solid(int level)
+    {
+        var stage = _game.Loader.LoadStage(level);
+        var parts = new List<MeshRenderer>();
+        stage.GameObject.GetComponentsInChildren(parts);
+        int Count(string name) => parts.Count(p => p.Name == name);
+
+        var palms = new List<Transform>();
+        foreach (var part in parts.Where(p => p.Name == "FrondInner"))
+        {
+            if (!palms.Contains(part.Transform.Parent!.Parent!))
+                palms.Add(part.Transform.Parent!.Parent!);
+        }
+
+        if (StageLayouts.All[level - 1].Theme.Tree == IslandTree.Palm)
+            Assert.True(palms.Count >= 5, $"{palms.Count} palms");
+        Assert.Equal(palms.Count * 7, Count("FrondOuter"));
+        Assert.True(Count("Ripple") >= 4);
+        Assert.True(Count("Rock") >= 8);
+        // G, O, A, L: five, four, four and two strokes, on the side of the banner the runner comes towards.
+        var banner = parts.Single(p => p.Name == "GoalBanner").Transform;
+        var letters = parts.Where(p => p.Name == "BannerLetter").ToList();
+        Assert.Equal(15, letters.Count);
+        Assert.All(letters, l => Assert.True(l.Transform.Position.Z < banner.Position.Z - banner.LossyScale.Z / 2));
+        var dressing = parts.Where(p => p.Name is "FrondInner" or "FrondOuter" or "Ripple" or "Rock" or "BannerLetter" or "WetSand" or "Coconut").ToList();
+        Assert.All(dressing, p => Assert.Null(p.GameObject.GetComponent<Collider>()));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
     public void Along_the_course_every_stretch_of_ground_ends_in_water_or_at_the_goal(int level)
     {
         var layout = StageLayouts.All[level - 1];

@@ -41,12 +41,12 @@ internal static class StageScenery
         switch (theme.Tree)
         {
             case IslandTree.Palm:
-                Props.Shape(parent, "PalmTrunk", PrimitiveMesh.Cylinder, foot + new Vector3(0, 1.1f, 0), new Vector3(0.2f, 2.2f, 0.2f), StageColors.Trunk);
-                Props.Shape(parent, "PalmLeaves", PrimitiveMesh.Sphere, foot + new Vector3(0, 2.25f, 0), new Vector3(1.6f, 0.4f, 1.6f), theme.Leaves);
+                // Each palm leans a way of its own, the same on every build of the stage.
+                StageDressing.Palm(parent, foot, theme.Leaves, leanDegrees: (foot.X * 37f + foot.Z * 11f) % 360f);
                 break;
             case IslandTree.Coral:
                 Props.Shape(parent, "CoralFan", PrimitiveMesh.Sphere, foot + new Vector3(0, 0.7f, 0), new Vector3(1.3f, 1.4f, 0.3f), theme.Leaves);
-                Props.Shape(parent, "CoralKnob", PrimitiveMesh.Sphere, foot + new Vector3(0.5f, 0.35f, 0.3f), new Vector3(0.6f), Palette.Gold);
+                Props.Shape(parent, "CoralKnob", PrimitiveMesh.Sphere, foot + new Vector3(0.5f, 0.35f, 0.3f), new Vector3(0.6f), Palette.Sunshine);
                 break;
             case IslandTree.Pine:
                 Props.Shape(parent, "PineTrunk", PrimitiveMesh.Cylinder, foot + new Vector3(0, 0.5f, 0), new Vector3(0.22f, 1f, 0.22f), StageColors.Trunk);
@@ -66,7 +66,9 @@ internal static class StageScenery
         const float height = 3.4f;
         for (var side = -1; side <= 1; side += 2)
             Props.Shape(goal, "GoalPost", PrimitiveMesh.Cylinder, new Vector3(side * postX, height / 2, 0), new Vector3(0.24f, height, 0.24f), StageColors.White);
-        Props.Shape(goal, "GoalBanner", PrimitiveMesh.Box, new Vector3(0, height - 0.3f, 0), new Vector3(2 * postX + 0.3f, 0.7f, 0.14f), Palette.Coral);
+        var banner = new Vector3(0, height - 0.3f, 0);
+        Props.Shape(goal, "GoalBanner", PrimitiveMesh.Box, banner, new Vector3(2 * postX + 0.3f, 0.7f, 0.14f), Palette.Coral);
+        StageDressing.BannerLetters(goal, banner, 0.14f);
         for (var i = 0; i < 10; i++)
         {
             for (var row = 0; row < 2; row++)
