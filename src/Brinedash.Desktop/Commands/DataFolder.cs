@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Brinedash.Desktop;
 
 /// <summary>
@@ -72,9 +74,15 @@ internal static class DataFolder
             using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
             stream.WriteByte(0);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // A full disk is no fault of the folder: the game plays on and its save store says, while it
+        // lasts, that progress cannot be saved.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && SaveFailure.Classify(e) != SaveFailureReason.DiskFull)
         {
             throw Unusable(path, folder == Path.GetFullPath(path) ? $"it cannot be written ({Reason(e)})" : $"'{folder}' cannot be written ({Reason(e)})");
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"The data folder '{path}' is full ({Reason(e)}); the game starts, but saves wait for space.");
         }
     }
 

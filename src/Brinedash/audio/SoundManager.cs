@@ -44,7 +44,9 @@ public static class SoundManager
     {
         var world = CurrentWorld;
         world.EventSystem.ButtonClicked += static _ => Play(SoundType.Click);
-        StartMusicWhenMade(world, Task.Run(SoundBank.MakeAll)).Forget();
+        var ready = StartMusicWhenMade(world, Task.Run(SoundBank.MakeAll));
+        GameContext.Current.SoundsReady = ready;
+        ready.Forget();
     }
 
     private static async Task StartMusicWhenMade(World world, Task made)

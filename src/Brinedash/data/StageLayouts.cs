@@ -1,13 +1,16 @@
 namespace Brinedash;
 
 /// <summary>
-/// The authored stages, in level order, loaded by name from "tables/StageLayouts.json". The
-/// first is a tutorial that a first run clears by holding all the way; the water then grows, and
-/// from the fourth stage on the far shore lies beyond one held breath of the first upgrades, so
-/// the player needs stamina upgrades or rests on the islands. Stamina won back by resting is spent
-/// faster than the first, so a second and third island help less than the first. Every island
-/// must lie in open water between the start and the goal, in order; a table that breaks this
-/// does not load.
+/// The authored stages, in level order, loaded by name from "tables/StageLayouts.json": ten bands
+/// of thirty levels, each band three themed sets of ten (the lagoon, the reef, the fjord). The
+/// first three are a tutorial that a first run clears by holding all the way. From then on every
+/// stage is sized from the breath a player is expected to have at its level (stamina times top
+/// speed at the upgrades the balance report measured there, docs/balance): the first stretch of
+/// water takes two thirds of a breath, so every player wants a rest on the first island, and later
+/// ones less, since stamina won back by resting is spent faster; islands are long enough to stop
+/// on at top speed. Within a set the water widens; islands are added band by band. Every island
+/// must lie in open water between the start and the goal, in order, and the theme must be one of
+/// the three; a table that breaks this does not load.
 /// </summary>
 public sealed class StageLayouts
 {
@@ -35,8 +38,11 @@ public sealed class StageLayouts
         var names = new HashSet<string>(StringComparer.Ordinal);
         return new StageLayouts(root.Rows("stages").Select(row =>
         {
-            row.AllowOnly("name", "goal", "islands");
+            row.AllowOnly("name", "theme", "goal", "islands");
             var name = row.Name("name");
+            var themeName = row.Name("theme");
+            var theme = StageTheme.All.FirstOrDefault(t => t.Name == themeName)
+                        ?? throw row.Error("theme", $"names no coast of the game ({string.Join(", ", StageTheme.All.Select(t => t.Name))}).");
             if (!names.Add(name))
                 throw row.Error("name", $"names a second stage '{name}'.");
             var islands = row.RowsOrNone("islands").Select(island =>
@@ -46,7 +52,7 @@ public sealed class StageLayouts
             }).ToArray();
             try
             {
-                return new StageLayout(name, row.Float("goal"), islands);
+                return new StageLayout(name, theme, row.Float("goal"), islands);
             }
             catch (ArgumentException e)
             {

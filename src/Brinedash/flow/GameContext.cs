@@ -69,6 +69,9 @@ public sealed class GameContext : IDisposable
 
     internal bool IsAdWatching { get; set; }
 
+    /// <summary>Completes once the start-up has made the sounds and started the music it asked for.</summary>
+    internal Task? SoundsReady { get; set; }
+
     internal bool FacebookInitialized { get; set; }
 
     internal int FacebookActivations { get; set; }

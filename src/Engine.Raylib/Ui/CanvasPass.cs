@@ -41,8 +41,11 @@ internal sealed class CanvasPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         Canvas? canvas = null;
         Rect? clip = null;
-        foreach (var entry in list.Entries)
+        // By index: a foreach over the read-only list would box its enumerator on every frame.
+        var entries = list.Entries;
+        for (var i = 0; i < entries.Count; i++)
         {
+            var entry = entries[i];
             if (entry.Canvas != canvas)
             {
                 canvas = entry.Canvas;

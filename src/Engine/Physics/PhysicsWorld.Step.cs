@@ -40,16 +40,29 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Advances the simulation by <paramref name="dt"/> seconds and moves the objects of non-static bodies.</summary>
+    /// <summary>How many fixed steps actually ran the simulation; a step with nothing awake to move skips it.</summary>
+    public long SimulatedSteps { get; private set; }
+
+    /// <summary>
+    /// Advances the simulation by <paramref name="dt"/> seconds and moves the objects of non-static
+    /// bodies. When nothing can move (only static colliders, or every body asleep and untouched) the
+    /// simulation is left alone: raycasts need only the colliders where their objects stand.
+    /// </summary>
     internal void Step(float dt)
     {
         SyncTransforms();
+        var moving = false;
         foreach (var body in _bodies)
         {
+            // A push wakes a sleeping body only from the coming step on, so it counts as moving now.
             if (body.Rigidbody is { } rigidbody)
-                PrepareStep(body, rigidbody, dt);
+                moving |= PrepareStep(body, rigidbody, dt);
+            moving |= body.Body.MotionType != MotionType.Static && body.Body.IsActive;
         }
 
+        if (!moving)
+            return;
+        SimulatedSteps++;
         _jitter.Step(dt, multiThread: false);
 
         foreach (var body in _bodies)
@@ -65,11 +78,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void PrepareStep(PhysicsBody body, Rigidbody rigidbody, float dt)
+    /// <summary>Hands the body its pushes and drag for the coming step; true when it was pushed.</summary>
+    private static bool PrepareStep(PhysicsBody body, Rigidbody rigidbody, float dt)
     {
         var jitterBody = body.Body;
         var change = rigidbody.TakeVelocityChange(dt);
-        if (change != Vector3.Zero && jitterBody.MotionType == MotionType.Dynamic)
+        var pushed = change != Vector3.Zero && jitterBody.MotionType == MotionType.Dynamic;
+        if (pushed)
         {
             // A resting body sleeps through small velocity changes unless woken.
             if (!jitterBody.IsActive)
@@ -79,5 +94,6 @@ public sealed partial class PhysicsWorld
 
         // Jitter's damping is a share lost per step, drag a share per second.
         jitterBody.Damping = (MathF.Min(rigidbody.Drag * dt, 1f), MathF.Min(rigidbody.AngularDrag * dt, 1f));
+        return pushed;
     }
 }

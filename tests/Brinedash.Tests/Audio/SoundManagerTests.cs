@@ -16,10 +16,10 @@ public sealed class SoundManagerTests : IDisposable
     private void StartSound()
     {
         SoundManager.Initialize();
-        _game.Frames(2);
-        var made = Task.Run(SoundBank.MakeAll);
-        Assert.True(made.Wait(TimeSpan.FromSeconds(30)));
-        _game.Frames(2);
+        var ready = _game.Context.SoundsReady!;
+        // The sounds are made on a worker, which a busy machine may start late: frames run until it is done.
+        Assert.True(_game.UntilOtherThread(() => ready.IsCompleted, seconds: 60));
+        Assert.True(ready.IsCompletedSuccessfully);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Engine;
 using Xunit;
 
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Data;
 
 /// <summary>The shipped tables load and hold a sound balance; lookups follow the clamped, wrapping and bounded rules.</summary>
 public sealed class MasterTableTests : IDisposable
@@ -40,7 +40,7 @@ public sealed class MasterTableTests : IDisposable
         Assert.InRange(GameSettings.PlayerFatigueFactor, 1f, 4f);
         Assert.InRange(GameSettings.PlayerRecoverSpeed, 0.01f, 1f);
         Assert.NotEqual(GameSettings.PlayerSkinGradient.Evaluate(0), GameSettings.PlayerSkinGradient.Evaluate(1));
-        Assert.Equal(10, StageLayouts.All.Count);
+        Assert.Equal(LevelMaster.Load().Count, StageLayouts.All.Count);
         Assert.Equal(10, RunTuning.Instance.ClearPayoutFactor);
     }
 
@@ -54,7 +54,7 @@ public sealed class MasterTableTests : IDisposable
     [InlineData(int.MaxValue, 10)]
     public void Upgrade_levels_are_clamped_to_the_table(int level, int row)
     {
-        GameContext.Current.UpgradeMaster = SaveDataTests.UpgradeTable(rows: 10);
+        GameContext.Current.UpgradeMaster = Persistence.SaveDataTests.UpgradeTable(rows: 10);
 
         Assert.Equal(10, UpgradeMaster.LevelMax);
         Assert.Equal(row * 100, UpgradeMaster.GetPrice(level));
@@ -151,12 +151,13 @@ public sealed class MasterTableTests : IDisposable
         { "GameSettings", "{ \"playerRecoverSpeed\": 0.2, \"playerFatigueFactor\": 1.5, \"playerSkinGradient\": [ { \"time\": 0, \"color\": \"pink\" } ] }", "playerSkinGradient[0].color: must be a colour" },
         { "GameSettings", "{ \"playerRecoverSpeed\": 0.2, \"playerSkinGradient\": [ { \"time\": 0, \"color\": \"#ffffff\" } ] }", "playerFatigueFactor: missing" },
         { "SkinMaster", "{ \"skins\": [ { \"skin\": \"\", \"icon\": \"Icon\" } ] }", "skins[0].skin: must be a non-empty name" },
-        { "StageLayouts", "{ \"stages\": [ { \"name\": \"S\", \"goal\": 30, \"islands\": [ { \"start\": 20, \"end\": 10 } ] } ] }", "stages[0].islands: Stage 'S': the island 20..10 must lie in open water" },
-        { "StageLayouts", "{ \"stages\": [ { \"name\": \"S\", \"goal\": 30, \"islands\": [ { \"start\": 10, \"end\": 20 }, { \"start\": 15, \"end\": 25 } ] } ] }", "stages[0].islands: Stage 'S': the island 15..25" },
-        { "StageLayouts", "{ \"stages\": [ { \"name\": \"S\", \"goal\": 30, \"islands\": [ { \"start\": 10, \"end\": 40 } ] } ] }", "stages[0].islands: Stage 'S': the island 10..40" },
-        { "StageLayouts", "{ \"stages\": [ { \"name\": \"S\", \"goal\": 2, \"islands\": [] } ] }", "stages[0].islands: Stage 'S': the goal must lie beyond the start" },
-        { "StageLayouts", "{ \"stages\": [ { \"name\": \"S\", \"goal\": 20, \"islands\": [] }, { \"name\": \"S\", \"goal\": 30, \"islands\": [] } ] }", "stages[1].name: names a second stage 'S'" },
-        { "StageLayouts", "{ \"stages\": [ { \"name\": \"S\", \"goal\": 20 } ] }", "stages[0].islands: missing" },
+        { "StageLayouts", "{ \"stages\": [ { \"name\": \"S\", \"theme\": \"Lagoon\", \"goal\": 30, \"islands\": [ { \"start\": 20, \"end\": 10 } ] } ] }", "stages[0].islands: Stage 'S': the island 20..10 must lie in open water" },
+        { "StageLayouts", "{ \"stages\": [ { \"name\": \"S\", \"theme\": \"Lagoon\", \"goal\": 30, \"islands\": [ { \"start\": 10, \"end\": 20 }, { \"start\": 15, \"end\": 25 } ] } ] }", "stages[0].islands: Stage 'S': the island 15..25" },
+        { "StageLayouts", "{ \"stages\": [ { \"name\": \"S\", \"theme\": \"Lagoon\", \"goal\": 30, \"islands\": [ { \"start\": 10, \"end\": 40 } ] } ] }", "stages[0].islands: Stage 'S': the island 10..40" },
+        { "StageLayouts", "{ \"stages\": [ { \"name\": \"S\", \"theme\": \"Lagoon\", \"goal\": 2, \"islands\": [] } ] }", "stages[0].islands: Stage 'S': the goal must lie beyond the start" },
+        { "StageLayouts", "{ \"stages\": [ { \"name\": \"S\", \"theme\": \"Lagoon\", \"goal\": 20, \"islands\": [] }, { \"name\": \"S\", \"theme\": \"Lagoon\", \"goal\": 30, \"islands\": [] } ] }", "stages[1].name: names a second stage 'S'" },
+        { "StageLayouts", "{ \"stages\": [ { \"name\": \"S\", \"theme\": \"Lagoon\", \"goal\": 20 } ] }", "stages[0].islands: missing" },
+        { "StageLayouts", "{ \"stages\": [ { \"name\": \"S\", \"theme\": \"Moon\", \"goal\": 20, \"islands\": [] } ] }", "stages[0].theme: names no coast of the game (Lagoon, Reef, Fjord)" },
         { "RunTuning", "{ \"runner\": { " + Runner + ", \"sinkSpeed\": 0.7 }, \"clearPayoutFactor\": 0 }", "clearPayoutFactor: must be at least 1" },
         { "RunTuning", "{ \"runner\": { " + Runner.Replace("0.95", "1") + ", \"sinkSpeed\": 0.7 }, \"clearPayoutFactor\": 10 }", "runner.decelerateRate: must be below 1" },
         { "RunTuning", "{ \"runner\": { " + Runner + ", \"sinkSpeed\": 0 }, \"clearPayoutFactor\": 10 }", "runner.sinkSpeed: must be above 0" },

@@ -15,10 +15,10 @@ public sealed class BattleBotTests : IDisposable
     }
 
     [Fact]
-    public void Ten_battles_from_level_six_report_every_battle_raise_the_number_on_wins_and_pay_per_kill_the_same_each_run()
+    public void Ten_battles_of_a_ten_strong_squad_report_every_battle_raise_the_number_on_wins_and_pay_per_kill_the_same_each_run()
     {
-        var first = Battles(Save("a", level: 6), battles: 10, seed: 5);
-        var again = Battles(Save("b", level: 6), battles: 10, seed: 5);
+        var first = Battles(Save("a", level: 11, upgrades: 50), battles: 10, seed: 5);
+        var again = Battles(Save("b", level: 11, upgrades: 50), battles: 10, seed: 5);
 
         Assert.Equal(first, again);
         Assert.Equal(10, first.Length);
@@ -30,7 +30,7 @@ public sealed class BattleBotTests : IDisposable
         {
             var report = JsonDocument.Parse(line).RootElement;
             Assert.Equal(expectedBattle, report.GetProperty("battle").GetInt32());
-            Assert.Equal(5, report.GetProperty("playerUnits").GetInt32());
+            Assert.Equal(10, report.GetProperty("playerUnits").GetInt32());
             var won = report.GetProperty("result").GetString() == "won";
             var felled = report.GetProperty("enemiesFelled").GetInt32();
             Assert.Equal(won, felled == report.GetProperty("enemyUnits").GetInt32());
@@ -63,11 +63,13 @@ public sealed class BattleBotTests : IDisposable
         Assert.Contains("not both", error.ToString());
     }
 
-    private string Save(string name, int level)
+    private string Save(string name, int level, int upgrades = 1)
     {
         var directory = Path.Combine(_root, name);
         Directory.CreateDirectory(directory);
         Assert.Equal(0, SaveCommand.Run(["set", "Level", level.ToString()], directory, new StringWriter(), new StringWriter()));
+        foreach (var key in new[] { "Power", "Stamina" })
+            Assert.Equal(0, SaveCommand.Run(["set", key, upgrades.ToString()], directory, new StringWriter(), new StringWriter()));
         return directory;
     }
 

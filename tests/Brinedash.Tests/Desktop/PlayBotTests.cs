@@ -49,10 +49,11 @@ public sealed class PlayBotTests : IDisposable
     [InlineData(144)]
     public void The_same_seed_clears_and_loses_the_same_levels_with_the_same_coins_at_any_display_rate(int framesPerSecond)
     {
-        var atSixty = Play(framesPerSecond: 60, levels: 50);
+        // The casual player, whose reactions are timed on the level's own tick, loses now and then.
+        var atSixty = Play(framesPerSecond: 60, levels: 50, RunPolicies.Casual);
         Directory.Delete(_dataDirectory, recursive: true);
 
-        var atRate = Play(framesPerSecond, levels: 50);
+        var atRate = Play(framesPerSecond, levels: 50, RunPolicies.Casual);
 
         Assert.Contains(atSixty, r => !r.Cleared);
         Assert.Equal(Outcomes(atSixty), Outcomes(atRate));
@@ -86,10 +87,10 @@ public sealed class PlayBotTests : IDisposable
         Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
-    private List<LevelReport> Play(int framesPerSecond, int levels)
+    private List<LevelReport> Play(int framesPerSecond, int levels, string policy = RunPolicies.Steady)
     {
         var reports = new List<LevelReport>();
-        using (var bot = new PlayBot(_dataDirectory, seed: 3, framesPerSecond))
+        using (var bot = new PlayBot(_dataDirectory, seed: 3, framesPerSecond, policy))
             bot.Play(levels, reports.Add);
         return reports;
     }

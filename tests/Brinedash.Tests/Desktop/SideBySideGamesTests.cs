@@ -51,7 +51,7 @@ public sealed class SideBySideGamesTests : IDisposable
             Assert.Equal(alone[i], together[i]);
         }
 
-        // Different seeds play differently, so equal lines are not one game seen four times.
+        // Different seeds play differently (the casual player's slips are seeded), so equal lines are not one game seen four times.
         Assert.True(alone.Select(lines => string.Join('\n', lines)).Distinct().Count() > 1);
     }
 
@@ -59,7 +59,7 @@ public sealed class SideBySideGamesTests : IDisposable
     {
         var lines = new List<string>();
         var log = new MemoryLogSink();
-        using (var bot = new PlayBot(Path.Combine(_root, $"{run}-{seed}"), seed, log: log))
+        using (var bot = new PlayBot(Path.Combine(_root, $"{run}-{seed}"), seed, policy: RunPolicies.Casual, log: log))
             bot.Play(Levels, report => lines.Add(report.ToJson()));
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
         return lines;

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using Brinedash.Desktop;
 using Xunit;
 
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Persistence;
 
 /// <summary><c>brinedash save dump</c> and <c>brinedash save set</c>, run as the command line runs them.</summary>
 public sealed class SaveCommandTests : IDisposable
@@ -47,7 +47,7 @@ public sealed class SaveCommandTests : IDisposable
 
     [Theory]
     [InlineData("Level", "-3", "Level = 1 (not -3: Level is kept at 1 or more)")]
-    [InlineData("Power", "999", "Power = 40 (not 999: Power is kept at 40 or less)")]
+    [InlineData("Power", "999", "Power = 140 (not 999: Power is kept at 140 or less)")]
     [InlineData("Level", "5", "Level = 5")]
     public void A_value_the_write_rule_changed_says_what_was_stored_and_why(string key, string value, string said)
     {

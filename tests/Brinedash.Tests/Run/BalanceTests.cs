@@ -17,35 +17,42 @@ public sealed class BalanceTests
         Assert.Equal(Outcome.Clear, Play(level: 1, speed: 1, stamina: 1, restOnIslands: false).Outcome);
     }
 
-    [Fact]
-    public void The_fifth_level_needs_upgrades_or_a_rest_on_its_island()
-    {
-        Assert.Equal(Outcome.Sunk, Play(level: 5, speed: 1, stamina: 1, restOnIslands: false).Outcome);
-        Assert.Equal(Outcome.Clear, Play(level: 5, speed: 5, stamina: 5, restOnIslands: false).Outcome);
-        Assert.Equal(Outcome.Clear, Play(level: 5, speed: 1, stamina: 1, restOnIslands: true).Outcome);
-    }
-
     [Theory]
     [InlineData(4)]
-    [InlineData(6)]
-    [InlineData(8)]
     [InlineData(10)]
-    public void From_the_fourth_level_holding_on_the_first_upgrades_is_not_enough_but_upgrades_clear_it(int level)
+    [InlineData(60)]
+    [InlineData(150)]
+    [InlineData(300)]
+    public void From_the_fourth_level_a_held_breath_falls_short_but_a_rest_on_each_island_clears_it_on_the_upgrades_expected_there(int level)
     {
-        Assert.NotEqual(Outcome.Clear, Play(level, speed: 1, stamina: 1, restOnIslands: false).Outcome);
-        Assert.Equal(Outcome.Clear, Play(level, speed: 15, stamina: 15, restOnIslands: false).Outcome);
+        var (speed, stamina) = ExpectedUpgrades(level);
+        Assert.Equal(Outcome.Sunk, Play(level, speed, stamina, restOnIslands: false).Outcome);
+        Assert.Equal(Outcome.Clear, Play(level, speed, stamina, restOnIslands: true).Outcome);
     }
 
     [Fact]
-    public void Every_speed_and_stamina_upgrade_carries_a_held_run_visibly_further()
+    public void A_few_speed_or_stamina_upgrades_carry_a_held_run_visibly_further()
     {
         var plain = Play(level: 10, speed: 1, stamina: 1, restOnIslands: false, openWater: true).Z;
-        var faster = Play(level: 10, speed: 2, stamina: 1, restOnIslands: false, openWater: true).Z;
-        var longer = Play(level: 10, speed: 1, stamina: 2, restOnIslands: false, openWater: true).Z;
+        var faster = Play(level: 10, speed: 6, stamina: 1, restOnIslands: false, openWater: true).Z;
+        var longer = Play(level: 10, speed: 1, stamina: 6, restOnIslands: false, openWater: true).Z;
 
         Assert.True(faster > plain + 1, $"{plain} → {faster}");
         Assert.True(longer > plain + 1.5f, $"{plain} → {longer}");
     }
+
+    /// <summary>
+    /// Roughly the upgrade levels the casual player of the balance report has bought when it starts
+    /// <paramref name="level"/> (docs/balance): the stages are sized for them.
+    /// </summary>
+    private static (int Speed, int Stamina) ExpectedUpgrades(int level) => level switch
+    {
+        <= 4 => (4, 3),
+        <= 10 => (8, 8),
+        <= 60 => (49, 49),
+        <= 150 => (75, 75),
+        _ => (103, 102),
+    };
 
     private enum Outcome
     {
@@ -73,7 +80,7 @@ public sealed class BalanceTests
             else
                 game.Hold();
             return play.IsCompleted;
-        }, maxFrames: 60 * 60);
+        }, maxFrames: 60 * 120);
 
         var outcome = RunGame.Outcome(play) ? Outcome.Clear : game.Player.IsGameOver ? Outcome.Sunk : Outcome.Stranded;
         return (outcome, game.Z);

@@ -13,9 +13,39 @@ public sealed class StageContentTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     /// <summary>The stages the stage table ships with; the level table test checks the count.</summary>
-    private const int ShippedStages = 10;
+    private const int ShippedStages = 300;
 
     public static TheoryData<int> Levels() => new(Enumerable.Range(1, ShippedStages));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_stage_is_dressed_with_sand_ripples_shore_rocks_fronded_palms_on_the_lagoon_and_a_banner_spelling_goal_and_none_of_it_is_solid(int level)
+    {
+        var stage = _game.Loader.LoadStage(level);
+        var parts = new List<MeshRenderer>();
+        stage.GameObject.GetComponentsInChildren(parts);
+        int Count(string name) => parts.Count(p => p.Name == name);
+
+        var palms = new List<Transform>();
+        foreach (var part in parts.Where(p => p.Name == "FrondInner"))
+        {
+            if (!palms.Contains(part.Transform.Parent!.Parent!))
+                palms.Add(part.Transform.Parent!.Parent!);
+        }
+
+        if (StageLayouts.All[level - 1].Theme.Tree == IslandTree.Palm)
+            Assert.True(palms.Count >= 5, $"{palms.Count} palms");
+        Assert.Equal(palms.Count * 7, Count("FrondOuter"));
+        Assert.True(Count("Ripple") >= 4);
+        Assert.True(Count("Rock") >= 8);
+        // G, O, A, L: five, four, four and two strokes, on the side of the banner the runner comes towards.
+        var banner = parts.Single(p => p.Name == "GoalBanner").Transform;
+        var letters = parts.Where(p => p.Name == "BannerLetter").ToList();
+        Assert.Equal(15, letters.Count);
+        Assert.All(letters, l => Assert.True(l.Transform.Position.Z < banner.Position.Z - banner.LossyScale.Z / 2));
+        var dressing = parts.Where(p => p.Name is "FrondInner" or "FrondOuter" or "Ripple" or "Rock" or "BannerLetter" or "WetSand" or "Coconut").ToList();
+        Assert.All(dressing, p => Assert.Null(p.GameObject.GetComponent<Collider>()));
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -44,17 +74,29 @@ public sealed class StageContentTests : IDisposable
     }
 
     [Fact]
-    public void The_level_table_holds_every_stage_in_order_and_the_water_grows_level_by_level()
+    public void The_level_table_holds_every_stage_in_order_and_the_water_grows_within_each_set_and_band_by_band()
     {
         var levels = LevelMaster.Load();
 
-        Assert.True(levels.Count >= 8);
+        Assert.Equal(ShippedStages, levels.Count);
         Assert.Equal(ShippedStages, StageLayouts.All.Count);
         Assert.Equal(StageLayouts.All.Select(s => s.Name), Enumerable.Range(1, levels.Count).Select(l => levels.Get(l).StageName));
         var water = StageLayouts.All.Select(WaterLength).ToArray();
-        Assert.All(water.Zip(water.Skip(1)), pair => Assert.True(pair.Second > pair.First));
+        var sets = water.Chunk(10).ToArray();
+        Assert.All(sets, set => Assert.All(set.Zip(set.Skip(1)), pair => Assert.True(pair.Second >= pair.First, $"{pair.First} → {pair.Second}")));
+        var bands = water.Chunk(30).Select(band => band.Average()).ToArray();
+        Assert.All(bands.Zip(bands.Skip(1)), pair => Assert.True(pair.Second > pair.First));
         Assert.Empty(StageLayouts.All[0].Islands);
         Assert.All(StageLayouts.All.Skip(3), s => Assert.NotEmpty(s.Islands));
+    }
+
+    [Fact]
+    public void Each_band_of_thirty_wears_the_three_coasts_in_sets_of_ten_and_every_stage_has_its_own_name()
+    {
+        var themes = StageLayouts.All.Select(s => s.Theme).ToArray();
+        for (var level = 1; level <= themes.Length; level++)
+            Assert.Same(new[] { StageTheme.Lagoon, StageTheme.Reef, StageTheme.Fjord }[(level - 1) % 30 / 10], themes[level - 1]);
+        Assert.Equal(StageLayouts.All.Count, StageLayouts.All.Select(s => s.Name).Distinct().Count());
     }
 
     [Theory]

@@ -83,12 +83,22 @@ public sealed class SkinSceneTests : IDisposable
         Assert.Equal(0, SaveData.Money);
     }
 
-    [Fact]
-    public void The_back_button_fades_to_the_main_scene_without_an_interstitial()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_button_or_the_back_key_fades_to_the_main_scene_without_an_interstitial(bool key)
     {
         Open();
 
-        _game.TapOn(_game.Scene.BackButton);
+        if (key)
+        {
+            _game.Host.PressBack();
+            _game.Frame();
+        }
+        else
+        {
+            _game.TapOn(_game.Scene.BackButton);
+        }
 
         Assert.Equal(1, _game.Impacts);
         Assert.Single(_game.Game.FindAll<Fade>());

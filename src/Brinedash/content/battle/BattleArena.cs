@@ -39,10 +39,10 @@ internal static class BattleArena
         Flag(arena, new Vector3(-5.5f, 0, SquadDistance + 4.2f), Palette.Red);
         Flag(arena, new Vector3(5.5f, 0, SquadDistance + 4.2f), Palette.Red);
 
-        StageScenery.Palm(arena, new Vector3(-9.6f, 0, 3.5f));
-        StageScenery.Palm(arena, new Vector3(9.4f, 0, 6.5f));
-        StageScenery.Palm(arena, new Vector3(-8.2f, 0, 9.5f));
-        StageScenery.Palm(arena, new Vector3(8.8f, 0, -6.5f));
+        StageScenery.Tree(arena, StageTheme.Lagoon, new Vector3(-9.6f, 0, 3.5f));
+        StageScenery.Tree(arena, StageTheme.Lagoon, new Vector3(9.4f, 0, 6.5f));
+        StageScenery.Tree(arena, StageTheme.Lagoon, new Vector3(-8.2f, 0, 9.5f));
+        StageScenery.Tree(arena, StageTheme.Lagoon, new Vector3(8.8f, 0, -6.5f));
         for (var i = 0; i < 6; i++)
         {
             var angle = float.DegreesToRadians(25 + 62 * i);

@@ -57,11 +57,14 @@ internal static class RunSetup
     {
         var sky = new GameObject("Sky", world);
         Props.Shape(sky.Transform, "Sun", PrimitiveMesh.Sphere, new Vector3(-70, 75, 300), new Vector3(26), Palette.SunGlow).Unlit = true;
+        // Each cloud a long flat puff with two rounder ones on its back.
         for (var i = 0; i < 6; i++)
         {
-            var x = -150f + 60f * i;
-            var size = new Vector3(40 + 8 * (i % 3), 9, 14);
-            Props.Shape(sky.Transform, "Cloud", PrimitiveMesh.Sphere, new Vector3(x, 42 + 9 * (i % 2), 320 - 15 * (i % 3)), size, Color.White).Unlit = true;
+            var at = new Vector3(-150f + 60f * i, 42 + 9 * (i % 2), 320 - 15 * (i % 3));
+            var width = 40 + 8 * (i % 3);
+            Props.Shape(sky.Transform, "Cloud", PrimitiveMesh.Sphere, at, new Vector3(width, 9, 14), Color.White).Unlit = true;
+            Props.Shape(sky.Transform, "Cloud", PrimitiveMesh.Sphere, at + new Vector3(-width * 0.18f, 4, -2), new Vector3(width * 0.42f, 13, 12), Color.White).Unlit = true;
+            Props.Shape(sky.Transform, "Cloud", PrimitiveMesh.Sphere, at + new Vector3(width * 0.16f, 3, -1), new Vector3(width * 0.34f, 10, 11), Color.White).Unlit = true;
         }
     }
 }

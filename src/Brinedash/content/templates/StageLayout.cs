@@ -12,6 +12,11 @@ internal sealed record StageLayout
     public const float StartEnd = 3f;
 
     public StageLayout(string name, float goalZ, params (float Start, float End)[] islands)
+        : this(name, StageTheme.Lagoon, goalZ, islands)
+    {
+    }
+
+    public StageLayout(string name, StageTheme theme, float goalZ, params (float Start, float End)[] islands)
     {
         var previousEnd = StartEnd;
         foreach (var (start, end) in islands)
@@ -24,11 +29,15 @@ internal sealed record StageLayout
         if (!(goalZ > previousEnd))
             throw new ArgumentOutOfRangeException(nameof(goalZ), goalZ, $"Stage '{name}': the goal must lie beyond the start.");
         Name = name;
+        Theme = theme;
         GoalZ = goalZ;
         Islands = islands;
     }
 
     public string Name { get; }
+
+    /// <summary>The coast the stage wears.</summary>
+    public StageTheme Theme { get; }
 
     /// <summary>The goal line, at the water's edge of the far shore.</summary>
     public float GoalZ { get; }

@@ -6,7 +6,7 @@ namespace Brinedash;
 /// <summary>
 /// What makes a stage look like a seaside course and makes distance readable: the sea, a lane of
 /// buoys every 2.5 units, a pair of flag markers every 10 units, rocks off to the sides, and the
-/// far shore with hills, mountains and a lighthouse. None of it is solid: only ground and water
+/// far shore with hills, mountains and a lighthouse, all in the colours of the stage's theme. None of it is solid: only ground and water
 /// carry colliders.
 /// </summary>
 internal static class StageScenery
@@ -24,21 +24,36 @@ internal static class StageScenery
 
     public static void Dress(Transform stage, StageLayout layout, float startBackZ, float shoreDepth)
     {
-        Sea(stage, startBackZ, layout.GoalZ + shoreDepth);
+        var theme = layout.Theme;
+        Sea(stage, theme, startBackZ, layout.GoalZ + shoreDepth);
         PierPosts(stage);
-        Palm(stage, new Vector3(-4.5f, 0, -6));
-        Palm(stage, new Vector3(5.5f, 0, -9));
+        Tree(stage, theme, new Vector3(-4.5f, 0, -6));
+        Tree(stage, theme, new Vector3(5.5f, 0, -9));
         Buoys(stage, layout);
         Markers(stage, layout);
         Rocks(stage, layout);
-        FarShore(stage, layout.GoalZ);
+        FarShore(stage, theme, layout.GoalZ);
     }
 
-    /// <summary>A palm standing at <paramref name="foot"/>.</summary>
-    public static void Palm(Transform parent, Vector3 foot)
+    /// <summary>The theme's tree standing at <paramref name="foot"/>: a palm, a coral fan or a pine.</summary>
+    public static void Tree(Transform parent, StageTheme theme, Vector3 foot)
     {
-        Props.Shape(parent, "PalmTrunk", PrimitiveMesh.Cylinder, foot + new Vector3(0, 1.1f, 0), new Vector3(0.2f, 2.2f, 0.2f), StageColors.Trunk);
-        Props.Shape(parent, "PalmLeaves", PrimitiveMesh.Sphere, foot + new Vector3(0, 2.25f, 0), new Vector3(1.6f, 0.4f, 1.6f), StageColors.Leaves);
+        switch (theme.Tree)
+        {
+            case IslandTree.Palm:
+                // Each palm leans a way of its own, the same on every build of the stage.
+                StageDressing.Palm(parent, foot, theme.Leaves, leanDegrees: (foot.X * 37f + foot.Z * 11f) % 360f);
+                break;
+            case IslandTree.Coral:
+                Props.Shape(parent, "CoralFan", PrimitiveMesh.Sphere, foot + new Vector3(0, 0.7f, 0), new Vector3(1.3f, 1.4f, 0.3f), theme.Leaves);
+                Props.Shape(parent, "CoralKnob", PrimitiveMesh.Sphere, foot + new Vector3(0.5f, 0.35f, 0.3f), new Vector3(0.6f), Palette.Sunshine);
+                break;
+            case IslandTree.Pine:
+                Props.Shape(parent, "PineTrunk", PrimitiveMesh.Cylinder, foot + new Vector3(0, 0.5f, 0), new Vector3(0.22f, 1f, 0.22f), StageColors.Trunk);
+                Props.Shape(parent, "PineLower", PrimitiveMesh.Sphere, foot + new Vector3(0, 1.4f, 0), new Vector3(1.3f, 1.3f, 1.3f), theme.Leaves);
+                Props.Shape(parent, "PineUpper", PrimitiveMesh.Sphere, foot + new Vector3(0, 2.3f, 0), new Vector3(0.8f, 1.1f, 0.8f), theme.Leaves);
+                break;
+        }
     }
 
     /// <summary>
@@ -51,7 +66,9 @@ internal static class StageScenery
         const float height = 3.4f;
         for (var side = -1; side <= 1; side += 2)
             Props.Shape(goal, "GoalPost", PrimitiveMesh.Cylinder, new Vector3(side * postX, height / 2, 0), new Vector3(0.24f, height, 0.24f), StageColors.White);
-        Props.Shape(goal, "GoalBanner", PrimitiveMesh.Box, new Vector3(0, height - 0.3f, 0), new Vector3(2 * postX + 0.3f, 0.7f, 0.14f), Palette.Coral);
+        var banner = new Vector3(0, height - 0.3f, 0);
+        Props.Shape(goal, "GoalBanner", PrimitiveMesh.Box, banner, new Vector3(2 * postX + 0.3f, 0.7f, 0.14f), Palette.Coral);
+        StageDressing.BannerLetters(goal, banner, 0.14f);
         for (var i = 0; i < 10; i++)
         {
             for (var row = 0; row < 2; row++)
@@ -80,7 +97,7 @@ internal static class StageScenery
     /// The sea at the water line: wave sheets small enough for the waves to show over and around
     /// the course, and calm sheets out to the horizon on both sides and beyond the far shore.
     /// </summary>
-    private static void Sea(Transform stage, float fromZ, float toZ)
+    private static void Sea(Transform stage, StageTheme theme, float fromZ, float toZ)
     {
         var rows = (int)MathF.Ceiling((toZ - fromZ) / WaveSheetSize);
         var nearEndZ = fromZ + rows * WaveSheetSize;
@@ -89,7 +106,7 @@ internal static class StageScenery
             for (var column = -1; column <= 1; column++)
             {
                 var centre = new Vector3(column * WaveSheetSize, Player.OnTheWaterMaxY, fromZ + (row + 0.5f) * WaveSheetSize);
-                SeaSheet(stage, centre, new Vector3(WaveSheetSize, 1, WaveSheetSize), waves: true);
+                SeaSheet(stage, theme, centre, new Vector3(WaveSheetSize, 1, WaveSheetSize), waves: true);
             }
         }
 
@@ -97,17 +114,19 @@ internal static class StageScenery
         for (var side = -1; side <= 1; side += 2)
         {
             var centre = new Vector3(side * (nearHalfWidth + CalmSeaReach / 2), Player.OnTheWaterMaxY, (fromZ + nearEndZ + CalmSeaReach) / 2);
-            SeaSheet(stage, centre, new Vector3(CalmSeaReach, 1, nearEndZ + CalmSeaReach - fromZ), waves: false);
+            SeaSheet(stage, theme, centre, new Vector3(CalmSeaReach, 1, nearEndZ + CalmSeaReach - fromZ), waves: false);
         }
 
-        SeaSheet(stage, new Vector3(0, Player.OnTheWaterMaxY, nearEndZ + CalmSeaReach / 2), new Vector3(2 * nearHalfWidth, 1, CalmSeaReach), waves: false);
+        SeaSheet(stage, theme, new Vector3(0, Player.OnTheWaterMaxY, nearEndZ + CalmSeaReach / 2), new Vector3(2 * nearHalfWidth, 1, CalmSeaReach), waves: false);
     }
 
-    private static void SeaSheet(Transform stage, Vector3 centre, Vector3 size, bool waves)
+    private static void SeaSheet(Transform stage, StageTheme theme, Vector3 centre, Vector3 size, bool waves)
     {
         var sheet = Props.Empty(stage, "Sea", centre);
         sheet.Transform.LocalScale = size;
         var surface = sheet.AddComponent<WaterSurface>();
+        surface.DeepColor = theme.SeaDeep;
+        surface.CrestColor = theme.SeaCrest;
         if (!waves)
             surface.WaveHeight = 0;
     }
@@ -160,25 +179,25 @@ internal static class StageScenery
             var x = side * (9f + 10f * random.NextSingle());
             var size = 1.2f + 2.2f * random.NextSingle();
             Props.Shape(stage, "Rock", PrimitiveMesh.Sphere, new Vector3(x, Player.OnTheWaterMaxY, z + 4 * random.NextSingle()),
-                new Vector3(size, size * 0.7f, size * 0.9f), StageColors.Rock);
+                new Vector3(size, size * 0.7f, size * 0.9f), layout.Theme.Rock);
         }
     }
 
     /// <summary>Beyond the goal: grass behind the beach, green hills, far mountains and a lighthouse.</summary>
-    private static void FarShore(Transform stage, float goalZ)
+    private static void FarShore(Transform stage, StageTheme theme, float goalZ)
     {
-        Props.Shape(stage, "Grass", PrimitiveMesh.Box, new Vector3(0, 0.02f, goalZ + 21), new Vector3(80, 0.1f, 18), Palette.Grass);
-        Palm(stage, new Vector3(-5f, 0, goalZ + 5));
-        Palm(stage, new Vector3(6.5f, 0, goalZ + 7));
-        Palm(stage, new Vector3(-9f, 0, goalZ + 10));
+        Props.Shape(stage, "Grass", PrimitiveMesh.Box, new Vector3(0, 0.02f, goalZ + 21), new Vector3(80, 0.1f, 18), theme.Grass);
+        Tree(stage, theme, new Vector3(-5f, 0, goalZ + 5));
+        Tree(stage, theme, new Vector3(6.5f, 0, goalZ + 7));
+        Tree(stage, theme, new Vector3(-9f, 0, goalZ + 10));
         for (var i = 0; i < 5; i++)
         {
             var x = -36f + 18f * i;
-            Props.Shape(stage, "Hill", PrimitiveMesh.Sphere, new Vector3(x, 0, goalZ + 34 + 4 * (i % 2)), new Vector3(26, 9 + 3 * (i % 3), 16), StageColors.Hills);
+            Props.Shape(stage, "Hill", PrimitiveMesh.Sphere, new Vector3(x, 0, goalZ + 34 + 4 * (i % 2)), new Vector3(26, 9 + 3 * (i % 3), 16), theme.Hills);
         }
 
         for (var i = 0; i < 4; i++)
-            Props.Shape(stage, "Mountain", PrimitiveMesh.Sphere, new Vector3(-60f + 40f * i, 0, goalZ + 90), new Vector3(60, 34 + 8 * (i % 2), 30), StageColors.Mountains);
+            Props.Shape(stage, "Mountain", PrimitiveMesh.Sphere, new Vector3(-60f + 40f * i, 0, goalZ + 90), new Vector3(60, 34 + 8 * (i % 2), 30), theme.Mountains);
 
         var lighthouse = new Vector3(13f, 0, goalZ + 4);
         for (var band = 0; band < 4; band++)

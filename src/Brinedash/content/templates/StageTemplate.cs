@@ -37,24 +37,36 @@ internal sealed class StageTemplate(StageLayout layout) : ITemplate
         waterBody.Layer = GameLayers.Water;
         waterBody.AddComponent(new BoxCollider { Size = new Vector3(WaterBodyWidth, 1, Layout.GoalZ + ShoreDepth - StartBackZ) });
 
-        Props.Ground(t, "Beach", 0, StartBackZ, PierStartZ, 60, 1.2f, Palette.Sand);
+        var theme = Layout.Theme;
+        Props.Ground(t, "Beach", 0, StartBackZ, PierStartZ, 60, 1.2f, theme.Sand);
         Props.Ground(t, "Pier", 0, PierStartZ, StageLayout.StartEnd, 3, 0.25f, StageColors.Planks);
         for (var i = 0; i < Layout.Islands.Count; i++)
         {
             var (start, end) = Layout.Islands[i];
-            Props.Ground(t, $"Island{i + 1}", 0, start, end, IslandWidth, 1.2f, Palette.Sand);
-            StageScenery.Palm(t, new Vector3(IslandWidth / 2 - 0.3f, 0, start + (end - start) * 0.7f));
+            Props.Ground(t, $"Island{i + 1}", 0, start, end, IslandWidth, 1.2f, theme.Sand);
+            StageDressing.Sand(t, start, end, IslandWidth, theme.Sand);
+            StageDressing.Rocks(t, new Vector3(-IslandWidth / 2, Player.OnTheWaterMaxY, start + 0.4f), theme.Rock, seed: 31 * i + 1);
+            StageDressing.Rocks(t, new Vector3(IslandWidth / 2, Player.OnTheWaterMaxY, end - 0.6f), theme.Rock, seed: 31 * i + 2);
+            StageScenery.Tree(t, theme, new Vector3(IslandWidth / 2 - 0.3f, 0, start + (end - start) * 0.7f));
         }
 
         var goal = Props.Empty(t, "Goal", new Vector3(0, 0, Layout.GoalZ));
         goal.Tag = TagName.Goal;
-        Props.Ground(t, "Shore", 0, Layout.GoalZ, Layout.GoalZ + ShoreDepth, 80, 1.2f, Palette.Sand);
+        Props.Ground(t, "Shore", 0, Layout.GoalZ, Layout.GoalZ + ShoreDepth, 80, 1.2f, theme.Sand);
+        // Ripples only beyond the podium, so none lies over the goal line's squares.
+        StageDressing.Sand(t, Layout.GoalZ + PodiumDistance + 1.5f, Layout.GoalZ + 16f, 26f, theme.Sand);
+        for (var i = 0; i < 4; i++)
+            StageDressing.Rocks(t, new Vector3((i < 2 ? -1 : 1) * (5.5f + 4.5f * (i % 2)), Player.OnTheWaterMaxY, Layout.GoalZ - 0.3f), theme.Rock, seed: 97 + i);
         var confetti = StageScenery.GoalArch(goal.Transform, PodiumDistance);
 
         var goalPlayer = Props.Empty(t, "GoalPlayer", new Vector3(0, PodiumHeight, Layout.GoalZ + PodiumDistance));
         goalPlayer.Transform.LocalRotation = EulerAngles.ToQuaternion(0, 180, 0);
         Props.Shape(t, "Podium", PrimitiveMesh.Box, new Vector3(0, PodiumHeight / 2, Layout.GoalZ + PodiumDistance),
             new Vector3(1.8f, PodiumHeight, 1.8f), Palette.Sunshine);
+        Props.Shape(t, "PodiumBase", PrimitiveMesh.Box, new Vector3(0, 0.06f, Layout.GoalZ + PodiumDistance),
+            new Vector3(2.3f, 0.12f, 2.3f), StageColors.PodiumBase);
+        Props.Shape(t, "PodiumTrim", PrimitiveMesh.Box, new Vector3(0, PodiumHeight - 0.04f, Layout.GoalZ + PodiumDistance - 0.91f),
+            new Vector3(1.82f, 0.05f, 0.02f), StageColors.White);
 
         StageScenery.Dress(t, Layout, StartBackZ, ShoreDepth);
 

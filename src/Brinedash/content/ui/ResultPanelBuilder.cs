@@ -49,6 +49,7 @@ internal static class ResultPanelBuilder
         UiKit.Icon(reward.Transform, "Coin", UiIcons.Coin, centre, new Vector2(-128, 0), 100);
         var rewardMoney = UiKit.Text(reward.Transform, "RewardMoney", "0", 100, centre, new Vector2(-66, 0), new Vector2(330, 130),
             TextAlignment.Left, pivot: new Vector2(0f, 0.5f));
+        rewardMoney.ShrinkToFit = true;
         var spinner = UiKit.Place(reward.Transform, "Loading", centre, new Vector2(280, 0), new Vector2(104));
         spinner.GameObject.AddComponent(new RawImage { Texture = Spinner, RaycastTarget = false });
         spinner.GameObject.AddComponent(new LoadingUI { LoadingImage = spinner });
@@ -59,6 +60,7 @@ internal static class ResultPanelBuilder
         UiKit.Icon(next.Transform, "Coin", UiIcons.Coin, centre, new Vector2(-120, 0), 84);
         var money = UiKit.Text(next.Transform, "Money", "+0", 76, centre, new Vector2(-66, 0), new Vector2(260, 110),
             TextAlignment.Left, pivot: new Vector2(0f, 0.5f));
+        money.ShrinkToFit = true;
 
         var coinTemplate = FlyingCoinTemplate.Instance.Build(parent.GameObject.World, coinLayer);
         coinTemplate.RectTransform.AnchorMin = coinTemplate.RectTransform.AnchorMax = centre;
