@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Corvalet.Quorlane.Haptics;
 using Engine;
@@ -67,6 +68,25 @@ public sealed class TestGame : IDisposable
     public void Seconds(double seconds) => Host.RunSeconds(seconds);
 
     public bool Until(Func<bool> condition, int maxFrames = 10_000) => Host.RunUntil(condition, maxFrames);
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, for at most <paramref name="seconds"/>
+    /// of real time: for what another thread makes true (a worker, the save writer), whose pace no
+    /// count of frames can stand for on a busy machine.
+    /// </summary>
+    public bool UntilOtherThread(Func<bool> condition, double seconds = 30)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed.TotalSeconds > seconds)
+                return false;
+            Frame();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails the test when it does not within <paramref name="maxFrames"/>.</summary>
     public int FramesUntil(Func<bool> condition, int maxFrames = 20_000)
