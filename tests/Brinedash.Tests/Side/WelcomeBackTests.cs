@@ -104,8 +104,11 @@ public sealed class WelcomeBackTests : IDisposable
     {
         AwayFor(TimeSpan.FromHours(2));
         CreateScreen();
+        _game.Frame();
+        // Without a provider the advert button says so, yet a press on it still asks for the advert.
+        Assert.True(Screen.RewardButton!.Transform.Find("NoVideo")!.GameObject.ActiveSelf);
 
-        Screen.RewardButton!.Click();
+        _game.Game.TapOn(Screen.RewardButton!);
         _game.Frames(5);
 
         Assert.True(OfferOpen);
