@@ -19,7 +19,9 @@ internal sealed class MainScenePreparation : IDisposable
     private volatile bool _stopping;
     private bool _disposed;
 
-    private MainScenePreparation()
+    private bool _started;
+
+    public MainScenePreparation()
     {
         _thread = new Thread(Run) { Name = "Main scene preparation", IsBackground = true, Priority = ThreadPriority.BelowNormal };
     }
@@ -27,11 +29,16 @@ internal sealed class MainScenePreparation : IDisposable
     /// <summary>Completes when the main scene can be built without painting or compiling on the frame.</summary>
     public Task Ready => _ready.Task;
 
-    public static MainScenePreparation Start()
+    /// <summary>
+    /// Starts the work. Call it once the window shows its first frame: started earlier, its worker
+    /// threads would hold up the fonts and the window that frame waits for.
+    /// </summary>
+    public void Start()
     {
-        var preparation = new MainScenePreparation();
-        preparation._thread.Start();
-        return preparation;
+        if (_started)
+            return;
+        _started = true;
+        _thread.Start();
     }
 
     private void Run()
@@ -66,6 +73,7 @@ internal sealed class MainScenePreparation : IDisposable
             return;
         _disposed = true;
         _stopping = true;
-        _thread.Join();
+        if (_started)
+            _thread.Join();
     }
 }
