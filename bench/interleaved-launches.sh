@@ -35,13 +35,8 @@ done > "$work/table"
 cat "$work/table"
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2) }'; }
-for column in 3 4 5; do
-    b=$(awk -v c="$column" '$1 == "bare" { print $c }' "$work/table" | grep -v -- - | median || true)
-    g=$(awk -v c="$column" '$1 == "game" { print $c }' "$work/table" | median)
-    name=$(sed -n 1p "$work/table" | awk -v c="$column" '{ print $c }')
-    if [[ -n "$b" ]]; then
-        awk -v n="$name" -v b="$b" -v g="$g" 'BEGIN { printf "median %-16s bare %9.1f  game %9.1f  game/bare %.2f\n", n, b, g, g / b }'
-    else
-        awk -v n="$name" -v g="$g" 'BEGIN { printf "median %-16s game %9.1f\n", n, g }'
-    fi
-done
+column() { awk -v kind="$1" -v c="$2" '$1 == kind { print $c }' "$work/table" | median; }
+bare_first=$(column bare 3)
+awk -v b="$bare_first" -v g="$(column game 3)" 'BEGIN { printf "median first frame        bare %8.1f ms  game %8.1f ms  game/bare %.2f\n", b, g, g / b }'
+awk -v b="$bare_first" -v g="$(column game 4)" 'BEGIN { printf "median playable           game %8.1f ms  over the bare first frame %.2f\n", g, g / b }'
+awk -v b="$(column bare 5)" -v g="$(column game 5)" 'BEGIN { printf "median longest after first bare %8.1f ms  game %8.1f ms  game/bare %.2f\n", b, g, g / b }'

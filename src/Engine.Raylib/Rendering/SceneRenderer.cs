@@ -17,7 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private bool _disposed;
 
     // A frame's share of the work done ahead; the steps are short, and pictures are uploaded until it is used.
-    private static readonly TimeSpan PreparationBudget = TimeSpan.FromMilliseconds(4);
+    private static readonly TimeSpan PreparationBudget = TimeSpan.FromMilliseconds(6);
 
     private int _preparedStage;
     private int _preparedPiece;
