@@ -58,13 +58,19 @@ public sealed class WelcomeBackTests : IDisposable
         Assert.False(OfferOpen);
     }
 
-    [Fact]
-    public void The_next_button_pays_the_base_amount_writes_it_to_disk_and_closes_the_offer()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_next_button_or_escape_pays_the_base_amount_writes_it_to_disk_and_closes_the_offer(bool escape)
     {
         AwayFor(TimeSpan.FromHours(2));
         CreateScreen();
+        _game.Frame();
 
-        Screen.NextButton!.Click();
+        if (escape)
+            _game.Game.Host.PressBack();
+        else
+            Screen.NextButton!.Click();
         _game.Frame();
 
         Assert.False(OfferOpen);
