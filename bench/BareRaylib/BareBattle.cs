@@ -88,6 +88,14 @@ public sealed unsafe class BareBattle : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(143, 211, 255, 255));
         Raylib.BeginMode3D(_camera);
+        DrawParts();
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws the recorded parts into the 3D pass already begun (another picture's, say), one instanced call per group.</summary>
+    public void DrawParts()
+    {
         foreach (var group in _groups)
         {
             var unlit = group.Unlit ? 1f : 0f;
@@ -96,9 +104,6 @@ public sealed unsafe class BareBattle : IDisposable
             fixed (Matrix4x4* first = group.Transforms)
                 Raylib.DrawMeshInstanced(_meshes[group.Mesh], _material, first, group.Transforms.Length);
         }
-
-        Raylib.EndMode3D();
-        Raylib.EndDrawing();
     }
 
     public void Dispose()

@@ -43,6 +43,7 @@ public sealed unsafe class BareScene : IDisposable
     private readonly Shader _shader;
     private readonly Mesh[] _meshes;
     private readonly Font _font;
+    private readonly BareBattle? _extras;
     private Material _material;
 
     /// <summary>Opens the window the way the game does (same size and flags); false without a display.</summary>
@@ -56,8 +57,11 @@ public sealed unsafe class BareScene : IDisposable
 
     public static void CloseWindow() => Raylib.CloseWindow();
 
-    public BareScene()
+    /// <param name="extras">More parts to draw in the 3D pass, recorded from the engine's picture (the game's runner and beach props), batched as the engine batches them.</param>
+    public BareScene(IReadOnlyList<(int Mesh, Matrix4x4 LocalToWorld, Vector4 Color, bool Unlit)>? extras = null)
     {
+        if (extras is { Count: > 0 })
+            _extras = new BareBattle(extras, BenchScene.CameraPosition, BenchScene.CameraTarget, BenchScene.FieldOfView);
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         var light = Vector3.Normalize(new Vector3(-0.45f, 0.8f, 0.4f));
         Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "lightDirection"), light, ShaderUniformDataType.Vec3);
@@ -94,6 +98,7 @@ public sealed unsafe class BareScene : IDisposable
             DrawMesh(kind, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(position), color);
         }
 
+        _extras?.DrawParts();
         Raylib.EndMode3D();
         for (var i = 0; i < BenchScene.PanelCount; i++)
         {
@@ -127,5 +132,6 @@ public sealed unsafe class BareScene : IDisposable
             Raylib.UnloadMesh(mesh);
         Raylib.UnloadFont(_font);
         Raylib.UnloadShader(_shader);
+        _extras?.Dispose();
     }
 }

@@ -92,8 +92,10 @@ internal static class BalanceReport
     private static string Caption(BalanceSummary summary)
     {
         var o = summary.Options;
+        var threads = Math.Min(o.Threads, o.Seeds);
+        var battles = o.BattlesEvery > 0 ? $"a battle every {o.BattlesEvery} levels" : "no battles";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{o.Seeds} games × {o.Levels} levels, policy {o.Policy}, a battle every {o.BattlesEvery} levels; played on {Math.Min(o.Threads, o.Seeds)} threads in {summary.Elapsed.TotalSeconds:0.0} s.");
+            $"{o.Seeds} games × {o.Levels} levels, policy {o.Policy}, {battles}; played on {threads} thread{(threads == 1 ? "" : "s")} in {summary.Elapsed.TotalSeconds:0.0} s.");
     }
 
     private static string Html(BalanceSummary summary, IReadOnlyList<(string File, string Caption)> charts)

@@ -101,4 +101,33 @@ internal static class Palette
     public static readonly Color NeedleLight = Color.FromHex("#ff6b6b");
     public static readonly Color NeedleDark = Color.FromHex("#c8102e");
     public static readonly Color CardWhite = new(1, 1, 1, 0.94f);
+
+    // Confetti, sparks and hit sprays.
+    public static readonly Color ConfettiRed = Color.FromHex("#ff4f6d");
+    public static readonly Color ConfettiYellow = Color.FromHex("#ffd23f");
+    public static readonly Color ConfettiGreen = Color.FromHex("#3fd37b");
+    public static readonly Color ConfettiBlue = Color.FromHex("#3fa9ff");
+    public static readonly Color ConfettiViolet = Color.FromHex("#b36bff");
+    public static readonly Color ConfettiOrange = Color.FromHex("#ff8a3d");
+    public static readonly Color SparkPale = Color.FromHex("#fff2a8");
+    public static readonly Color SparkGold = Color.FromHex("#ffc94a");
+    public static readonly Color SparkAmber = Color.FromHex("#ffb01f");
+    public static readonly Color HitYellow = Color.FromHex("#ffe066");
+    public static readonly Color HitOrange = Color.FromHex("#ff7a3d");
+    public static readonly Color HitRed = Color.FromHex("#ff3b4e");
+
+    // The icons' fills, light to dark.
+    public static readonly Color StarLight = Color.FromHex("#fff4c0");
+    public static readonly Color BoltLight = Color.FromHex("#fff9c4");
+    public static readonly Color BoltDark = Color.FromHex("#ffb300");
+    public static readonly Color HeartLight = Color.FromHex("#ff8a9a");
+    public static readonly Color HeartDark = Color.FromHex("#e8233f");
+    public static readonly Color PinLight = Color.FromHex("#ff7a7a");
+    public static readonly Color PinDark = Color.FromHex("#e02a3a");
+    public static readonly Color BagLight = Color.FromHex("#ffd54a");
+    public static readonly Color BagDark = Color.FromHex("#ff9d1a");
+    public static readonly Color ShirtLight = Color.FromHex("#7fe0ff");
+    public static readonly Color ShirtDark = Color.FromHex("#2a8cff");
+    public static readonly Color FlagBlack = Color.FromHex("#1d1d2b");
+    public static readonly Color HandShade = Color.FromHex("#ffe3c8");
 }

@@ -13,7 +13,7 @@ public sealed class CardFeedback : Component
     public const float BounceSeconds = 0.38f;
     public const float ShakeSeconds = 0.42f;
 
-    private static readonly Color FlashColor = Color.FromHex("#ff3b4e");
+    private static readonly Color FlashColor = Palette.HitRed;
 
     private Vector3 _restScale = Vector3.One;
     private Vector2 _restPosition;

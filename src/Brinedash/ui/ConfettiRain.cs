@@ -13,8 +13,8 @@ public sealed class ConfettiRain : Component
 {
     private static readonly Color[] Colors =
     [
-        Color.FromHex("#ff4f6d"), Color.FromHex("#ffd23f"), Color.FromHex("#3fd37b"),
-        Color.FromHex("#3fa9ff"), Color.FromHex("#b36bff"), Color.FromHex("#ff8a3d"), Color.White,
+        Palette.ConfettiRed, Palette.ConfettiYellow, Palette.ConfettiGreen,
+        Palette.ConfettiBlue, Palette.ConfettiViolet, Palette.ConfettiOrange, Color.White,
     ];
 
     private readonly Random _random = new(404);

@@ -3,7 +3,8 @@ using Engine;
 namespace Brinedash;
 
 /// <summary>
-/// Number labels that fit their width to their text: the width is measured again only when the
+/// Number labels that fit their width to their text, up to the label's widest (past that a label
+/// that shrinks to fit draws the number smaller): the width is measured again only when the
 /// number of characters changes (or when asked), not for every value a count passes through.
 /// </summary>
 internal static class CounterLabel
@@ -13,6 +14,6 @@ internal static class CounterLabel
         var previousLength = label.Text.Length;
         label.Text = value.ToString();
         if (forceResize || label.Text.Length != previousLength)
-            label.RectTransform.SetSizeDeltaX(label.PreferredWidth);
+            label.RectTransform.SetSizeDeltaX(MathF.Min(label.PreferredWidth, label.MaxWidth));
     }
 }

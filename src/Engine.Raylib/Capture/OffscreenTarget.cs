@@ -32,10 +32,6 @@ internal sealed class OffscreenTarget : IDisposable
 
     public int Height { get; }
 
-    public void Begin() => Raylib.BeginTextureMode(_target);
-
-    public void End() => Raylib.EndTextureMode();
-
     /// <summary>Shows the picture in the window, as large as fits, keeping its shape.</summary>
     public void Present()
     {
@@ -49,20 +45,22 @@ internal sealed class OffscreenTarget : IDisposable
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height), dest, Vector2.Zero, 0, Raylib_cs.Color.White);
     }
 
+    public void Begin() => Raylib.BeginTextureMode(_target);
+
+    public void End() => Raylib.EndTextureMode();
+
     /// <summary>
-    /// Draws the picture again through <paramref name="draw"/> (given the size to draw at) at twice
-    /// the size, scales it down and encodes it as PNG (opaque, top row first). Where the driver
-    /// refuses so large a texture, the last frame drawn is saved as it stands.
+    /// Draws the picture again through <paramref name="draw"/> (given the texture to draw into and
+    /// its size) at twice the size, scales it down and encodes it as PNG (opaque, top row first).
+    /// Where the driver refuses so large a texture, the last frame drawn is saved as it stands.
     /// </summary>
-    public unsafe byte[] EncodePng(Action<int, int> draw)
+    public unsafe byte[] EncodePng(Action<RenderTexture2D, int, int> draw)
     {
         var source = _target;
         var large = _large ??= Raylib.LoadRenderTexture(Width * Supersampling, Height * Supersampling);
         if (Raylib.IsRenderTextureValid(large))
         {
-            Raylib.BeginTextureMode(large);
-            draw(Width * Supersampling, Height * Supersampling);
-            Raylib.EndTextureMode();
+            draw(large, Width * Supersampling, Height * Supersampling);
             source = large;
         }
 

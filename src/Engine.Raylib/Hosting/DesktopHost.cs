@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -12,6 +13,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The frame rate used when the game asks for neither a rate nor vertical sync.</summary>
     public const int DefaultFrameRate = 60;
 
+    private static readonly Action BeginWindow = Raylib.BeginDrawing;
+    private static readonly Action EndWindow = Raylib.EndDrawing;
+
     private static bool _windowOpen;
 
     private readonly ManualClock? _steppedClock;
@@ -21,6 +25,12 @@ public sealed class DesktopHost : IDisposable
     private readonly KeySampler _keys = new();
     private readonly SceneRenderer _renderer;
     private readonly OffscreenTarget? _offscreen;
+    private readonly PortraitFrame _frame = new();
+    private readonly Action<int, int> _drawGame;
+    private readonly Action _beginOffscreen;
+    private readonly Action _endOffscreen;
+    private readonly (float Top, float Bottom) _insets;
+    private Vector2 _gameOffset;
     private readonly RaylibAudioOutput? _audio;
     private readonly Func<int, PointerSample>? _scriptedPointer;
     private bool _firstFrameRun;
@@ -49,6 +59,11 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("A desktop window is already open in this process.");
         Directory.CreateDirectory(options.DataDirectory);
         _scriptedPointer = options.ScriptedPointer;
+        _insets = options.SafeAreaInsets;
+        // Made once: a frame's drawing allocates nothing.
+        _drawGame = DrawGame;
+        _beginOffscreen = () => _offscreen!.Begin();
+        _endOffscreen = () => _offscreen!.End();
 
         IClock clock;
         if (options.FixedFrameSeconds is { } frameStep)
@@ -81,7 +96,9 @@ public sealed class DesktopHost : IDisposable
                 TextMeasurer = new FontTextMeasurer(fonts),
                 UrlOpener = options.UrlOpener,
             });
-            world.Screen.SetSize(options.Width, options.Height);
+            var fit = PortraitFit.Fit(options.Width, options.Height);
+            world.Screen.SetSize(fit.Width, fit.Height);
+            world.Screen.SetInsets(options.SafeAreaInsets.Top, options.SafeAreaInsets.Bottom);
             world.RenderPreparation.AttachRenderer();
             if (boot is not null)
                 RunFirstFrame(world, boot);
@@ -161,7 +178,9 @@ public sealed class DesktopHost : IDisposable
         }
         else if (ShouldRunWorldFrame())
         {
-            World.Input.Submit(_scriptedPointer?.Invoke(FrameCount) ?? pointer);
+            var sample = _scriptedPointer?.Invoke(FrameCount) ?? pointer;
+            // The devices and scripts give surface pixels; the game's screen starts where its frame does.
+            World.Input.Submit(sample with { Position = sample.Position - _gameOffset });
             World.Actions.Submit(_scriptedPointer is null ? keys : default);
             _steppedClock?.Advance(_frameStep);
             World.RunFrame();
@@ -205,14 +224,23 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("This host was not opened for capture.");
         try
         {
-            return _offscreen.EncodePng((width, height) =>
-            {
-                World.Screen.SetSize(width, height);
-                _renderer.Draw(World, width, height);
-            });
+            return _offscreen.EncodePng((target, width, height) => _frame.Render(
+                width,
+                height,
+                (w, h) =>
+                {
+                    // The picture is drawn at a multiple of the screen: the notch grows with it.
+                    var scale = h / (float)World.Screen.Height;
+                    World.Screen.SetSize(w, h);
+                    World.Screen.SetInsets(_insets.Top * scale, _insets.Bottom * scale);
+                    _renderer.Draw(World, w, h);
+                },
+                () => Raylib.BeginTextureMode(target),
+                Raylib.EndTextureMode));
         }
         finally
         {
+            World.Screen.SetInsets(_insets.Top, _insets.Bottom);
             UpdateScreenSize();
         }
     }
@@ -263,13 +291,17 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowSize(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
     }
 
+    /// <summary>The game's screen is its portrait frame on the surface (the picture, else the window), not the surface itself.</summary>
     private void UpdateScreenSize()
     {
         var width = _offscreen?.Width ?? Raylib.GetScreenWidth();
         var height = _offscreen?.Height ?? Raylib.GetScreenHeight();
         // A minimised window may report no size at all; keep the last one.
-        if (width > 0 && height > 0)
-            World.Screen.SetSize(width, height);
+        if (width <= 0 || height <= 0)
+            return;
+        var fit = PortraitFit.Fit(width, height);
+        World.Screen.SetSize(fit.Width, fit.Height);
+        _gameOffset = new Vector2(fit.X, fit.Y);
     }
 
     /// <summary>
@@ -300,23 +332,21 @@ public sealed class DesktopHost : IDisposable
 
     private void Draw()
     {
+        PrepareAhead();
         if (_offscreen is not null)
         {
-            _offscreen.Begin();
-            PrepareAhead();
-            _renderer.Draw(World, _offscreen.Width, _offscreen.Height);
-            _offscreen.End();
+            _frame.Render(_offscreen.Width, _offscreen.Height, _drawGame, _beginOffscreen, _endOffscreen);
             Raylib.BeginDrawing();
             _offscreen.Present();
             Raylib.EndDrawing();
             return;
         }
 
-        Raylib.BeginDrawing();
-        PrepareAhead();
-        _renderer.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.EndDrawing();
+        // The game is drawn first (into its own texture when it does not fill the window), then shown.
+        _frame.Render(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _drawGame, BeginWindow, EndWindow);
     }
+
+    private void DrawGame(int width, int height) => _renderer.Draw(World, width, height);
 
     /// <summary>From the second frame on: the first frame is the one the player waits for most.</summary>
     private void PrepareAhead()
@@ -357,6 +387,7 @@ public sealed class DesktopHost : IDisposable
             _audio?.Dispose();
             _renderer.Dispose();
             _offscreen?.Dispose();
+            _frame.Dispose();
             CloseWindow();
         }
     }

@@ -58,7 +58,7 @@ internal sealed class TextDrawer
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            var size = label.FontSize * run.SizeScale;
+            var size = label.DrawnFontSize * run.SizeScale;
             var face = _fonts.Get(size * pixelsPerUnit, label.Bold || run.Bold);
             var scale = size / face.BaseSize;
             var spacing = face.SpacingRatio * size;
@@ -87,7 +87,7 @@ internal sealed class TextDrawer
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            var size = label.FontSize * run.SizeScale;
+            var size = label.DrawnFontSize * run.SizeScale;
             var face = _fonts.Get(size * pixelsPerUnit, label.Bold || run.Bold);
             var scale = size / face.BaseSize;
             var spacing = face.SpacingRatio * size;

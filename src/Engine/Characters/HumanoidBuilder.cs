@@ -19,8 +19,11 @@ public static class HumanoidBuilder
     private const float HeadRadius = 0.26f;
 
     /// <param name="dressSweat">Dresses the sweat anchor (a game's sweat particles); the anchor is placed and tagged either way.</param>
-    public static GameObject Build(CharacterLook look, Transform? parent = null, World? world = null, Action<GameObject>? dressSweat = null)
+    /// <param name="detail">How much to build: a crowd's figures leave out what only a close-up shows.</param>
+    public static GameObject Build(CharacterLook look, Transform? parent = null, World? world = null, Action<GameObject>? dressSweat = null,
+        HumanoidDetail detail = HumanoidDetail.Full)
     {
+        var full = detail == HumanoidDetail.Full;
         world ??= parent?.GameObject.World;
         var root = new GameObject(look.Name, world);
         if (parent is not null)
@@ -40,11 +43,15 @@ public static class HumanoidBuilder
         var rightHip = Joint("RightHip", figure, new Vector3(hipX, HipHeight, 0));
         tinted.Add(Capsule("LeftLeg", leftHip, new Vector3(0, -0.31f, 0), 0.17f * lt, 0.64f, look.BottomColor));
         tinted.Add(Capsule("RightLeg", rightHip, new Vector3(0, -0.31f, 0), 0.17f * lt, 0.64f, look.BottomColor));
-        tinted.Add(Shoe("LeftShoe", leftHip, lt, look.ShoeColor));
-        tinted.Add(Shoe("RightShoe", rightHip, lt, look.ShoeColor));
+        if (full)
+        {
+            tinted.Add(Shoe("LeftShoe", leftHip, lt, look.ShoeColor));
+            tinted.Add(Shoe("RightShoe", rightHip, lt, look.ShoeColor));
+        }
 
         var spine = Joint("Spine", figure, new Vector3(0, HipHeight, 0));
-        tinted.Add(Part("Pelvis", spine, PrimitiveMesh.Sphere, new Vector3(0, 0.02f, 0), new Vector3(0.4f * bw, 0.22f, 0.29f * bw), look.BottomColor));
+        if (full)
+            tinted.Add(Part("Pelvis", spine, PrimitiveMesh.Sphere, new Vector3(0, 0.02f, 0), new Vector3(0.4f * bw, 0.22f, 0.29f * bw), look.BottomColor));
         tinted.Add(Part("Body", spine, PrimitiveMesh.Capsule, new Vector3(0, 0.24f, 0),
             new Vector3(0.42f * bw, 0.6f / UnitLength, 0.3f * bw), look.TopColor));
 
@@ -52,19 +59,22 @@ public static class HumanoidBuilder
         var shoulderX = 0.2f * bw + 0.05f * lt;
         var leftShoulder = Joint("LeftShoulder", spine, new Vector3(-shoulderX, SpineToShoulder, 0));
         var rightShoulder = Joint("RightShoulder", spine, new Vector3(shoulderX, SpineToShoulder, 0));
-        tinted.Add(Part("LeftShoulderCap", leftShoulder, PrimitiveMesh.Sphere, new Vector3(0, -0.02f, 0), new Vector3(0.145f * lt), look.TopColor));
-        tinted.Add(Part("RightShoulderCap", rightShoulder, PrimitiveMesh.Sphere, new Vector3(0, -0.02f, 0), new Vector3(0.145f * lt), look.TopColor));
+        if (full)
+        {
+            tinted.Add(Part("LeftShoulderCap", leftShoulder, PrimitiveMesh.Sphere, new Vector3(0, -0.02f, 0), new Vector3(0.145f * lt), look.TopColor));
+            tinted.Add(Part("RightShoulderCap", rightShoulder, PrimitiveMesh.Sphere, new Vector3(0, -0.02f, 0), new Vector3(0.145f * lt), look.TopColor));
+        }
         tinted.Add(Capsule("LeftArm", leftShoulder, new Vector3(0, -0.22f, 0), 0.13f * lt, 0.5f, look.TopColor));
         tinted.Add(Capsule("RightArm", rightShoulder, new Vector3(0, -0.22f, 0), 0.13f * lt, 0.5f, look.TopColor));
-        Hand("LeftHand", leftShoulder, lt, look.SkinColor, thumbSide: 1, tinted);
-        Hand("RightHand", rightShoulder, lt, look.SkinColor, thumbSide: -1, tinted);
+        Hand("LeftHand", leftShoulder, lt, look.SkinColor, thumbSide: full ? 1 : 0, tinted);
+        Hand("RightHand", rightShoulder, lt, look.SkinColor, thumbSide: full ? -1 : 0, tinted);
 
         var neck = Joint("Neck", spine, new Vector3(0, SpineToNeck, 0));
         var r = HeadRadius * hs;
         var headCentre = new Vector3(0, 0.92f * r, 0);
         tinted.Add(Part("Head", neck, PrimitiveMesh.Sphere, headCentre, new Vector3(2 * r), look.SkinColor));
-        var face = HumanoidFace.Build(look, neck, headCentre, r, tinted);
-        AddHeadwear(look, neck, headCentre, r, tinted);
+        var face = HumanoidFace.Build(look, neck, headCentre, r, tinted, full);
+        AddHeadwear(look, neck, headCentre, r, tinted, full);
 
         var sweatAnchor = new GameObject("Sweat", world) { Tag = HumanoidRig.SweatTag };
         sweatAnchor.Transform.SetParent(neck, worldPositionStays: false);
@@ -79,7 +89,7 @@ public static class HumanoidBuilder
     }
 
     /// <summary>Headwear sized by the head's radius <paramref name="r"/>, so it fits any head size.</summary>
-    private static void AddHeadwear(CharacterLook look, Transform neck, Vector3 centre, float r, List<MeshRenderer> tinted)
+    private static void AddHeadwear(CharacterLook look, Transform neck, Vector3 centre, float r, List<MeshRenderer> tinted, bool full)
     {
         var color = look.HeadwearColor;
         switch (look.Headwear)
@@ -89,6 +99,8 @@ public static class HumanoidBuilder
                 // forehead free above the brows; a swept fringe finishes the hairline.
                 tinted.Add(Part("Hair", neck, PrimitiveMesh.Sphere, centre + new Vector3(0, 0.3f, -0.2f) * r,
                     new Vector3(2.16f, 1.8f, 2.0f) * r, color));
+                if (!full)
+                    break;
                 var fringe = Part("Fringe", neck, PrimitiveMesh.Sphere, centre + new Vector3(0.12f, 0.76f, 0.5f) * r,
                     new Vector3(1.5f, 0.42f, 0.62f) * r, color);
                 fringe.Transform.LocalRotation = EulerAngles.ToQuaternion(-25f, 0, -9f);
@@ -136,11 +148,13 @@ public static class HumanoidBuilder
     }
 
     /// <summary>A mitten of a hand at the end of the arm on <paramref name="shoulder"/>, with a thumb towards the body's front.</summary>
+    /// <param name="thumbSide">Which side the thumb is on (+1 or −1); 0 for a hand without one.</param>
     private static void Hand(string name, Transform shoulder, float thickness, Color color, float thumbSide, List<MeshRenderer> tinted)
     {
         var hand = Part(name, shoulder, PrimitiveMesh.Sphere, new Vector3(0, -0.49f, 0.01f), new Vector3(0.14f, 0.17f, 0.15f) * thickness, color);
         tinted.Add(hand);
-        tinted.Add(Part(name + "Thumb", hand.Transform, PrimitiveMesh.Sphere, new Vector3(0.3f * thumbSide, 0.15f, 0.35f), new Vector3(0.45f, 0.4f, 0.45f), color));
+        if (thumbSide != 0)
+            tinted.Add(Part(name + "Thumb", hand.Transform, PrimitiveMesh.Sphere, new Vector3(0.3f * thumbSide, 0.15f, 0.35f), new Vector3(0.45f, 0.4f, 0.45f), color));
     }
 
     private static MeshRenderer Capsule(string name, Transform parent, Vector3 centre, float thickness, float length, Color color) =>

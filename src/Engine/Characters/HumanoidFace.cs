@@ -46,23 +46,26 @@ public sealed class HumanoidFace
     public FaceExpression Expression { get; private set; } = FaceExpression.Smile;
 
     /// <summary>Builds the face under <paramref name="head"/> (the joint the head turns with), on a head centred at <paramref name="centre"/>.</summary>
-    internal static HumanoidFace Build(CharacterLook look, Transform head, Vector3 centre, float r, List<MeshRenderer> tinted)
+    /// <param name="full">False for a crowd's figure: no glints, nose or cheeks.</param>
+    internal static HumanoidFace Build(CharacterLook look, Transform head, Vector3 centre, float r, List<MeshRenderer> tinted, bool full)
     {
         var eyeSize = new Vector3(0.27f, 0.36f, 0.2f) * r;
         var leftEye = Feature("LeftEye", head, PrimitiveMesh.Sphere, centre + new Vector3(-0.34f, 0.1f, 0.88f) * r, eyeSize, look.EyeColor);
         var rightEye = Feature("RightEye", head, PrimitiveMesh.Sphere, centre + new Vector3(0.34f, 0.1f, 0.88f) * r, eyeSize, look.EyeColor);
-        var glint = new Vector3(0.09f, 0.09f, 0.04f) * r;
-        Feature("LeftGlint", leftEye, PrimitiveMesh.Box, new Vector3(0.22f, 0.22f, 0.5f), Divide(glint, eyeSize), GlintColor);
-        Feature("RightGlint", rightEye, PrimitiveMesh.Box, new Vector3(0.22f, 0.22f, 0.5f), Divide(glint, eyeSize), GlintColor);
-
         var brow = new Vector3(0.3f, 0.075f, 0.08f) * r;
         var leftBrow = Feature("LeftBrow", head, PrimitiveMesh.Box, centre + new Vector3(-0.34f, 0.4f, 0.87f) * r, brow, look.BrowColor);
         var rightBrow = Feature("RightBrow", head, PrimitiveMesh.Box, centre + new Vector3(0.34f, 0.4f, 0.87f) * r, brow, look.BrowColor);
+        if (full)
+        {
+            var glint = new Vector3(0.09f, 0.09f, 0.04f) * r;
+            Feature("LeftGlint", leftEye, PrimitiveMesh.Box, new Vector3(0.22f, 0.22f, 0.5f), Divide(glint, eyeSize), GlintColor);
+            Feature("RightGlint", rightEye, PrimitiveMesh.Box, new Vector3(0.22f, 0.22f, 0.5f), Divide(glint, eyeSize), GlintColor);
+            tinted.Add(Feature("Nose", head, PrimitiveMesh.Sphere, centre + new Vector3(0, -0.1f, 0.97f) * r, new Vector3(0.16f, 0.14f, 0.14f) * r, look.SkinColor)
+                .GameObject.GetComponent<MeshRenderer>()!);
+            Feature("LeftCheek", head, PrimitiveMesh.Sphere, centre + new Vector3(-0.56f, -0.2f, 0.79f) * r, new Vector3(0.24f, 0.13f, 0.1f) * r, CheekColor);
+            Feature("RightCheek", head, PrimitiveMesh.Sphere, centre + new Vector3(0.56f, -0.2f, 0.79f) * r, new Vector3(0.24f, 0.13f, 0.1f) * r, CheekColor);
+        }
 
-        tinted.Add(Feature("Nose", head, PrimitiveMesh.Sphere, centre + new Vector3(0, -0.1f, 0.97f) * r, new Vector3(0.16f, 0.14f, 0.14f) * r, look.SkinColor)
-            .GameObject.GetComponent<MeshRenderer>()!);
-        Feature("LeftCheek", head, PrimitiveMesh.Sphere, centre + new Vector3(-0.56f, -0.2f, 0.79f) * r, new Vector3(0.24f, 0.13f, 0.1f) * r, CheekColor);
-        Feature("RightCheek", head, PrimitiveMesh.Sphere, centre + new Vector3(0.56f, -0.2f, 0.79f) * r, new Vector3(0.24f, 0.13f, 0.1f) * r, CheekColor);
 
         // The curve is three bars around the mouth's joint: turning the joint half round turns the smile into a frown.
         var mouth = Joint("Mouth", head, centre + new Vector3(0, -0.36f, 0.9f) * r);

@@ -9,6 +9,10 @@ public sealed class Label : Graphic
     private bool _runsRich;
     private float _runsFontSize;
     private IReadOnlyList<TextRun> _runs = Array.Empty<TextRun>();
+    private string? _fitText;
+    private float _fitFontSize;
+    private float _fitWidth;
+    private float _fitted;
 
     public Label()
     {
@@ -26,6 +30,36 @@ public sealed class Label : Graphic
 
     /// <summary>A dark outline behind the text, for labels over busy backgrounds.</summary>
     public bool Outline { get; set; }
+
+    /// <summary>
+    /// Authoring surface: text wider than the rectangle is drawn smaller, just small enough to fit
+    /// its width, never larger than <see cref="FontSize"/>; an amount of any size stays in its box.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>Authoring surface: the widest code may make the label when it fits it to its text (a counter that grows with its number).</summary>
+    public float MaxWidth { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or less where <see cref="ShrinkToFit"/> makes it fit.</summary>
+    public float DrawnFontSize
+    {
+        get
+        {
+            if (!ShrinkToFit)
+                return FontSize;
+            var width = RectTransform.LocalRect.Width;
+            if (_fitText != Text || _fitFontSize != FontSize || _fitWidth != width)
+            {
+                _fitText = Text;
+                _fitFontSize = FontSize;
+                _fitWidth = width;
+                var needed = PreferredWidth;
+                _fitted = needed > width && needed > 0 && width > 0 ? FontSize * width / needed : FontSize;
+            }
+
+            return _fitted;
+        }
+    }
 
     /// <summary>Reads style tags in <see cref="Text"/> (colour, bold, size; see <see cref="Engine.RichText"/>) instead of showing them.</summary>
     public bool RichText { get; set; }

@@ -18,13 +18,7 @@ public sealed class SoundManagerTests : IDisposable
         SoundManager.Initialize();
         var ready = _game.Context.SoundsReady!;
         // The sounds are made on a worker, which a busy machine may start late: frames run until it is done.
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (!ready.IsCompleted && DateTime.UtcNow < deadline)
-        {
-            _game.Frame();
-            Thread.Sleep(2);
-        }
-
+        Assert.True(_game.UntilOtherThread(() => ready.IsCompleted, seconds: 60));
         Assert.True(ready.IsCompletedSuccessfully);
     }
 

@@ -52,9 +52,7 @@ internal sealed class BattleSceneGame : IDisposable
     /// <summary>Presses the middle of <paramref name="target"/> and lets go.</summary>
     public void PressOn(RectTransform target)
     {
-        var canvas = Canvas.Of(target)!;
-        var centre = target.CanvasRect.Center * canvas.ScaleFactor;
-        Game.Host.PointerAt(new Vector2(centre.X, World.Screen.Height - centre.Y));
+        Game.Host.PointerAt(Game.ScreenPointOf(target));
         PressAndRelease();
     }
 

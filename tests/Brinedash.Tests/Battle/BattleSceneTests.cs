@@ -25,6 +25,7 @@ public sealed class BattleSceneTests
         Assert.All(game.Manager.EnemyUnits, u => Assert.Equal(Levels.Get(2).EnemyStamina, u.Stamina));
         Assert.Equal("Enemy 2", game.Label.Text);
         Assert.Equal(0, game.World.RenderSettings.ShadowDistance);
+        Assert.Equal([1, 0], game.Scene.Cameras.Select(c => c.Priority));
     }
 
     [Fact]
@@ -55,6 +56,7 @@ public sealed class BattleSceneTests
         game.StartBattle();
 
         Assert.False(game.Top.IsShown);
+        Assert.Equal([0, 1], game.Scene.Cameras.Select(c => c.Priority));
         Assert.All(game.Manager.PlayerUnits, u =>
         {
             Assert.Equal(Upgrades.Get(2).Power, u.Power);

@@ -76,6 +76,20 @@ public sealed class HumanoidFaceTests : IDisposable
         Assert.Equal(restBrow, Find(model, "LeftBrow").Position.Y, 5);
     }
 
+    [Fact]
+    public void A_crowds_figure_keeps_to_the_round_parts_the_figure_always_had_and_only_adds_a_few_boxes_for_the_face()
+    {
+        var crowd = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World, detail: HumanoidDetail.Crowd);
+        var full = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World);
+        // Balls and capsules are hundreds of triangles each, boxes twelve.
+        static int Round(GameObject model) => Renderers(model).Count(r => r.GameObject.ActiveInHierarchy && r.Mesh != PrimitiveMesh.Box);
+
+        Assert.Equal(11, Round(crowd));
+        Assert.InRange(Renderers(crowd).Count(r => r.GameObject.ActiveInHierarchy && r.Mesh == PrimitiveMesh.Box), 1, 6);
+        Assert.True(Round(full) > Round(crowd));
+        crowd.GetComponent<HumanoidRig>()!.Face.Show(FaceExpression.Dismay);
+    }
+
     [Theory]
     [InlineData("LeftShoulderCap", "Body", "LeftArm")]
     [InlineData("Pelvis", "Body", "LeftLeg")]

@@ -30,7 +30,7 @@ public sealed class HumanoidTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Looks))]
-    public void EveryLookHasAHeadABodyTwoArmsTwoLegsAndSweatByTheHead(string lookName)
+    public void Every_look_has_a_head_a_body_two_arms_two_legs_and_sweat_by_the_head(string lookName)
     {
         var look = CharacterLooks.All.Single(l => l.Name == lookName);
         var model = new SkinTemplate(lookName, look).Build(_game.World, null);
@@ -47,7 +47,7 @@ public sealed class HumanoidTests : IDisposable
     public static TheoryData<string> Looks => new(CharacterLooks.All.Select(l => l.Name));
 
     [Fact]
-    public void TheStateMachineHasEveryNamedStateAndSeveralRunningStyles()
+    public void The_state_machine_has_every_named_state_and_several_running_styles()
     {
         var animator = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World).GetComponent<Animator>()!;
 
@@ -59,7 +59,7 @@ public sealed class HumanoidTests : IDisposable
 
     [Theory]
     [MemberData(nameof(States))]
-    public void EveryStateMovesTheJointsAndLoopingOnesMeetThemselvesAtTheSeam(string state)
+    public void Every_state_moves_the_joints_and_looping_ones_meet_themselves_at_the_seam(string state)
     {
         var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World);
         var rig = model.GetComponent<HumanoidRig>()!;
@@ -87,7 +87,7 @@ public sealed class HumanoidTests : IDisposable
         [rig.Figure, rig.Spine, rig.Neck, rig.LeftShoulder, rig.RightShoulder, rig.LeftHip, rig.RightHip];
 
     [Fact]
-    public void RunningStylesDifferAndTheParameterPicksThem()
+    public void Running_styles_differ_and_the_parameter_picks_them()
     {
         var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World);
         var animator = model.GetComponent<Animator>()!;
@@ -107,7 +107,7 @@ public sealed class HumanoidTests : IDisposable
     }
 
     [Fact]
-    public void DownLeavesTheFigureLyingOnItsBack()
+    public void Down_leaves_the_figure_lying_on_its_back()
     {
         var model = HumanoidBuilder.Build(CharacterLooks.Brute, world: _game.World);
         var rig = model.GetComponent<HumanoidRig>()!;
@@ -120,7 +120,7 @@ public sealed class HumanoidTests : IDisposable
     }
 
     [Fact]
-    public void ATintRecoloursOnlyThisFigureAndWhiteRestoresItsLook()
+    public void A_tint_recolours_only_this_figure_and_white_restores_its_look()
     {
         var tired = HumanoidBuilder.Build(CharacterLooks.Sailor, world: _game.World).GetComponent<HumanoidRig>()!;
         var fresh = HumanoidBuilder.Build(CharacterLooks.Sailor, world: _game.World).GetComponent<HumanoidRig>()!;
@@ -137,7 +137,7 @@ public sealed class HumanoidTests : IDisposable
     }
 
     [Fact]
-    public void ATemplateBuildsFreshCopiesThatRememberIt()
+    public void A_template_builds_fresh_copies_that_remember_it()
     {
         var template = new HumanoidTemplate(CharacterLooks.Knight);
         var parent = new GameObject("Loader", _game.World);

@@ -28,7 +28,7 @@ public sealed class ParticlePresetTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Presets))]
-    public void EachPresetPlaysVisibleParticlesWithinItsBuffer(string preset)
+    public void Each_preset_plays_visible_particles_within_its_buffer(string preset)
     {
         var ps = Make(preset);
         ps.Play();
@@ -53,7 +53,7 @@ public sealed class ParticlePresetTests : IDisposable
     [InlineData("LevelUpBurst", false)]
     [InlineData("SinkBubbles", true)]
     [InlineData("Confetti", true)]
-    public void OnlyBubblesAndConfettiStartWhenShown(string preset, bool startsByItself)
+    public void Only_bubbles_and_confetti_start_when_shown(string preset, bool startsByItself)
     {
         var ps = Make(preset);
 
@@ -63,6 +63,6 @@ public sealed class ParticlePresetTests : IDisposable
     }
 
     [Fact]
-    public void TheSweatIsAuthoredAtItsFullTirednessRate() =>
+    public void The_sweat_is_authored_at_its_full_tiredness_rate() =>
         Assert.Equal(ParticlePresets.SweatMaxRate, Make("Sweat").EmissionRate);
 }

@@ -14,7 +14,7 @@ public sealed class PopUpAnimationTests : IDisposable
     [Theory]
     [InlineData(0, true, PopUpAnimation.ScreenRise)]
     [InlineData(1, false, PopUpAnimation.WorldRise)]
-    public void PopsPastFullSizeThenSettlesRisenAfterOnePlay(int appearType, bool onCanvas, float rise)
+    public void Pops_past_full_size_then_settles_risen_after_one_play(int appearType, bool onCanvas, float rise)
     {
         var root = onCanvas ? GameObject.CreateUi("Label", world: _game.World) : new GameObject("Label", _game.World);
         root.Transform.LocalScale = new Vector3(2f);

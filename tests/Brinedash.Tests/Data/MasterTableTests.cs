@@ -1,7 +1,7 @@
 using Engine;
 using Xunit;
 
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Data;
 
 /// <summary>The shipped tables load and hold a sound balance; lookups follow the clamped, wrapping and bounded rules.</summary>
 public sealed class MasterTableTests : IDisposable
@@ -54,7 +54,7 @@ public sealed class MasterTableTests : IDisposable
     [InlineData(int.MaxValue, 10)]
     public void Upgrade_levels_are_clamped_to_the_table(int level, int row)
     {
-        GameContext.Current.UpgradeMaster = SaveDataTests.UpgradeTable(rows: 10);
+        GameContext.Current.UpgradeMaster = Persistence.SaveDataTests.UpgradeTable(rows: 10);
 
         Assert.Equal(10, UpgradeMaster.LevelMax);
         Assert.Equal(row * 100, UpgradeMaster.GetPrice(level));

@@ -21,7 +21,7 @@ public sealed class DesktopHostTests : IDisposable
 
     private DesktopHost OpenHost() => new(new DesktopHostOptions
     {
-        Width = 120,
+        Width = 90,
         Height = 160,
         DataDirectory = Path.Combine(_folder, "data"),
         FixedFrameSeconds = 1.0 / 60.0,
@@ -75,7 +75,7 @@ public sealed class DesktopHostTests : IDisposable
         host.RunFrame();
 
         Assert.Equal("Desktop", host.World.Platform);
-        Assert.Equal((120, 160), (host.World.Screen.Width, host.World.Screen.Height));
+        Assert.Equal((90, 160), (host.World.Screen.Width, host.World.Screen.Height));
         host.Dispose();
         host.Dispose();
         Assert.Equal(1, probe.Quits);

@@ -50,9 +50,12 @@ public sealed class SkinListPictureTests : IDisposable
 
         var picture = PngPicture.Read(path);
         var marks = scene.Marks!;
-        Assert.Equal(page == 1, IsPink(picture, marks.LeftArrow));
-        Assert.Equal(page == 0, IsPink(picture, marks.RightArrow));
-        Assert.Equal([page == 0, page == 1], marks.Dots.Select(d => IsPink(picture, d)));
+        // The marks are in the game's screen, which a landscape picture shows as a column in its middle.
+        var fit = PortraitFit.Fit(width, height);
+        var offset = new Vector2(fit.X, fit.Y);
+        Assert.Equal(page == 1, IsPink(picture, marks.LeftArrow + offset));
+        Assert.Equal(page == 0, IsPink(picture, marks.RightArrow + offset));
+        Assert.Equal([page == 0, page == 1], marks.Dots.Select(d => IsPink(picture, d + offset)));
     }
 
     private static bool IsPink(PngPicture picture, Vector2 at)

@@ -12,7 +12,7 @@ public sealed class FadeTests : IDisposable
     private int OverlayCount => _game.World.RootObjects.Count(o => o.Name == "~Fade" && !o.IsDestroyed);
 
     [Fact]
-    public void OutIn_is_fully_covered_when_its_actions_run_then_uncovers_and_destroys_itself()
+    public void Out_in_is_fully_covered_when_its_actions_run_then_uncovers_and_destroys_itself()
     {
         // frame 1: the half begins | ~0.3 s: covered, actions run | ~0.3 s: uncovered | next frame: gone
         var fade = Fade.OutIn();

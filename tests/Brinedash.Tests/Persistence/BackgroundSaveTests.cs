@@ -37,6 +37,13 @@ public sealed class BackgroundSaveTests : IDisposable
 
     private bool Written => DataSerializer.WhenWritten(CancellationToken.None).IsCompleted;
 
+    /// <summary>Frames until everything applied so far is written: the writer thread keeps its own pace.</summary>
+    private bool UntilWritten()
+    {
+        var written = DataSerializer.WhenWritten(CancellationToken.None);
+        return _game.UntilOtherThread(() => written.IsCompleted);
+    }
+
     [Fact]
     public void Apply_returns_before_the_disk_is_touched_and_the_value_lands_later()
     {
@@ -49,7 +56,7 @@ public sealed class BackgroundSaveTests : IDisposable
         _game.Frames(3);
         Assert.False(Written);
         _gate.Set();
-        Assert.True(_game.Until(() => Written, maxFrames: 600));
+        Assert.True(UntilWritten());
         Assert.Equal(120, _game.OnDisk<int>("Money"));
         Assert.Null(DataSerializer.Failure);
     }
@@ -65,7 +72,7 @@ public sealed class BackgroundSaveTests : IDisposable
         SaveData.Apply();
 
         _gate.Set();
-        Assert.True(_game.Until(() => Written, maxFrames: 600));
+        Assert.True(UntilWritten());
 
         Assert.Equal(2, _game.OnDisk<int>("Money"));
         Assert.Equal(7, _game.OnDisk<int>("Level"));
@@ -80,13 +87,13 @@ public sealed class BackgroundSaveTests : IDisposable
         SaveData.Money = 55;
         SaveData.Apply();
 
-        Assert.True(_game.Until(() => Written, maxFrames: 600));
+        Assert.True(UntilWritten());
         Assert.NotNull(DataSerializer.Failure);
         Assert.True(_game.LogSink.Contains(Engine.LogLevel.Error, "Filed to write file : filepath="));
 
         _game.Disk.Free();
         SaveData.Apply();
-        Assert.True(_game.Until(() => Written, maxFrames: 600));
+        Assert.True(UntilWritten());
         Assert.Null(DataSerializer.Failure);
         Assert.Equal(55, _game.OnDisk<int>("Money"));
     }
@@ -124,7 +131,7 @@ public sealed class BackgroundSaveTests : IDisposable
         Assert.False(result.IsShown);
         Assert.True(_game.World.Time.FrameCount > frameAtClear + 100);
         _gate.Set();
-        Assert.True(_game.Until(() => result.IsShown, maxFrames: 600));
+        Assert.True(_game.UntilOtherThread(() => result.IsShown));
         Assert.Equal(2, _game.OnDisk<int>("Level"));
     }
 

@@ -1,7 +1,7 @@
 using Engine;
 using Xunit;
 
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Persistence;
 
 /// <summary>The store's cache, its apply, its file names and its crash-safe write.</summary>
 public sealed class DataSerializerTests : IDisposable

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using Brinedash.Desktop;
 using Xunit;
 
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Persistence;
 
 /// <summary><c>brinedash save dump</c> and <c>brinedash save set</c>, run as the command line runs them.</summary>
 public sealed class SaveCommandTests : IDisposable

@@ -1,7 +1,7 @@
 using Engine;
 using Xunit;
 
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Persistence;
 
 /// <summary>The player's save: defaults, write rules, the autosave, and keeping going past a bad file.</summary>
 public sealed class SaveDataTests : IDisposable

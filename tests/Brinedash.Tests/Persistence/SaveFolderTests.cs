@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Engine;
 using Xunit;
 
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Persistence;
 
 /// <summary>
 /// What the store does with what it finds in its folder: a lock for one game at a time, temporary

@@ -1,6 +1,6 @@
 using System.Runtime.Serialization.Formatters.Binary;
 
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Persistence;
 
 /// <summary>The standard .NET binary formatter, the reference the save files must match. Tests only.</summary>
 internal static class StandardFormatter

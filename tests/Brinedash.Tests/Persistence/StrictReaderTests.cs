@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Persistence;
 
 /// <summary>
 /// A text list accepts exactly the records such a list holds: strings with new positive ids,

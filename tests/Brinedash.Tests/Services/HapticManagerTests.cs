@@ -2,7 +2,7 @@ using Corvalet.Quorlane.Haptics;
 using Engine;
 using Xunit;
 
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Services;
 
 /// <summary>The haptics switch kept in the stored settings, the preset mapping and the support flag.</summary>
 public sealed class HapticManagerTests : IDisposable

@@ -2,7 +2,7 @@ using Corvalet;
 using Corvalet.Native;
 using Xunit;
 
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Services;
 
 public sealed class NativeUtilsTests : IDisposable
 {

@@ -79,10 +79,7 @@ internal sealed class SkinGame : IDisposable
     /// <summary>A press and release at a point in the canvas units of <paramref name="onCanvasOf"/>'s canvas.</summary>
     public void TapAt(Transform onCanvasOf, Vector2 canvasPoint)
     {
-        var scale = Canvas.Of(onCanvasOf)!.ScaleFactor;
-        Host.PointerAt(new Vector2(canvasPoint.X * scale, World.Screen.Height - canvasPoint.Y * scale));
-        Host.Tap();
-        Frame();
+        Game.TapAt(canvasPoint, onCanvasOf);
     }
 
     public void Dispose() => Game.Dispose();

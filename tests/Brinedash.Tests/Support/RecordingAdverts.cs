@@ -1,4 +1,4 @@
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Support;
 
 /// <summary>An advert provider with no adverts, as the game's own, that notes every interstitial asked for.</summary>
 public sealed class RecordingAdverts(Action? onInterstitial = null) : IAdvertProvider

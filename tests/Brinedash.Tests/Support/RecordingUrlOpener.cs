@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Support;
 
 /// <summary>Notes every address it is asked to open and opens none.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

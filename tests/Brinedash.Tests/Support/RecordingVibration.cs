@@ -1,7 +1,7 @@
 using Corvalet.Quorlane.Haptics;
 using Engine;
 
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Support;
 
 /// <summary>A machine that can vibrate and notes every pattern it is asked to play.</summary>
 public sealed class RecordingVibration(bool isAvailable = true) : IVibration

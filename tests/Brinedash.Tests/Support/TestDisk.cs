@@ -1,4 +1,4 @@
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Support;
 
 /// <summary>
 /// The disk a <see cref="TestGame"/>'s save store writes its temporary files through: the real

@@ -1,8 +1,9 @@
+using System.Diagnostics;
 using System.Numerics;
 using Corvalet.Quorlane.Haptics;
 using Engine;
 
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Support;
 
 /// <summary>
 /// A headless game for one test: a world on a manual clock and a manual calendar, over a data
@@ -68,6 +69,25 @@ public sealed class TestGame : IDisposable
 
     public bool Until(Func<bool> condition, int maxFrames = 10_000) => Host.RunUntil(condition, maxFrames);
 
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, for at most <paramref name="seconds"/>
+    /// of real time: for what another thread makes true (a worker, the save writer), whose pace no
+    /// count of frames can stand for on a busy machine.
+    /// </summary>
+    public bool UntilOtherThread(Func<bool> condition, double seconds = 30)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed.TotalSeconds > seconds)
+                return false;
+            Frame();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails the test when it does not within <paramref name="maxFrames"/>.</summary>
     public int FramesUntil(Func<bool> condition, int maxFrames = 20_000)
     {
@@ -81,14 +101,24 @@ public sealed class TestGame : IDisposable
         throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
 
-    /// <summary>The screen point of a point in canvas units (origin bottom left) on a 1080×1920 canvas.</summary>
-    public Vector2 CanvasToScreen(Vector2 canvasPoint) =>
-        new(canvasPoint.X * World.Screen.Width / 1080f, World.Screen.Height - canvasPoint.Y * World.Screen.Height / 1920f);
+    /// <summary>
+    /// The screen pixel (origin top left) of a point in canvas units (origin bottom left) of the
+    /// canvas <paramref name="onCanvasOf"/> lies on; without one, of a canvas of the default
+    /// 1080×1920 reference on this screen.
+    /// </summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint, Transform? onCanvasOf = null)
+    {
+        var scale = onCanvasOf is not null && Canvas.Of(onCanvasOf) is { } canvas ? canvas.ScaleFactor : DefaultCanvasScale;
+        return new Vector2(canvasPoint.X * scale, World.Screen.Height - canvasPoint.Y * scale);
+    }
+
+    /// <summary>The screen pixel of the middle of <paramref name="element"/>.</summary>
+    public Vector2 ScreenPointOf(RectTransform element) => CanvasToScreen(element.CanvasRect.Center, element);
 
     /// <summary>A press and release at a point in canvas units, then the frame that handles it.</summary>
-    public void TapAt(Vector2 canvasPoint)
+    public void TapAt(Vector2 canvasPoint, Transform? onCanvasOf = null)
     {
-        Host.PointerAt(CanvasToScreen(canvasPoint));
+        Host.PointerAt(CanvasToScreen(canvasPoint, onCanvasOf));
         Host.Tap();
         Frame();
     }
@@ -172,10 +202,17 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>Moves the pointer, held or not, to the middle of <paramref name="element"/>.</summary>
-    public void PointAt(Component element)
+    public void PointAt(Component element) => Host.PointerAt(ScreenPointOf(element.RectTransform));
+
+    /// <summary>Canvas units to pixels on a canvas of the default reference, matching width and height halfway.</summary>
+    private float DefaultCanvasScale
     {
-        var centre = element.RectTransform.CanvasRect.Center;
-        Host.PointerAt(CanvasToScreen(centre));
+        get
+        {
+            var logW = MathF.Log2(World.Screen.Width / 1080f);
+            var logH = MathF.Log2(World.Screen.Height / 1920f);
+            return MathF.Pow(2, (logW + logH) / 2);
+        }
     }
 
     private sealed class SceneOf(Action<World> build) : ISceneBuilder

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Brinedash.Tests;
+namespace Brinedash.Tests.Support;
 
 /// <summary>How a <see cref="TestGame"/> starts: booted into a scene or bare, and what its world and game are made with.</summary>
 public sealed record TestGameOptions

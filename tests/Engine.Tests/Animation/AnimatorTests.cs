@@ -28,7 +28,7 @@ public sealed class AnimatorTests : IDisposable
     private AnimatorStateInfo Current => _animator.GetCurrentStateInfo(0);
 
     [Fact]
-    public void StartsInTheFirstStateAtTimeZero()
+    public void Starts_in_the_first_state_at_time_zero()
     {
         Assert.True(Current.IsName("Idle"));
         Assert.Equal(0f, Current.NormalizedTime);
@@ -36,7 +36,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void PlayTakesEffectAtTheNextAdvanceAndAdvancingByZeroMakesItCurrent()
+    public void Play_takes_effect_at_the_next_advance_and_advancing_by_zero_makes_it_current()
     {
         _animator.Play("Attack");
         Assert.True(Current.IsName("Idle"));
@@ -49,7 +49,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void MeasuringAnotherStateByHashPutsThePlayingStateBack()
+    public void Measuring_another_state_by_hash_puts_the_playing_state_back()
     {
         _animator.Play("Run");
         _animator.Update(0);
@@ -71,7 +71,7 @@ public sealed class AnimatorTests : IDisposable
     [InlineData(0.5f, 0.5f, 0.5f)]
     [InlineData(0f, 3f, 0f)]
     [InlineData(1f, 1.25f, 2.5f)]
-    public void NormalisedTimeCountsPlaysAtTheSpeedSet(float speed, float seconds, float expected)
+    public void Normalised_time_counts_plays_at_the_speed_set(float speed, float seconds, float expected)
     {
         _animator.Play("Run");
         _animator.Speed = speed;
@@ -82,7 +82,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AOneShotStateKeepsCountingPastOneWhileHoldingItsLastPose()
+    public void A_one_shot_state_keeps_counting_past_one_while_holding_its_last_pose()
     {
         _animator.Play("Attack");
         _animator.Update(1.2f);
@@ -93,7 +93,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void PlayingTheStateAlreadyPlayingCarriesOnUnlessGivenAStartTime()
+    public void Playing_the_state_already_playing_carries_on_unless_given_a_start_time()
     {
         _animator.Play("Run");
         _animator.Update(0.2f);
@@ -112,7 +112,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void TheLastPlayBeforeAnAdvanceWins()
+    public void The_last_play_before_an_advance_wins()
     {
         _animator.Play("Run");
         _animator.Update(0.1f);
@@ -126,7 +126,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void FramesAdvanceByScaledFrameTime()
+    public void Frames_advance_by_scaled_frame_time()
     {
         _animator.Play("Run");
         _world.RunFrames(15);
@@ -138,7 +138,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void TheIntegerParameterPicksTheVariantClampedToThoseThere()
+    public void The_integer_parameter_picks_the_variant_clamped_to_those_there()
     {
         _animator.Play("Run");
         _animator.SetInteger("RunStyle", 1);
@@ -153,7 +153,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void UnknownStatesLayersAndParametersAreReportedAndChangeNothing()
+    public void Unknown_states_layers_and_parameters_are_reported_and_change_nothing()
     {
         _animator.Play("Run");
         _animator.Update(0);
@@ -169,7 +169,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void EnablingAgainStartsOverFromTheFirstState()
+    public void Enabling_again_starts_over_from_the_first_state()
     {
         _animator.Play("Attack");
         _animator.Update(0.4f);
@@ -182,7 +182,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void ANewPlayEasesOutOfThePoseLastShown()
+    public void A_new_play_eases_out_of_the_pose_last_shown()
     {
         _animator.Play("Run");
         _world.RunFrames(20);
@@ -199,7 +199,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AStateMeasuredBetweenFramesIsNeverShown()
+    public void A_state_measured_between_frames_is_never_shown()
     {
         _animator.Play("Run");
         _world.RunFrames(20);

@@ -23,7 +23,7 @@ public sealed class AppNotificationTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Fact]
-    public void GoingAway_ReportsFocusLostThenPause_AtTheStartOfTheNextFrame()
+    public void Going_away_reports_focus_lost_then_pause_at_the_start_of_the_next_frame()
     {
         Application.ReportBackground(true);
         Assert.Empty(_journal);
@@ -39,7 +39,7 @@ public sealed class AppNotificationTests : IDisposable
     }
 
     [Fact]
-    public void ComingBack_ReportsUnpauseThenFocusGained()
+    public void Coming_back_reports_unpause_then_focus_gained()
     {
         Application.ReportBackground(true);
         _t.RunFrame();
@@ -52,7 +52,7 @@ public sealed class AppNotificationTests : IDisposable
     }
 
     [Fact]
-    public void OnlyChangesAreReported()
+    public void Only_changes_are_reported()
     {
         Application.ReportFocus(true);
         Application.ReportFocus(false);
@@ -73,7 +73,7 @@ public sealed class AppNotificationTests : IDisposable
     }
 
     [Fact]
-    public void PendingNotifications_AreDeliveredBeforeQuit()
+    public void Pending_notifications_are_delivered_before_quit()
     {
         Application.ReportBackground(true);
         Application.ReportQuit();
@@ -82,7 +82,7 @@ public sealed class AppNotificationTests : IDisposable
     }
 
     [Fact]
-    public void InactiveAndDisabledComponents_HearNothing()
+    public void Inactive_and_disabled_components_hear_nothing()
     {
         var hidden = _t.Create("hidden");
         hidden.AddComponent(new LifecycleProbe(_journal));
@@ -97,7 +97,7 @@ public sealed class AppNotificationTests : IDisposable
     }
 
     [Fact]
-    public void FailingHandler_IsLogged_AndTheOthersAndTheFrameStillRun()
+    public void Failing_handler_is_logged_and_the_others_and_the_frame_still_run()
     {
         var failing = _t.Create("failing");
         failing.AddComponent(new PauseThrower());

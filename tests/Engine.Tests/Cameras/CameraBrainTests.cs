@@ -33,7 +33,7 @@ public sealed class CameraBrainTests : IDisposable
     private void Run(float seconds) => _world.RunFrames((int)MathF.Round(seconds * 60f));
 
     [Fact]
-    public void ADisabledTaggedCameraIsNotTheMainCameraForTheBrainOrAnyoneElse()
+    public void A_disabled_tagged_camera_is_not_the_main_camera_for_the_brain_or_anyone_else()
     {
         _main.Enabled = false;
         var second = _world.Create("Second Camera");
@@ -50,7 +50,7 @@ public sealed class CameraBrainTests : IDisposable
     }
 
     [Fact]
-    public void TheHighestPriorityIsCutToAtTheStart()
+    public void The_highest_priority_is_cut_to_at_the_start()
     {
         Virtual("Low", 0, new Vector3(-4, 2, 0));
         var high = Virtual("High", 5, new Vector3(3, 6, -8), yaw: 30);
@@ -65,7 +65,7 @@ public sealed class CameraBrainTests : IDisposable
     }
 
     [Fact]
-    public void EqualPrioritiesGoToTheCameraEnabledLast()
+    public void Equal_priorities_go_to_the_camera_enabled_last()
     {
         var first = Virtual("First", 1, Vector3.Zero);
         var second = Virtual("Second", 1, Vector3.One);
@@ -79,7 +79,7 @@ public sealed class CameraBrainTests : IDisposable
     }
 
     [Fact]
-    public void APriorityChangeEasesInAndOutAndEndsExactlyOnTheNewCamera()
+    public void A_priority_change_eases_in_and_out_and_ends_exactly_on_the_new_camera()
     {
         var game = Virtual("Game", 1, new Vector3(0, 0, 0));
         var result = Virtual("Result", 0, new Vector3(10, 0, 0), yaw: 90);
@@ -102,7 +102,7 @@ public sealed class CameraBrainTests : IDisposable
     }
 
     [Fact]
-    public void SwitchingBackMidBlendStartsFromTheViewInBetweenAndEndsOnTheFirstCamera()
+    public void Switching_back_mid_blend_starts_from_the_view_in_between_and_ends_on_the_first_camera()
     {
         var game = Virtual("Game", 1, new Vector3(0, 0, 0));
         var result = Virtual("Result", 0, new Vector3(10, 0, 0));
@@ -120,7 +120,7 @@ public sealed class CameraBrainTests : IDisposable
     }
 
     [Fact]
-    public void DisablingTheLiveCameraHandsOverToTheNextBest()
+    public void Disabling_the_live_camera_hands_over_to_the_next_best()
     {
         var next = Virtual("Next", 0, new Vector3(0, 5, 0));
         var live = Virtual("Live", 3, new Vector3(0, 1, 0));
@@ -134,7 +134,7 @@ public sealed class CameraBrainTests : IDisposable
     }
 
     [Fact]
-    public void TheNextScenesCameraIsCutToNotBlendedFromTheOldScene()
+    public void The_next_scenes_camera_is_cut_to_not_blended_from_the_old_scene()
     {
         var old = Virtual("Old", 1, new Vector3(0, 0, -20));
         _world.RunFrame();
@@ -153,7 +153,7 @@ public sealed class CameraBrainTests : IDisposable
     }
 
     [Fact]
-    public void AFollowingCameraKeepsItsOffsetAndLooksAtItsTarget()
+    public void A_following_camera_keeps_its_offset_and_looks_at_its_target()
     {
         var runner = _world.Create("Runner");
         var camera = Virtual("Game", 1, Vector3.Zero);
@@ -174,7 +174,7 @@ public sealed class CameraBrainTests : IDisposable
     }
 
     [Fact]
-    public void AFieldOfViewChangeBlendsToo()
+    public void A_field_of_view_change_blends_too()
     {
         Virtual("Wide", 1, Vector3.Zero).FieldOfView = 70f;
         var narrow = Virtual("Narrow", 0, Vector3.Zero);

@@ -18,7 +18,7 @@ public sealed class PointerInputTests : IDisposable
     [InlineData("tu", "HPR ---")]
     [InlineData("tt", "HPR HPR")]
     [InlineData("uhut", "--- HP- --R HPR")]
-    public void HeldAndTheEdgesOfEachFrame(string script, string expected)
+    public void Held_and_the_edges_of_each_frame(string script, string expected)
     {
         var seen = new List<string>();
         foreach (var step in script)
@@ -46,7 +46,7 @@ public sealed class PointerInputTests : IDisposable
     }
 
     [Fact]
-    public void ThePositionIsTheHostsReadingForTheFrame()
+    public void The_position_is_the_hosts_reading_for_the_frame()
     {
         _host.PointerAt(new Vector2(12, 700));
         _host.RunFrame();

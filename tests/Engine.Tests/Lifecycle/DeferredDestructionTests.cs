@@ -15,7 +15,7 @@ public sealed class DeferredDestructionTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Fact]
-    public void ObjectDestroyedInAnUpdate_LivesToTheEndOfThatFrame_ThenGoesWithItsChildrenAndFiresTheirTokens()
+    public void Object_destroyed_in_an_update_lives_to_the_end_of_that_frame_then_goes_with_its_children_and_fires_their_tokens()
     {
         var parent = _t.Create("parent");
         var child = _t.Create("child", parent.Transform);
@@ -49,7 +49,7 @@ public sealed class DeferredDestructionTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingTwice_OrAfterTheEnd_EndsTheObjectOnce()
+    public void Destroying_twice_or_after_the_end_ends_the_object_once()
     {
         var go = _t.Create("a");
         go.AddComponent(new LifecycleProbe(_journal));
@@ -65,7 +65,7 @@ public sealed class DeferredDestructionTests : IDisposable
     }
 
     [Fact]
-    public void DestroyedChild_LeavesItsLiveParent()
+    public void Destroyed_child_leaves_its_live_parent()
     {
         var parent = _t.Create("parent");
         var child = _t.Create("child", parent.Transform);
@@ -81,7 +81,7 @@ public sealed class DeferredDestructionTests : IDisposable
     }
 
     [Fact]
-    public void ObjectDestroyedFromAnOnDestroy_GoesInTheSameFrame()
+    public void Object_destroyed_from_an_on_destroy_goes_in_the_same_frame()
     {
         var second = _t.Create("second");
         second.AddComponent(new LifecycleProbe(_journal));
@@ -97,7 +97,7 @@ public sealed class DeferredDestructionTests : IDisposable
     }
 
     [Fact]
-    public void ComponentDestroyedAlone_EndsItsOwnSequencesAndSubscriptions_WhileItsObjectLivesOn()
+    public void Component_destroyed_alone_ends_its_own_sequences_and_subscriptions_while_its_object_lives_on()
     {
         var go = _t.Create("a");
         var keeper = go.AddComponent(new LifecycleProbe(_journal));
@@ -137,7 +137,7 @@ public sealed class DeferredDestructionTests : IDisposable
     }
 
     [Fact]
-    public void FailingOnDestroy_IsLogged_AndTheObjectStillEndsWithAllItsComponentsAndItsToken()
+    public void Failing_on_destroy_is_logged_and_the_object_still_ends_with_all_its_components_and_its_token()
     {
         var go = _t.Create("a");
         go.AddComponent(new ActionComponent(destroy: _ => throw new InvalidOperationException("teardown broke")));
@@ -159,7 +159,7 @@ public sealed class DeferredDestructionTests : IDisposable
     }
 
     [Fact]
-    public void FailingOnDisable_StillDestroysTheComponent()
+    public void Failing_on_disable_still_destroys_the_component()
     {
         var go = _t.Create("a");
         var broken = go.AddComponent(new DisableThrower());
@@ -176,7 +176,7 @@ public sealed class DeferredDestructionTests : IDisposable
     }
 
     [Fact]
-    public void DestroyedComponent_LeavesItsObjectAtTheEndOfTheFrame()
+    public void Destroyed_component_leaves_its_object_at_the_end_of_the_frame()
     {
         var go = _t.Create("a");
         var probe = go.AddComponent(new LifecycleProbe(_journal));
@@ -195,7 +195,7 @@ public sealed class DeferredDestructionTests : IDisposable
     }
 
     [Fact]
-    public void ObjectThatNeverWoke_EndsWithoutOnDestroy_ButItsTokenFires()
+    public void Object_that_never_woke_ends_without_on_destroy_but_its_token_fires()
     {
         var go = _t.Create("a");
         go.SetActive(false);
@@ -210,7 +210,7 @@ public sealed class DeferredDestructionTests : IDisposable
     }
 
     [Fact]
-    public void TokenAskedForAfterTheEnd_IsAlreadyCancelled()
+    public void Token_asked_for_after_the_end_is_already_cancelled()
     {
         var go = _t.Create("a");
         go.Destroy();

@@ -16,7 +16,7 @@ public sealed class LifecycleOrderTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Fact]
-    public void ActiveObject_WakesAtOnce_StartsOnItsFirstFrame_AndEndsAtTheEndOfTheFrameItWasDestroyedIn()
+    public void Active_object_wakes_at_once_starts_on_its_first_frame_and_ends_at_the_end_of_the_frame_it_was_destroyed_in()
     {
         var go = _t.Create("a");
         go.AddComponent(new LifecycleProbe(_journal));
@@ -38,7 +38,7 @@ public sealed class LifecycleOrderTests : IDisposable
     }
 
     [Fact]
-    public void FixedUpdate_RunsInsideTheFrameBeforeUpdate_AndNeverBeforeStart()
+    public void Fixed_update_runs_inside_the_frame_before_update_and_never_before_start()
     {
         _t.Host.FrameSeconds = 0.02;
         _t.Time.FixedDeltaTime = 0.02f;
@@ -57,7 +57,7 @@ public sealed class LifecycleOrderTests : IDisposable
     }
 
     [Fact]
-    public void ObjectCreatedInactive_SleepsUntilActivated_ThenStartsOnTheNextFrame()
+    public void Object_created_inactive_sleeps_until_activated_then_starts_on_the_next_frame()
     {
         var go = _t.Create("a");
         go.SetActive(false);
@@ -75,7 +75,7 @@ public sealed class LifecycleOrderTests : IDisposable
     }
 
     [Fact]
-    public void ChildOfAnInactiveParent_WakesWhenTheParentIsActivated()
+    public void Child_of_an_inactive_parent_wakes_when_the_parent_is_activated()
     {
         var parent = _t.Create("parent");
         parent.SetActive(false);
@@ -115,7 +115,7 @@ public sealed class LifecycleOrderTests : IDisposable
     }
 
     [Fact]
-    public void DisabledComponent_WakesButWaitsToBeEnabledBeforeItStarts()
+    public void Disabled_component_wakes_but_waits_to_be_enabled_before_it_starts()
     {
         var probe = new LifecycleProbe(_journal) { Enabled = false };
         _t.Create("a").AddComponent(probe);
@@ -135,7 +135,7 @@ public sealed class LifecycleOrderTests : IDisposable
     }
 
     [Fact]
-    public void ComponentAddedDuringAnUpdate_IsNotUpdatedBeforeItStarts_OnTheNextFrame()
+    public void Component_added_during_an_update_is_not_updated_before_it_starts_on_the_next_frame()
     {
         var host = _t.Create("host");
         LifecycleProbe? added = null;
@@ -153,7 +153,7 @@ public sealed class LifecycleOrderTests : IDisposable
     }
 
     [Fact]
-    public void ComponentAddedDuringAStart_StartsAndUpdatesInThatSameFrame()
+    public void Component_added_during_a_start_starts_and_updates_in_that_same_frame()
     {
         LifecycleProbe? added = null;
         _t.Create("host").AddComponent(new ActionComponent(start: c => added = c.GameObject.AddComponent(new LifecycleProbe(_journal))));
@@ -163,7 +163,7 @@ public sealed class LifecycleOrderTests : IDisposable
     }
 
     [Fact]
-    public void FailingUpdate_IsLogged_AndNeitherStopsOtherComponentsNorItsOwnLaterFrames()
+    public void Failing_update_is_logged_and_neither_stops_other_components_nor_its_own_later_frames()
     {
         var failures = 0;
         _t.Create("bad").AddComponent(new ActionComponent(update: _ =>

@@ -16,7 +16,7 @@ public sealed class ReentrantLifecycleTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Fact]
-    public void OnEnableThatHidesItsObject_LeavesTheLaterComponentsDisabled()
+    public void On_enable_that_hides_its_object_leaves_the_later_components_disabled()
     {
         var go = _t.Create("a");
         var enables = 0;
@@ -39,7 +39,7 @@ public sealed class ReentrantLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void OnDisableThatShowsItsObjectAgain_LeavesTheLaterComponentsEnabled()
+    public void On_disable_that_shows_its_object_again_leaves_the_later_components_enabled()
     {
         var go = _t.Create("a");
         var reentered = false;
@@ -60,7 +60,7 @@ public sealed class ReentrantLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ComponentAddedToAnObjectInItsOwnOnDestroy_IsRefused_SoNothingOutlivesTheObject()
+    public void Component_added_to_an_object_in_its_own_on_destroy_is_refused_so_nothing_outlives_the_object()
     {
         var go = _t.Create("a");
         var late = new LifecycleProbe(_journal);
@@ -77,7 +77,7 @@ public sealed class ReentrantLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ChildThatMovesASiblingOutOnDestroy_DoesNotBreakTheParentsDestruction()
+    public void Child_that_moves_a_sibling_out_on_destroy_does_not_break_the_parents_destruction()
     {
         var parent = _t.Create("parent");
         var a = _t.Create("a", parent.Transform);

@@ -28,7 +28,7 @@ public sealed class ParticleSystemTests : IDisposable
     [InlineData(1f, 59, 0)]
     [InlineData(1f, 60, 1)]
     [InlineData(0.5f, 600, 5)]
-    public void EmitsTheRateTimesTheTimeCarryingFractionsOver(float rate, int frames, int expected)
+    public void Emits_the_rate_times_the_time_carrying_fractions_over(float rate, int frames, int expected)
     {
         var ps = LongLived(rate);
 
@@ -38,7 +38,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void ARateChangedEveryFrameEmitsTheSumOfItsParts()
+    public void A_rate_changed_every_frame_emits_the_sum_of_its_parts()
     {
         var ps = LongLived();
 
@@ -53,7 +53,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void StoppingEndsEmissionAndLeavesTheLiveParticlesUnlessCleared()
+    public void Stopping_ends_emission_and_leaves_the_live_particles_unless_cleared()
     {
         var ps = LongLived(60f);
         _world.RunFrames(10);
@@ -68,7 +68,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void EmitAddsAtOnceEvenWhenStoppedAndTheBufferCapsTheCount()
+    public void Emit_adds_at_once_even_when_stopped_and_the_buffer_caps_the_count()
     {
         var ps = LongLived(capacity: 8);
         ps.Stop();
@@ -81,7 +81,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void ParticlesDieAtTheEndOfTheirLifetime()
+    public void Particles_die_at_the_end_of_their_lifetime()
     {
         var ps = LongLived();
         ps.Lifetime = 0.5f;
@@ -95,7 +95,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void BurstsFireOncePerCycleAtTheirTimes()
+    public void Bursts_fire_once_per_cycle_at_their_times()
     {
         var ps = LongLived();
         ps.Duration = 1f;
@@ -113,7 +113,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void AOneShotSystemEmitsOneCycleThenStopsPlayingOnceItsParticlesHaveDied()
+    public void A_one_shot_system_emits_one_cycle_then_stops_playing_once_its_particles_have_died()
     {
         var ps = LongLived();
         ps.Loop = false;
@@ -137,7 +137,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void TheSameSeedGivesTheSameParticles()
+    public void The_same_seed_gives_the_same_particles()
     {
         var a = Sprayer(seed: 7);
         var b = Sprayer(seed: 7);
@@ -162,7 +162,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void GravityAndDragBendTheFlight()
+    public void Gravity_and_drag_bend_the_flight()
     {
         var ps = LongLived();
         ps.StartSpeed = 0f;
@@ -181,7 +181,7 @@ public sealed class ParticleSystemTests : IDisposable
     [Theory]
     [InlineData(ParticleSimulationSpace.World, -5f)]
     [InlineData(ParticleSimulationSpace.Local, 0f)]
-    public void WorldParticlesStayBehindAMovingEmitterAndLocalOnesGoWithIt(ParticleSimulationSpace space, float expectedLocalX)
+    public void World_particles_stay_behind_a_moving_emitter_and_local_ones_go_with_it(ParticleSimulationSpace space, float expectedLocalX)
     {
         var ps = LongLived();
         ps.SimulationSpace = space;
@@ -196,7 +196,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void ParticlesBornAsTheEmitterMovesAreStrungAlongItsPath()
+    public void Particles_born_as_the_emitter_moves_are_strung_along_its_path()
     {
         var ps = LongLived(600f);
         ps.StartSpeed = 0f;
@@ -213,7 +213,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void ColourAndSizeBlendOverTheLifetime()
+    public void Colour_and_size_blend_over_the_lifetime()
     {
         var ps = LongLived();
         ps.Lifetime = 1f;
@@ -231,7 +231,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void ShowingTheObjectStartsAfreshWhenPlayOnEnableIsSetAndNotOtherwise()
+    public void Showing_the_object_starts_afresh_when_play_on_enable_is_set_and_not_otherwise()
     {
         var shown = _world.Create("Bubbles").AddComponent<ParticleSystem>();
         shown.EmissionRate = 60f;

@@ -13,7 +13,7 @@ public sealed class HandednessTests : IDisposable
     [Theory]
     [InlineData(5f)]
     [InlineData(-5f)]
-    public void ColliderAtAGivenZ_IsHitThere_AndNotAtItsMirrorImage(float z)
+    public void Collider_at_a_given_z_is_hit_there_and_not_at_its_mirror_image(float z)
     {
         _s.Box(new Vector3(0, 0, z), Vector3.One);
 
@@ -23,7 +23,7 @@ public sealed class HandednessTests : IDisposable
     }
 
     [Fact]
-    public void BodyAtPositiveZ_FallsAndMovesForwardInGameSpace()
+    public void Body_at_positive_z_falls_and_moves_forward_in_game_space()
     {
         var body = _s.FreeBox(new Vector3(0, 0, 5), gravity: false);
         _s.Steps(1);
@@ -36,7 +36,7 @@ public sealed class HandednessTests : IDisposable
     }
 
     [Fact]
-    public void TurnedCollider_LiesAlongItsTurnedAxis()
+    public void Turned_collider_lies_along_its_turned_axis()
     {
         // A plank 10 long along local x, turned 45° about y: local x now points to (+x, −z).
         var plank = _s.Box(Vector3.Zero, new Vector3(10, 1, 0.4f));
@@ -48,7 +48,7 @@ public sealed class HandednessTests : IDisposable
     }
 
     [Fact]
-    public void SpinAboutUp_TurnsForwardTheWayGameRotationsDo_AndRotationSurvivesTheStep()
+    public void Spin_about_up_turns_forward_the_way_game_rotations_do_and_rotation_survives_the_step()
     {
         var body = _s.FreeBox(Vector3.Zero, gravity: false);
         body.AngularDrag = 0;

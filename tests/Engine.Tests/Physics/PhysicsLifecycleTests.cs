@@ -13,7 +13,7 @@ public sealed class PhysicsLifecycleTests : IDisposable
     public void Dispose() => _s.Dispose();
 
     [Fact]
-    public void DestroyedObject_LeavesTheSimulationAtTheEndOfTheFrame_AndASecondDestroyIsHarmless()
+    public void Destroyed_object_leaves_the_simulation_at_the_end_of_the_frame_and_a_second_destroy_is_harmless()
     {
         var box = _s.Box(Vector3.Zero, Vector3.One);
         box.GameObject.AddComponent<Rigidbody>().UseGravity = false;
@@ -32,7 +32,7 @@ public sealed class PhysicsLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DisabledCollider_IsNotHit_UntilEnabledAgain_AndAHiddenObjectLeavesLikeADisabledOne()
+    public void Disabled_collider_is_not_hit_until_enabled_again_and_a_hidden_object_leaves_like_a_disabled_one()
     {
         var box = _s.Box(Vector3.Zero, Vector3.One);
 
@@ -50,7 +50,7 @@ public sealed class PhysicsLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DisabledColliderOfARigidBody_LeavesTheBodyFalling_WithNothingToHit()
+    public void Disabled_collider_of_a_rigid_body_leaves_the_body_falling_with_nothing_to_hit()
     {
         var body = _s.FreeBox(new Vector3(0, 5, 0));
         var collider = body.GetComponent<BoxCollider>()!;
@@ -66,7 +66,7 @@ public sealed class PhysicsLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void RigidBodyAddedToAStaticCollider_MakesItFall_AndRemovingItLeavesTheColliderStandingStill()
+    public void Rigid_body_added_to_a_static_collider_makes_it_fall_and_removing_it_leaves_the_collider_standing_still()
     {
         _s.Ground(top: -20f);
         var box = _s.Box(new Vector3(0, 5, 0), Vector3.One);
@@ -88,7 +88,7 @@ public sealed class PhysicsLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ColliderAddedAfterTheRigidBody_GivesItItsShape_AndCanBeResized()
+    public void Collider_added_after_the_rigid_body_gives_it_its_shape_and_can_be_resized()
     {
         var go = _s.Test.Create("late");
         go.Transform.Position = new Vector3(0, 2, 0);
@@ -106,7 +106,7 @@ public sealed class PhysicsLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void SecondRigidBodyOnAnObject_IsRefused()
+    public void Second_rigid_body_on_an_object_is_refused()
     {
         var body = _s.FreeBox(Vector3.Zero);
 
@@ -114,7 +114,7 @@ public sealed class PhysicsLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void NegativeSizes_AreRefused_ButAFlatColliderStillWorks()
+    public void Negative_sizes_are_refused_but_a_flat_collider_still_works()
     {
         var box = _s.Box(Vector3.Zero, new Vector3(4, 0, 4));
 
@@ -124,7 +124,7 @@ public sealed class PhysicsLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DisposingTheWorld_AfterItsObjects_IsSafe()
+    public void Disposing_the_world_after_its_objects_is_safe()
     {
         var body = _s.FreeBox(Vector3.Zero);
         _s.Steps(1);

@@ -13,7 +13,7 @@ public sealed class RaycastTests : IDisposable
     public void Dispose() => _s.Dispose();
 
     [Fact]
-    public void DownwardRay_ReportsPointDistanceColliderAndLayer_NearestFirst()
+    public void Downward_ray_reports_point_distance_collider_and_layer_nearest_first()
     {
         var ground = _s.Ground(top: -1f, layer: PhysicsScene.GroundLayer);
         var water = _s.Box(new Vector3(0, -0.25f, 5), new Vector3(4, 0.5f, 4), PhysicsScene.WaterLayer, "water");
@@ -33,7 +33,7 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void MoreHitsThanSlots_FillsTheBufferWithTheNearest_AndLeavesTheRest()
+    public void More_hits_than_slots_fills_the_buffer_with_the_nearest_and_leaves_the_rest()
     {
         for (var i = 0; i < 6; i++)
             _s.Box(new Vector3(0, i * 2, 0), Vector3.One, name: "box" + i);
@@ -51,7 +51,7 @@ public sealed class RaycastTests : IDisposable
     [InlineData(~(1 << PhysicsScene.WaterLayer), new[] { "ignored", "ground" })]
     [InlineData(Engine.Physics.AllLayers, new[] { "ignored", "water", "ground" })]
     [InlineData(0, new string[0])]
-    public void LayerMask_KeepsOnlyCollidersOnItsLayers(int mask, string[] expected)
+    public void Layer_mask_keeps_only_colliders_on_its_layers(int mask, string[] expected)
     {
         _s.Ground(layer: PhysicsScene.GroundLayer);
         _s.Box(new Vector3(0, 1, 0), Vector3.One, PhysicsScene.WaterLayer, "water");
@@ -63,7 +63,7 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void LayerChangedAtRunTime_IsSeenByTheNextCast()
+    public void Layer_changed_at_run_time_is_seen_by_the_next_cast()
     {
         var box = _s.Box(Vector3.Zero, Vector3.One);
         var waterOnly = 1 << PhysicsScene.WaterLayer;
@@ -78,7 +78,7 @@ public sealed class RaycastTests : IDisposable
     [Theory]
     [InlineData(9.4f, 0)]
     [InlineData(9.6f, 1)]
-    public void MaxDistance_EndsTheRay(float maxDistance, int expected)
+    public void Max_distance_ends_the_ray(float maxDistance, int expected)
     {
         _s.Box(Vector3.Zero, Vector3.One);
 
@@ -86,7 +86,7 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void RayStartingInsideACollider_SkipsIt_AndFindsWhatLiesBeyond()
+    public void Ray_starting_inside_a_collider_skips_it_and_finds_what_lies_beyond()
     {
         _s.Ground();
         var around = _s.Box(new Vector3(0, 5, 0), new Vector3(2, 2, 2), name: "around");
@@ -101,7 +101,7 @@ public sealed class RaycastTests : IDisposable
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(float.NaN, -1f, 0f)]
-    public void DegenerateDirection_HitsNothing(float x, float y, float z)
+    public void Degenerate_direction_hits_nothing(float x, float y, float z)
     {
         _s.Ground();
 
@@ -110,7 +110,7 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void ColliderPlacedScaledAndOffsetAfterItWasAdded_IsCastAgainstWhereItNowIs_WithoutAStep()
+    public void Collider_placed_scaled_and_offset_after_it_was_added_is_cast_against_where_it_now_is_without_a_step()
     {
         var go = _s.Test.Create("platform");
         var box = go.AddComponent<BoxCollider>();
@@ -124,7 +124,7 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void StaticFacade_CastsInTheRunningWorld()
+    public void Static_facade_casts_in_the_running_world()
     {
         _s.Ground(top: 2f);
 
@@ -134,7 +134,7 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void AnyDirection_HitsTheFaceTurnedTowardsTheRay()
+    public void Any_direction_hits_the_face_turned_towards_the_ray()
     {
         var wall = _s.Box(new Vector3(0, 1, 10), new Vector3(4, 2, 1), name: "wall");
 

@@ -12,7 +12,7 @@ public sealed class RigidbodyTests : IDisposable
     public void Dispose() => _s.Dispose();
 
     [Fact]
-    public void DynamicBox_FallsOntoTheGround_AndItsTransformFollows()
+    public void Dynamic_box_falls_onto_the_ground_and_its_transform_follows()
     {
         _s.Ground();
         var box = _s.FreeBox(new Vector3(2, 5, 3));
@@ -32,7 +32,7 @@ public sealed class RigidbodyTests : IDisposable
     [InlineData(ForceMode.Acceleration, 4f, 0.02f)]
     [InlineData(ForceMode.Impulse, 4f, 0.25f)]
     [InlineData(ForceMode.VelocityChange, 4f, 1f)]
-    public void AddForce_ChangesTheVelocityOfTheNextStep_ByMode(ForceMode mode, float mass, float expectedSpeed)
+    public void Add_force_changes_the_velocity_of_the_next_step_by_mode(ForceMode mode, float mass, float expectedSpeed)
     {
         var body = _s.FreeBox(Vector3.Zero, mass, gravity: false);
         body.AngularDrag = 0;
@@ -47,7 +47,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void ForceAddedEveryStep_KeepsAccelerating_AndDragLevelsTheSpeedOff()
+    public void Force_added_every_step_keeps_accelerating_and_drag_levels_the_speed_off()
     {
         var free = _s.FreeBox(new Vector3(0, 0, 0), gravity: false, name: "free");
         var dragged = _s.FreeBox(new Vector3(0, 5, 0), gravity: false, name: "dragged");
@@ -85,7 +85,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void KinematicMovedByItsTransform_StaysWherePut_AndIsFoundThereByRays()
+    public void Kinematic_moved_by_its_transform_stays_where_put_and_is_found_there_by_rays()
     {
         var body = _s.FreeBox(new Vector3(0, 5, 0));
         body.IsKinematic = true;
@@ -101,7 +101,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void KinematicWithAVelocity_ShovesDynamicBodiesAside_WithoutBeingPushedBack()
+    public void Kinematic_with_a_velocity_shoves_dynamic_bodies_aside_without_being_pushed_back()
     {
         _s.Ground();
         var pusher = _s.FreeBox(new Vector3(-3, 0.5f, 0), mass: 0.1f, name: "pusher");
@@ -118,7 +118,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void DynamicBodyMovedByItsTransform_CarriesOnFromThere()
+    public void Dynamic_body_moved_by_its_transform_carries_on_from_there()
     {
         _s.Ground();
         var body = _s.FreeBox(new Vector3(0, 0.5f, 0));
@@ -134,7 +134,7 @@ public sealed class RigidbodyTests : IDisposable
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void CapsulePushedIntoAnObstacle_StaysUpright_OnlyWhileItsTiltIsFrozen(bool keepUpright, bool expectUpright)
+    public void Capsule_pushed_into_an_obstacle_stays_upright_only_while_its_tilt_is_frozen(bool keepUpright, bool expectUpright)
     {
         _s.Ground();
         _s.Box(new Vector3(2, 0.15f, 0), new Vector3(1, 0.3f, 6), name: "kerb");
@@ -150,7 +150,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void UprightCapsules_ShovingEachOther_StayUprightAndApart()
+    public void Upright_capsules_shoving_each_other_stay_upright_and_apart()
     {
         _s.Ground();
         var left = _s.Capsule(new Vector3(-2, 0, 0), keepUpright: true, name: "left");
@@ -172,7 +172,7 @@ public sealed class RigidbodyTests : IDisposable
     [InlineData(0f, -1f)]
     [InlineData(-1f, 1f)]
     [InlineData(float.NaN, 1f)]
-    public void InvalidMassOrDrag_IsRejected(float mass, float drag)
+    public void Invalid_mass_or_drag_is_rejected(float mass, float drag)
     {
         var body = _s.FreeBox(Vector3.Zero);
 

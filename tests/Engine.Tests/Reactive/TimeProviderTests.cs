@@ -10,7 +10,7 @@ public sealed class TimeProviderTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Fact]
-    public void ThrottleFirstOnGameTime_DropsWithinTheWindow_AndStaysShutWhilePaused()
+    public void Throttle_first_on_game_time_drops_within_the_window_and_stays_shut_while_paused()
     {
         var clicks = new Subject<int>();
         var passed = new List<int>();
@@ -48,7 +48,7 @@ public sealed class TimeProviderTests : IDisposable
     }
 
     [Fact]
-    public void ThrottleFirstOnRealTime_ReopensWhilePaused()
+    public void Throttle_first_on_real_time_reopens_while_paused()
     {
         var clicks = new Subject<int>();
         var passed = new List<int>();
@@ -69,7 +69,7 @@ public sealed class TimeProviderTests : IDisposable
     [InlineData(1f, false, 30)]
     [InlineData(0f, true, 30)]
     [InlineData(0.5f, false, 60)]
-    public void Timer_FiresAfterItsTimeOnItsClock(float timeScale, bool realTime, int frames)
+    public void Timer_fires_after_its_time_on_its_clock(float timeScale, bool realTime, int frames)
     {
         _t.Time.TimeScale = timeScale;
         var provider = realTime ? _t.World.RealTimeProvider : _t.World.GameTimeProvider;
@@ -83,7 +83,7 @@ public sealed class TimeProviderTests : IDisposable
     }
 
     [Fact]
-    public void TimerOnGameTime_NeverFiresWhilePaused()
+    public void Timer_on_game_time_never_fires_while_paused()
     {
         _t.Time.TimeScale = 0;
         var fired = false;
@@ -95,7 +95,7 @@ public sealed class TimeProviderTests : IDisposable
     }
 
     [Fact]
-    public void TimersAsFarOffAsTimeGoes_NeverFire()
+    public void Timers_as_far_off_as_time_goes_never_fire()
     {
         var fired = 0;
         _t.RunFrames(3);
@@ -109,7 +109,7 @@ public sealed class TimeProviderTests : IDisposable
     }
 
     [Fact]
-    public void Interval_FiresEveryPeriodThatALongFrameSpans()
+    public void Interval_fires_every_period_that_a_long_frame_spans()
     {
         _t.Time.MaximumDeltaTime = 5f;
         var ticks = 0;
@@ -121,7 +121,7 @@ public sealed class TimeProviderTests : IDisposable
     }
 
     [Fact]
-    public void DisposedTimer_NeverFires()
+    public void Disposed_timer_never_fires()
     {
         var fired = false;
         var timer = Observable.Timer(TimeSpan.FromSeconds(0.1), _t.World.GameTimeProvider).Subscribe(_ => fired = true);
@@ -134,7 +134,7 @@ public sealed class TimeProviderTests : IDisposable
     }
 
     [Fact]
-    public void GameClock_ReadsScaledTicks_AndRealClockReadsUnscaledTicks()
+    public void Game_clock_reads_scaled_ticks_and_real_clock_reads_unscaled_ticks()
     {
         _t.RunFrames(30);
         _t.Time.TimeScale = 0.5f;

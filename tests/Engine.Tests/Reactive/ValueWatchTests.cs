@@ -65,7 +65,7 @@ public sealed class ValueWatchTests : IDisposable
     }
 
     [Fact]
-    public void EveryUpdate_TicksOncePerFrame_OnTheDefaultFrameProvider()
+    public void Every_update_ticks_once_per_frame_on_the_default_frame_provider()
     {
         Assert.Equal(_t.World.FrameProvider.GetFrameCount(), ObservableSystem.DefaultFrameProvider.GetFrameCount());
         var frames = new List<long>();
@@ -77,7 +77,7 @@ public sealed class ValueWatchTests : IDisposable
     }
 
     [Fact]
-    public void FailingSubscriber_IsLogged_AndKeepsReceiving()
+    public void Failing_subscriber_is_logged_and_keeps_receiving()
     {
         var value = 0;
         var received = new List<int>();

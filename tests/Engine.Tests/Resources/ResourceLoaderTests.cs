@@ -7,7 +7,7 @@ public sealed class ResourceLoaderTests
     private readonly ResourceLoader _resources = new();
 
     [Fact]
-    public void RegisteredAsset_LoadsFreshEachTime_AndOnlyAsItsOwnType()
+    public void Registered_asset_loads_fresh_each_time_and_only_as_its_own_type()
     {
         _resources.Register("Overlay", () => new List<int> { 1 });
 
@@ -21,7 +21,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void EmbeddedText_LoadsByItsLogicalName()
+    public void Embedded_text_loads_by_its_logical_name()
     {
         _resources.AddAssembly(typeof(ResourceLoaderTests).Assembly);
         _resources.AddAssembly(typeof(ResourceLoaderTests).Assembly);

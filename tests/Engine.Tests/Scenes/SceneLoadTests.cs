@@ -23,7 +23,7 @@ public sealed class SceneLoadTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Fact]
-    public void LoadInSingleMode_AtTheEndOfTheFrame_DestroysTheOldSceneButKeepsSurvivorsAndTheirChildren()
+    public void Load_in_single_mode_at_the_end_of_the_frame_destroys_the_old_scene_but_keeps_survivors_and_their_children()
     {
         var loaded = new List<string>();
         _t.World.Scenes.SceneLoaded += loaded.Add;
@@ -53,7 +53,7 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void NewSceneObjects_WakeWhenBuilt_AndStartOnTheNextFrame()
+    public void New_scene_objects_wake_when_built_and_start_on_the_next_frame()
     {
         _t.World.Scenes.Load("Second");
         _t.RunFrame();
@@ -64,7 +64,7 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void ChildKeptAcrossLoads_IsMovedToTheRoot_AndSurvivesItsOldParent()
+    public void Child_kept_across_loads_is_moved_to_the_root_and_survives_its_old_parent()
     {
         LoadNow("First");
         var prop = _t.World.Find("prop")!;
@@ -78,7 +78,7 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void SurvivorPlacedUnderASceneObject_NoLongerSurvives()
+    public void Survivor_placed_under_a_scene_object_no_longer_survives()
     {
         LoadNow("First");
         var overlay = _t.Create("overlay");
@@ -91,7 +91,7 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void SequenceBoundToAnOldSceneObject_EndsWithCancellationOnLoad_AndIsNotReported()
+    public void Sequence_bound_to_an_old_scene_object_ends_with_cancellation_on_load_and_is_not_reported()
     {
         LoadNow("First");
         var stage = _t.World.Find("stage")!;
@@ -107,7 +107,7 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void LoadByBuildIndex_FollowsTheOrderOfRegistration()
+    public void Load_by_build_index_follows_the_order_of_registration()
     {
         _t.World.Scenes.Load(1);
         _t.RunFrame();
@@ -116,7 +116,7 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void UnknownOrDuplicateSceneNames_AreRejected()
+    public void Unknown_or_duplicate_scene_names_are_rejected()
     {
         var unknown = Assert.Throws<ArgumentException>(() => _t.World.Scenes.Load("Nowhere"));
         Assert.Contains("First, Second", unknown.Message);

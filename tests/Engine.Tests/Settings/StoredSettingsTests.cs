@@ -11,7 +11,7 @@ public sealed class StoredSettingsTests : IDisposable
     private StoredSettings Settings => _t.World.Settings;
 
     [Fact]
-    public void Values_ReachTheDataDirectoryOnlyWhenSaved()
+    public void Values_reach_the_data_directory_only_when_saved()
     {
         Assert.StartsWith(_t.World.DataDirectory, Settings.FilePath, StringComparison.Ordinal);
         Settings.SetInt("haptics", 0);
@@ -27,7 +27,7 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
-    public void MissingKeys_GiveTheDefault_AndDeletedKeysStayGoneAfterSaving()
+    public void Missing_keys_give_the_default_and_deleted_keys_stay_gone_after_saving()
     {
         Assert.Equal(1, Settings.GetInt("haptics", 1));
         Settings.SetInt("haptics", 0);
@@ -41,7 +41,7 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableFile_GivesDefaultsAndAWarning_AndIsReplacedOnSave()
+    public void Unreadable_file_gives_defaults_and_a_warning_and_is_replaced_on_save()
     {
         File.WriteAllText(Settings.FilePath, "{ not json");
         var settings = Reopen();

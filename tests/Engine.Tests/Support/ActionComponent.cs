@@ -1,4 +1,4 @@
-namespace Engine.Tests;
+namespace Engine.Tests.Support;
 
 /// <summary>A component whose Start and Update run the given actions, for one-off behaviour in a test.</summary>
 internal sealed class ActionComponent : Component

@@ -1,4 +1,4 @@
-namespace Engine.Tests;
+namespace Engine.Tests.Support;
 
 /// <summary>Writes every lifecycle call it receives, as "object.Call", into a shared journal.</summary>
 internal class LifecycleProbe : Component

@@ -1,4 +1,4 @@
-namespace Engine.Tests;
+namespace Engine.Tests.Support;
 
 /// <summary>A scene whose build is the given action.</summary>
 internal sealed class SceneBuilder(Action<World> build) : ISceneBuilder

@@ -1,4 +1,4 @@
-namespace Engine.Tests;
+namespace Engine.Tests.Support;
 
 /// <summary>
 /// A headless world on a manual clock with its own log, torn down after each test so no world or

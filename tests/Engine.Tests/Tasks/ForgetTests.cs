@@ -9,7 +9,7 @@ public sealed class ForgetTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Fact]
-    public void FailureAfterSomeFrames_ReachesTheLogInTheFrameItHappens()
+    public void Failure_after_some_frames_reaches_the_log_in_the_frame_it_happens()
     {
         FailAfter(3, "rope snapped").Forget();
 
@@ -23,7 +23,7 @@ public sealed class ForgetTests : IDisposable
     }
 
     [Fact]
-    public void FailureBeforeTheFirstWait_IsLoggedAtOnce()
+    public void Failure_before_the_first_wait_is_logged_at_once()
     {
         FailAfter(0, "bad start").Forget();
 
@@ -31,7 +31,7 @@ public sealed class ForgetTests : IDisposable
     }
 
     [Fact]
-    public void EveryFailureOfACombinedTask_IsLogged()
+    public void Every_failure_of_a_combined_task_is_logged()
     {
         Task.WhenAll(FailAfter(1, "first"), FailAfter(2, "second")).Forget();
 
@@ -43,7 +43,7 @@ public sealed class ForgetTests : IDisposable
     }
 
     [Fact]
-    public void CancellationsAreTheNormalEnd_AndAreNotReported()
+    public void Cancellations_are_the_normal_end_and_are_not_reported()
     {
         var owner = _t.Create("owner");
         WaitForever(owner.DestroyCancellationToken).Forget();
@@ -58,7 +58,7 @@ public sealed class ForgetTests : IDisposable
     }
 
     [Fact]
-    public void ForgettingNoTask_IsAnError()
+    public void Forgetting_no_task_is_an_error()
     {
         Assert.Throws<ArgumentNullException>(() => TaskExtensions.Forget(null!));
     }

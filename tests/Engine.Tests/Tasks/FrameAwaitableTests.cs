@@ -18,7 +18,7 @@ public sealed class FrameAwaitableTests : IDisposable
     }
 
     [Fact]
-    public void NextFrame_AwaitedBetweenFrames_ResumesInEveryFollowingFrame_OnTheMainThread()
+    public void Next_frame_awaited_between_frames_resumes_in_every_following_frame_on_the_main_thread()
     {
         var mainThread = Environment.CurrentManagedThreadId;
         var resumes = new List<(int Frame, int Thread)>[100];
@@ -37,7 +37,7 @@ public sealed class FrameAwaitableTests : IDisposable
     }
 
     [Fact]
-    public void NextFrame_AwaitedInAnUpdate_ResumesInTheNextFrameNotTheSame()
+    public void Next_frame_awaited_in_an_update_resumes_in_the_next_frame_not_the_same()
     {
         var resumedAt = -1;
         _t.Create().AddComponent(new ActionComponent(update: c =>
@@ -57,7 +57,7 @@ public sealed class FrameAwaitableTests : IDisposable
     }
 
     [Fact]
-    public void NextFixedStep_ResumesOncePerFixedStep_InsideTheStep()
+    public void Next_fixed_step_resumes_once_per_fixed_step_inside_the_step()
     {
         _t.Host.FrameSeconds = 0.05;
         _t.Time.FixedDeltaTime = 0.02f;
@@ -133,7 +133,7 @@ public sealed class FrameAwaitableTests : IDisposable
     }
 
     [Fact]
-    public void DelayRealtime_RunsOnWhileTheTimeScaleIsZero()
+    public void Delay_realtime_runs_on_while_the_time_scale_is_zero()
     {
         var done = false;
         _t.Time.TimeScale = 0;
@@ -147,7 +147,7 @@ public sealed class FrameAwaitableTests : IDisposable
     }
 
     [Fact]
-    public void WaitUntil_ThatAlreadyHolds_CompletesWithoutWaitingForAFrame()
+    public void Wait_until_that_already_holds_completes_without_waiting_for_a_frame()
     {
         var done = false;
         After(() => _t.Frames.WaitUntil(() => true), () => done = true).Forget();
@@ -156,7 +156,7 @@ public sealed class FrameAwaitableTests : IDisposable
     }
 
     [Fact]
-    public void WaitUntil_ResumesInTheFrameWhoseUpdateMadeTheConditionTrue()
+    public void Wait_until_resumes_in_the_frame_whose_update_made_the_condition_true()
     {
         var open = false;
         var resumedAt = -1;
@@ -169,7 +169,7 @@ public sealed class FrameAwaitableTests : IDisposable
     }
 
     [Fact]
-    public void WaitUntil_WithAFailingCondition_IsLoggedAndLetGo()
+    public void Wait_until_with_a_failing_condition_is_logged_and_let_go()
     {
         var calls = 0;
         var done = false;
@@ -187,7 +187,7 @@ public sealed class FrameAwaitableTests : IDisposable
     [InlineData(Wait.Delay)]
     [InlineData(Wait.DelayRealtime)]
     [InlineData(Wait.WaitUntil)]
-    public void EveryWait_EndsWithCancellationAtTheEndOfTheFrameItsObjectIsDestroyedIn(Wait kind)
+    public void Every_wait_ends_with_cancellation_at_the_end_of_the_frame_its_object_is_destroyed_in(Wait kind)
     {
         // With the game paused no fixed step runs and no game-time delay comes due: only the
         // destruction can end these waits.
@@ -207,7 +207,7 @@ public sealed class FrameAwaitableTests : IDisposable
     }
 
     [Fact]
-    public void WaitOnAnAlreadyCancelledToken_EndsAtOnce()
+    public void Wait_on_an_already_cancelled_token_ends_at_once()
     {
         var sequence = After(() => _t.Frames.NextFrame(new CancellationToken(canceled: true)), () => { });
 
@@ -215,7 +215,7 @@ public sealed class FrameAwaitableTests : IDisposable
     }
 
     [Fact]
-    public void WaitWhoseTokenIsCancelledMidFrame_EndsByTheEndOfThatFrame()
+    public void Wait_whose_token_is_cancelled_mid_frame_ends_by_the_end_of_that_frame()
     {
         using var cts = new CancellationTokenSource();
         var sequence = After(() => _t.Frames.Delay(100, cts.Token), () => { });

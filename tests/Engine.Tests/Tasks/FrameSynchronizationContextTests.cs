@@ -7,7 +7,7 @@ namespace Engine.Tests.Tasks;
 public sealed class FrameSynchronizationContextTests
 {
     [Fact]
-    public void TaskCompletedOnAnotherThread_ResumesItsAwaiterInTheNextFrame_OnTheMainThread()
+    public void Task_completed_on_another_thread_resumes_its_awaiter_in_the_next_frame_on_the_main_thread()
     {
         using var t = new TestWorld();
         Assert.IsType<FrameSynchronizationContext>(SynchronizationContext.Current);
@@ -34,7 +34,7 @@ public sealed class FrameSynchronizationContextTests
     }
 
     [Fact]
-    public void TaskYield_ResumesInTheFrameLoop()
+    public void Task_yield_resumes_in_the_frame_loop()
     {
         using var t = new TestWorld();
         var resumedInFrame = -1;
@@ -52,7 +52,7 @@ public sealed class FrameSynchronizationContextTests
     }
 
     [Fact]
-    public void WorkPostedByPostedWork_WaitsForTheNextFrame()
+    public void Work_posted_by_posted_work_waits_for_the_next_frame()
     {
         using var t = new TestWorld();
         var context = SynchronizationContext.Current!;
@@ -71,7 +71,7 @@ public sealed class FrameSynchronizationContextTests
     }
 
     [Fact]
-    public void FailingPostedWork_IsLogged_AndTheRestStillRuns()
+    public void Failing_posted_work_is_logged_and_the_rest_still_runs()
     {
         using var t = new TestWorld();
         var context = SynchronizationContext.Current!;
@@ -86,7 +86,7 @@ public sealed class FrameSynchronizationContextTests
     }
 
     [Fact]
-    public void BlockingSend_IsRefused()
+    public void Blocking_send_is_refused()
     {
         using var t = new TestWorld();
         Assert.Throws<NotSupportedException>(() => SynchronizationContext.Current!.Send(_ => { }, null));

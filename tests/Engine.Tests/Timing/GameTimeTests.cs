@@ -13,7 +13,7 @@ public sealed class GameTimeTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Fact]
-    public void LongFrame_IsClampedForGameAndUnscaledTime_ButNotForTimeSinceStartup()
+    public void Long_frame_is_clamped_for_game_and_unscaled_time_but_not_for_time_since_startup()
     {
         _t.RunFrame();
         var before = _t.Time.Time;
@@ -31,7 +31,7 @@ public sealed class GameTimeTests : IDisposable
     [InlineData(0.5f, 1 / 120f)]
     [InlineData(2f, 1 / 30f)]
     [InlineData(0f, 0f)]
-    public void TimeScale_ScalesGameTimeOnly(float scale, float expectedDelta)
+    public void Time_scale_scales_game_time_only(float scale, float expectedDelta)
     {
         _t.Time.TimeScale = scale;
 
@@ -44,7 +44,7 @@ public sealed class GameTimeTests : IDisposable
     }
 
     [Fact]
-    public void WholeSeconds_AddUpExactly_InTicks()
+    public void Whole_seconds_add_up_exactly_in_ticks()
     {
         _t.RunFrames(600);
 
@@ -63,7 +63,7 @@ public sealed class GameTimeTests : IDisposable
     [InlineData(0.02, 0.02f, 0.5f, 10, 5)]
     [InlineData(0.02, 0.02f, 0f, 50, 0)]
     [InlineData(5.0, 0.02f, 1f, 1, 16)]
-    public void FixedSteps_ComeFromTheAccumulatedScaledTime(double frameSeconds, float fixedStep, float timeScale, int frames, int expectedSteps)
+    public void Fixed_steps_come_from_the_accumulated_scaled_time(double frameSeconds, float fixedStep, float timeScale, int frames, int expectedSteps)
     {
         _t.Host.FrameSeconds = frameSeconds;
         _t.Time.FixedDeltaTime = fixedStep;
@@ -76,7 +76,7 @@ public sealed class GameTimeTests : IDisposable
     }
 
     [Fact]
-    public void FixedSteps_CarryTheRemainderOverToLaterFrames()
+    public void Fixed_steps_carry_the_remainder_over_to_later_frames()
     {
         _t.Host.FrameSeconds = 0.05;
         _t.Time.FixedDeltaTime = 0.02f;
@@ -94,7 +94,7 @@ public sealed class GameTimeTests : IDisposable
     }
 
     [Fact]
-    public void InsideAFixedStep_DeltaTimeIsTheStep()
+    public void Inside_a_fixed_step_delta_time_is_the_step()
     {
         _t.Host.FrameSeconds = 0.05;
         _t.Time.FixedDeltaTime = 0.02f;
@@ -109,7 +109,7 @@ public sealed class GameTimeTests : IDisposable
     }
 
     [Fact]
-    public void FrameCount_NamesTheRunningFrameFromZero()
+    public void Frame_count_names_the_running_frame_from_zero()
     {
         var seen = new List<int>();
         _t.Create().AddComponent(new ActionComponent(start: c => seen.Add(c.Time.FrameCount), update: c => seen.Add(c.Time.FrameCount)));
@@ -121,7 +121,7 @@ public sealed class GameTimeTests : IDisposable
     }
 
     [Fact]
-    public void RunSecondsAndRunUntil_DriveWholeFrames()
+    public void Run_seconds_and_run_until_drive_whole_frames()
     {
         _t.Host.RunSeconds(1);
         Assert.Equal(60, _t.Time.FrameCount);
@@ -135,7 +135,7 @@ public sealed class GameTimeTests : IDisposable
     [Theory]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
-    public void NegativeTimeScale_IsRefused(float scale)
+    public void Negative_time_scale_is_refused(float scale)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => _t.Time.TimeScale = scale);
     }
@@ -144,7 +144,7 @@ public sealed class GameTimeTests : IDisposable
     [InlineData(0f)]
     [InlineData(-0.02f)]
     [InlineData(float.NaN)]
-    public void StepsAndCapsMustBePositive(float value)
+    public void Steps_and_caps_must_be_positive(float value)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => _t.Time.FixedDeltaTime = value);
         Assert.Throws<ArgumentOutOfRangeException>(() => _t.Time.MaximumDeltaTime = value);

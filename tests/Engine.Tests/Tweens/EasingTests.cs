@@ -10,7 +10,7 @@ public sealed class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EveryEase_StartsAtZeroAndEndsAtOne(Ease ease)
+    public void Every_ease_starts_at_zero_and_ends_at_one(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));
         Assert.Equal(1f, Easing.Evaluate(ease, 1f));
@@ -20,7 +20,7 @@ public sealed class EasingTests
 
     [Theory]
     [MemberData(nameof(InOutEases))]
-    public void InOutEases_AreHalfwayAtTheMiddle_WithoutAJump(Ease ease)
+    public void In_out_eases_are_halfway_at_the_middle_without_a_jump(Ease ease)
     {
         Assert.Equal(0.5f, Easing.Evaluate(ease, 0.5f), 3);
         // The circular ease is vertical at the middle, so a step of 0.0002 may still rise by 0.02.
@@ -48,7 +48,7 @@ public sealed class EasingTests
     }
 
     [Fact]
-    public void UnsetEase_IsTheDefault()
+    public void Unset_ease_is_the_default()
     {
         Assert.Equal(Easing.Evaluate(Easing.Default, 0.3f), Easing.Evaluate(Ease.Unset, 0.3f));
         Assert.Equal(Ease.OutQuad, Easing.Default);
@@ -56,7 +56,7 @@ public sealed class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void OnlyBackAndElasticEases_LeaveTheZeroToOneRange(Ease ease)
+    public void Only_back_and_elastic_eases_leave_the_zero_to_one_range(Ease ease)
     {
         var samples = Enumerable.Range(1, 999).Select(i => Easing.Evaluate(ease, i / 1000f)).ToArray();
         var overshoots = samples.Any(v => v < -1e-6f || v > 1 + 1e-6f);

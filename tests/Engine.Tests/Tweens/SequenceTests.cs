@@ -10,7 +10,7 @@ public sealed class SequenceTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Fact]
-    public void AppendJoinAndInsert_PlaceTheirTweensOnOneTimeline()
+    public void Append_join_and_insert_place_their_tweens_on_one_timeline()
     {
         // 0.0       0.25      0.5       0.75      1.0 s
         // |--- a ------------|--- b ------------|
@@ -39,7 +39,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void PartsKeepTheirOwnEase_AndTheirDelay()
+    public void Parts_keep_their_own_ease_and_their_delay()
     {
         _t.World.Tweens.Sequence()
             .Append(Part("a", 0.5f, Ease.OutQuad))
@@ -56,7 +56,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void IntervalsAndCallbacks_FireOnceAtTheirTime()
+    public void Intervals_and_callbacks_fire_once_at_their_time()
     {
         var calls = new List<(string Name, int Frame)>();
         var sequence = _t.World.Tweens.Sequence()
@@ -72,7 +72,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void OneLongFrame_PlaysEveryPartToItsEndAndEveryCallbackOnce()
+    public void One_long_frame_plays_every_part_to_its_end_and_every_callback_once()
     {
         _t.Time.MaximumDeltaTime = 10f;
         var callbacks = 0;
@@ -89,7 +89,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void KilledSequence_StopsItsParts()
+    public void Killed_sequence_stops_its_parts()
     {
         var sequence = _t.World.Tweens.Sequence().Append(Part("a", 1f));
         RunToTime(0.5);
@@ -101,7 +101,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void CompletedSequence_JumpsEveryPartToItsEnd()
+    public void Completed_sequence_jumps_every_part_to_its_end()
     {
         var callbacks = 0;
         var partCompletions = 0;
@@ -120,7 +120,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void SequenceLinkedToADestroyedObject_IsKilled()
+    public void Sequence_linked_to_a_destroyed_object_is_killed()
     {
         var owner = _t.Create();
         var sequence = _t.World.Tweens.Sequence().Append(Part("a", 1f));
@@ -137,7 +137,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void RealTimeSequence_RunsWhileTheGameIsPaused()
+    public void Real_time_sequence_runs_while_the_game_is_paused()
     {
         _t.Time.TimeScale = 0;
         var sequence = _t.World.Tweens.Sequence().Append(Part("a", 0.5f)).SetUpdate(realTime: true);
@@ -149,7 +149,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void ATweenSitsInOneSequenceOnly()
+    public void A_tween_sits_in_one_sequence_only()
     {
         var part = Part("a", 1f);
         var first = _t.World.Tweens.Sequence().Append(part);

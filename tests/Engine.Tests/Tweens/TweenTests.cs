@@ -44,7 +44,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(Ease.InExpo)]
     [InlineData(Ease.OutBack)]
     [InlineData(Ease.OutElastic)]
-    public void MovesAndNumbers_LandExactlyOnAwkwardEndValues(Ease ease)
+    public void Moves_and_numbers_land_exactly_on_awkward_end_values(Ease ease)
     {
         var go = _t.Create();
         go.Transform.Position = new Vector3(0.1f, 0.7f, -3.3f);
@@ -114,7 +114,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void KillAll_from_a_tweens_own_callback_kills_everything_without_breaking_the_frame()
+    public void Kill_all_from_a_tweens_own_callback_kills_everything_without_breaking_the_frame()
     {
         var other = Tweens.Float(0, 1, 1, _ => { });
         Tweens.Float(0, 1, 1 / 60f, _ => { }).OnComplete(() => Tweens.KillAll());
@@ -128,7 +128,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void EasedTween_FollowsItsCurve()
+    public void Eased_tween_follows_its_curve()
     {
         var value = 0f;
         var whole = 0;
@@ -142,7 +142,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void StartValue_IsReadWhenTheTweenStartsPlaying()
+    public void Start_value_is_read_when_the_tween_starts_playing()
     {
         var value = 5f;
         Tweens.Float(() => value, v => value = v, 15f, 1f).SetEase(Ease.Linear).SetDelay(0.5f);
@@ -155,7 +155,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Delay_HoldsTheValueUntilItHasPassed()
+    public void Delay_holds_the_value_until_it_has_passed()
     {
         var writes = new List<float>();
         Tweens.Float(0, 1, 0.5f, writes.Add).SetEase(Ease.Linear).SetDelay(0.5f);
@@ -169,7 +169,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void GameTimeTween_StopsAtTimeScaleZero_WhileARealTimeTweenRunsOn()
+    public void Game_time_tween_stops_at_time_scale_zero_while_a_real_time_tween_runs_on()
     {
         var game = 0f;
         var real = 0f;
@@ -210,7 +210,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void KillWithComplete_AndComplete_JumpToTheEndAndCompleteOnce()
+    public void Kill_with_complete_and_complete_jump_to_the_end_and_complete_once()
     {
         var a = 0f;
         var b = 0f;
@@ -232,7 +232,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void CompleteBeforeTheFirstFrame_StillStartsFromTheReadValue()
+    public void Complete_before_the_first_frame_still_starts_from_the_read_value()
     {
         var value = 3f;
         Tweens.Float(() => value, v => value = v, 8f, 1f).Complete();
@@ -241,7 +241,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingTheLinkedObject_KillsTheTween()
+    public void Destroying_the_linked_object_kills_the_tween()
     {
         var go = _t.Create();
         var completed = false;
@@ -260,7 +260,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void LinkedFloatTween_IsKilledWithItsObject()
+    public void Linked_float_tween_is_killed_with_its_object()
     {
         var go = _t.Create();
         var writes = 0;
@@ -277,7 +277,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void FailingWrite_IsLoggedAndKillsOnlyThatTween()
+    public void Failing_write_is_logged_and_kills_only_that_tween()
     {
         var healthy = 0f;
         var broken = Tweens.Float(0, 1, 1f, _ => throw new InvalidOperationException("write broke"));
@@ -291,7 +291,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ScaleAndLocalMove_TweenTheirOwnProperties()
+    public void Scale_and_local_move_tween_their_own_properties()
     {
         var parent = _t.Create("parent");
         parent.Transform.Position = new Vector3(100, 0, 0);
@@ -307,7 +307,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void AwaitingCompletion_ResumesOnceTheTweenHasEnded()
+    public void Awaiting_completion_resumes_once_the_tween_has_ended()
     {
         var tween = Tweens.Float(0, 1, 0.5f, _ => { });
         var resumedAt = -1f;
@@ -326,7 +326,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void NegativeDuration_IsRefused()
+    public void Negative_duration_is_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Tweens.Float(0, 1, -1f, _ => { }));
     }

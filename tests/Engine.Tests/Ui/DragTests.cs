@@ -26,7 +26,7 @@ public sealed class DragTests : IDisposable
     public void Dispose() => _ui.Dispose();
 
     [Fact]
-    public void APressThatMovesPastTheThresholdDragsTheViewAndTheCellDoesNotClick()
+    public void A_press_that_moves_past_the_threshold_drags_the_view_and_the_cell_does_not_click()
     {
         _ui.PressAt(new(200, 200));
         _ui.MoveTo(new(190, 200));
@@ -47,7 +47,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void ACellScrolledOutOfTheViewportTakesNoClickWhereItWouldBeDrawn()
+    public void A_cell_scrolled_out_of_the_viewport_takes_no_click_where_it_would_be_drawn()
     {
         // The cell now lies at 600..800 across, right of the view's 100..500: drawn nowhere.
         _content.AnchoredPosition = new Vector2(450, 0);
@@ -59,7 +59,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void TheShownPartOfAHalfScrolledCellStillClicks()
+    public void The_shown_part_of_a_half_scrolled_cell_still_clicks()
     {
         // The cell lies at 350..550 across: its left part shows in the view, its right part does not.
         _content.AnchoredPosition = new Vector2(200, 0);
@@ -71,7 +71,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void ASmallWobbleStaysAClick()
+    public void A_small_wobble_stays_a_click()
     {
         _ui.PressAt(new(200, 200));
         _ui.MoveTo(new(210, 205));
@@ -84,7 +84,7 @@ public sealed class DragTests : IDisposable
     [Theory]
     [InlineData(false, -12)]
     [InlineData(true, 0)]
-    public void TheEndOfADragReportsTheLastMovementUnlessThePointerStoodStill(bool pauseBeforeRelease, float expectedDeltaX)
+    public void The_end_of_a_drag_reports_the_last_movement_unless_the_pointer_stood_still(bool pauseBeforeRelease, float expectedDeltaX)
     {
         _ui.PressAt(new(300, 200));
         _ui.MoveTo(new(250, 200));
@@ -97,7 +97,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void ASubclassThatSkipsTheBaseBeginDragKeepsTheContentStill()
+    public void A_subclass_that_skips_the_base_begin_drag_keeps_the_content_still()
     {
         _scroll.IgnoreDrags = true;
 
@@ -111,7 +111,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void AFlungContentGlidesSlowerAndSlowerUntilItStops()
+    public void A_flung_content_glides_slower_and_slower_until_it_stops()
     {
         _ui.PressAt(new(450, 200));
         for (var x = 430; x >= 230; x -= 40)
@@ -134,7 +134,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void APressOnAGlidingListStopsIt()
+    public void A_press_on_a_gliding_list_stops_it()
     {
         _scroll.Velocity = new Vector2(-2000, 0);
         _ui.Host.RunFrame();
@@ -145,7 +145,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void ContentPulledPastItsStartGivesLessThanThePullAndSpringsBack()
+    public void Content_pulled_past_its_start_gives_less_than_the_pull_and_springs_back()
     {
         _ui.PressAt(new(150, 200));
         _ui.MoveTo(new(200, 200));
@@ -159,7 +159,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void ClampedContentStopsAtTheEdge()
+    public void Clamped_content_stops_at_the_edge()
     {
         _scroll.MovementType = ScrollMovementType.Clamped;
 

@@ -26,7 +26,7 @@ public sealed class EventRoutingTests : IDisposable
     [InlineData(Layout.EqualSortingOrderMadeLater)]
     [InlineData(Layout.ChildOverParent)]
     [InlineData(Layout.NestedCanvasWithItsOwnLowerOrder)]
-    public void OnlyTheTopMostOfTwoOverlappingButtonsClicks(Layout layout)
+    public void Only_the_top_most_of_two_overlapping_buttons_clicks(Layout layout)
     {
         // Both buttons cover (100..300, 100..200); "top" must be the one drawn last.
         (Button Button, Func<int> Clicks) bottom, top;
@@ -72,7 +72,7 @@ public sealed class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void APressOutsideTheButtonDoesNothing()
+    public void A_press_outside_the_button_does_nothing()
     {
         var (button, clicks) = UiScene.Button("Button", _ui.Canvas().Transform, new(100, 100), Size);
         var downs = 0;
@@ -91,7 +91,7 @@ public sealed class EventRoutingTests : IDisposable
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
-    public void APressThatMovesOffTheButtonClicksOnlyIfItComesBack(bool comesBack, int expectedClicks)
+    public void A_press_that_moves_off_the_button_clicks_only_if_it_comes_back(bool comesBack, int expectedClicks)
     {
         var (button, clicks) = UiScene.Button("Button", _ui.Canvas().Transform, new(100, 100), Size);
 
@@ -107,7 +107,7 @@ public sealed class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void ATapWithinOneFrameClicks()
+    public void A_tap_within_one_frame_clicks()
     {
         var (_, clicks) = UiScene.Button("Button", _ui.Canvas().Transform, new(100, 100), Size);
 
@@ -121,7 +121,7 @@ public sealed class EventRoutingTests : IDisposable
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void PressesOnAChildReachTheButtonUnlessTheChildIsNotARaycastTarget(bool childIsTarget, int expectedClicks)
+    public void Presses_on_a_child_reach_the_button_unless_the_child_is_not_a_raycast_target(bool childIsTarget, int expectedClicks)
     {
         // The button's own image is a hole in the middle: only the child icon lies under the pointer.
         var (button, clicks) = UiScene.Button("Button", _ui.Canvas().Transform, new(100, 100), new(10, 10));
@@ -134,7 +134,7 @@ public sealed class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void ANonInteractableButtonIgnoresClicksAndShowsNoPress()
+    public void A_non_interactable_button_ignores_clicks_and_shows_no_press()
     {
         var (button, clicks) = UiScene.Button("Button", _ui.Canvas().Transform, new(100, 100), Size);
         button.Interactable = false;
@@ -153,7 +153,7 @@ public sealed class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void AHeldButtonShrinksAndComesBackToTheScaleTheGameGaveIt()
+    public void A_held_button_shrinks_and_comes_back_to_the_scale_the_game_gave_it()
     {
         var (button, _) = UiScene.Button("Button", _ui.Canvas().Transform, new(100, 100), Size);
         button.Transform.LocalScale = new Vector3(2, 2, 1);
@@ -172,7 +172,7 @@ public sealed class EventRoutingTests : IDisposable
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 1)]
-    public void AFullScreenTargetOnAHigherCanvasSwallowsTheClickOnlyWithARaycaster(bool overlayRaycasts, int expectedClicks)
+    public void A_full_screen_target_on_a_higher_canvas_swallows_the_click_only_with_a_raycaster(bool overlayRaycasts, int expectedClicks)
     {
         var (_, clicks) = UiScene.Button("Button", _ui.Canvas().Transform, new(100, 100), Size);
         // Like the fade overlay: a fully transparent raw image stretched over the whole screen.
@@ -187,7 +187,7 @@ public sealed class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void AHiddenOverlayNoLongerSwallowsTouches()
+    public void A_hidden_overlay_no_longer_swallows_touches()
     {
         var (_, clicks) = UiScene.Button("Button", _ui.Canvas().Transform, new(100, 100), Size);
         var overlay = _ui.Canvas("Overlay", sortingOrder: 100);
@@ -203,7 +203,7 @@ public sealed class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void PointerDownFiresAtThePressAndClickAtTheRelease()
+    public void Pointer_down_fires_at_the_press_and_click_at_the_release()
     {
         var image = UiScene.Image("Play", _ui.Canvas().Transform, new(100, 100), Size);
         var seen = new List<string>();
@@ -220,7 +220,7 @@ public sealed class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void AFailingClickHandlerIsLoggedAndTheOthersStillRun()
+    public void A_failing_click_handler_is_logged_and_the_others_still_run()
     {
         var (button, clicks) = UiScene.Button("Button", _ui.Canvas().Transform, new(100, 100), Size);
         button.OnClick.AddListener(_ => throw new InvalidOperationException("handler broke"));

@@ -35,7 +35,7 @@ public sealed class PageScrollRectTests : IDisposable
     public void Dispose() => _ui.Dispose();
 
     [Fact]
-    public void EveryActivePageIsOneViewWideSideBySide()
+    public void Every_active_page_is_one_view_wide_side_by_side()
     {
         Assert.Equal(3, _view.CalcPageNum());
         var pages = Enumerable.Range(1, 3).Select(i => (RectTransform)_content.GetChild(i)).ToArray();
@@ -52,7 +52,7 @@ public sealed class PageScrollRectTests : IDisposable
     [InlineData(0.4f, -4f, 0)]
     [InlineData(0.6f, 2f, 1)]
     [InlineData(0.6f, -6f, 1)]
-    public void ADragEndsOnTheNearestPageOrOneOnForAFlick(float pagesDragged, float lastMovement, int expectedPage)
+    public void A_drag_ends_on_the_nearest_page_or_one_on_for_a_flick(float pagesDragged, float lastMovement, int expectedPage)
     {
         DragLeft(pagesDragged, lastMovement);
 
@@ -61,7 +61,7 @@ public sealed class PageScrollRectTests : IDisposable
     }
 
     [Fact]
-    public void AFlickToTheRightOnTheFirstPageStaysThere()
+    public void A_flick_to_the_right_on_the_first_page_stays_there()
     {
         DragLeft(0.2f, 8f);
 
@@ -74,7 +74,7 @@ public sealed class PageScrollRectTests : IDisposable
     [InlineData(1.0 / 144, -3f, 1)]
     [InlineData(1.0 / 30, -6f, 0)]
     [InlineData(1.0 / 30, -12f, 1)]
-    public void TheFlickNeedsTheSameSpeedAtAnyFrameRate(double frameSeconds, float lastMovement, int expectedPage)
+    public void The_flick_needs_the_same_speed_at_any_frame_rate(double frameSeconds, float lastMovement, int expectedPage)
     {
         _ui.Host.FrameSeconds = frameSeconds;
 
@@ -84,7 +84,7 @@ public sealed class PageScrollRectTests : IDisposable
     }
 
     [Fact]
-    public void APageMoveSlidesInAFifthOfASecondAndReportsThePageAtOnce()
+    public void A_page_move_slides_in_a_fifth_of_a_second_and_reports_the_page_at_once()
     {
         _view.MovePage(2);
 
@@ -107,7 +107,7 @@ public sealed class PageScrollRectTests : IDisposable
     [InlineData(-3, 0)]
     [InlineData(3, 2)]
     [InlineData(99, 2)]
-    public void APageOutsideTheRowIsClampedToIt(int asked, int expected)
+    public void A_page_outside_the_row_is_clamped_to_it(int asked, int expected)
     {
         _view.MovePage(1);
         Settle();
@@ -120,7 +120,7 @@ public sealed class PageScrollRectTests : IDisposable
     }
 
     [Fact]
-    public void APageMoveWhileOneRunsIsIgnored()
+    public void A_page_move_while_one_runs_is_ignored()
     {
         _view.MovePage(1);
         _ui.Host.RunFrame();
@@ -134,7 +134,7 @@ public sealed class PageScrollRectTests : IDisposable
     }
 
     [Fact]
-    public void ADragThatBeginsDuringAMoveIsIgnoredToItsEnd()
+    public void A_drag_that_begins_during_a_move_is_ignored_to_its_end()
     {
         _view.MovePage(1);
 
@@ -151,7 +151,7 @@ public sealed class PageScrollRectTests : IDisposable
     }
 
     [Fact]
-    public void AResizedWindowKeepsThePageInView()
+    public void A_resized_window_keeps_the_page_in_view()
     {
         var view = _view.RectTransform;
         view.AnchorMin = new Vector2(0, view.AnchorMin.Y);

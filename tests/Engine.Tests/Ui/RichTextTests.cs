@@ -37,7 +37,7 @@ public sealed class RichTextTests : IDisposable
     }
 
     [Fact]
-    public void PlainTextIsOneRunWithItsTagsShown()
+    public void Plain_text_is_one_run_with_its_tags_shown()
     {
         _label.RichText = false;
         _label.Text = "<b>x</b>";
@@ -47,7 +47,7 @@ public sealed class RichTextTests : IDisposable
     }
 
     [Fact]
-    public void PreferredWidthMeasuresTheVisibleTextInEachRunsSizeAndWeight()
+    public void Preferred_width_measures_the_visible_text_in_each_runs_size_and_weight()
     {
         var measurer = new RecordingMeasurer();
         using var ui = new UiScene(new HeadlessHostOptions { TextMeasurer = measurer });
@@ -63,7 +63,7 @@ public sealed class RichTextTests : IDisposable
     }
 
     [Fact]
-    public void WithoutABackendFontTheWidthIsEstimatedFromLengthAndSize()
+    public void Without_a_backend_font_the_width_is_estimated_from_length_and_size()
     {
         _label.Text = "<color=#ffcc00>1000</color>";
         var four = _label.PreferredWidth;

@@ -26,7 +26,7 @@ public sealed class SliderTests : IDisposable
     [InlineData(10f, 20f, 5f, 10f, 0f)]
     [InlineData(0f, 1f, float.NaN, 0f, 0f)]
     [InlineData(0f, 1f, float.PositiveInfinity, 1f, 1f)]
-    public void TheValueStaysInsideTheRangeAndTheFillFollowsIt(float min, float max, float value, float expected, float expectedFill)
+    public void The_value_stays_inside_the_range_and_the_fill_follows_it(float min, float max, float value, float expected, float expectedFill)
     {
         _slider.MinValue = min;
         _slider.MaxValue = max;
@@ -38,7 +38,7 @@ public sealed class SliderTests : IDisposable
     }
 
     [Fact]
-    public void NarrowingTheRangePullsTheValueIn()
+    public void Narrowing_the_range_pulls_the_value_in()
     {
         _slider.MaxValue = 10;
         _slider.Value = 8;

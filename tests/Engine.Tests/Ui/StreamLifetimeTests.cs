@@ -11,7 +11,7 @@ public sealed class StreamLifetimeTests : IDisposable
     public void Dispose() => _ui.Dispose();
 
     [Fact]
-    public void ClickStreamsCompleteWhenTheButtonIsDestroyed()
+    public void Click_streams_complete_when_the_button_is_destroyed()
     {
         var (button, _) = UiScene.Button("Button", _ui.Canvas().Transform, Vector2.Zero, new(100, 100));
         var completed = 0;
@@ -31,7 +31,7 @@ public sealed class StreamLifetimeTests : IDisposable
     }
 
     [Fact]
-    public void WaitingForAClickWithTheDestroyTokenEndsCancelledWhenTheButtonGoes()
+    public void Waiting_for_a_click_with_the_destroy_token_ends_cancelled_when_the_button_goes()
     {
         // No listener yet: the stream is first asked for right here.
         var button = UiScene.Image("Button", _ui.Canvas().Transform, Vector2.Zero, new(100, 100)).GameObject.AddComponent<Button>();
@@ -44,7 +44,7 @@ public sealed class StreamLifetimeTests : IDisposable
     }
 
     [Fact]
-    public void RemovingAllListenersAlsoSilencesSubscriptions()
+    public void Removing_all_listeners_also_silences_subscriptions()
     {
         var (button, counted) = UiScene.Button("Button", _ui.Canvas().Transform, Vector2.Zero, new(100, 100));
         var streamed = 0;
@@ -59,7 +59,7 @@ public sealed class StreamLifetimeTests : IDisposable
     }
 
     [Fact]
-    public void ADisposedSubscriptionNoLongerHears()
+    public void A_disposed_subscription_no_longer_hears()
     {
         var (button, _) = UiScene.Button("Button", _ui.Canvas().Transform, Vector2.Zero, new(100, 100));
         var heard = 0;

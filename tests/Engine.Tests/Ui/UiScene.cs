@@ -14,17 +14,16 @@ internal sealed class UiScene : IDisposable
     {
     }
 
-    public UiScene(HeadlessHostOptions options)
-    {
-        Logged = new MemoryLogSink();
-        Host = new HeadlessHost(options with { LogSink = Logged });
-    }
+    public UiScene(HeadlessHostOptions options) => Test = new TestWorld(options);
 
-    public HeadlessHost Host { get; }
+    /// <summary>The world the widgets live in, with its frame steps and log.</summary>
+    public TestWorld Test { get; }
 
-    public World World => Host.World;
+    public HeadlessHost Host => Test.Host;
 
-    public MemoryLogSink Logged { get; }
+    public World World => Test.World;
+
+    public MemoryLogSink Logged => Test.Logged;
 
     public EventSystem Events => World.EventSystem;
 
@@ -96,7 +95,7 @@ internal sealed class UiScene : IDisposable
         Release();
     }
 
-    public IEnumerable<string> Errors => Logged.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
+    public IEnumerable<string> Errors => Test.Errors;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Test.Dispose();
 }

@@ -24,7 +24,7 @@ internal static class BattleEffects
         ps.StartSize = new FloatRange(0.16f, 0.3f);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-400f, 400f);
-        ps.Palette = [Color.White, Color.FromHex("#ffe066"), Color.FromHex("#ff7a3d"), Color.FromHex("#ff3b4e")];
+        ps.Palette = [Color.White, Palette.HitYellow, Palette.HitOrange, Palette.HitRed];
         ps.ColorOverLifeEnd = new Color(1f, 0.35f, 0.25f, 0f);
         ps.SizeOverLifeEnd = 0.2f;
         ps.Gravity = new Vector3(0, -6f, 0);

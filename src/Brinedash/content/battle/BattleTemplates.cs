@@ -4,7 +4,8 @@ namespace Brinedash;
 
 /// <summary>
 /// The battle mode's templates, registered with the game's resources under the names the tables
-/// use: one fighter look per level look, and the player and enemy units.
+/// use: one fighter look per level look, and the player and enemy units. Fighters are built as a
+/// crowd's figures: a battle shows dozens at once, none close enough for a nose or a thumb.
 /// </summary>
 internal static class BattleTemplates
 {
@@ -12,11 +13,11 @@ internal static class BattleTemplates
     public static IReadOnlyList<SkinTemplate> LevelLooks { get; } =
         new[] { CharacterLooks.Runner, CharacterLooks.Sailor, CharacterLooks.Lifeguard, CharacterLooks.Captain, CharacterLooks.Knight }
             .Concat(SquadLooks.All)
-            .Select((look, i) => new SkinTemplate($"BattleSkin{i + 1:00}", look))
+            .Select((look, i) => new SkinTemplate($"BattleSkin{i + 1:00}", look, HumanoidDetail.Crowd))
             .ToArray();
 
     /// <summary>The other side: all of them alike, broad, helmeted and purple.</summary>
-    public static SkinTemplate EnemyLook { get; } = new("BattleSkin.Enemy", CharacterLooks.Brute);
+    public static SkinTemplate EnemyLook { get; } = new("BattleSkin.Enemy", CharacterLooks.Brute, HumanoidDetail.Crowd);
 
     public static BattleUnitTemplate Player { get; } = new("PlayerUnit", BattleSide.Player);
 

@@ -24,6 +24,7 @@ internal static class WorldPopUpTemplate
         var coin = UiKit.Icon(label, "Coin", UiIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(-70, 0), 76);
         var amount = UiKit.Text(label, "Amount", "+0", 64, new Vector2(0.5f, 0.5f), new Vector2(-26, 0), new Vector2(220, 90),
             TextAlignment.Left, Palette.GoldLight, new Vector2(0f, 0.5f));
+        amount.ShrinkToFit = true;
         canvasObject.SetActive(false);
 
         var controller = PopUpAnimation.CreateController(anchor, [amount, coin]);

@@ -95,8 +95,8 @@ public static class ParticlePresets
         ps.AngularVelocity = new FloatRange(-420f, 420f);
         ps.Palette =
         [
-            Color.FromHex("#ff4f6d"), Color.FromHex("#ffd23f"), Color.FromHex("#3fd37b"),
-            Color.FromHex("#3fa9ff"), Color.FromHex("#b36bff"), Color.FromHex("#ff8a3d"),
+            Palette.ConfettiRed, Palette.ConfettiYellow, Palette.ConfettiGreen,
+            Palette.ConfettiBlue, Palette.ConfettiViolet, Palette.ConfettiOrange,
         ];
         ps.ColorOverLifeStart = Color.White;
         ps.ColorOverLifeEnd = new Color(1f, 1f, 1f, 0.2f);
@@ -106,7 +106,8 @@ public static class ParticlePresets
         ps.Gravity = new Vector3(0, -3.2f, 0);
         ps.Drag = 1.1f;
         ps.RenderMode = ParticleRenderMode.Mesh;
-        ps.Mesh = PrimitiveMesh.Box;
+        // Flat squares of paper: seen edge-on and from either side as they tumble, they flutter.
+        ps.Mesh = PrimitiveMesh.Plane;
         return ps;
     }
 
@@ -123,7 +124,7 @@ public static class ParticlePresets
         ps.Lifetime = new FloatRange(0.16f, 0.3f);
         ps.StartSpeed = new FloatRange(3f, 6f);
         ps.StartSize = new FloatRange(0.1f, 0.22f);
-        ps.Palette = [Color.White, Color.FromHex("#fff2a8"), Color.FromHex("#ffc94a")];
+        ps.Palette = [Color.White, Palette.SparkPale, Palette.SparkGold];
         ps.ColorOverLifeEnd = new Color(1f, 0.6f, 0.3f, 0f);
         ps.SizeOverLifeEnd = 0.3f;
         ps.Shape = ParticleShape.Sphere;
@@ -145,7 +146,7 @@ public static class ParticlePresets
         ps.Lifetime = new FloatRange(0.6f, 0.95f);
         ps.StartSpeed = new FloatRange(2.8f, 4.5f);
         ps.StartSize = new FloatRange(0.12f, 0.22f);
-        ps.Palette = [Color.FromHex("#ffd23f"), Color.FromHex("#fff6c2"), Color.FromHex("#ffb01f")];
+        ps.Palette = [Palette.ConfettiYellow, Palette.SunGlow, Palette.SparkAmber];
         ps.ColorOverLifeEnd = FadeOut;
         ps.SizeOverLifeEnd = 0.2f;
         ps.Shape = ParticleShape.Circle;

@@ -6,7 +6,7 @@ namespace Brinedash;
 /// A skin model: a procedural humanoid of one look, with the handles the game drives it by (its
 /// <see cref="Skin"/>, animation and tint). Each copy is built fresh and remembers this template.
 /// </summary>
-internal sealed class SkinTemplate(string name, CharacterLook look) : ITemplate
+internal sealed class SkinTemplate(string name, CharacterLook look, HumanoidDetail detail = HumanoidDetail.Full) : ITemplate
 {
     public string Name { get; } = name;
 
@@ -14,7 +14,7 @@ internal sealed class SkinTemplate(string name, CharacterLook look) : ITemplate
 
     public GameObject Build(World world, Transform? parent)
     {
-        var model = HumanoidBuilder.Build(Look, parent, world, static anchor => ParticlePresets.Sweat(anchor));
+        var model = HumanoidBuilder.Build(Look, parent, world, static anchor => ParticlePresets.Sweat(anchor), detail);
         model.Name = Name;
         model.Template = this;
         model.AddComponent<Skin>();

@@ -46,7 +46,7 @@ internal static class StageScenery
                 break;
             case IslandTree.Coral:
                 Props.Shape(parent, "CoralFan", PrimitiveMesh.Sphere, foot + new Vector3(0, 0.7f, 0), new Vector3(1.3f, 1.4f, 0.3f), theme.Leaves);
-                Props.Shape(parent, "CoralKnob", PrimitiveMesh.Sphere, foot + new Vector3(0.5f, 0.35f, 0.3f), new Vector3(0.6f), Palette.Gold);
+                Props.Shape(parent, "CoralKnob", PrimitiveMesh.Sphere, foot + new Vector3(0.5f, 0.35f, 0.3f), new Vector3(0.6f), Palette.Sunshine);
                 break;
             case IslandTree.Pine:
                 Props.Shape(parent, "PineTrunk", PrimitiveMesh.Cylinder, foot + new Vector3(0, 0.5f, 0), new Vector3(0.22f, 1f, 0.22f), StageColors.Trunk);

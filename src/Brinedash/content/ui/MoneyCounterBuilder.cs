@@ -16,6 +16,9 @@ internal static class MoneyCounterBuilder
         var coin = UiKit.Icon(root, "Coin", UiIcons.Coin, new Vector2(0f, 0.5f), new Vector2(12, 0), 124).RectTransform;
         var label = UiKit.Text(root, "Amount", "0", 60, new Vector2(0f, 0.5f), new Vector2(88, 0), new Vector2(290, 90),
             TextAlignment.Left, pivot: new Vector2(0f, 0.5f));
+        // The pill holds up to ten digits at full size; a larger balance is drawn smaller, never past the pill.
+        label.ShrinkToFit = true;
+        label.MaxWidth = 290;
         var counter = root.GameObject.AddComponent(new MoneyUI { MoneyLabel = label });
         return (counter, coin);
     }

@@ -40,6 +40,7 @@ internal sealed class MoneyPopUpTemplate : ITemplate
         var coin = UiKit.Icon(body, "Coin", UiIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(-100, 0), 116);
         var label = UiKit.Text(body, "Amount", "+0", 104, new Vector2(0.5f, 0.5f), new Vector2(-38, 0), new Vector2(300, 130),
             TextAlignment.Left, Palette.Gold, new Vector2(0f, 0.5f));
+        label.ShrinkToFit = true;
         var controller = PopUpAnimation.CreateController(body, [label, coin]);
         body.LocalScale = Vector3.Zero;
         var animator = root.AddComponent(new Animator { Controller = controller, Enabled = false });

@@ -72,14 +72,14 @@ internal static class UiIcons
         c.Fill(Shapes.Circle(centre - V(0, radius * 0.06f), radius * 0.9f),
             IconCanvas.Vertical(Palette.GoldLight, Palette.Gold, centre.Y - radius, centre.Y + radius));
         c.Fill(Shapes.Ring(centre, radius * 0.68f, radius * 0.05f), Palette.GoldDark.WithAlpha(0.8f));
-        c.FillOutlined(Shapes.Star(centre, radius * 0.46f, radius * 0.2f, 5), Color.FromHex("#fff4c0"), Palette.GoldDark, radius * 0.06f);
+        c.FillOutlined(Shapes.Star(centre, radius * 0.46f, radius * 0.2f, 5), Palette.StarLight, Palette.GoldDark, radius * 0.06f);
         Gleam(c, centre + V(-radius * 0.42f, -radius * 0.45f), V(radius * 0.2f, radius * 0.12f));
     }
 
     private static void PaintLightning(IconCanvas c)
     {
         var bolt = Shapes.Polygon(V(0.60f, 0.03f), V(0.18f, 0.57f), V(0.45f, 0.57f), V(0.34f, 0.97f), V(0.83f, 0.40f), V(0.55f, 0.40f), V(0.74f, 0.03f));
-        c.FillOutlined(bolt, IconCanvas.Vertical(Color.FromHex("#fff9c4"), Color.FromHex("#ffb300"), 0.05f, 0.95f), Palette.Outline, Edge * 1.2f);
+        c.FillOutlined(bolt, IconCanvas.Vertical(Palette.BoltLight, Palette.BoltDark, 0.05f, 0.95f), Palette.Outline, Edge * 1.2f);
     }
 
     private static void PaintHeart(IconCanvas c)
@@ -93,7 +93,7 @@ internal static class UiIcons
             points[i] = V(0.5f + x / 36f, 0.47f - y / 36f);
         }
 
-        c.FillOutlined(Shapes.Polygon(points), IconCanvas.Vertical(Color.FromHex("#ff8a9a"), Color.FromHex("#e8233f"), 0.1f, 0.9f), Palette.Outline, Edge * 1.2f);
+        c.FillOutlined(Shapes.Polygon(points), IconCanvas.Vertical(Palette.HeartLight, Palette.HeartDark, 0.1f, 0.9f), Palette.Outline, Edge * 1.2f);
         Gleam(c, V(0.32f, 0.32f), V(0.09f, 0.06f));
     }
 
@@ -125,7 +125,7 @@ internal static class UiIcons
         var head = Shapes.Circle(V(0.5f, 0.38f), 0.3f);
         var tip = Shapes.Polygon(V(0.25f, 0.5f), V(0.75f, 0.5f), V(0.5f, 0.95f));
         var pin = Shapes.Union(head, tip).Subtract(Shapes.Circle(V(0.5f, 0.38f), 0.12f));
-        c.FillOutlined(pin, IconCanvas.Vertical(Color.FromHex("#ff7a7a"), Color.FromHex("#e02a3a"), 0.08f, 0.95f), Palette.Outline, Edge);
+        c.FillOutlined(pin, IconCanvas.Vertical(Palette.PinLight, Palette.PinDark, 0.08f, 0.95f), Palette.Outline, Edge);
         Gleam(c, V(0.36f, 0.22f), V(0.08f, 0.05f));
     }
 
@@ -160,7 +160,7 @@ internal static class UiIcons
         var handle = Shapes.Ring(V(0.5f, 0.36f), 0.17f, 0.045f).Intersect(Shapes.Box(V(0.5f, 0.2f), V(0.3f, 0.17f)));
         c.FillOutlined(handle, Palette.Silver, Palette.Outline, Edge);
         var body = Shapes.Polygon(V(0.2f, 0.36f), V(0.8f, 0.36f), V(0.86f, 0.9f), V(0.14f, 0.9f));
-        c.FillOutlined(body, IconCanvas.Vertical(Color.FromHex("#ffd54a"), Color.FromHex("#ff9d1a"), 0.36f, 0.9f), Palette.Outline, Edge);
+        c.FillOutlined(body, IconCanvas.Vertical(Palette.BagLight, Palette.BagDark, 0.36f, 0.9f), Palette.Outline, Edge);
         c.Fill(Shapes.Star(V(0.5f, 0.62f), 0.15f, 0.07f, 5), Color.White);
     }
 
@@ -170,7 +170,7 @@ internal static class UiIcons
                 V(0.33f, 0.12f), V(0.67f, 0.12f), V(0.93f, 0.3f), V(0.82f, 0.48f), V(0.72f, 0.42f),
                 V(0.72f, 0.9f), V(0.28f, 0.9f), V(0.28f, 0.42f), V(0.18f, 0.48f), V(0.07f, 0.3f))
             .Subtract(Shapes.Circle(V(0.5f, 0.1f), 0.1f));
-        c.FillOutlined(shirt, IconCanvas.Vertical(Color.FromHex("#7fe0ff"), Color.FromHex("#2a8cff"), 0.12f, 0.9f), Palette.Outline, Edge);
+        c.FillOutlined(shirt, IconCanvas.Vertical(Palette.ShirtLight, Palette.ShirtDark, 0.12f, 0.9f), Palette.Outline, Edge);
         c.Fill(Shapes.Box(V(0.5f, 0.62f), V(0.22f, 0.035f)), Color.White.WithAlpha(0.85f));
     }
 
@@ -182,7 +182,7 @@ internal static class UiIcons
         c.Fill(cloth, p =>
         {
             var cell = (int)MathF.Floor((p.X - 0.23f) / 0.16f) + (int)MathF.Floor((p.Y - 0.11f) / 0.147f);
-            return cell % 2 == 0 ? Color.White : Color.FromHex("#1d1d2b");
+            return cell % 2 == 0 ? Color.White : Palette.FlagBlack;
         });
     }
 
@@ -194,6 +194,6 @@ internal static class UiIcons
             Shapes.Segment(V(0.6f, 0.46f), V(0.6f, 0.6f), 0.08f),
             Shapes.Segment(V(0.74f, 0.5f), V(0.74f, 0.62f), 0.075f));
         var thumb = Shapes.Segment(V(0.25f, 0.56f), V(0.36f, 0.7f), 0.075f);
-        c.FillOutlined(Shapes.Union(finger, palm, knuckles, thumb), IconCanvas.Vertical(Color.White, Color.FromHex("#ffe3c8"), 0.1f, 0.9f), Palette.Outline, Edge * 1.2f);
+        c.FillOutlined(Shapes.Union(finger, palm, knuckles, thumb), IconCanvas.Vertical(Color.White, Palette.HandShade, 0.1f, 0.9f), Palette.Outline, Edge * 1.2f);
     }
 }

@@ -56,7 +56,9 @@ internal static class UpgradeCardBuilder
         var coin = UiKit.Icon(pill, "Coin", UiIcons.Coin, new Vector2(0f, 0.5f), new Vector2(44, 0), 64).GameObject;
         var movie = UiKit.Icon(pill, "Movie", UiIcons.Film, new Vector2(0f, 0.5f), new Vector2(44, 0), 64).GameObject;
         movie.SetActive(false);
-        var price = UiKit.Text(pill, "Price", "0", 50, centre, new Vector2(30, 0), new Vector2(170, 70));
+        // Clear of the coin, which ends 49 units left of the pill's middle.
+        var price = UiKit.Text(pill, "Price", "0", 50, centre, new Vector2(37, 0), new Vector2(160, 70));
+        price.ShrinkToFit = true;
         var maxLabel = UiKit.Text(pill, "Max", "MAX", 50, centre, Vector2.Zero, new Vector2(230, 70), color: Palette.GoldLight);
         maxLabel.GameObject.AddComponent(new ActiveObserver { Target = price.GameObject, Reverse = true });
 

@@ -56,6 +56,7 @@ internal static class ShopPageBuilder
         UiKit.Text(card, "Line", line, 38, UiKit.Centre, new Vector2(130, -5), new Vector2(560, 60), alignment: TextAlignment.Left, color: Color.White.WithAlpha(0.92f), bold: false, outline: false);
         UiKit.Panel(UiKit.Place(card, "PricePill", UiKit.Centre, new Vector2(240, -105), new Vector2(280, 100)), Color.White, 50);
         var priceLabel = UiKit.Text(card, "PriceLabel", price, 54, UiKit.Centre, new Vector2(240, -105), new Vector2(260, 90), color: Palette.Ink, bold: true, outline: false);
+        priceLabel.ShrinkToFit = true;
 
         var cover = UiKit.Panel(UiKit.Place(card, "PurchasedCover", UiKit.Centre, Vector2.Zero, CardSize), Palette.PurchasedVeil, 48).GameObject;
         UiKit.Text(cover.Transform, "PurchasedLabel", "PURCHASED", 64, UiKit.Centre, new Vector2(40, 0), new Vector2(500, 100), color: Color.White, bold: true, outline: false);

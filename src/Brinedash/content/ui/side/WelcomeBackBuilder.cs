@@ -27,14 +27,21 @@ internal static class WelcomeBackBuilder
         UiKit.Circle(panel.Transform, "Glow", UiKit.Centre, new Vector2(0, 150), 220, Palette.Sunshine.WithAlpha(0.3f));
         UiKit.Icon(panel.Transform, "Coin", UiIcons.Coin, UiKit.Centre, new Vector2(0, 150), 160);
         var money = UiKit.Text(panel.Transform, "MoneyLabel", "0", 120, UiKit.Centre, new Vector2(0, -5), new Vector2(800, 140), color: Palette.Sunshine, bold: true, outline: true);
+        money.ShrinkToFit = true;
 
         var reward = UiKit.FlatButton(panel.Transform, "RewardButton", UiKit.Centre, new Vector2(0, -200), new Vector2(740, 210), Palette.RewardGreen, 80);
         UiKit.Icon(reward.Transform, "Advert", UiIcons.Film, UiKit.Centre, new Vector2(-220, 0), 120);
         UiKit.Text(reward.Transform, "Times", "x3", 68, UiKit.Centre, new Vector2(-100, 0), new Vector2(120, 110), color: Palette.Sunshine, bold: true, outline: true);
         UiKit.Icon(reward.Transform, "Coin", UiIcons.Coin, UiKit.Centre, new Vector2(10, 0), 86);
         var rewardAmount = UiKit.Text(reward.Transform, "RewardLabel", "0", 84, UiKit.Centre, new Vector2(210, 0), new Vector2(300, 130), alignment: TextAlignment.Left, color: Color.White, bold: true, outline: true);
+        rewardAmount.ShrinkToFit = true;
+
+        // The offer keeps its rule (a press asks for an advert, which never pays here) but says plainly that none will come.
+        NoVideoLook.Build(reward.Transform, new Vector2(740, 210), 80f, withShadow: false).AddComponent<ActiveOnlyNoAdvertProvider>();
 
         var next = UiKit.FlatButton(panel.Transform, "NextButton", UiKit.Centre, new Vector2(0, -430), new Vector2(520, 140), Palette.Sea, 70);
+        // Escape takes the base amount, as the button says: closing the offer must not lose its coins.
+        next.GameObject.AddComponent<BackKey>();
         UiKit.Text(next.Transform, "Label", "COLLECT", 62, UiKit.Centre, new Vector2(0, 0), new Vector2(480, 110), color: Color.White, bold: true, outline: false);
 
         return screen.AddComponent(new WelcomeBackUI

@@ -127,6 +127,7 @@ internal static class SkinScreenBuilder
         UiKit.Icon(t, "Coin", UiIcons.Coin, new Vector2(0.64f, 0.5f), Vector2.Zero, 64);
         var price = UiKit.Text(t, "Price", "0", 56, new Vector2(0.71f, 0.5f), new Vector2(0, 2), new Vector2(170, 80),
             TextAlignment.Left, pivot: new Vector2(0, 0.5f));
+        price.ShrinkToFit = true;
 
         // Where the button stood, once there is nothing left to unlock.
         var done = Share(card, "AllUnlocked", new Vector2(0.04f, 0.04f), new Vector2(0.49f, 0.2f));

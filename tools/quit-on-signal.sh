@@ -2,7 +2,7 @@
 # Starts the game in a window on a virtual display, sends it SIGTERM or SIGINT (Ctrl+C) once its
 # first frame is up, and reads the save it left: the game must end with exit code 0 through its
 # quit save (a process killed outright ends with 143 or 130 and writes nothing on the way out).
-#   scripts/quit-on-signal.sh [TERM|INT]
+#   tools/quit-on-signal.sh [TERM|INT]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 signal=${1:-TERM}
