@@ -10,6 +10,9 @@ internal sealed class FirstFrameLaunch : IDisposable
 {
     private const string Variable = "BRINEDASH_REPORT_FIRST_FRAME";
     private const string Line = "first frame shown";
+
+    /// <summary>The game's second line: its top screen takes presses.</summary>
+    public const string PlayableLine = "playable";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     private readonly Process _process;
@@ -17,7 +20,10 @@ internal sealed class FirstFrameLaunch : IDisposable
     private FirstFrameLaunch(Process process) => _process = process;
 
     /// <summary>Starts the program and returns once its first frame is shown.</summary>
-    public static FirstFrameLaunch UntilFirstFrame(string executable, params string[] arguments)
+    public static FirstFrameLaunch UntilFirstFrame(string executable, params string[] arguments) => Until(Line, executable, arguments);
+
+    /// <summary>Starts the program and returns once it writes <paramref name="awaited"/>.</summary>
+    public static FirstFrameLaunch Until(string awaited, string executable, params string[] arguments)
     {
         var start = new ProcessStartInfo(executable)
         {
@@ -35,14 +41,14 @@ internal sealed class FirstFrameLaunch : IDisposable
         var watch = Stopwatch.StartNew();
         while (process.StandardOutput.ReadLine() is { } line)
         {
-            if (line == Line)
+            if (line == awaited)
                 return launch;
             if (watch.Elapsed > Patience)
                 break;
         }
 
         launch.Dispose();
-        throw new InvalidOperationException($"{Path.GetFileName(executable)} ended or stalled before showing a frame (exit code {(process.HasExited ? process.ExitCode : -1)}).");
+        throw new InvalidOperationException($"{Path.GetFileName(executable)} ended or stalled before writing '{awaited}' (exit code {(process.HasExited ? process.ExitCode : -1)}).");
     }
 
     /// <summary>Ends the program: its start-up is all that was measured.</summary>

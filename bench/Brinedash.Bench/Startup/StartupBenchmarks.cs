@@ -4,10 +4,12 @@ using BenchmarkDotNet.Engines;
 namespace Brinedash.Bench.Startup;
 
 /// <summary>
-/// Time from starting the built game to its first frame on screen, beside a bare raylib window
+/// Time from starting the built game to its first frame on screen and to its top screen taking
+/// presses, beside a bare raylib window
 /// of the same size started the same way, in one run and under the current display (run under
 /// xvfb-run on a machine without one). Each invocation is one cold process start; the Ratio
-/// column is the game over the bare window, and the goal is at most 1.5.
+/// column is the game over the bare window's first frame: its own first frame (the spinner), and
+/// the moment its top screen takes presses.
 /// </summary>
 [MedianColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 20, invocationCount: 1)]
@@ -33,6 +35,9 @@ public class StartupBenchmarks
 
     [Benchmark(Description = "brinedash")]
     public void Game() => _launch = FirstFrameLaunch.UntilFirstFrame(_game, "--data-dir", _dataDirectory);
+
+    [Benchmark(Description = "brinedash to playable")]
+    public void GameToPlayable() => _launch = FirstFrameLaunch.Until(FirstFrameLaunch.PlayableLine, _game, "--data-dir", _dataDirectory);
 
     [IterationCleanup]
     public void EndLaunch()

@@ -43,6 +43,7 @@ internal sealed class BalanceSummary
         var firstMedian = Windows.Count > 0 ? Windows[0].MedianRunSeconds : 0;
         var lastMedian = Windows.Count > 0 ? Windows[^1].MedianRunSeconds : 0;
         var capped = Runs.SelectMany(r => r.Attempts).Where(a => Math.Max(a.Speed, Math.Max(a.Stamina, a.Income)) >= UpgradeLevelMax).Select(a => a.Level).DefaultIfEmpty(0).Min();
+        var highest = Runs.SelectMany(r => r.Attempts).Select(a => Math.Max(a.Speed, Math.Max(a.Stamina, a.Income))).DefaultIfEmpty(0).Max();
         var battles = AllBattles.ToArray();
         var battleLoss = battles.Length > 0 ? (double)battles.Count(b => !b.Won) / battles.Length : 0;
         var battleSteps = Windows.Where(w => w.Battles > 0).Select(w => w.BattleNumberAtEnd).ToArray();
@@ -55,7 +56,7 @@ internal sealed class BalanceSummary
             ("No level needs more than 6 attempts on average", worstAttempts is null ? "-" : $"worst: level {worstAttempts.Level}, {worstAttempts.MeanAttempts:0.00}", worstAttempts is null || worstAttempts.MeanAttempts <= 6),
             ("Median seconds per level rise from the first window to the last", $"{firstMedian:0.0} s → {lastMedian:0.0} s", lastMedian > firstMedian),
             ("No level takes more than 40 s", $"longest clearing run {longest:0.0} s", longest <= 40),
-            ("No upgrade at its cap before the last level", capped == 0 ? $"none reached level {UpgradeLevelMax}" : $"a cap reached at level {capped}", capped == 0 || capped >= Options.Levels),
+            ("No upgrade at its cap before the last level", capped == 0 ? $"highest upgrade level reached: {highest} of {UpgradeLevelMax}" : $"a cap reached at level {capped}", capped == 0 || capped >= Options.Levels),
             ("Battles: 15–45% lost", battles.Length == 0 ? "no battles" : $"{battleLoss:P0} of {battles.Length}", battles.Length > 0 && battleLoss is >= 0.15 and <= 0.45),
             ("The battle number rises steadily (every window's median above the last)", battleSteps.Length == 0 ? "no battles" : string.Join(" → ", battleSteps), battleRises),
         ];

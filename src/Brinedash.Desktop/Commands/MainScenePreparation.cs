@@ -5,21 +5,23 @@ namespace Brinedash.Desktop;
 /// <summary>
 /// Gets the main scene ready off the frame while the loading screen turns: the shared pictures are
 /// painted on worker threads, and a throwaway copy of the game, headless in a scratch folder, builds
-/// the main scene and plays it (a level, its clear, the result, a purchase, the next level), so the
+/// the main scene and plays it (a purchase, a level, its clear, the result, the next level), so the
 /// code the real game runs there is compiled before the player gets to it. <see cref="Ready"/>
-/// completes once the pictures are painted and the copy has built its main scene, whether that
-/// went well or not: a failure here only costs speed, and is logged.
+/// completes once the pictures are painted and the copy has played, whether that went well or
+/// not: a failure here only costs speed, and is logged.
 /// </summary>
 internal sealed class MainScenePreparation : IDisposable
 {
-    private const int LevelsPlayed = 2;
+    private const int LevelsPlayed = 1;
 
     private readonly TaskCompletionSource _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Thread _thread;
     private volatile bool _stopping;
     private bool _disposed;
 
-    private MainScenePreparation()
+    private bool _started;
+
+    public MainScenePreparation()
     {
         _thread = new Thread(Run) { Name = "Main scene preparation", IsBackground = true, Priority = ThreadPriority.BelowNormal };
     }
@@ -27,11 +29,16 @@ internal sealed class MainScenePreparation : IDisposable
     /// <summary>Completes when the main scene can be built without painting or compiling on the frame.</summary>
     public Task Ready => _ready.Task;
 
-    public static MainScenePreparation Start()
+    /// <summary>
+    /// Starts the work. Call it once the window shows its first frame: started earlier, its worker
+    /// threads would hold up the fonts and the window that frame waits for.
+    /// </summary>
+    public void Start()
     {
-        var preparation = new MainScenePreparation();
-        preparation._thread.Start();
-        return preparation;
+        if (_started)
+            return;
+        _started = true;
+        _thread.Start();
     }
 
     private void Run()
@@ -43,11 +50,13 @@ internal sealed class MainScenePreparation : IDisposable
             using var folder = new ScratchDirectory();
             using (var bot = new PlayBot(folder.Path, seed: 0, log: log))
             {
-                art.Wait();
-                _ready.TrySetResult();
+                // Headless levels take milliseconds; played to the end, nothing of this competes
+                // with the real main scene's first frames.
                 for (var i = 0; i < LevelsPlayed && !_stopping; i++)
                     bot.PlayLevel();
             }
+
+            art.Wait();
         }
         catch (Exception e)
         {
@@ -66,6 +75,7 @@ internal sealed class MainScenePreparation : IDisposable
             return;
         _disposed = true;
         _stopping = true;
-        _thread.Join();
+        if (_started)
+            _thread.Join();
     }
 }

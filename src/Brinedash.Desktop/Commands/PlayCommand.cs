@@ -54,7 +54,7 @@ internal static class PlayCommand
         dataDirectory = DataFolder.PrepareWritable(dataDirectory ?? DataDirectories.Default(), chosen: dataDirectory is not null);
         using var claim = SaveFolderClaim.Claim(dataDirectory);
         var frameLog = frameLogPath is null ? null : new FrameLog(launch, OutputFile.CheckWritable(frameLogPath));
-        using var preparation = MainScenePreparation.Start();
+        using var preparation = new MainScenePreparation();
         var gameOptions = new GameOptions { MainScenePreparation = preparation.Ready, WriteSavesInBackground = true };
         using var host = new DesktopHost(
             new DesktopHostOptions
@@ -77,8 +77,13 @@ internal static class PlayCommand
             {
                 var playable = IsPlayable(host.World);
                 frameLog?.EndFrame(host.World.Scenes.ActiveScene, playable);
-                if (report && host.FrameCount == 1)
-                    Report(output, FirstFrameLine);
+                if (host.FrameCount == 1)
+                {
+                    preparation.Start();
+                    if (report)
+                        Report(output, FirstFrameLine);
+                }
+
                 if (report && playable && !playableReported)
                 {
                     playableReported = true;

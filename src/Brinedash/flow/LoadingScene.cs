@@ -16,11 +16,12 @@ public sealed class LoadingScene : Component
     {
         if (GameContext.Current.Options.MainScenePreparation is { } preparation)
         {
-            await World.Frames.WaitUntil(() => preparation.IsCompleted, ct);
-            // Painted by now: the pictures go up to the GPU over the next frames, not on the main scene's first.
+            // The pictures are painted before the rest is ready: they go up to the GPU over the next
+            // frames, while the main scene's code is still being compiled, not on its first frame.
+            await World.Frames.WaitUntil(() => SharedArt.ArePainted || preparation.IsCompleted, ct);
             foreach (var picture in SharedArt.All())
                 World.RenderPreparation.Upload(picture);
-            await World.Frames.WaitUntil(() => World.RenderPreparation.IsDone, ct);
+            await World.Frames.WaitUntil(() => preparation.IsCompleted && World.RenderPreparation.IsDone, ct);
         }
 
         SceneManager.LoadScene(SceneName.Main, fade: false);

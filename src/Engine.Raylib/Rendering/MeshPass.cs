@@ -140,26 +140,39 @@ internal sealed unsafe class MeshPass : IDisposable
     }
 
     /// <summary>
-    /// Compiles both shaders and draws a box with each once, off to the side of a frame that is
-    /// cleared afterwards: software GL compiles a shader's pixel code on its first draw.
+    /// One piece of the work ahead, by number: compile a shader (0, 2), or draw a box with it once
+    /// (1, 3) off to the side of a frame that is cleared afterwards, since software GL compiles a
+    /// shader's pixel code on its first draw. False once there is no such piece.
     /// </summary>
-    public void Prepare()
+    public bool Prepare(int piece)
     {
         Span<Matrix4x4> transforms = [Matrix4x4.CreateTranslation(0, 0, -4), Matrix4x4.CreateTranslation(1, 0, -4)];
-        var material = SingleShaderMaterial();
-        InstancedShader();
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
-        Raylib.DrawMesh(_meshes![PrimitiveMesh.Box], material, transforms[0]);
-        fixed (Matrix4x4* first = transforms)
-            Raylib.DrawMeshInstanced(_meshes[PrimitiveMesh.Box], _instancedMaterial, first, transforms.Length);
-        Raylib.EndMode3D();
+        switch (piece)
+        {
+            case 0:
+                SingleShader();
+                return true;
+            case 1:
+                Raylib.BeginMode3D(OffToTheSide);
+                Raylib.DrawMesh(_meshes![PrimitiveMesh.Box], _material, transforms[0]);
+                Raylib.EndMode3D();
+                return true;
+            case 2:
+                InstancedShader();
+                return true;
+            case 3:
+                Raylib.BeginMode3D(OffToTheSide);
+                fixed (Matrix4x4* first = transforms)
+                    Raylib.DrawMeshInstanced(_meshes![PrimitiveMesh.Box], _instancedMaterial, first, transforms.Length);
+                Raylib.EndMode3D();
+                return true;
+            default:
+                return false;
+        }
     }
 
-    private RlMaterial SingleShaderMaterial()
-    {
-        SingleShader();
-        return _material;
-    }
+    /// <summary>A camera for the drawing done ahead, looking down −z from the origin.</summary>
+    internal static Camera3D OffToTheSide => new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective);
 
     private LitShader SingleShader()
     {

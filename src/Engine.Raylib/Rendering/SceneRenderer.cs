@@ -17,40 +17,53 @@ internal sealed class SceneRenderer : IDisposable
     private bool _disposed;
 
     // A frame's share of the work done ahead; the steps are short, and pictures are uploaded until it is used.
-    private static readonly TimeSpan PreparationBudget = TimeSpan.FromMilliseconds(4);
+    private static readonly TimeSpan PreparationBudget = TimeSpan.FromMilliseconds(6);
 
-    private int _preparedSteps;
+    private int _preparedStage;
+    private int _preparedPiece;
 
     public SceneRenderer(FontBakery fonts) => _canvases = new CanvasPass(fonts);
 
     /// <summary>
-    /// Does a frame's share of the work ahead: one of the passes' shaders per frame, then the pictures
-    /// the world asked for, until <see cref="PreparationBudget"/> is used. Call inside a frame's
-    /// drawing before <see cref="Draw"/>, which covers whatever this drew.
+    /// Does a frame's share of the work ahead: one piece of the passes' shaders per frame (compile
+    /// one, or draw with it once), then the pictures the world asked for, until
+    /// <see cref="PreparationBudget"/> is used. Call inside a frame's drawing before
+    /// <see cref="Draw"/>, which covers whatever this drew.
     /// </summary>
     public void Prepare(World world)
     {
         var preparation = world.RenderPreparation;
-        switch (_preparedSteps)
+        if (_preparedStage < 3)
         {
-            case 0:
-                _meshes.Prepare();
-                break;
-            case 1:
-                _water.Prepare();
-                break;
-            case 2:
-                _effects.Prepare();
-                preparation.MarkRendererReady();
-                break;
-            default:
-                var start = Stopwatch.GetTimestamp();
-                while (Stopwatch.GetElapsedTime(start) < PreparationBudget && preparation.TryTakeTexture(out var texture))
-                    _canvases.Upload(texture);
-                return;
+            var done = _preparedStage switch
+            {
+                0 => !_meshes.Prepare(_preparedPiece),
+                1 => !_water.Prepare(_preparedPiece),
+                _ => PrepareEffects(),
+            };
+            _preparedPiece++;
+            if (done)
+            {
+                _preparedStage++;
+                _preparedPiece = 0;
+                if (_preparedStage == 3)
+                    preparation.MarkRendererReady();
+                else
+                    Prepare(world);
+            }
+
+            return;
         }
 
-        _preparedSteps++;
+        var start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start) < PreparationBudget && preparation.TryTakeTexture(out var texture))
+            _canvases.Upload(texture);
+    }
+
+    private bool PrepareEffects()
+    {
+        _effects.Prepare();
+        return true;
     }
 
     /// <summary>Draws into whatever target is bound (the window or a render texture) of the given size in pixels.</summary>

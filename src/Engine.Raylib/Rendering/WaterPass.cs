@@ -120,14 +120,23 @@ internal sealed unsafe class WaterPass : IDisposable
         _material.Shader = _shader;
     }
 
-    /// <summary>Compiles the shader and draws a sheet once, as <see cref="MeshPass.Prepare"/> does.</summary>
-    public void Prepare()
+    /// <summary>One piece of the work ahead, as <see cref="MeshPass.Prepare"/>: compile the shader (0), draw a sheet once (1).</summary>
+    public bool Prepare(int piece)
     {
-        if (!_loaded)
-            Load();
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
-        Raylib.DrawMesh(_sheets[^1], _material, Matrix4x4.CreateTranslation(0, -1, -4));
-        Raylib.EndMode3D();
+        switch (piece)
+        {
+            case 0:
+                if (!_loaded)
+                    Load();
+                return true;
+            case 1:
+                Raylib.BeginMode3D(MeshPass.OffToTheSide);
+                Raylib.DrawMesh(_sheets[^1], _material, Matrix4x4.CreateTranslation(0, -1, -4));
+                Raylib.EndMode3D();
+                return true;
+            default:
+                return false;
+        }
     }
 
     public void Draw(World world, in View view)

@@ -29,7 +29,7 @@ public sealed class DesktopHostTests : IDisposable
     });
 
     [WindowFact]
-    public void The_window_gets_its_shaders_and_the_pictures_asked_for_ready_within_a_few_frames()
+    public void The_window_gets_its_shaders_and_the_pictures_asked_for_ready_a_piece_per_frame()
     {
         using var host = OpenHost();
         var preparation = host.World.RenderPreparation;
@@ -39,7 +39,7 @@ public sealed class DesktopHostTests : IDisposable
 
         host.RunFrame();
         Assert.False(preparation.IsDone);
-        for (var i = 0; i < 5 && !preparation.IsDone; i++)
+        for (var i = 0; i < 20 && !preparation.IsDone; i++)
             host.RunFrame();
 
         Assert.True(preparation.IsDone);

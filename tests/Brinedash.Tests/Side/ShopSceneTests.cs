@@ -27,4 +27,22 @@ public sealed class ShopSceneTests : IDisposable
         _game.Seconds(0.4);
         Assert.Equal(SceneName.Main, _game.World.Scenes.ActiveScene);
     }
+
+    [Fact]
+    public void Escape_is_the_back_button_and_a_second_escape_during_the_fade_changes_nothing()
+    {
+        _game.World.Scenes.Register(SceneName.Main, new MainSceneBuilder());
+        _game.Load(SceneName.Shop, new ShopSceneBuilder().Build);
+        _game.Frame();
+
+        _game.Game.Host.PressBack();
+        _game.Frame();
+        Assert.Single(_game.Game.FindAll<Fade>());
+        _game.Game.Host.PressBack();
+        _game.Frame();
+
+        Assert.Single(_game.Game.FindAll<Fade>());
+        _game.Seconds(0.4);
+        Assert.Equal(SceneName.Main, _game.World.Scenes.ActiveScene);
+    }
 }

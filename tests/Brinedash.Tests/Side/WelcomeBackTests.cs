@@ -58,13 +58,19 @@ public sealed class WelcomeBackTests : IDisposable
         Assert.False(OfferOpen);
     }
 
-    [Fact]
-    public void The_next_button_pays_the_base_amount_writes_it_to_disk_and_closes_the_offer()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_next_button_or_escape_pays_the_base_amount_writes_it_to_disk_and_closes_the_offer(bool escape)
     {
         AwayFor(TimeSpan.FromHours(2));
         CreateScreen();
+        _game.Frame();
 
-        Screen.NextButton!.Click();
+        if (escape)
+            _game.Game.Host.PressBack();
+        else
+            Screen.NextButton!.Click();
         _game.Frame();
 
         Assert.False(OfferOpen);
@@ -98,8 +104,11 @@ public sealed class WelcomeBackTests : IDisposable
     {
         AwayFor(TimeSpan.FromHours(2));
         CreateScreen();
+        _game.Frame();
+        // Without a provider the advert button says so, yet a press on it still asks for the advert.
+        Assert.True(Screen.RewardButton!.Transform.Find("NoVideo")!.GameObject.ActiveSelf);
 
-        Screen.RewardButton!.Click();
+        _game.Game.TapOn(Screen.RewardButton!);
         _game.Frames(5);
 
         Assert.True(OfferOpen);

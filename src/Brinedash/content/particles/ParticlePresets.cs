@@ -106,7 +106,8 @@ public static class ParticlePresets
         ps.Gravity = new Vector3(0, -3.2f, 0);
         ps.Drag = 1.1f;
         ps.RenderMode = ParticleRenderMode.Mesh;
-        ps.Mesh = PrimitiveMesh.Box;
+        // Flat squares of paper: seen edge-on and from either side as they tumble, they flutter.
+        ps.Mesh = PrimitiveMesh.Plane;
         return ps;
     }
 

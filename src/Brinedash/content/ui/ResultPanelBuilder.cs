@@ -53,7 +53,8 @@ internal static class ResultPanelBuilder
         var spinner = UiKit.Place(reward.Transform, "Loading", centre, new Vector2(280, 0), new Vector2(104));
         spinner.GameObject.AddComponent(new RawImage { Texture = Spinner, RaycastTarget = false });
         spinner.GameObject.AddComponent(new LoadingUI { LoadingImage = spinner });
-        var noVideo = BuildNoVideoLook(reward.Transform, new Vector2(720, 190), 60f);
+        var noVideo = NoVideoLook.Build(reward.Transform, new Vector2(720, 190), 60f, withShadow: true);
+        noVideo.SetActive(false);
         reward.GameObject.AddComponent(new RewardButton { LoadingIcon = spinner.GameObject, UnavailableLook = noVideo });
 
         var next = UiKit.ChunkyButton(root, "NextButton", centre, new Vector2(0, -650), new Vector2(480, 140), Palette.Blue, Palette.BlueDark, 50f);
@@ -85,26 +86,6 @@ internal static class ResultPanelBuilder
                 AdsorbDuration = 0.55f,
             },
         });
-    }
-
-    /// <summary>
-    /// What the advert button shows when no advert can come: the button greyed over, its film
-    /// crossed out and "no video right now", so it reads as unavailable rather than stuck loading.
-    /// </summary>
-    private static GameObject BuildNoVideoLook(Transform button, Vector2 size, float cornerRadius)
-    {
-        var centre = new Vector2(0.5f, 0.5f);
-        var look = UiKit.Fill(button, "NoVideo");
-        UiKit.Panel(UiKit.Place(look, "Shadow", centre, new Vector2(0, -UiKit.ButtonShadowDrop), size), Palette.UnavailableInk, cornerRadius);
-        UiKit.Panel(UiKit.Place(look, "Face", centre, Vector2.Zero, size), Palette.Unavailable, cornerRadius);
-        var film = UiKit.Icon(look, "Film", UiIcons.Film, centre, new Vector2(-size.X / 2 + 100, 0), 104);
-        film.Color = Palette.UnavailableInk;
-        UiKit.Panel(UiKit.Place(look, "Cross", centre, new Vector2(-size.X / 2 + 100, 0), new Vector2(124, 14)), Palette.UnavailableInk, 7f)
-            .Transform.LocalEulerAngles = new Vector3(0, 0, -35);
-        var caption = UiKit.Text(look, "Caption", "NO VIDEO RIGHT NOW", 62, centre, new Vector2(60, 0), new Vector2(size.X - 200, 110));
-        caption.Color = Color.White.WithAlpha(0.92f);
-        look.GameObject.SetActive(false);
-        return look.GameObject;
     }
 
     /// <summary>The dial with its band labels and the needle, turning about the dial's centre.</summary>

@@ -12,8 +12,17 @@ internal static class SharedArt
 {
     private static readonly Type[] Painters = [typeof(UiIcons), typeof(SideIcons), typeof(SkinScreenIcons), typeof(ResultPanelBuilder), typeof(SkinScreenBuilder)];
 
+    private static volatile bool _painted;
+
+    /// <summary>True once <see cref="PaintAll"/> has finished: <see cref="All"/> then paints nothing on the caller's thread.</summary>
+    public static bool ArePainted => _painted;
+
     /// <summary>Every shared picture, painted now where it was not yet, side by side; blocks until all are done.</summary>
-    public static void PaintAll() => Parallel.ForEach(Pictures(), static property => property.GetValue(null));
+    public static void PaintAll()
+    {
+        Parallel.ForEach(Pictures(), static property => property.GetValue(null));
+        _painted = true;
+    }
 
     /// <summary>Every shared picture, painted on this thread where it was not yet.</summary>
     public static IEnumerable<Texture2D> All() => Pictures().Select(static property => (Texture2D)property.GetValue(null)!);

@@ -36,7 +36,12 @@ internal static class WelcomeBackBuilder
         var rewardAmount = UiKit.Text(reward.Transform, "RewardLabel", "0", 84, UiKit.Centre, new Vector2(210, 0), new Vector2(300, 130), alignment: TextAlignment.Left, color: Color.White, bold: true, outline: true);
         rewardAmount.ShrinkToFit = true;
 
+        // The offer keeps its rule (a press asks for an advert, which never pays here) but says plainly that none will come.
+        NoVideoLook.Build(reward.Transform, new Vector2(740, 210), 80f, withShadow: false).AddComponent<ActiveOnlyNoAdvertProvider>();
+
         var next = UiKit.FlatButton(panel.Transform, "NextButton", UiKit.Centre, new Vector2(0, -430), new Vector2(520, 140), Palette.Sea, 70);
+        // Escape takes the base amount, as the button says: closing the offer must not lose its coins.
+        next.GameObject.AddComponent<BackKey>();
         UiKit.Text(next.Transform, "Label", "COLLECT", 62, UiKit.Centre, new Vector2(0, 0), new Vector2(480, 110), color: Color.White, bold: true, outline: false);
 
         return screen.AddComponent(new WelcomeBackUI
