@@ -27,6 +27,7 @@ internal sealed class PlayBot : IDisposable
     private ResultUI _result;
     private GameManager _gameManager;
     private bool _hold;
+    private CancellationToken _stop;
     private long _decidedAtTick;
 
     /// <param name="log">Where the game's log lines go; the process's sink when null.</param>
@@ -65,8 +66,10 @@ internal sealed class PlayBot : IDisposable
     }
 
     /// <summary>Plays until <paramref name="levels"/> levels have finished, reporting each as it ends.</summary>
-    public void Play(int levels, Action<LevelReport> report)
+    /// <param name="stop">Ends the play between two frames (Ctrl+C): the call ends with a cancellation, and disposing the bot still quits through the quit save.</param>
+    public void Play(int levels, Action<LevelReport> report, CancellationToken stop = default)
     {
+        _stop = stop;
         for (var i = 0; i < levels; i++)
             report(PlayLevel());
     }
@@ -99,7 +102,7 @@ internal sealed class PlayBot : IDisposable
         {
             CheckBound(startFrame, $"level {level} to end");
             Steer();
-            _host.RunFrame();
+            Frame();
         }
 
         var runSeconds = _host.Time.Time - runStart;
@@ -136,7 +139,7 @@ internal sealed class PlayBot : IDisposable
                 if (!_top.IsShown)
                     return;
                 CheckBound(startFrame, $"level {level} to start");
-                _host.RunFrame();
+                Frame();
             }
 
             if (!_top.IsShown)
@@ -196,7 +199,7 @@ internal sealed class PlayBot : IDisposable
         while (true)
         {
             // The buttons follow the money one frame after it changes.
-            _host.RunFrame();
+            Frame();
             UpgradeButton? cheapest = null;
             foreach (var button in _top.UpgradeButtons)
             {
@@ -222,16 +225,16 @@ internal sealed class PlayBot : IDisposable
     private void LetGo()
     {
         _host.Release();
-        _host.RunFrame();
+        Frame();
     }
 
     private void Click(RectTransform target)
     {
         LetGo();
         PressOn(target);
-        _host.RunFrame();
+        Frame();
         _host.Release();
-        _host.RunFrame();
+        Frame();
     }
 
     private void PressOn(RectTransform target)
@@ -252,8 +255,14 @@ internal sealed class PlayBot : IDisposable
         while (!condition())
         {
             CheckBound(startFrame, what);
-            _host.RunFrame();
+            Frame();
         }
+    }
+
+    private void Frame()
+    {
+        _stop.ThrowIfCancellationRequested();
+        _host.RunFrame();
     }
 
     private void CheckBound(int startFrame, string what)

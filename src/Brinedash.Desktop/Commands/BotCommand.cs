@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Engine;
 
 namespace Brinedash.Desktop;
@@ -63,6 +64,10 @@ internal static class BotCommand
         var folder = dataDirectory is null ? scratch!.Path : DataFolder.PrepareWritable(dataDirectory, chosen: true);
         var previousSink = Log.Sink;
         Log.Sink = new WarningsToSink(error);
+        // Ctrl+C and a polite kill stop the play between frames and quit as a closed window does, saving first.
+        using var interrupted = new CancellationTokenSource();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Stop(context, interrupted));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Stop(context, interrupted));
         try
         {
             using var claim = SaveFolderClaim.Claim(folder);
@@ -74,12 +79,16 @@ internal static class BotCommand
             else
             {
                 using var bot = new PlayBot(folder, seed, fps, policy);
-                bot.Play(levels!.Value, report => WriteLine(output, report.ToJson()));
+                bot.Play(levels!.Value, report => WriteLine(output, report.ToJson()), interrupted.Token);
             }
         }
         catch (BotStuckException e)
         {
             throw new CommandFailedException($"bot {e.Message}");
+        }
+        catch (OperationCanceledException) when (interrupted.IsCancellationRequested)
+        {
+            throw new CommandFailedException("bot stopped by a signal; the levels it finished are saved");
         }
         finally
         {
@@ -87,6 +96,12 @@ internal static class BotCommand
         }
 
         return ExitCodes.Success;
+    }
+
+    private static void Stop(PosixSignalContext context, CancellationTokenSource interrupted)
+    {
+        context.Cancel = true;
+        interrupted.Cancel();
     }
 
     private static void WriteLine(TextWriter output, string line)

@@ -72,6 +72,28 @@ public sealed class PlayBotTests : IDisposable
         Assert.True(reports[0].Speed + reports[0].Stamina + reports[0].Income > 3);
     }
 
+    [Fact]
+    public void Stopped_between_frames_mid_level_the_bot_still_quits_through_the_quit_save()
+    {
+        using var stop = new CancellationTokenSource();
+        var reports = new List<LevelReport>();
+        using (var bot = new PlayBot(_dataDirectory, seed: 1))
+        {
+            Assert.Throws<OperationCanceledException>(() => bot.Play(5, report =>
+            {
+                reports.Add(report);
+                stop.Cancel();
+            }, stop.Token));
+        }
+
+        var dump = new StringWriter();
+        Assert.Equal(0, SaveCommand.Run(["dump"], _dataDirectory, dump, new StringWriter()));
+        var saved = dump.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('\t')).ToDictionary(f => f[0], f => f[3]);
+        Assert.Single(reports);
+        Assert.Equal("1", saved["PlayCount"]);
+        Assert.NotEqual("0", saved["LastPlayTime"]);
+    }
+
     [Theory]
     [InlineData(new string[0], "bot needs --levels N")]
     [InlineData(new[] { "--levels", "3", "--fps", "0" }, "--fps needs a whole number above 0")]
