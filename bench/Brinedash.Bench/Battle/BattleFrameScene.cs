@@ -5,9 +5,9 @@ namespace Brinedash.Bench.Battle;
 
 /// <summary>
 /// The drawn-battle benchmark's picture: fifty of the game's fighters against fifty on a sandy
-/// floor, seen from the battle camera's pose, fighting for as long as the benchmark runs (every
-/// unit has a million stamina). The same builder runs in the window and in the headless world the
-/// bare program's draw list is recorded from.
+/// floor, seen from behind the player's side a little closer than the game's battle camera,
+/// fighting for as long as the benchmark runs (every unit has a million stamina). The same builder
+/// runs in the window and in the headless world the bare program's draw list is recorded from.
 /// </summary>
 internal static class BattleFrameScene
 {

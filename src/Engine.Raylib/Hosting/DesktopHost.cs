@@ -103,11 +103,14 @@ public sealed class DesktopHost : IDisposable
             if (boot is not null)
                 RunFirstFrame(world, boot);
         });
+        SceneRenderer? renderer = null;
         try
         {
             try
             {
                 OpenWindow(options);
+                renderer = new SceneRenderer();
+                renderer.PrepareShaders();
             }
             finally
             {
@@ -119,7 +122,9 @@ public sealed class DesktopHost : IDisposable
             _audio = audio;
             _firstFrameRun = boot is not null;
             HostSetup.MakeCurrent(World);
-            _renderer = new SceneRenderer(fonts!);
+            _renderer = renderer;
+            _renderer.UseFonts(fonts!);
+            World.RenderPreparation.MarkRendererReady();
             if (options.Capture)
                 _offscreen = new OffscreenTarget(options.Width, options.Height);
             UpdateScreenSize();
@@ -127,7 +132,7 @@ public sealed class DesktopHost : IDisposable
         catch
         {
             audio?.Dispose();
-            _renderer?.Dispose();
+            renderer?.Dispose();
             fonts?.Dispose();
             if (world is not null)
             {

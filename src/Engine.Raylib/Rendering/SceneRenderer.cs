@@ -13,57 +13,44 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshPass _meshes = new();
     private readonly WaterPass _water = new();
     private readonly EffectsPass _effects = new();
-    private readonly CanvasPass _canvases;
+    private CanvasPass? _canvases;
     private bool _disposed;
 
-    // A frame's share of the work done ahead; the steps are short, and pictures are uploaded until it is used.
+    // A frame's share of the pictures uploaded ahead: they go up until it is used.
     private static readonly TimeSpan PreparationBudget = TimeSpan.FromMilliseconds(6);
 
-    private int _preparedStage;
-    private int _preparedPiece;
+    /// <summary>
+    /// Compiles every pass's shaders and draws with each once, off to the side of a frame that is
+    /// cleared afterwards (software GL compiles a shader's pixel code on its first draw). The host
+    /// does this while the first frame's other work runs on its helper thread, so no later frame
+    /// stops for it.
+    /// </summary>
+    public void PrepareShaders()
+    {
+        for (var piece = 0; _meshes.Prepare(piece); piece++)
+        {
+        }
 
-    public SceneRenderer(FontBakery fonts) => _canvases = new CanvasPass(fonts);
+        for (var piece = 0; _water.Prepare(piece); piece++)
+        {
+        }
+
+        _effects.Prepare();
+    }
+
+    /// <summary>Gives the interface pass its fonts, once they are baked; before this nothing can be drawn.</summary>
+    public void UseFonts(FontBakery fonts) => _canvases ??= new CanvasPass(fonts);
 
     /// <summary>
-    /// Does a frame's share of the work ahead: one piece of the passes' shaders per frame (compile
-    /// one, or draw with it once), then the pictures the world asked for, until
-    /// <see cref="PreparationBudget"/> is used. Call inside a frame's drawing before
-    /// <see cref="Draw"/>, which covers whatever this drew.
+    /// Uploads the pictures the world asked for, until <see cref="PreparationBudget"/> is used.
+    /// Call inside a frame's drawing, before <see cref="Draw"/>.
     /// </summary>
     public void Prepare(World world)
     {
         var preparation = world.RenderPreparation;
-        if (_preparedStage < 3)
-        {
-            var done = _preparedStage switch
-            {
-                0 => !_meshes.Prepare(_preparedPiece),
-                1 => !_water.Prepare(_preparedPiece),
-                _ => PrepareEffects(),
-            };
-            _preparedPiece++;
-            if (done)
-            {
-                _preparedStage++;
-                _preparedPiece = 0;
-                if (_preparedStage == 3)
-                    preparation.MarkRendererReady();
-                else
-                    Prepare(world);
-            }
-
-            return;
-        }
-
         var start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start) < PreparationBudget && preparation.TryTakeTexture(out var texture))
-            _canvases.Upload(texture);
-    }
-
-    private bool PrepareEffects()
-    {
-        _effects.Prepare();
-        return true;
+            _canvases!.Upload(texture);
     }
 
     /// <summary>Draws into whatever target is bound (the window or a render texture) of the given size in pixels.</summary>
@@ -88,7 +75,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.EndMode3D();
         }
 
-        _canvases.Draw(world, height);
+        _canvases!.Draw(world, height);
     }
 
     public void Dispose()
@@ -96,7 +83,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        _canvases.Dispose();
+        _canvases?.Dispose();
         _effects.Dispose();
         _water.Dispose();
         _meshes.Dispose();

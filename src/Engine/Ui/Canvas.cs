@@ -16,14 +16,18 @@ public sealed class Canvas : Component
     /// <summary>0 scales by width, 1 by height; in between blends the two logarithmically.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
-    /// <summary>Canvas units to screen pixels.</summary>
+    /// <summary>
+    /// Canvas units to screen pixels, from the safe area rather than the whole screen: a notch or a
+    /// home bar makes everything a little smaller instead of pushing screens into each other.
+    /// Without insets the safe area is the screen.
+    /// </summary>
     public float ScaleFactor
     {
         get
         {
-            var screen = World.Screen;
-            var logW = MathF.Log2(screen.Width / ReferenceResolution.X);
-            var logH = MathF.Log2(screen.Height / ReferenceResolution.Y);
+            var safe = World.Screen.SafeArea;
+            var logW = MathF.Log2(MathF.Max(safe.Width, 1) / ReferenceResolution.X);
+            var logH = MathF.Log2(MathF.Max(safe.Height, 1) / ReferenceResolution.Y);
             return MathF.Pow(2, logW + (logH - logW) * MatchWidthOrHeight);
         }
     }

@@ -29,7 +29,7 @@ public sealed class DesktopHostTests : IDisposable
     });
 
     [WindowFact]
-    public void The_window_gets_its_shaders_and_the_pictures_asked_for_ready_a_piece_per_frame()
+    public void The_window_has_its_shaders_ready_before_its_first_frame_and_uploads_the_pictures_asked_for_soon_after()
     {
         using var host = OpenHost();
         var preparation = host.World.RenderPreparation;

@@ -12,9 +12,9 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
     // The top view looks down on both squads from behind the player's; the battle view drops
     // lower and to the side, into the fight.
     private static readonly Vector3 TopCameraPosition = new(0, 15f, -14.5f);
-    private static readonly Vector3 TopCameraTarget = new(0, 0, -1.2f);
-    private static readonly Vector3 BattleCameraPosition = new(3.6f, 5.6f, -7f);
-    private static readonly Vector3 BattleCameraTarget = new(0, 0.5f, 0.2f);
+    private static readonly Vector3 TopCameraTarget = new(0, 0, -2.2f);
+    private static readonly Vector3 BattleCameraPosition = new(4.5f, 7.5f, -9.5f);
+    private static readonly Vector3 BattleCameraTarget = new(0, 1.4f, 1.2f);
 
     public void Build(World world)
     {

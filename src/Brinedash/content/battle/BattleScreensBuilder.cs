@@ -47,7 +47,7 @@ internal static class BattleScreensBuilder
         back.GameObject.AddComponent<BackKey>();
         UiKit.Text(back.Transform, "Caption", "BACK", 58, Centre, Vector2.Zero, new Vector2(220, 100));
 
-        var note = UiKit.Place(root, "LockedNote", new Vector2(0.5f, 0f), new Vector2(0, 640), new Vector2(900, 230));
+        var note = UiKit.Place(root, "LockedNote", new Vector2(0.5f, 0f), new Vector2(0, 610), new Vector2(900, 230));
         UiKit.Panel(note, Palette.Pill, 50);
         UiKit.Text(note, "Title", "NO FIGHTERS YET", 68, Centre, new Vector2(0, 46), new Vector2(860, 90), color: Palette.GoldLight);
         UiKit.Text(note, "Reason", "Clear level 1 to recruit one", 54, Centre, new Vector2(0, -44), new Vector2(860, 80));
@@ -79,7 +79,7 @@ internal static class BattleScreensBuilder
         var area = UiKit.Fill(parent, "PlayButton");
         var press = UiKit.Panel(area, Color.Clear, 0f, catchesPresses: true);
         var size = new Vector2(640, 210);
-        var slab = UiKit.Place(area, "Fight", new Vector2(0.5f, 0f), new Vector2(0, 640), size);
+        var slab = UiKit.Place(area, "Fight", new Vector2(0.5f, 0f), new Vector2(0, 600), size);
         UiKit.Panel(slab, Palette.RedDark, 70);
         var face = UiKit.Place(slab, "Face", Centre, new Vector2(0, 14), size - new Vector2(0, 14));
         UiKit.Panel(face, Palette.Red, 70);
