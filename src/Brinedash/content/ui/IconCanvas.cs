@@ -33,12 +33,39 @@ internal sealed class IconCanvas
 
     public void Fill(Sdf shape, Color color) => Fill(shape, _ => color);
 
-    /// <summary>Paints <paramref name="shape"/> with a colour that may vary over the picture (given in units).</summary>
+    /// <summary>
+    /// Paints <paramref name="shape"/> with a colour that may vary over the picture (given in units).
+    /// The picture is walked in blocks, and a block the shape is far from is passed over after one
+    /// look at its middle: a shape's distance changes no faster than the point moves, so if the
+    /// middle is further out than any pixel of the block is from it (with room to spare), no pixel
+    /// of the block is touched. Most of an icon is such blocks, and the result is the same.
+    /// </summary>
     public void Fill(Sdf shape, Func<Vector2, Color> paint)
     {
-        for (var y = 0; y < Height; y++)
+        for (var top = 0; top < Height; top += Block)
         {
-            for (var x = 0; x < Width; x++)
+            var bottom = Math.Min(top + Block, Height);
+            for (var left = 0; left < Width; left += Block)
+            {
+                var right = Math.Min(left + Block, Width);
+                var middle = new Vector2(left + right, top + bottom) / (2f * Unit);
+                var reach = Vector2.Distance(new Vector2(left, top), new Vector2(right, bottom)) / 2f;
+                if ((shape(middle) * Unit - reach * ReachMargin) >= 0.5f)
+                    continue;
+                FillBlock(shape, paint, left, top, right, bottom);
+            }
+        }
+    }
+
+    // Blocks of 8×8 pixels; distances are trusted to change at most 1.5 times as fast as the point moves.
+    private const int Block = 8;
+    private const float ReachMargin = 1.5f;
+
+    private void FillBlock(Sdf shape, Func<Vector2, Color> paint, int left, int top, int right, int bottom)
+    {
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f) / Unit;
                 var coverage = Math.Clamp(0.5f - shape(p) * Unit, 0f, 1f);
