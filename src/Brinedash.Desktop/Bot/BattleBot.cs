@@ -36,8 +36,10 @@ internal sealed class BattleBot : IDisposable
     }
 
     /// <summary>Enters the battle scene and plays <paramref name="battles"/> battles, reporting each as it ends.</summary>
-    public void Play(int battles, Action<BattleReport> report)
+    /// <param name="stop">Ends the play between two frames (Ctrl+C): the call ends with a cancellation, and disposing the bot still quits through the quit save.</param>
+    public void Play(int battles, Action<BattleReport> report, CancellationToken stop = default)
     {
+        _hands.Stop = stop;
         EnterBattleScene();
         for (var i = 0; i < battles; i++)
             report(PlayBattle());
@@ -101,7 +103,7 @@ internal sealed class BattleBot : IDisposable
     private void BuyCheapestUpgrade(BattleTopUI top)
     {
         // The buttons follow the money one frame after it changes.
-        _host.RunFrame();
+        _hands.Frame();
         UpgradeButton? cheapest = null;
         foreach (var button in top.UpgradeButtons)
         {

@@ -74,7 +74,7 @@ internal static class BotCommand
             if (battles is not null)
             {
                 using var battleBot = new BattleBot(folder, seed, fps);
-                battleBot.Play(battles.Value, report => WriteLine(output, report.ToJson()));
+                battleBot.Play(battles.Value, report => WriteLine(output, report.ToJson()), interrupted.Token);
             }
             else
             {
@@ -88,7 +88,7 @@ internal static class BotCommand
         }
         catch (OperationCanceledException) when (interrupted.IsCancellationRequested)
         {
-            throw new CommandFailedException("bot stopped by a signal; the levels it finished are saved");
+            throw new CommandFailedException($"bot stopped by a signal; the {(battles is null ? "levels" : "battles")} it finished are saved");
         }
         finally
         {

@@ -61,6 +61,30 @@ public sealed class BattleBotTests : IDisposable
     }
 
     [Fact]
+    public void Stopped_between_frames_after_a_battle_the_bot_still_quits_through_the_quit_save()
+    {
+        var directory = Save("stopped", level: 11, upgrades: 50);
+        using var stop = new CancellationTokenSource();
+        var reports = new List<BattleReport>();
+        using (var bot = new BattleBot(directory, seed: 5))
+        {
+            Assert.Throws<OperationCanceledException>(() => bot.Play(5, report =>
+            {
+                reports.Add(report);
+                stop.Cancel();
+            }, stop.Token));
+        }
+
+        var dump = new StringWriter();
+        Assert.Equal(0, SaveCommand.Run(["dump"], directory, dump, new StringWriter()));
+        var saved = dump.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('\t')).ToDictionary(f => f[0], f => f[3]);
+        var played = Assert.Single(reports);
+        Assert.Equal(played.MoneyAfter.ToString(), saved["Money"]);
+        Assert.Equal((played.Battle + (played.Won ? 1 : 0)).ToString(), saved["BattleLevel"]);
+        Assert.NotEqual("0", saved["LastPlayTime"]);
+    }
+
+    [Fact]
     public void Without_a_cleared_level_the_bot_says_there_is_no_squad()
     {
         var error = new StringWriter();
