@@ -43,9 +43,7 @@ internal static class BattleScreensBuilder
     {
         var root = UiKit.Fill(canvas, "BattleTopScreen");
         var play = PlayArea(root);
-        var back = UiKit.ChunkyButton(root, "BackButton", new Vector2(0f, 1f), new Vector2(150, -110), new Vector2(240, 120), Palette.NavyLight, Palette.Navy, 40);
-        back.GameObject.AddComponent<BackKey>();
-        UiKit.Text(back.Transform, "Caption", "BACK", 58, Centre, Vector2.Zero, new Vector2(220, 100));
+        var back = UiKit.BackButton(root, new Vector2(0f, 1f), new Vector2(105, -110));
 
         var note = UiKit.Place(root, "LockedNote", new Vector2(0.5f, 0f), new Vector2(0, 610), new Vector2(900, 230));
         UiKit.Panel(note, Palette.Pill, 50);

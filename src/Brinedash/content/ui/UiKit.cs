@@ -109,6 +109,17 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// The one back button of every screen that leads back: a coral arrow tile, 130 across, that
+    /// Escape presses too.
+    /// </summary>
+    public static Button BackButton(Transform parent, Vector2 anchor, Vector2 position)
+    {
+        var back = IconButton(parent, "BackButton", SideIcons.Back, null, anchor, position, 130, Palette.Coral, Palette.RedDark);
+        back.GameObject.AddComponent<BackKey>();
+        return back;
+    }
+
     /// <summary>A flat rounded button with a soft shadow under it; its image is the part that takes the press.</summary>
     public static Button FlatButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float cornerRadius)
     {

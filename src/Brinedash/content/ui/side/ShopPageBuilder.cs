@@ -24,8 +24,7 @@ internal static class ShopPageBuilder
         var top = new Vector2(0.5f, 1);
         UiKit.Panel(UiKit.Place(safeArea.Transform, "HeaderBar", top, new Vector2(0, -110), new Vector2(1080, 170)), Palette.HeaderVeil, 0);
         UiKit.Text(safeArea.Transform, "Title", "SHOP", 96, top, new Vector2(0, -110), new Vector2(600, 130), color: Color.White, bold: true, outline: true);
-        var back = UiKit.RoundIconButton(safeArea.Transform, "BackButton", SideIcons.Back, top, new Vector2(-430, -110), 130, Palette.Coral);
-        back.GameObject.AddComponent<BackKey>();
+        var back = UiKit.BackButton(safeArea.Transform, top, new Vector2(-430, -110));
 
         var sss = Card(safeArea.Transform, "SssBundleButton", "SSS BUNDLE", "Coins, skins and no adverts", "$9.99", SideIcons.Stars, new Vector2(0, 410), Palette.BundleOrange);
         UiKit.Panel(UiKit.Place(sss.Transform, "BestValue", UiKit.Centre, new Vector2(330, 175), new Vector2(260, 70)), Palette.Coral, 35);

@@ -33,8 +33,7 @@ internal static class SkinScreenBuilder
         var column = UiKit.Fill(safeArea, "Column");
         column.GameObject.AddComponent(new WidthLimiter { MaxWidth = 1080 });
 
-        var back = UiKit.IconButton(column, "BackButton", SideIcons.Back, null, new Vector2(0, 1), new Vector2(105, -100), 130, Palette.Coral, Palette.RedDark);
-        back.GameObject.AddComponent<BackKey>();
+        var back = UiKit.BackButton(column, new Vector2(0, 1), new Vector2(105, -100));
         MoneyCounterBuilder.Build(column, new Vector2(1, 1), new Vector2(-36, -100));
 
         var card = Share(column, "Card", new Vector2(0, 0.02f), new Vector2(1, CardTop));
