@@ -52,7 +52,9 @@ internal static class ShopPageBuilder
         UiKit.Circle(card, "IconDisc", UiKit.Centre, new Vector2(-300, 0), 250, Color.White.WithAlpha(0.22f));
         UiKit.Icon(card, "Icon", icon, UiKit.Centre, new Vector2(-300, 0), 180);
         UiKit.Text(card, "Name", title, 62, UiKit.Centre, new Vector2(130, 70), new Vector2(560, 90), alignment: TextAlignment.Left, color: Color.White, bold: true, outline: true);
-        UiKit.Text(card, "Line", line, 38, UiKit.Centre, new Vector2(130, -5), new Vector2(560, 60), alignment: TextAlignment.Left, color: Color.White.WithAlpha(0.92f), bold: false, outline: false);
+        // Bold and outlined like the name above it: thin light text is lost on the bright cards.
+        var lineLabel = UiKit.Text(card, "Line", line, 46, UiKit.Centre, new Vector2(150, -2), new Vector2(600, 64), alignment: TextAlignment.Left, color: Color.White, bold: true, outline: true);
+        lineLabel.ShrinkToFit = true;
         UiKit.Panel(UiKit.Place(card, "PricePill", UiKit.Centre, new Vector2(240, -105), new Vector2(280, 100)), Color.White, 50);
         var priceLabel = UiKit.Text(card, "PriceLabel", price, 54, UiKit.Centre, new Vector2(240, -105), new Vector2(260, 90), color: Palette.Ink, bold: true, outline: false);
         priceLabel.ShrinkToFit = true;
