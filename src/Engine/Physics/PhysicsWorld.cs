@@ -12,7 +12,9 @@ namespace Engine;
 public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 {
     private readonly World _world;
-    private readonly JitterWorld _jitter = new();
+    // The regular solver's contact order depends on more than the bodies and the steps that moved
+    // them, so a replay of the same seed in another process drifts once bodies start touching.
+    private readonly JitterWorld _jitter = new() { SolveMode = Jitter2.SolveMode.Deterministic };
     private readonly List<PhysicsBody> _bodies = new();
     private readonly Dictionary<GameObject, PhysicsBody> _byObject = new();
     private bool _disposed;

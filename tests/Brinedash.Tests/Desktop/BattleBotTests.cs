@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Brinedash.Desktop;
 using Xunit;
@@ -43,6 +44,22 @@ public sealed class BattleBotTests : IDisposable
         Assert.True(expectedBattle > 2, "the squad won at least twice");
     }
 
+    /// <summary>
+    /// A fresh process each time: what one process carries from run to run (warmed-up code, pools,
+    /// counters) is the same on both sides of an in-process comparison, so only separate processes
+    /// show a replay that depends on more than the seed and the save.
+    /// </summary>
+    [Fact]
+    public void The_same_seed_and_save_give_the_same_lines_in_every_process()
+    {
+        var runs = new[] { "a", "b", "c" }
+            .Select(name => BattlesInOwnProcess(Save(name, level: 8), battles: 2, seed: 4))
+            .ToArray();
+
+        Assert.Equal(2, runs[0].Length);
+        Assert.All(runs, run => Assert.Equal(runs[0], run));
+    }
+
     [Fact]
     public void Without_a_cleared_level_the_bot_says_there_is_no_squad()
     {
@@ -80,5 +97,26 @@ public sealed class BattleBotTests : IDisposable
         var exit = BotCommand.Run(["--battles", battles.ToString(), "--data-dir", directory, "--seed", seed.ToString()], output, error);
         Assert.True(exit == 0, error.ToString());
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    private static string[] BattlesInOwnProcess(string directory, int battles, int seed)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var argument in new[]
+                 {
+                     typeof(BotCommand).Assembly.Location, "bot", "--battles", battles.ToString(), "--seed", seed.ToString(),
+                     "--data-dir", directory,
+                 })
+            start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the bot finished");
+        Assert.True(process.ExitCode == 0, error.Result);
+        return output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 }
