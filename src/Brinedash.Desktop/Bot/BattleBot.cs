@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Brinedash.Desktop;
@@ -14,7 +13,7 @@ internal sealed class BattleBot : IDisposable
     public const double MaxSecondsPerBattle = 600;
 
     private readonly HeadlessHost _host;
-    private readonly int _maxFramesPerBattle;
+    private readonly BotHands _hands;
     private BattleTopUI? _top;
     private BattleResultUI? _result;
     private BattleManager? _manager;
@@ -31,7 +30,7 @@ internal sealed class BattleBot : IDisposable
             Seed = seed,
             WallClock = TimeProvider.System,
         });
-        _maxFramesPerBattle = (int)(MaxSecondsPerBattle * framesPerSecond);
+        _hands = new BotHands(_host, (int)(MaxSecondsPerBattle * framesPerSecond), static () => $"in battle {SaveData.BattleLevel}");
         GameApp.Boot(_host.World, SceneName.Main);
         _host.RunFrame();
     }
@@ -54,13 +53,13 @@ internal sealed class BattleBot : IDisposable
     private void EnterBattleScene()
     {
         var start = _host.Time.FrameCount;
-        var mainTop = Find<TopUI>();
-        WaitFor(() => mainTop.IsShown && mainTop.GameObject.ActiveInHierarchy, start, "the main top screen to show");
-        Click(mainTop.BattleButton.RectTransform);
-        WaitFor(() => _host.World.Scenes.ActiveScene == SceneName.Battle && FindOrNull<BattleTopUI>() is { IsShown: true }, start, "the battle scene to open");
-        _top = Find<BattleTopUI>();
-        _result = Find<BattleResultUI>();
-        _manager = Find<BattleManager>();
+        var mainTop = _hands.Find<TopUI>();
+        _hands.WaitFor(() => mainTop.IsShown && mainTop.GameObject.ActiveInHierarchy, start, "the main top screen to show");
+        _hands.Click(mainTop.BattleButton.RectTransform);
+        _hands.WaitFor(() => _host.World.Scenes.ActiveScene == SceneName.Battle && _hands.FindOrNull<BattleTopUI>() is { IsShown: true }, start, "the battle scene to open");
+        _top = _hands.Find<BattleTopUI>();
+        _result = _hands.Find<BattleResultUI>();
+        _manager = _hands.Find<BattleManager>();
     }
 
     private BattleReport PlayBattle()
@@ -70,7 +69,7 @@ internal sealed class BattleBot : IDisposable
         var manager = _manager!;
         var start = _host.Time.FrameCount;
         // A fade swallows presses until it has uncovered the screen.
-        WaitFor(() => top.IsShown && top.GameObject.ActiveInHierarchy && FindOrNull<Fade>() is null, start, "the battle top screen to show");
+        _hands.WaitFor(() => top.IsShown && top.GameObject.ActiveInHierarchy && _hands.FindOrNull<Fade>() is null, start, "the battle top screen to show");
         if (top.IsLocked)
             throw new BotStuckException("has no fighters: a squad needs a cleared level (play one with bot --levels 1)");
         BuyCheapestUpgrade(top);
@@ -79,8 +78,8 @@ internal sealed class BattleBot : IDisposable
         var moneyBefore = SaveData.Money;
         var startTime = _host.Time.Time;
         var fightFrame = _host.Time.FrameCount;
-        Click(top.PlayButton.RectTransform);
-        WaitFor(() => result.IsShown && result.NextButton.GameObject.ActiveInHierarchy, start, $"battle {battle} to end");
+        _hands.Click(top.PlayButton.RectTransform);
+        _hands.WaitFor(() => result.IsShown && result.NextButton.GameObject.ActiveInHierarchy, start, $"battle {battle} to end");
         var report = new BattleReport(
             battle,
             manager.PlayerUnits.Count,
@@ -94,8 +93,8 @@ internal sealed class BattleBot : IDisposable
             SaveData.Speed,
             SaveData.Stamina,
             SaveData.Income);
-        Click(result.NextButton.RectTransform);
-        WaitFor(() => !result.IsShown, start, "the battle result to close");
+        _hands.Click(result.NextButton.RectTransform);
+        _hands.WaitFor(() => !result.IsShown, start, "the battle result to close");
         return report;
     }
 
@@ -111,44 +110,6 @@ internal sealed class BattleBot : IDisposable
         }
 
         if (cheapest is not null)
-            Click(cheapest.Button.RectTransform);
-    }
-
-    /// <summary>A press and release on the middle of <paramref name="target"/>, each seen by its own frame.</summary>
-    private void Click(RectTransform target)
-    {
-        var canvas = Canvas.Of(target) ?? throw new InvalidOperationException($"'{target.Name}' is not on a canvas.");
-        var centre = target.CanvasRect.Center * canvas.ScaleFactor;
-        _host.PointerAt(new Vector2(centre.X, _host.World.Screen.Height - centre.Y));
-        _host.Release();
-        _host.RunFrame();
-        _host.Press();
-        _host.RunFrame();
-        _host.Release();
-        _host.RunFrame();
-    }
-
-    private void WaitFor(Func<bool> condition, int startFrame, string what)
-    {
-        while (!condition())
-        {
-            if (_host.Time.FrameCount - startFrame > _maxFramesPerBattle)
-                throw new BotStuckException($"stuck in battle {SaveData.BattleLevel}: waited {_maxFramesPerBattle} frames for {what}");
-            _host.RunFrame();
-        }
-    }
-
-    private T Find<T>() where T : Component =>
-        FindOrNull<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
-
-    private T? FindOrNull<T>() where T : Component
-    {
-        foreach (var go in _host.World.AllObjects())
-        {
-            if (go.GetComponent<T>() is { } found)
-                return found;
-        }
-
-        return null;
+            _hands.Click(cheapest.Button.RectTransform);
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Brinedash.Desktop;
@@ -11,27 +10,29 @@ namespace Brinedash.Desktop;
 /// </summary>
 internal sealed class BattleVisit(HeadlessHost host, int maxFrames)
 {
+    private readonly BotHands _hands = new(host, maxFrames, static () => $"in battle {SaveData.BattleLevel}");
+
     /// <summary>Plays one battle from the main top screen <paramref name="mainTop"/>; null when the squad is still empty.</summary>
     public BattleOutcome? Play(TopUI mainTop)
     {
         var start = host.Time.FrameCount;
         // A fade swallows presses until it has uncovered the screen.
-        WaitFor(() => mainTop.IsShown && NoFade, start, "the main top screen to uncover");
-        Click(mainTop.BattleButton.RectTransform);
-        WaitFor(() => host.World.Scenes.ActiveScene == SceneName.Battle && FindOrNull<BattleTopUI>() is { IsShown: true } && NoFade, start, "the battle scene to open");
-        var top = Find<BattleTopUI>();
-        var result = Find<BattleResultUI>();
-        var manager = Find<BattleManager>();
+        _hands.WaitFor(() => mainTop.IsShown && NoFade, start, "the main top screen to uncover");
+        _hands.Click(mainTop.BattleButton.RectTransform);
+        _hands.WaitFor(() => host.World.Scenes.ActiveScene == SceneName.Battle && _hands.FindOrNull<BattleTopUI>() is { IsShown: true } && NoFade, start, "the battle scene to open");
+        var top = _hands.Find<BattleTopUI>();
+        var result = _hands.Find<BattleResultUI>();
+        var manager = _hands.Find<BattleManager>();
 
         BattleOutcome? outcome = null;
-        WaitFor(() => top.IsShown && NoFade, start, "the battle top screen to uncover");
+        _hands.WaitFor(() => top.IsShown && NoFade, start, "the battle top screen to uncover");
         if (!top.IsLocked)
         {
             var battle = SaveData.BattleLevel;
             var moneyBefore = SaveData.Money;
             var startTime = host.Time.Time;
-            Click(top.PlayButton.RectTransform);
-            WaitFor(() => result.IsShown && result.NextButton.GameObject.ActiveInHierarchy, start, $"battle {battle} to end");
+            _hands.Click(top.PlayButton.RectTransform);
+            _hands.WaitFor(() => result.IsShown && result.NextButton.GameObject.ActiveInHierarchy, start, $"battle {battle} to end");
             outcome = new BattleOutcome(
                 battle,
                 SaveData.Level,
@@ -42,52 +43,14 @@ internal sealed class BattleVisit(HeadlessHost host, int maxFrames)
                 moneyBefore,
                 SaveData.Money,
                 host.Time.Time - startTime);
-            Click(result.NextButton.RectTransform);
-            WaitFor(() => !result.IsShown && top.IsShown && NoFade, start, "the battle top screen to come back");
+            _hands.Click(result.NextButton.RectTransform);
+            _hands.WaitFor(() => !result.IsShown && top.IsShown && NoFade, start, "the battle top screen to come back");
         }
 
-        Click(top.BackButton.RectTransform);
-        WaitFor(() => host.World.Scenes.ActiveScene == SceneName.Main && FindOrNull<TopUI>() is { IsShown: true } && NoFade, start, "the main scene to come back");
+        _hands.Click(top.BackButton.RectTransform);
+        _hands.WaitFor(() => host.World.Scenes.ActiveScene == SceneName.Main && _hands.FindOrNull<TopUI>() is { IsShown: true } && NoFade, start, "the main scene to come back");
         return outcome;
     }
 
-    private bool NoFade => FindOrNull<Fade>() is null;
-
-    /// <summary>A press and release on the middle of <paramref name="target"/>, each seen by its own frame.</summary>
-    private void Click(RectTransform target)
-    {
-        var canvas = Canvas.Of(target) ?? throw new InvalidOperationException($"'{target.Name}' is not on a canvas.");
-        var centre = target.CanvasRect.Center * canvas.ScaleFactor;
-        host.PointerAt(new Vector2(centre.X, host.World.Screen.Height - centre.Y));
-        host.Release();
-        host.RunFrame();
-        host.Press();
-        host.RunFrame();
-        host.Release();
-        host.RunFrame();
-    }
-
-    private void WaitFor(Func<bool> condition, int startFrame, string what)
-    {
-        while (!condition())
-        {
-            if (host.Time.FrameCount - startFrame > maxFrames)
-                throw new BotStuckException($"stuck in battle {SaveData.BattleLevel}: waited {maxFrames} frames for {what}");
-            host.RunFrame();
-        }
-    }
-
-    private T Find<T>() where T : Component =>
-        FindOrNull<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
-
-    private T? FindOrNull<T>() where T : Component
-    {
-        foreach (var go in host.World.AllObjects())
-        {
-            if (go.GetComponent<T>() is { } found && !found.IsDestroyed && !go.IsDestroying)
-                return found;
-        }
-
-        return null;
-    }
+    private bool NoFade => _hands.FindOrNull<Fade>() is null;
 }

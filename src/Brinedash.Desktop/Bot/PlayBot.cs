@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Brinedash.Desktop;
@@ -21,13 +20,12 @@ internal sealed class PlayBot : IDisposable
     private const double PressAnswerSeconds = 0.5;
 
     private readonly HeadlessHost _host;
-    private readonly int _maxFramesPerLevel;
     private readonly IRunPolicy _policy;
     private TopUI _top;
     private ResultUI _result;
     private GameManager _gameManager;
     private bool _hold;
-    private CancellationToken _stop;
+    private readonly BotHands _hands;
     private long _decidedAtTick;
 
     /// <param name="log">Where the game's log lines go; the process's sink when null.</param>
@@ -43,7 +41,7 @@ internal sealed class PlayBot : IDisposable
             WallClock = TimeProvider.System,
             LogSink = log,
         });
-        _maxFramesPerLevel = (int)(MaxSecondsPerLevel * framesPerSecond);
+        _hands = new BotHands(_host, (int)(MaxSecondsPerLevel * framesPerSecond), static () => $"at level {SaveData.Level}");
         _policy = RunPolicies.Create(policy, seed);
         GameApp.Boot(_host.World, SceneName.Main);
         _host.RunFrame();
@@ -69,7 +67,7 @@ internal sealed class PlayBot : IDisposable
     /// <param name="stop">Ends the play between two frames (Ctrl+C): the call ends with a cancellation, and disposing the bot still quits through the quit save.</param>
     public void Play(int levels, Action<LevelReport> report, CancellationToken stop = default)
     {
-        _stop = stop;
+        _hands.Stop = stop;
         for (var i = 0; i < levels; i++)
             report(PlayLevel());
     }
@@ -100,13 +98,13 @@ internal sealed class PlayBot : IDisposable
         var runStart = _host.Time.Time;
         while (SaveData.PlayCount == plays)
         {
-            CheckBound(startFrame, $"level {level} to end");
+            _hands.CheckBound(startFrame, $"level {level} to end");
             Steer();
-            Frame();
+            _hands.Frame();
         }
 
         var runSeconds = _host.Time.Time - runStart;
-        LetGo();
+        _hands.LetGo();
         var cleared = SaveData.Level > level;
         if (cleared)
             TakeResult(startFrame);
@@ -133,26 +131,26 @@ internal sealed class PlayBot : IDisposable
         var answerFrames = Math.Max(1, (int)Math.Ceiling(PressAnswerSeconds / _host.FrameSeconds));
         while (true)
         {
-            PressOn(_top.PlayButton.RectTransform);
+            _hands.PressOn(_top.PlayButton.RectTransform);
             for (var i = 0; i < answerFrames; i++)
             {
                 if (!_top.IsShown)
                     return;
-                CheckBound(startFrame, $"level {level} to start");
-                Frame();
+                _hands.CheckBound(startFrame, $"level {level} to start");
+                _hands.Frame();
             }
 
             if (!_top.IsShown)
                 return;
             CloseWelcomeBack(startFrame);
-            LetGo();
+            _hands.LetGo();
         }
     }
 
     /// <summary>Waits for the top screen, closing the welcome-back offer on the way as a player would.</summary>
     private void WaitForTopScreen(int startFrame, string what)
     {
-        WaitFor(() =>
+        _hands.WaitFor(() =>
         {
             CloseWelcomeBack(startFrame);
             return _top.IsShown && _top.GameObject.ActiveInHierarchy && !IsWelcomeBackOpen;
@@ -166,8 +164,8 @@ internal sealed class PlayBot : IDisposable
     {
         while (IsWelcomeBackOpen && WelcomeBackUI.Instance?.NextButton is { } next)
         {
-            CheckBound(startFrame, "the welcome-back offer to close");
-            Click(next.RectTransform);
+            _hands.CheckBound(startFrame, "the welcome-back offer to close");
+            _hands.Click(next.RectTransform);
         }
     }
 
@@ -199,7 +197,7 @@ internal sealed class PlayBot : IDisposable
         while (true)
         {
             // The buttons follow the money one frame after it changes.
-            Frame();
+            _hands.Frame();
             UpgradeButton? cheapest = null;
             foreach (var button in _top.UpgradeButtons)
             {
@@ -209,79 +207,18 @@ internal sealed class PlayBot : IDisposable
 
             if (cheapest is null)
                 return;
-            CheckBound(startFrame, "the upgrades to be bought");
-            Click(cheapest.Button.RectTransform);
+            _hands.CheckBound(startFrame, "the upgrades to be bought");
+            _hands.Click(cheapest.Button.RectTransform);
         }
     }
 
     private void TakeResult(int startFrame)
     {
-        WaitFor(() => _result.IsShown && _result.NextButton.GameObject.ActiveInHierarchy, startFrame, "the result screen to show");
-        Click(_result.NextButton.RectTransform);
-        WaitFor(() => !_result.IsShown, startFrame, "the result screen to close");
-    }
-
-    /// <summary>Releases the pointer and lets a frame see it, so the next press is a new press.</summary>
-    private void LetGo()
-    {
-        _host.Release();
-        Frame();
-    }
-
-    private void Click(RectTransform target)
-    {
-        LetGo();
-        PressOn(target);
-        Frame();
-        _host.Release();
-        Frame();
-    }
-
-    private void PressOn(RectTransform target)
-    {
-        _host.PointerAt(ScreenPoint(target));
-        _host.Press();
-    }
-
-    private Vector2 ScreenPoint(RectTransform target)
-    {
-        var canvas = Canvas.Of(target) ?? throw new InvalidOperationException($"'{target.Name}' is not on a canvas.");
-        var centre = target.CanvasRect.Center * canvas.ScaleFactor;
-        return new Vector2(centre.X, _host.World.Screen.Height - centre.Y);
-    }
-
-    private void WaitFor(Func<bool> condition, int startFrame, string what)
-    {
-        while (!condition())
-        {
-            CheckBound(startFrame, what);
-            Frame();
-        }
-    }
-
-    private void Frame()
-    {
-        _stop.ThrowIfCancellationRequested();
-        _host.RunFrame();
-    }
-
-    private void CheckBound(int startFrame, string what)
-    {
-        if (_host.Time.FrameCount - startFrame > _maxFramesPerLevel)
-            throw new BotStuckException($"stuck at level {SaveData.Level}: waited {_maxFramesPerLevel} frames for {what}");
+        _hands.WaitFor(() => _result.IsShown && _result.NextButton.GameObject.ActiveInHierarchy, startFrame, "the result screen to show");
+        _hands.Click(_result.NextButton.RectTransform);
+        _hands.WaitFor(() => !_result.IsShown, startFrame, "the result screen to close");
     }
 
     private (TopUI Top, ResultUI Result, GameManager GameManager) FindMainScene() =>
-        (FindInScene<TopUI>(), FindInScene<ResultUI>(), FindInScene<GameManager>());
-
-    private T FindInScene<T>() where T : Component
-    {
-        foreach (var go in _host.World.AllObjects())
-        {
-            if (go.GetComponent<T>() is { } found && !found.IsDestroyed && !go.IsDestroying)
-                return found;
-        }
-
-        throw new InvalidOperationException($"The main scene has no {typeof(T).Name}.");
-    }
+        (_hands.Find<TopUI>(), _hands.Find<ResultUI>(), _hands.Find<GameManager>());
 }

@@ -9,6 +9,7 @@ namespace Brinedash.Tests.Desktop;
 /// The skin screen in a real window with a list of eight skins, each with a look of its own, on its
 /// first or second page. With BRINEDASH_PICTURES naming a folder, the pictures are kept there to look at.
 /// </summary>
+[Collection(DesktopCollection.Name)]
 public sealed class SkinListPictureTests : IDisposable
 {
     private const string SceneName = "SkinListPicture";

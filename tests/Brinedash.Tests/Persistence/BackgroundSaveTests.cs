@@ -19,8 +19,8 @@ public sealed class BackgroundSaveTests : IDisposable
         _game = new TestGame(new TestGameOptions { Boot = true, FirstScene = SceneName.Main, Game = new GameOptions { WriteSavesInBackground = true } });
         _game.Disk.Writer = (path, bytes) =>
         {
-            if (!_gate.Wait(TimeSpan.FromSeconds(10)))
-                throw new IOException("the test never opened the disk");
+            // No time limit: a slow frame loop on a busy machine must not fail the write, and Dispose opens the gate.
+            _gate.Wait();
             lock (_written)
                 _written.Add(Path.GetFileName(path));
             DataSerializer.WriteDurably(path, bytes);
