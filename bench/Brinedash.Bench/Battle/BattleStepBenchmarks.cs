@@ -76,7 +76,7 @@ public class BattleStepBenchmarks
     [GlobalSetup(Target = nameof(BareJitterStep))]
     public void SetUpBare()
     {
-        _jitter = new JitterWorld();
+        _jitter = new JitterWorld { SolveMode = Jitter2.SolveMode.Deterministic };
         var floor = _jitter.CreateRigidBody();
         floor.Position = new JVector(0, -0.5f, 0);
         floor.AddShape(new BoxShape(60, 1, 60));

@@ -22,9 +22,16 @@ internal static class ScreenshotCommand
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
         var options = ScreenshotOptions.Parse(args, GameApp.Scenes);
-        Capture(options, static (world, scene) => GameApp.Boot(world, scene), output);
+        Capture(options, static (world, scene) => GameApp.Boot(world, scene, OptionsFor(scene)), output);
         return ExitCodes.Success;
     }
+
+    /// <summary>
+    /// A picture of the loading screen keeps it up: the screen stays while there is work to wait
+    /// for, and here there is none, so the game is given work that never ends.
+    /// </summary>
+    internal static GameOptions? OptionsFor(string scene) =>
+        scene == SceneName.Loading ? new GameOptions { MainScenePreparation = new TaskCompletionSource().Task } : null;
 
     /// <param name="boot">Hands the fresh world to the game with its first scene.</param>
     public static void Capture(ScreenshotOptions options, Action<World, string> boot, TextWriter output)

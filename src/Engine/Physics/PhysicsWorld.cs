@@ -12,8 +12,9 @@ namespace Engine;
 public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 {
     private readonly World _world;
-    // The regular solver's contact order depends on more than the bodies and the steps that moved
-    // them, so a replay of the same seed in another process drifts once bodies start touching.
+    // The regular solver solves contacts in the order the broad phase found their pairs, and that
+    // order follows System.HashCode, which every process seeds afresh: the same seed would replay
+    // only inside one process. The deterministic solver sorts the contacts by their shapes' ids.
     private readonly JitterWorld _jitter = new() { SolveMode = Jitter2.SolveMode.Deterministic };
     private readonly List<PhysicsBody> _bodies = new();
     private readonly Dictionary<GameObject, PhysicsBody> _byObject = new();

@@ -80,4 +80,15 @@ public sealed class LoadingSceneTests : IDisposable
 
         Assert.Equal(SceneName.Main, game.World.Scenes.ActiveScene);
     }
+
+    [Fact]
+    public void A_picture_of_the_loading_screen_keeps_the_loading_screen_up()
+    {
+        using var game = new TestGame(new TestGameOptions { Boot = true, Game = Brinedash.Desktop.ScreenshotCommand.OptionsFor(SceneName.Loading)! });
+
+        game.Seconds(5);
+
+        Assert.Equal(SceneName.Loading, game.World.Scenes.ActiveScene);
+        Assert.Null(Brinedash.Desktop.ScreenshotCommand.OptionsFor(SceneName.Main));
+    }
 }
