@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Engine;
 
 namespace Brinedash.Desktop;
@@ -54,9 +55,13 @@ internal static class BalanceCommand
         var log = new WarningsToSink(TextWriter.Synchronized(error));
         var previousSink = Log.Sink;
         Log.Sink = log;
+        // Ctrl+C and a polite kill stop the games between frames, so that each removes its scratch folder.
+        using var interrupted = new CancellationTokenSource();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Stop(context, interrupted));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Stop(context, interrupted));
         try
         {
-            var (runs, elapsed) = BalanceRun.Play(options, log, new ProgressBar(error, interactive));
+            var (runs, elapsed) = BalanceRun.Play(options, log, new ProgressBar(error, interactive), interrupted.Token);
             var summary = new BalanceSummary(options, runs, elapsed);
             BalanceReport.Write(summary, folder);
             output.WriteLine(Path.Combine(folder, BalanceReport.PageFile));
@@ -64,10 +69,20 @@ internal static class BalanceCommand
                 output.WriteLine($"{(met ? "met    " : "NOT MET")}  {goal}: {figure}");
             return runs.Any(r => r.Failure is not null) ? ExitCodes.Failure : ExitCodes.Success;
         }
+        catch (OperationCanceledException) when (interrupted.IsCancellationRequested)
+        {
+            throw new CommandFailedException("balance stopped by a signal; no report written");
+        }
         finally
         {
             Log.Sink = previousSink;
         }
+    }
+
+    private static void Stop(PosixSignalContext context, CancellationTokenSource interrupted)
+    {
+        context.Cancel = true;
+        interrupted.Cancel();
     }
 
     /// <summary>The report's folder, made if missing; a file in its place or a folder that cannot be written is a usage error now, not after the games.</summary>

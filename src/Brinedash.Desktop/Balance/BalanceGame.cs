@@ -10,7 +10,8 @@ namespace Brinedash.Desktop;
 internal static class BalanceGame
 {
     /// <summary>Plays seed <paramref name="seed"/>; <paramref name="onAttempt"/> hears of every finished attempt, from this game's thread.</summary>
-    public static SeedRun Play(int seed, BalanceOptions options, ILogSink log, Action<LevelReport> onAttempt)
+    /// <param name="stop">Ends the game between two frames with a cancellation; its scratch folder goes with it.</param>
+    public static SeedRun Play(int seed, BalanceOptions options, ILogSink log, Action<LevelReport> onAttempt, CancellationToken stop = default)
     {
         var attempts = new List<LevelReport>();
         var battles = new List<BattleOutcome>();
@@ -19,9 +20,9 @@ internal static class BalanceGame
         using var scratch = new ScratchDirectory();
         try
         {
-            using var bot = new PlayBot(scratch.Path, seed, policy: options.Policy, log: log);
+            using var bot = new PlayBot(scratch.Path, seed, policy: options.Policy, log: log) { Stop = stop };
             upgradeLevelMax = UpgradeMaster.LevelMax;
-            var visit = new BattleVisit(bot.Host, (int)(PlayBot.MaxSecondsPerLevel * PlayBot.DefaultFramesPerSecond));
+            var visit = new BattleVisit(bot.Host, (int)(PlayBot.MaxSecondsPerLevel * PlayBot.DefaultFramesPerSecond), stop);
             while (attempts.Count == 0 || attempts[^1].Level < options.Levels || !attempts[^1].Cleared)
             {
                 var attempt = bot.PlayLevel();

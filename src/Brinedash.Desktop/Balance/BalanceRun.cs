@@ -9,7 +9,8 @@ namespace Brinedash.Desktop;
 /// </summary>
 internal static class BalanceRun
 {
-    public static (IReadOnlyList<SeedRun> Runs, TimeSpan Elapsed) Play(BalanceOptions options, ILogSink log, ProgressBar progress)
+    /// <param name="stop">Ends every game between two frames; the call then ends with a cancellation once all of them have tidied up.</param>
+    public static (IReadOnlyList<SeedRun> Runs, TimeSpan Elapsed) Play(BalanceOptions options, ILogSink log, ProgressBar progress, CancellationToken stop = default)
     {
         var runs = new SeedRun?[options.Seeds];
         var next = -1;
@@ -18,13 +19,20 @@ internal static class BalanceRun
         var workers = Enumerable.Range(0, Math.Min(options.Threads, options.Seeds)).Select(_ => new Thread(() =>
         {
             int index;
-            while ((index = Interlocked.Increment(ref next)) < options.Seeds)
+            try
             {
-                runs[index] = BalanceGame.Play(index + 1, options, log, attempt =>
+                while (!stop.IsCancellationRequested && (index = Interlocked.Increment(ref next)) < options.Seeds)
                 {
-                    if (attempt.Cleared)
-                        Interlocked.Increment(ref cleared);
-                });
+                    runs[index] = BalanceGame.Play(index + 1, options, log, attempt =>
+                    {
+                        if (attempt.Cleared)
+                            Interlocked.Increment(ref cleared);
+                    }, stop);
+                }
+            }
+            catch (OperationCanceledException) when (stop.IsCancellationRequested)
+            {
+                // The game has removed its folder on the way out; the caller hears of the stop.
             }
         })
         {
@@ -39,6 +47,7 @@ internal static class BalanceRun
             progress.Draw(Volatile.Read(ref cleared), total, clock.Elapsed);
         progress.Draw(Volatile.Read(ref cleared), total, clock.Elapsed);
         progress.Finish();
+        stop.ThrowIfCancellationRequested();
         return (runs.Select(r => r!).ToArray(), clock.Elapsed);
     }
 }

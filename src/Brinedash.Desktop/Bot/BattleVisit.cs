@@ -8,9 +8,10 @@ namespace Brinedash.Desktop;
 /// presses NEXT and then the back button, and returns once the main top screen is up again.
 /// Upgrades are left to the main top screen, where the bot already spends everything.
 /// </summary>
-internal sealed class BattleVisit(HeadlessHost host, int maxFrames)
+/// <param name="stop">Ends the visit between two frames (Ctrl+C) with a cancellation.</param>
+internal sealed class BattleVisit(HeadlessHost host, int maxFrames, CancellationToken stop = default)
 {
-    private readonly BotHands _hands = new(host, maxFrames, static () => $"in battle {SaveData.BattleLevel}");
+    private readonly BotHands _hands = new(host, maxFrames, static () => $"in battle {SaveData.BattleLevel}") { Stop = stop };
 
     /// <summary>Plays one battle from the main top screen <paramref name="mainTop"/>; null when the squad is still empty.</summary>
     public BattleOutcome? Play(TopUI mainTop)

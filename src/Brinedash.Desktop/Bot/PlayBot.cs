@@ -63,6 +63,9 @@ internal sealed class PlayBot : IDisposable
         }
     }
 
+    /// <summary>Ends the play between two frames (Ctrl+C): the frame after it is set throws a cancellation.</summary>
+    public CancellationToken Stop { get => _hands.Stop; init => _hands.Stop = value; }
+
     /// <summary>Plays until <paramref name="levels"/> levels have finished, reporting each as it ends.</summary>
     /// <param name="stop">Ends the play between two frames (Ctrl+C): the call ends with a cancellation, and disposing the bot still quits through the quit save.</param>
     public void Play(int levels, Action<LevelReport> report, CancellationToken stop = default)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Brinedash.Desktop;
 using Xunit;
@@ -46,6 +47,40 @@ public sealed class BalanceCommandTests : IDisposable
         Assert.Contains("| 1–12 |", File.ReadAllText(Path.Combine(_out, BalanceReport.TableFile)));
     }
 
+    /// <summary>
+    /// The run has its own temporary directory (TMPDIR), so the games' scratch folders are the
+    /// only brinedash folders in it; the signal comes once the first of them is there.
+    /// </summary>
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public async Task A_signal_mid_run_stops_the_games_and_leaves_no_scratch_folder_behind(string signal)
+    {
+        var temp = Path.Combine(_out, "tmp");
+        Directory.CreateDirectory(temp);
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["TMPDIR"] = temp;
+        foreach (var argument in new[] { typeof(BalanceCommand).Assembly.Location, "balance", "--seeds", "4", "--levels", "300", "--threads", "2", "--out", Path.Combine(_out, "report") })
+            start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
+
+        var clock = Stopwatch.StartNew();
+        while (ScratchFolders(temp).Length == 0 && !process.HasExited && clock.Elapsed < TimeSpan.FromMinutes(1))
+            await Task.Delay(50);
+        Assert.NotEmpty(ScratchFolders(temp));
+        using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString()]))
+            await kill.WaitForExitAsync();
+
+        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        await process.WaitForExitAsync(patience.Token);
+        Assert.Equal(ExitCodes.Failure, process.ExitCode);
+        Assert.Contains("balance stopped by a signal", await error);
+        Assert.Empty(await output);
+        Assert.Empty(ScratchFolders(temp));
+    }
+
     [Theory]
     [InlineData(new[] { "--seeds", "2", "--levels", "3" }, "balance needs --seeds K --levels N --out DIR")]
     [InlineData(new[] { "--seeds", "0", "--levels", "3", "--out", "x" }, "--seeds needs a whole number above 0")]
@@ -73,4 +108,6 @@ public sealed class BalanceCommandTests : IDisposable
             File.Delete(_out);
         }
     }
+
+    private static string[] ScratchFolders(string temp) => Directory.GetDirectories(temp, "brinedash-*");
 }
