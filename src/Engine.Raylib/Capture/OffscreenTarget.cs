@@ -4,11 +4,13 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// An off-screen picture of a fixed size that frames are drawn into and then shown scaled in the
-/// window. Saving reads the texture itself: the window's own back buffer may be smaller than the
-/// picture, and raylib's screenshot call drops folders from the file name. A saved picture is
-/// drawn once more at twice the size and scaled down, which smooths the edges of the 3D shapes
-/// (there is no multisampling in a render texture).
+/// An off-screen picture of a fixed size. While the window has the picture's size, frames are
+/// drawn straight into it, as in play (a full-size copy a frame is costly under software GL);
+/// otherwise they are drawn into this texture and shown scaled in the window. Saving draws the
+/// picture afresh into a texture and reads that: the window's own back buffer may be smaller than
+/// the picture, and raylib's screenshot call drops folders from the file name. A saved picture is
+/// drawn at twice the size and scaled down, which smooths the edges of the 3D shapes (there is no
+/// multisampling in a render texture).
 /// </summary>
 internal sealed class OffscreenTarget : IDisposable
 {
@@ -32,6 +34,9 @@ internal sealed class OffscreenTarget : IDisposable
 
     public int Height { get; }
 
+    /// <summary>Whether the window has the picture's size, so frames can be drawn straight into it.</summary>
+    public bool FitsWindow => Raylib.GetScreenWidth() == Width && Raylib.GetScreenHeight() == Height;
+
     /// <summary>Shows the picture in the window, as large as fits, keeping its shape.</summary>
     public void Present()
     {
@@ -52,17 +57,13 @@ internal sealed class OffscreenTarget : IDisposable
     /// <summary>
     /// Draws the picture again through <paramref name="draw"/> (given the texture to draw into and
     /// its size) at twice the size, scales it down and encodes it as PNG (opaque, top row first).
-    /// Where the driver refuses so large a texture, the last frame drawn is saved as it stands.
+    /// Where the driver refuses so large a texture, it is drawn at its own size.
     /// </summary>
     public unsafe byte[] EncodePng(Action<RenderTexture2D, int, int> draw)
     {
-        var source = _target;
         var large = _large ??= Raylib.LoadRenderTexture(Width * Supersampling, Height * Supersampling);
-        if (Raylib.IsRenderTextureValid(large))
-        {
-            draw(large, Width * Supersampling, Height * Supersampling);
-            source = large;
-        }
+        var source = Raylib.IsRenderTextureValid(large) ? large : _target;
+        draw(source, source.Texture.Width, source.Texture.Height);
 
         var image = Raylib.LoadImageFromTexture(source.Texture);
         try

@@ -338,7 +338,7 @@ public sealed class DesktopHost : IDisposable
     private void Draw()
     {
         PrepareAhead();
-        if (_offscreen is not null)
+        if (_offscreen is { FitsWindow: false })
         {
             _frame.Render(_offscreen.Width, _offscreen.Height, _drawGame, _beginOffscreen, _endOffscreen);
             Raylib.BeginDrawing();
