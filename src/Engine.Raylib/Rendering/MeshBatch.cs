@@ -15,17 +15,25 @@ internal sealed class MeshBatch
 
     public int Count { get; private set; }
 
+    /// <summary>The squared distance from the camera to the nearest copy added this frame.</summary>
+    public float Nearest { get; private set; } = float.MaxValue;
+
     /// <summary>The matrices added this frame, already in raylib's space and layout.</summary>
     public Span<Matrix4x4> Transforms => _transforms.AsSpan(0, Count);
 
-    public void Add(Matrix4x4 raylibTransform)
+    public void Add(Matrix4x4 raylibTransform, float distanceSquared)
     {
+        Nearest = MathF.Min(Nearest, distanceSquared);
         if (Count == _transforms.Length)
             Array.Resize(ref _transforms, _transforms.Length * 2);
         _transforms[Count++] = raylibTransform;
     }
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        Nearest = float.MaxValue;
+    }
 
     /// <summary>Empties the batch and gives it to another mesh, colour and lighting (batches are reused).</summary>
     public void Reset(PrimitiveMesh mesh, Color color, bool unlit)
@@ -33,6 +41,6 @@ internal sealed class MeshBatch
         Mesh = mesh;
         Color = color;
         Unlit = unlit;
-        Count = 0;
+        Clear();
     }
 }

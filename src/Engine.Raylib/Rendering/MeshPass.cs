@@ -21,6 +21,7 @@ internal sealed unsafe class MeshPass : IDisposable
     private readonly Stack<MeshBatch> _spareBatches = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
+    private readonly List<MeshBatch> _nearFirst = new();
     private UnitMeshes? _meshes;
     private LitShader? _shader;
     private LitShader? _instancedShader;
@@ -49,9 +50,10 @@ internal sealed unsafe class MeshPass : IDisposable
         foreach (var renderer in _renderers)
         {
             var color = renderer.DrawColor;
+            var distance = Vector3.DistanceSquared(renderer.Transform.Position, view.Position);
             if (color.A < 1f)
             {
-                _transparent.Add((renderer, Vector3.DistanceSquared(renderer.Transform.Position, view.Position)));
+                _transparent.Add((renderer, distance));
                 continue;
             }
 
@@ -70,17 +72,27 @@ internal sealed unsafe class MeshPass : IDisposable
                 _batches.Add(key, batch);
             }
 
-            batch.Add(Handedness.ToRaylib(matrix));
+            batch.Add(Handedness.ToRaylib(matrix), distance);
         }
 
         foreach (var (key, batch) in _batches)
         {
             if (batch.Count > 0)
-                DrawBatch(batch);
+                _nearFirst.Add(batch);
             else
                 _unusedBatches.Add(key);
+        }
+
+        // Nearest first: what is hidden behind a drawn shape then fails the depth test before its
+        // pixels are shaded, and at a full-HD size under software GL the pixels are the cost.
+        _nearFirst.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
+        foreach (var batch in _nearFirst)
+        {
+            DrawBatch(batch);
             batch.Clear();
         }
+
+        _nearFirst.Clear();
 
         // A colour that changes every frame (a fade, a flash) makes a new key each frame: batches
         // nobody drew into go back to the spares, or the table would grow for as long as the game runs.

@@ -30,16 +30,16 @@ internal sealed unsafe class WaterPass : IDisposable
             float travel = time * wave.z * k;
             return vec3(k * dot(d1, xz) - travel, 1.7 * k * dot(d2, xz) - 1.3 * travel, 2.9 * k * dot(d3, xz) - 1.7 * travel);
         }
-        float waveHeight(vec2 xz)
+        // The height weighs the three waves' sines, the slope their cosines: a pixel needing
+        // both works the phases out once and hands each its own.
+        float heightOf(vec3 s)
         {
-            vec3 p = phases(xz);
-            return wave.x * 0.5 * (sin(p.x) + 0.5 * sin(p.y) + 0.25 * sin(p.z));
+            return wave.x * 0.5 * (s.x + 0.5 * s.y + 0.25 * s.z);
         }
-        vec2 waveSlope(vec2 xz)
+        vec2 slopeOf(vec3 c)
         {
-            vec3 p = phases(xz);
             float k = 6.2831853 / wave.y;
-            return wave.x * 0.5 * k * (cos(p.x) * d1 + 0.85 * cos(p.y) * d2 + 0.725 * cos(p.z) * d3);
+            return wave.x * 0.5 * k * (c.x * d1 + 0.85 * c.y * d2 + 0.725 * c.z * d3);
         }
         """;
 
@@ -54,7 +54,7 @@ internal sealed unsafe class WaterPass : IDisposable
         void main()
         {
             vec4 p = matModel * vec4(vertexPosition, 1.0);
-            p.y += waveHeight(p.xz);
+            p.y += heightOf(sin(phases(p.xz)));
             worldPosition = p.xyz;
             gl_Position = matProjection * matView * p;
         }
@@ -73,9 +73,10 @@ internal sealed unsafe class WaterPass : IDisposable
         """ + WaveFunctions + """
         void main()
         {
-            vec2 slope = waveSlope(worldPosition.xz);
+            vec3 p = phases(worldPosition.xz);
+            vec2 slope = slopeOf(cos(p));
             vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
-            float crest = clamp(waveHeight(worldPosition.xz) / (0.875 * max(wave.x, 0.0001)) * 0.5 + 0.5, 0.0, 1.0);
+            float crest = clamp(heightOf(sin(p)) / (0.875 * max(wave.x, 0.0001)) * 0.5 + 0.5, 0.0, 1.0);
             vec3 v = normalize(viewPosition - worldPosition);
             float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
             vec3 color = mix(deepColor.rgb, crestColor.rgb, clamp(crest * 0.55 + fresnel * 0.6, 0.0, 1.0));
