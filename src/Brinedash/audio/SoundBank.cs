@@ -53,6 +53,8 @@ public static class SoundBank
             SoundType.Sting => Sting(),
             SoundType.Purchase => Purchase(),
             SoundType.Denied => Denied(),
+            SoundType.Hit => Hit(),
+            SoundType.Fall => Fall(),
             _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
         };
         return new AudioClip(FileName(type), SampleRate, samples);
@@ -173,5 +175,28 @@ public static class SoundBank
         s.Tone(0, 0.1f, 196, 185, 0.6f, Wave.Square, attack: 0.003f, hold: 0.05f);
         s.Tone(0.13f, 0.14f, 185, 165, 0.6f, Wave.Square, attack: 0.003f, hold: 0.06f);
         return s.Normalised(EffectPeak * 0.8f);
+    }
+
+    /// <summary>A blow landing: the short swish of the swing, then a dull padded thump.</summary>
+    private static float[] Hit()
+    {
+        var s = new Synth(0.2f, seed: 83);
+        s.Noise(0, 0.07f, 0.35f, cutoffHz: 4200, lowCutHz: 900, attack: 0.03f);
+        s.Tone(0.05f, 0.13f, 170, 60, 0.9f, attack: 0.002f);
+        s.Noise(0.05f, 0.08f, 0.6f, cutoffHz: 700, lowCutHz: 80, attack: 0.001f);
+        s.Tone(0.05f, 0.03f, 420, 300, 0.2f, Wave.Triangle, attack: 0.001f);
+        return s.Normalised(EffectPeak * 0.85f);
+    }
+
+    /// <summary>A fighter going down on the sand: a soft falling whoop, a heavy thud and a smaller bump after it.</summary>
+    private static float[] Fall()
+    {
+        var s = new Synth(0.55f, seed: 97);
+        s.Tone(0, 0.2f, 330, 150, 0.25f, Wave.Triangle, attack: 0.01f, hold: 0.05f);
+        s.Tone(0.16f, 0.22f, 110, 42, 1f, attack: 0.002f);
+        s.Noise(0.16f, 0.18f, 0.7f, cutoffHz: 500, lowCutHz: 60, attack: 0.001f);
+        s.Tone(0.32f, 0.16f, 90, 45, 0.45f, attack: 0.002f);
+        s.Noise(0.32f, 0.12f, 0.3f, cutoffHz: 400, lowCutHz: 60, attack: 0.001f);
+        return s.Normalised(EffectPeak);
     }
 }

@@ -13,4 +13,6 @@ public enum SoundType
     Sting,
     Purchase,
     Denied,
+    Hit,
+    Fall,
 }

@@ -24,6 +24,7 @@ public sealed class BattleManager : Component
     private readonly ITemplate _enemyTemplate = null!;
     private readonly Transform _playerRoot = null!;
     private readonly Transform _enemyRoot = null!;
+    private readonly BattleSounds _sounds = new();
     private List<BattleUnit> _playerUnits = new();
     private List<BattleUnit> _enemyUnits = new();
 
@@ -134,6 +135,7 @@ public sealed class BattleManager : Component
             var unit = template.Build(World, parent).GetComponent<BattleUnit>()
                        ?? throw new InvalidOperationException($"Template '{template.Name}' does not build a battle unit.");
             unit.Init(levels[i]);
+            unit.Sounds = _sounds;
             unit.Transform.LocalPosition = GetUnitLocalPos(i);
             units.Add(unit);
         }
@@ -145,6 +147,7 @@ public sealed class BattleManager : Component
     {
         var money = _upgradeMaster.Get(SaveData.Income).Earning;
         enemy.ShowMoneyGetEffect(money);
+        _sounds.Coin(Time.FrameCount);
         SaveData.AddMoney(money);
     }
 

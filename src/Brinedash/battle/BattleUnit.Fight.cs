@@ -49,8 +49,10 @@ public sealed partial class BattleUnit
         _stamina = (int)Math.Max((long)_stamina - power, 0);
         _damageEffect.Play();
         HapticManager.Play(HapticType.MediumImpact);
+        Sounds?.Hit(Time.FrameCount);
         if (_stamina != 0)
             return;
+        Sounds?.Fall(Time.FrameCount);
         _rigidbody.IsKinematic = true;
         _collider.Enabled = false;
         Animator.Play(DownState);

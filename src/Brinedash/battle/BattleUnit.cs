@@ -111,6 +111,9 @@ public sealed partial class BattleUnit : Component
     public Observable<Unit> OnDeadAsObservable() => _onDead;
 
     /// <summary>Where the unit stands; read for every pair of opponents on every step.</summary>
+    /// <summary>Where the unit's blows taken and its fall are heard; a unit without one fights in silence.</summary>
+    internal BattleSounds? Sounds { get; set; }
+
     internal Vector3 Position => (_transform ??= Transform).Position;
 
     protected override void OnDestroy()

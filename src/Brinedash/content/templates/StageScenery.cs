@@ -193,11 +193,11 @@ internal static class StageScenery
         for (var i = 0; i < 5; i++)
         {
             var x = -36f + 18f * i;
-            Props.Shape(stage, "Hill", PrimitiveMesh.Sphere, new Vector3(x, 0, goalZ + 34 + 4 * (i % 2)), new Vector3(26, 9 + 3 * (i % 3), 16), theme.Hills);
+            Props.Shape(stage, "Hill", PrimitiveMesh.Dome, new Vector3(x, 0, goalZ + 34 + 4 * (i % 2)), new Vector3(26, 9 + 3 * (i % 3), 16), theme.Hills);
         }
 
         for (var i = 0; i < 4; i++)
-            Props.Shape(stage, "Mountain", PrimitiveMesh.Sphere, new Vector3(-60f + 40f * i, 0, goalZ + 90), new Vector3(60, 34 + 8 * (i % 2), 30), theme.Mountains);
+            Props.Shape(stage, "Mountain", PrimitiveMesh.Dome, new Vector3(-60f + 40f * i, 0, goalZ + 90), new Vector3(60, 34 + 8 * (i % 2), 30), theme.Mountains);
 
         var lighthouse = new Vector3(13f, 0, goalZ + 4);
         for (var band = 0; band < 4; band++)
