@@ -138,6 +138,13 @@ internal sealed class EffectsPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
+        if (DrawRecorder.Active is { } recorder)
+        {
+            recorder.Add(new DrawStep(DrawStepKind.Flush));
+            recorder.Switch(DrawStepKind.DepthMask, on: false);
+            recorder.Switch(DrawStepKind.Culling, on: false);
+            recorder.Add(new DrawStep(DrawStepKind.BeginQuads) { Texture = texture });
+        }
     }
 
     private static void End()
@@ -147,6 +154,13 @@ internal sealed class EffectsPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        if (DrawRecorder.Active is { } recorder)
+        {
+            recorder.Add(new DrawStep(DrawStepKind.EndQuads));
+            recorder.Add(new DrawStep(DrawStepKind.Flush));
+            recorder.Switch(DrawStepKind.Culling, on: true);
+            recorder.Switch(DrawStepKind.DepthMask, on: true);
+        }
     }
 
     /// <summary>A quad around <paramref name="centre"/> spanning ±<paramref name="right"/> and ±<paramref name="up"/>, in raylib's space.</summary>
@@ -154,16 +168,17 @@ internal sealed class EffectsPass : IDisposable
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Corner(centre - right + up, 0, 0);
-        Corner(centre - right - up, 0, 1);
-        Corner(centre + right - up, 1, 1);
-        Corner(centre + right + up, 1, 0);
+        Corner(centre - right + up, 0, 0, color);
+        Corner(centre - right - up, 0, 1, color);
+        Corner(centre + right - up, 1, 1, color);
+        Corner(centre + right + up, 1, 0, color);
     }
 
-    private static void Corner(Vector3 at, float u, float v)
+    private static void Corner(Vector3 at, float u, float v, RlColor color)
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(at.X, at.Y, at.Z);
+        DrawRecorder.Active?.Vertex(at, u, v, color);
     }
 
     public void Dispose()

@@ -93,6 +93,13 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambientSky, ambientSky, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambientGround, ambientGround, ShaderUniformDataType.Vec3);
+        if (DrawRecorder.Active is { } recorder)
+        {
+            recorder.Uniform(Shader, _lightDirection, new Vector4(Vector3.Normalize(towardsLight), 0), ShaderUniformDataType.Vec3);
+            recorder.Uniform(Shader, _lightColor, new Vector4(lightColor, 0), ShaderUniformDataType.Vec3);
+            recorder.Uniform(Shader, _ambientSky, new Vector4(ambientSky, 0), ShaderUniformDataType.Vec3);
+            recorder.Uniform(Shader, _ambientGround, new Vector4(ambientGround, 0), ShaderUniformDataType.Vec3);
+        }
     }
 
     public void SetUnlit(bool unlit)
@@ -102,6 +109,7 @@ internal sealed unsafe class LitShader : IDisposable
             return;
         _currentUnlit = value;
         Raylib.SetShaderValue(Shader, _unlit, value, ShaderUniformDataType.Float);
+        DrawRecorder.Active?.Uniform(Shader, _unlit, new Vector4(value, 0, 0, 0), ShaderUniformDataType.Float);
     }
 
     public void Dispose()

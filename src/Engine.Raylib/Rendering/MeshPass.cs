@@ -111,9 +111,11 @@ internal sealed unsafe class MeshPass : IDisposable
             return;
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
+        DrawRecorder.Active?.Switch(DrawStepKind.DepthMask, on: false);
         foreach (var (renderer, _) in _transparent)
             Draw(renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.DrawColor, renderer.Unlit);
         Rlgl.EnableDepthMask();
+        DrawRecorder.Active?.Switch(DrawStepKind.DepthMask, on: true);
     }
 
     /// <summary>One lit primitive with a game-space object-to-world matrix (mesh renderers, mesh particles).</summary>
@@ -126,11 +128,20 @@ internal sealed unsafe class MeshPass : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(color);
         // A mirroring scale turns the triangles inside out; cull the other side for that one draw.
         var mirrored = localToWorld.GetDeterminant() < 0;
+        var recorder = DrawRecorder.Active;
         if (mirrored)
+        {
             Rlgl.SetCullFace(CullFront);
+            recorder?.Add(new DrawStep(DrawStepKind.CullFace) { Number = CullFront });
+        }
+
         Raylib.DrawMesh(_meshes![mesh], _material, Handedness.ToRaylib(localToWorld));
+        recorder?.Mesh(_meshes[mesh], _material, Handedness.ToRaylib(localToWorld));
         if (mirrored)
+        {
             Rlgl.SetCullFace(CullBack);
+            recorder?.Add(new DrawStep(DrawStepKind.CullFace) { Number = CullBack });
+        }
     }
 
     private void DrawBatch(MeshBatch batch)
@@ -142,6 +153,7 @@ internal sealed unsafe class MeshPass : IDisposable
             SingleShader().SetUnlit(batch.Unlit);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
             Raylib.DrawMesh(_meshes![batch.Mesh], _material, transforms[0]);
+            DrawRecorder.Active?.Mesh(_meshes[batch.Mesh], _material, transforms[0]);
             return;
         }
 
@@ -149,6 +161,7 @@ internal sealed unsafe class MeshPass : IDisposable
         _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         fixed (Matrix4x4* first = transforms)
             Raylib.DrawMeshInstanced(_meshes![batch.Mesh], _instancedMaterial, first, transforms.Length);
+        DrawRecorder.Active?.Instanced(_meshes[batch.Mesh], _instancedMaterial, transforms);
     }
 
     /// <summary>

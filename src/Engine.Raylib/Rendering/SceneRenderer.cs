@@ -60,6 +60,7 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.Clear) { Color = Raylib_cs.Color.Black });
         }
         else
         {
@@ -67,12 +68,14 @@ internal sealed class SceneRenderer : IDisposable
             var view = new View(camera);
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             Raylib.BeginMode3D(view.Raylib);
+            DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.Begin3D) { Camera = view.Raylib, Value = new(camera.NearClip, camera.FarClip, 0, 0) });
             _meshes.DrawOpaque(world, view);
             _water.Draw(world, view);
             _effects.DrawShadows(world, view);
             _meshes.DrawTransparent();
             _effects.DrawParticles(world, view, _meshes);
             Raylib.EndMode3D();
+            DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.End3D));
         }
 
         _canvases!.Draw(world, height);

@@ -18,11 +18,13 @@ internal static class SkyPass
         if (sky is not { IsActiveAndEnabled: true })
         {
             Raylib.ClearBackground(ColorConversion.ToRaylib(camera.BackgroundColor));
+            DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.Clear) { Color = ColorConversion.ToRaylib(camera.BackgroundColor) });
             return;
         }
 
         var horizon = ColorConversion.ToRaylib(sky.HorizonColor);
         Raylib.ClearBackground(horizon);
+        DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.Clear) { Color = horizon });
         var forward = camera.Transform.Forward;
         var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
         var halfFov = float.DegreesToRadians(camera.FieldOfView) / 2;
@@ -32,6 +34,13 @@ internal static class SkyPass
             return;
         var topElevation = float.RadiansToDegrees(pitch + halfFov);
         var atTop = Color.Lerp(sky.HorizonColor, sky.TopColor, Math.Clamp(topElevation / ZenithDegrees, 0f, 1f));
-        Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(MathF.Min(horizonY, height)), ColorConversion.ToRaylib(atTop), horizon);
+        var bandHeight = (int)MathF.Ceiling(MathF.Min(horizonY, height));
+        Raylib.DrawRectangleGradientV(0, 0, width, bandHeight, ColorConversion.ToRaylib(atTop), horizon);
+        DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.Gradient)
+        {
+            Destination = new Rectangle(0, 0, width, bandHeight),
+            Color = ColorConversion.ToRaylib(atTop),
+            Bottom = new System.Numerics.Vector4(horizon.R, horizon.G, horizon.B, horizon.A),
+        });
     }
 }

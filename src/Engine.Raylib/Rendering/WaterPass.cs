@@ -154,6 +154,15 @@ internal sealed unsafe class WaterPass : IDisposable
         Raylib.SetShaderValue(_shader, _viewPosition, view.RaylibPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _lightDirection, Handedness.ToRaylib(-settings.LightDirection), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _lightColor, new Vector3(settings.LightColor.R, settings.LightColor.G, settings.LightColor.B), ShaderUniformDataType.Vec3);
+        var recorder = DrawRecorder.Active;
+        if (recorder is not null)
+        {
+            recorder.Uniform(_shader, _time, new Vector4(world.Time.Time, 0, 0, 0), ShaderUniformDataType.Float);
+            recorder.Uniform(_shader, _viewPosition, new Vector4(view.RaylibPosition, 0), ShaderUniformDataType.Vec3);
+            recorder.Uniform(_shader, _lightDirection, new Vector4(Handedness.ToRaylib(-settings.LightDirection), 0), ShaderUniformDataType.Vec3);
+            recorder.Uniform(_shader, _lightColor, new Vector4(settings.LightColor.R, settings.LightColor.G, settings.LightColor.B, 0), ShaderUniformDataType.Vec3);
+        }
+
         foreach (var surface in _surfaces)
         {
             var wave = new Vector3(MathF.Max(0, surface.WaveHeight), MathF.Max(0.01f, surface.WaveLength), surface.WaveSpeed);
@@ -163,6 +172,14 @@ internal sealed unsafe class WaterPass : IDisposable
             Raylib.SetShaderValue(_shader, _opacity, Math.Clamp(surface.Opacity, 0f, 1f), ShaderUniformDataType.Float);
             var matrix = surface.Transform.LocalToWorldMatrix;
             Raylib.DrawMesh(_sheets[DivisionsFor(surface, matrix)], _material, Handedness.ToRaylib(matrix));
+            if (recorder is not null)
+            {
+                recorder.Uniform(_shader, _wave, new Vector4(wave, 0), ShaderUniformDataType.Vec3);
+                recorder.Uniform(_shader, _deepColor, surface.DeepColor.ToVector4(), ShaderUniformDataType.Vec4);
+                recorder.Uniform(_shader, _crestColor, surface.CrestColor.ToVector4(), ShaderUniformDataType.Vec4);
+                recorder.Uniform(_shader, _opacity, new Vector4(Math.Clamp(surface.Opacity, 0f, 1f), 0, 0, 0), ShaderUniformDataType.Float);
+                recorder.Mesh(_sheets[DivisionsFor(surface, matrix)], _material, Handedness.ToRaylib(matrix));
+            }
         }
     }
 

@@ -39,6 +39,12 @@ internal sealed class CanvasPass : IDisposable
         // Mirrored elements turn their quads around; the interface has no back faces to hide.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        if (DrawRecorder.Active is { } starting)
+        {
+            starting.Add(new DrawStep(DrawStepKind.Flush));
+            starting.Switch(DrawStepKind.Culling, on: false);
+        }
+
         Canvas? canvas = null;
         Rect? clip = null;
         // By index: a foreach over the read-only list would box its enumerator on every frame.
@@ -58,21 +64,37 @@ internal sealed class CanvasPass : IDisposable
                 if (clip is { } r)
                     Scissor(new Rectangle(r.X * _scaleFactor, _screenHeight - (r.Y + r.Height) * _scaleFactor, r.Width * _scaleFactor, r.Height * _scaleFactor));
                 else
-                    Raylib.EndScissorMode();
+                    EndScissor();
             }
 
             DrawGraphic(entry.Graphic, entry.LaidOut, entry.ToCanvas, entry.Pivot);
         }
 
         if (clip is not null)
-            Raylib.EndScissorMode();
+            EndScissor();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        if (DrawRecorder.Active is { } ending)
+        {
+            ending.Add(new DrawStep(DrawStepKind.Flush));
+            ending.Switch(DrawStepKind.Culling, on: true);
+        }
+
         _textures.EndFrame();
     }
 
-    private static void Scissor(Rectangle clip) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+    private static void Scissor(Rectangle clip)
+    {
+        var pixels = new Rectangle(MathF.Floor(clip.X), MathF.Floor(clip.Y), MathF.Ceiling(clip.Width), MathF.Ceiling(clip.Height));
+        Raylib.BeginScissorMode((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
+        DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.Scissor) { Destination = pixels });
+    }
+
+    private static void EndScissor()
+    {
+        Raylib.EndScissorMode();
+        DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.EndScissor));
+    }
 
     private void DrawGraphic(Graphic graphic, Rect r, Matrix4x4 toCanvas, Vector2 pivot)
     {
@@ -86,6 +108,7 @@ internal sealed class CanvasPass : IDisposable
 
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(toScreen));
+        DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.PushMatrix) { Transform = Matrix4x4.Transpose(toScreen) });
         switch (graphic)
         {
             case EngineImage image:
@@ -100,6 +123,7 @@ internal sealed class CanvasPass : IDisposable
         }
 
         Rlgl.PopMatrix();
+        DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.PopMatrix));
     }
 
     private void DrawImage(EngineImage image, Rectangle local)
@@ -125,11 +149,13 @@ internal sealed class CanvasPass : IDisposable
         if (uploaded is not { } gpu)
         {
             Raylib.DrawRectangleRec(dest, ColorConversion.ToRaylib(tint));
+            DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.Rectangle) { Destination = dest, Color = ColorConversion.ToRaylib(tint) });
             return;
         }
 
         var source = new Rectangle(0, 0, gpu.Width * fill, gpu.Height);
         Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, 0, ColorConversion.ToRaylib(tint));
+        DrawRecorder.Active?.TextureQuad(gpu, source, dest, ColorConversion.ToRaylib(tint));
     }
 
     private static float PixelsPerUnit(Matrix4x4 toScreen) => new Vector2(toScreen.M21, toScreen.M22).Length();

@@ -23,6 +23,7 @@ internal sealed class RoundedRectangles : IDisposable
         if (radius <= 0 || rect.Width <= 0 || rect.Height <= 0)
         {
             Raylib.DrawRectangleRec(rect, color);
+            DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.Rectangle) { Destination = rect, Color = color });
             return;
         }
 
@@ -38,6 +39,8 @@ internal sealed class RoundedRectangles : IDisposable
         _disc ??= MakeDisc();
         Rlgl.SetTexture(_disc.Value.Id);
         Rlgl.Begin(DrawMode.Quads);
+        var recorder = DrawRecorder.Active;
+        recorder?.Add(new DrawStep(DrawStepKind.BeginQuads) { Texture = _disc.Value });
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0, 0, 1);
         for (var row = 0; row < 3; row++)
@@ -46,21 +49,23 @@ internal sealed class RoundedRectangles : IDisposable
             {
                 if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row])
                     continue;
-                Vertex(xs[col], ys[row], uv[col], uv[row]);
-                Vertex(xs[col], ys[row + 1], uv[col], uv[row + 1]);
-                Vertex(xs[col + 1], ys[row + 1], uv[col + 1], uv[row + 1]);
-                Vertex(xs[col + 1], ys[row], uv[col + 1], uv[row]);
+                Vertex(xs[col], ys[row], uv[col], uv[row], color, recorder);
+                Vertex(xs[col], ys[row + 1], uv[col], uv[row + 1], color, recorder);
+                Vertex(xs[col + 1], ys[row + 1], uv[col + 1], uv[row + 1], color, recorder);
+                Vertex(xs[col + 1], ys[row], uv[col + 1], uv[row], color, recorder);
             }
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+        recorder?.Add(new DrawStep(DrawStepKind.EndQuads));
     }
 
-    private static void Vertex(float x, float y, float u, float v)
+    private static void Vertex(float x, float y, float u, float v, RlColor color, DrawRecorder? recorder)
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(x, y);
+        recorder?.Vertex(new System.Numerics.Vector3(x, y, 0), u, v, color, flat: true);
     }
 
     private static RlTexture MakeDisc()

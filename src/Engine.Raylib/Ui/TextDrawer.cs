@@ -157,5 +157,6 @@ internal sealed class TextDrawer
             source.Width * scale,
             source.Height * scale);
         Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0, color);
+        DrawRecorder.Active?.TextureQuad(font.Texture, source, dest, color);
     }
 }
