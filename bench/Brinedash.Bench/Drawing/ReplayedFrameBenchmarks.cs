@@ -1,6 +1,9 @@
 using System.Numerics;
 using BareRaylib;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Brinedash;
 using Engine;
 using Engine.Desktop;
@@ -12,13 +15,14 @@ namespace Brinedash.Bench.Drawing;
 /// raylib drawing the list of steps recorded from one such frame: the same meshes, shaders,
 /// textures, glyph quads, uniforms and render state, in the same order. Both run in one process
 /// and one window (xvfb-run on a machine without a display), so the driver, the GPU objects and
-/// the window are shared; the cases are measured one after the other in that process. The
-/// engine keeps running its level after the recording, pointer released, so its frames are the
-/// same level with the world's work in them; the Ratio column is what the engine adds to raylib.
+/// the window are shared; the cases are measured one after the other in that process. After the
+/// recording the pointer is let go: the runner stops, the level starts again and its top screen
+/// waits for a press, so the engine's measured frames are the same level's world and screens
+/// with the world's work in them, not a replay of the one recorded frame.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-[InProcess]
+[Config(typeof(OneProcess))]
 public class ReplayedFrameBenchmarks
 {
     private const int Width = 540;
@@ -28,26 +32,129 @@ public class ReplayedFrameBenchmarks
     private const int RecordedFrame = HoldFrom + 60;
 
     private static Fixture? _fixture;
+    private static int _closedCases;
 
     [GlobalSetup]
     public void Open() => _fixture ??= new Fixture();
 
     [Benchmark(Baseline = true, Description = "bare raylib, replay of the recorded list")]
-    public void BareReplayFrame() => _fixture!.Replay.DrawFrame();
+    public void BareReplayFrame() => _fixture!.Draw(Side.Bare);
 
     [Benchmark(Description = "engine frame, main scene running")]
-    public void EngineFrame() => _fixture!.Host.RunFrame();
+    public void EngineFrame() => _fixture!.Draw(Side.Engine);
 
-    /// <summary>One window per process, shared by both cases; closed when the process ends.</summary>
-    private sealed class Fixture
+    [GlobalCleanup]
+    public void Close()
+    {
+        // Both cases share the window; it closes after the last one.
+        if (++_closedCases == 2)
+        {
+            _fixture?.Dispose();
+            _fixture = null;
+        }
+    }
+
+    private enum Side
+    {
+        Bare,
+        Engine,
+        Quit,
+    }
+
+    /// <summary>Runs whatever job is chosen (the command line's too) inside this process, so both cases share the window.</summary>
+    private sealed class OneProcess : ManualConfig
+    {
+        public OneProcess() => AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).AsMutator());
+    }
+
+    /// <summary>
+    /// The window, the game and the replay, all on one thread of their own: a GL context belongs
+    /// to the thread that made it, and the benchmark's cases may run on other threads. Each frame is
+    /// handed over and waited for, which costs both cases the same.
+    /// </summary>
+    private sealed class Fixture : IDisposable
     {
         private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brinedash-replay-bench-" + Guid.NewGuid().ToString("N"));
+        private readonly SemaphoreSlim _asked = new(0);
+        private readonly SemaphoreSlim _done = new(0);
+        private readonly Thread _thread;
+        private Side _side;
+        private Exception? _failure;
+        private DesktopHost? _host;
+        private BareReplay? _replay;
 
         public Fixture()
         {
+            _thread = new Thread(Serve) { Name = "replay bench window" };
+            _thread.Start();
+            _done.Wait();
+            if (_failure is not null)
+                throw new InvalidOperationException("The window could not be opened or recorded.", _failure);
+        }
+
+        public void Draw(Side side)
+        {
+            _side = side;
+            _asked.Release();
+            _done.Wait();
+            if (_failure is not null)
+                throw new InvalidOperationException("A frame failed.", _failure);
+        }
+
+        public void Dispose()
+        {
+            if (_side == Side.Quit)
+                return;
+            Draw(Side.Quit);
+            _thread.Join();
+        }
+
+        private void Serve()
+        {
+            try
+            {
+                Open();
+            }
+            catch (Exception e)
+            {
+                _failure = e;
+                Close();
+                _done.Release();
+                return;
+            }
+
+            _done.Release();
+            while (true)
+            {
+                _asked.Wait();
+                if (_side == Side.Quit)
+                {
+                    Close();
+                    _done.Release();
+                    return;
+                }
+
+                try
+                {
+                    if (_side == Side.Bare)
+                        _replay!.DrawFrame();
+                    else if (!_host!.RunFrame())
+                        throw new InvalidOperationException("The window was closed.");
+                }
+                catch (Exception e)
+                {
+                    _failure = e;
+                }
+
+                _done.Release();
+            }
+        }
+
+        private void Open()
+        {
             var pointer = new Vector2(Width / 2f, Height * 0.45f);
             var held = true;
-            Host = new DesktopHost(
+            _host = new DesktopHost(
                 new DesktopHostOptions
                 {
                     Width = Width,
@@ -60,13 +167,13 @@ public class ReplayedFrameBenchmarks
                 },
                 world => GameApp.Boot(world, SceneName.Main));
             for (var i = 0; i < RecordedFrame; i++)
-                Host.RunFrame();
+                _host.RunFrame();
 
             var recorder = new DrawRecorder();
             recorder.Start();
             try
             {
-                Host.RunFrame();
+                _host.RunFrame();
             }
             finally
             {
@@ -74,19 +181,14 @@ public class ReplayedFrameBenchmarks
             }
 
             held = false;
-            Replay = new BareReplay(recorder.Steps);
-            Console.WriteLine($"// recorded {Replay.StepCount} steps from frame {RecordedFrame}");
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Close();
+            _replay = new BareReplay(recorder.Steps);
+            Console.WriteLine($"// recorded {_replay.StepCount} steps from frame {RecordedFrame}");
         }
-
-        public DesktopHost Host { get; }
-
-        public BareReplay Replay { get; }
 
         private void Close()
         {
-            Replay.Dispose();
-            Host.Dispose();
+            _replay?.Dispose();
+            _host?.Dispose();
             if (Directory.Exists(_dataDirectory))
                 Directory.Delete(_dataDirectory, recursive: true);
         }
