@@ -47,7 +47,7 @@ public sealed class BattleBotTests : IDisposable
     /// <summary>
     /// A fresh process each time: what one process carries from run to run (warmed-up code, pools,
     /// counters) is the same on both sides of an in-process comparison, so only separate processes
-    /// show a replay that depends on more than the seed and the save.
+    /// show an outcome that hangs on more than the seed and the save.
     /// </summary>
     [Fact]
     public void The_same_seed_and_save_give_the_same_lines_in_every_process()
