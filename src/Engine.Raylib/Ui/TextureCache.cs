@@ -24,6 +24,7 @@ internal sealed class TextureCache : IDisposable
         public RlTexture Texture;
         public int Version = -1;
         public int LastUsedFrame;
+        public bool Opaque;
     }
 
     /// <summary>The uploaded copy of <paramref name="texture"/>, or null when it has nothing to show.</summary>
@@ -42,6 +43,13 @@ internal sealed class TextureCache : IDisposable
             Upload(texture, entry);
         return entry.Texture;
     }
+
+    /// <summary>
+    /// True when <paramref name="texture"/> is drawn with no see-through pixel at any filtering:
+    /// every pixel of its upload is fully opaque, or there is nothing to upload and its place is
+    /// filled with the tint instead. Uploads it if it has not been yet.
+    /// </summary>
+    public bool IsOpaque(EngineTexture texture) => Get(texture) is null || _entries[texture].Opaque;
 
     /// <summary>Ends a frame: frees the copies of destroyed textures and of ones not drawn for a while.</summary>
     public void EndFrame()
@@ -68,6 +76,7 @@ internal sealed class TextureCache : IDisposable
         var size = pixels.Length * 4;
         if (_staging.Length < size)
             _staging = new byte[size];
+        var opaque = true;
         for (var i = 0; i < pixels.Length; i++)
         {
             var c = pixels[i];
@@ -75,7 +84,11 @@ internal sealed class TextureCache : IDisposable
             _staging[i * 4 + 1] = ColorConversion.ToByte(c.G);
             _staging[i * 4 + 2] = ColorConversion.ToByte(c.B);
             _staging[i * 4 + 3] = ColorConversion.ToByte(c.A);
+            opaque &= _staging[i * 4 + 3] == 255;
         }
+
+        // Filtering and the smaller levels only average pixels, so an opaque picture stays opaque.
+        entry.Opaque = opaque;
 
         // Mipmapped pictures are loaded anew: updating the top level would leave the smaller ones stale.
         var sameShape = entry.Version >= 0 && !texture.Mipmaps && entry.Texture.Width == texture.Width && entry.Texture.Height == texture.Height;
