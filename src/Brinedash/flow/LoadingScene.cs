@@ -4,9 +4,10 @@ namespace Brinedash;
 
 /// <summary>
 /// Drives the loading scene: the spinner turns while the game gets the main scene ready off the
-/// frame (when it has such work under way) and the drawing backend uploads its pictures and
-/// compiles its shaders, then the main scene opens. It opens without a fade:
-/// the screen the fade would cover holds nothing to play, and its 0.6 s would be most of the wait.
+/// frame (when it has such work under way), the drawing backend uploads its pictures and compiles
+/// its shaders, and the main scene is built ahead a part per frame; then the main scene opens in
+/// one short swap. It opens without a fade: the screen the fade would cover holds nothing to play,
+/// and its 0.6 s would be most of the wait.
 /// </summary>
 public sealed class LoadingScene : Component
 {
@@ -21,7 +22,10 @@ public sealed class LoadingScene : Component
             await World.Frames.WaitUntil(() => SharedArt.ArePainted || preparation.IsCompleted, ct);
             foreach (var picture in SharedArt.All())
                 World.RenderPreparation.Upload(picture);
-            await World.Frames.WaitUntil(() => preparation.IsCompleted && World.RenderPreparation.IsDone, ct);
+            // Built before its code is compiled, each part would stop to compile itself.
+            await World.Frames.WaitUntil(() => preparation.IsCompleted, ct);
+            World.Scenes.BuildAhead(SceneName.Main);
+            await World.Frames.WaitUntil(() => World.Scenes.IsBuiltAhead(SceneName.Main) && World.RenderPreparation.IsDone, ct);
         }
 
         SceneManager.LoadScene(SceneName.Main, fade: false);
