@@ -73,15 +73,8 @@ internal sealed class SceneStaging
                 undone[i] = disabledLater.Remove(component);
         }
 
-        var tt = new Dictionary<string, double>();
         for (var i = 0; i < Calls.Count; i++)
-        {
-            var q0 = System.Diagnostics.Stopwatch.GetTimestamp();
             Calls[i].Component.Replay(Calls[i].Call, undone[i]);
-            var k = Calls[i].Component.GetType().Name + "." + Calls[i].Call;
-            tt[k] = tt.GetValueOrDefault(k) + (System.Diagnostics.Stopwatch.GetTimestamp() - q0) / 1e6;
-        }
-        System.Console.Error.WriteLine("TMP replay " + Calls.Count + " " + string.Join(", ", tt.OrderByDescending(kv => kv.Value).Take(12).Select(kv => $"{kv.Key}={kv.Value:F2}")));
     }
 
     /// <summary>Runs a whole sequence of steps at once.</summary>
