@@ -122,6 +122,32 @@ public sealed class DesktopHostTests : IDisposable
     }
 
     [WindowFact]
+    public void Drawing_again_runs_no_frame_and_asks_raylib_for_the_very_steps_of_the_last_one()
+    {
+        using var host = OpenHost();
+        var world = host.World;
+        LookDownAt(world, Vector3.Zero);
+        var water = new GameObject("Water", world);
+        water.Transform.LocalScale = new Vector3(20, 1, 20);
+        water.AddComponent(new WaterSurface { WaveHeight = 0.5f, Opacity = 1 });
+        var canvas = GameObject.CreateUi("Canvas", world: world);
+        canvas.AddComponent<Canvas>();
+        GameObject.CreateUi("Panel", canvas.Transform).AddComponent(new Image { Color = Color.Green });
+        host.RunFrame();
+
+        var last = Record(() => host.RunFrame());
+        var (time, frames) = (world.Time.Time, host.FrameCount);
+        var again = Record(host.Redraw);
+        var afterRedraw = (world.Time.Time, host.FrameCount);
+        var next = Record(() => host.RunFrame());
+
+        Assert.Equal((time, frames), afterRedraw);
+        Assert.Equal(last, again);
+        // The water's clock moved on: a frame that ran is told apart.
+        Assert.NotEqual(last, next);
+    }
+
+    [WindowFact]
     public void A_scroll_views_content_shows_only_inside_its_viewport()
     {
         using var host = OpenHost();
@@ -204,6 +230,22 @@ public sealed class DesktopHostTests : IDisposable
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 200.0;
 
         Assert.True(perFrame < 64, $"{perFrame:F0} B per frame");
+    }
+
+    private static List<DrawStep> Record(Action draw)
+    {
+        var recorder = new DrawRecorder();
+        recorder.Start();
+        try
+        {
+            draw();
+        }
+        finally
+        {
+            recorder.Stop();
+        }
+
+        return [.. recorder.Steps];
     }
 
     private static void LookDownAt(World world, Vector3 point)
