@@ -198,6 +198,19 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
+    /// Draws the world as it stands once more, on the window, through the same passes as
+    /// <see cref="RunFrame"/> (sky, 3D, effects, canvases), but runs no frame of it: no input, no
+    /// clock step, no update, so the camera, the interface and the effects are the last frame's.
+    /// A benchmark draws one chosen frame of the game this way, again and again.
+    /// </summary>
+    public void Redraw()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        UpdateScreenSize();
+        Draw();
+    }
+
+    /// <summary>
     /// While the window is unfocused or minimised the game's time stands still, as a phone's app
     /// stops in the background: the clock is stopped before the frame that delivers the notice,
     /// and no frame runs until the window is back. A stepped clock (a capture) is never away: its

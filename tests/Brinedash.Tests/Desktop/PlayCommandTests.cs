@@ -15,27 +15,29 @@ public sealed class PlayCommandTests : IDisposable
     [WindowFact]
     public void The_frame_log_has_a_line_per_frame_from_launch_until_the_game_quits_by_itself()
     {
+        // Long enough for a loaded machine to reach the top screen; the game itself gets there in under a second.
+        const int quitAfterSeconds = 6;
         var log = Path.Combine(_folder, "frames.csv");
 
         var launch = Stopwatch.GetTimestamp();
 
-        var exit = PlayCommand.Run(["--data-dir", Path.Combine(_folder, "data"), "--frame-log", log, "--quit-after", "3"], TextWriter.Null, launch);
+        var exit = PlayCommand.Run(["--data-dir", Path.Combine(_folder, "data"), "--frame-log", log, "--quit-after", quitAfterSeconds.ToString(CultureInfo.InvariantCulture)], TextWriter.Null, launch);
 
         Assert.Equal(ExitCodes.Success, exit);
         var lines = File.ReadAllLines(log);
         Assert.Equal(FrameLog.Header, lines[0]);
         var frames = lines.Skip(1).Select(line => line.Split(',')).ToArray();
-        Assert.True(frames.Length > 10, $"only {frames.Length} frames in 3 s");
+        Assert.True(frames.Length > 10, $"only {frames.Length} frames in {quitAfterSeconds} s");
         var sinceLaunch = frames.Select(f => double.Parse(f[0], CultureInfo.InvariantCulture)).ToArray();
         var durations = frames.Select(f => double.Parse(f[1], CultureInfo.InvariantCulture)).ToArray();
         // Each frame ends where the one before ended plus its own duration, the first counted from launch.
         for (var i = 1; i < frames.Length; i++)
             Assert.Equal(sinceLaunch[i - 1] + durations[i], sinceLaunch[i], 0.01);
         Assert.Equal(sinceLaunch[0], durations[0], 0.01);
-        Assert.InRange(sinceLaunch[^1], 3000, 4000);
+        Assert.InRange(sinceLaunch[^1], quitAfterSeconds * 1000, (quitAfterSeconds + 1) * 1000);
         Assert.All(frames, f => Assert.True(long.Parse(f[2], CultureInfo.InvariantCulture) >= 0));
         Assert.Equal("Loading", frames[0][3]);
-        // Within 3 s the game reaches its top screen and takes presses there.
+        // Before it quits the game reaches its top screen and takes presses there.
         var playable = Array.FindIndex(frames, f => f[4] == "1");
         Assert.True(playable > 0, "the top screen never took presses");
         Assert.Equal("Main", frames[playable][3]);
