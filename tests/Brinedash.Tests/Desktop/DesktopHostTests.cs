@@ -82,6 +82,25 @@ public sealed class DesktopHostTests : IDisposable
     }
 
     [WindowFact]
+    public void The_display_does_not_reset_between_one_window_closing_and_the_next_opening()
+    {
+        using (var host = OpenHost())
+            host.RunFrame();
+
+        // A bare X server (CI's Xvfb) whose last client leaves resets itself, forgetting every atom
+        // named since it started, and drops a client that connects meanwhile: the next window,
+        // opened right after, then failed to open and took the process down.
+        var atom = $"BRINEDASH_PROBE_{Guid.NewGuid():N}";
+        using (var probe = XClient.Connect())
+            probe.Name(atom);
+        // Long enough for the server to see the probe gone, and so to reset were it left with no client.
+        Thread.Sleep(200);
+        using var next = XClient.Connect();
+
+        Assert.True(next.Knows(atom), "The X server reset after the window closed: a window opened now could be dropped.");
+    }
+
+    [WindowFact]
     public void A_blob_shadow_darkens_the_ground_until_the_shadow_distance_is_zero()
     {
         using var host = OpenHost();
