@@ -47,6 +47,8 @@ internal sealed class MainScenePreparation : IDisposable
         try
         {
             var art = Task.Run(GameApp.PaintSharedArt);
+            // A game killed outright (SIGKILL, a power cut) could not remove its copy's folder; this one does.
+            ScratchDirectory.RemoveLeftovers(Path.GetTempPath(), TimeProvider.System.GetUtcNow());
             using var folder = new ScratchDirectory();
             using (var bot = new PlayBot(folder.Path, seed: 0, log: log))
             {

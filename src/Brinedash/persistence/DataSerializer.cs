@@ -17,6 +17,12 @@ public static partial class DataSerializer
     /// <summary>The value of <paramref name="key"/>, read from its file on first access; T's default when there is none.</summary>
     public static T? GetData<T>(string key) => Instance.GetData<T>(key);
 
+    /// <summary>
+    /// Reads the files of <paramref name="keys"/> off the frame, so their first reads later touch no
+    /// file; the task completes once all are read (their failures are kept for those reads).
+    /// </summary>
+    public static Task ReadAhead(IEnumerable<string> keys) => Instance.ReadAhead(keys);
+
     /// <summary>True when the cache holds the key or the key has a file.</summary>
     public static bool ExistsData(string key) => Instance.ExistsData(key);
 

@@ -22,6 +22,9 @@ public static partial class SaveData
         }
     }
 
+    /// <summary>Reads every key's file off the frame; once the task completes, no first read of a key waits for the disk.</summary>
+    public static Task ReadAhead() => DataSerializer.ReadAhead(Keys.Select(static key => key.Name));
+
     /// <summary>Puts <paramref name="value"/> in the store's cache under <paramref name="key"/>; nothing is written.</summary>
     public static void SetData<T>(string key, T value) where T : notnull => DataSerializer.SetData(key, value);
 

@@ -124,7 +124,6 @@ public sealed class DesktopHost : IDisposable
             HostSetup.MakeCurrent(World);
             _renderer = renderer;
             _renderer.UseFonts(fonts!);
-            World.RenderPreparation.MarkRendererReady();
             if (options.Capture)
                 _offscreen = new OffscreenTarget(options.Width, options.Height);
             UpdateScreenSize();

@@ -42,8 +42,9 @@ internal sealed class SceneRenderer : IDisposable
     public void UseFonts(FontBakery fonts) => _canvases ??= new CanvasPass(fonts);
 
     /// <summary>
-    /// Uploads the pictures the world asked for, until <see cref="PreparationBudget"/> is used.
-    /// Call inside a frame's drawing, before <see cref="Draw"/>.
+    /// Uploads the pictures the world asked for, then the interface's own textures, until
+    /// <see cref="PreparationBudget"/> is used; the world hears the renderer is ready once the
+    /// latter are all up. Call inside a frame's drawing, before <see cref="Draw"/>.
     /// </summary>
     public void Prepare(World world)
     {
@@ -51,6 +52,12 @@ internal sealed class SceneRenderer : IDisposable
         var start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start) < PreparationBudget && preparation.TryTakeTexture(out var texture))
             _canvases!.Upload(texture);
+        while (Stopwatch.GetElapsedTime(start) < PreparationBudget && _canvases!.PrepareNext())
+        {
+        }
+
+        if (_canvases!.IsPrepared)
+            preparation.MarkRendererReady();
     }
 
     /// <summary>Draws into whatever target is bound (the window or a render texture) of the given size in pixels.</summary>

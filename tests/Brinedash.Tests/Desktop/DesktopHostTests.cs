@@ -29,7 +29,7 @@ public sealed class DesktopHostTests : IDisposable
     });
 
     [WindowFact]
-    public void The_window_has_its_shaders_ready_before_its_first_frame_and_uploads_the_pictures_asked_for_soon_after()
+    public void The_window_has_its_shaders_ready_before_its_first_frame_and_uploads_the_pictures_asked_for_and_its_own_soon_after()
     {
         using var host = OpenHost();
         var preparation = host.World.RenderPreparation;
@@ -39,7 +39,8 @@ public sealed class DesktopHostTests : IDisposable
 
         host.RunFrame();
         Assert.False(preparation.IsDone);
-        for (var i = 0; i < 20 && !preparation.IsDone; i++)
+        // The font atlases go up as their bakers finish them, which takes real time; these frames take almost none.
+        for (var i = 0; i < 5000 && !preparation.IsDone; i++)
             host.RunFrame();
 
         Assert.True(preparation.IsDone);
