@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Engine.Desktop;
 
 namespace Brinedash.Bench.Drawing;
 
@@ -26,7 +27,18 @@ internal static class InterleavedReplay
         }
 
         Console.WriteLine($"load average {LoadAverage()}");
-        using var frame = new RecordedRunningFrame(options.Width, options.Height);
+        RecordedRunningFrame opened;
+        try
+        {
+            opened = new RecordedRunningFrame(options.Width, options.Height);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        using var frame = opened;
         Console.WriteLine($"window {frame.Width}x{frame.Height} (asked {options.Width}x{options.Height})");
         foreach (var line in frame.Report())
             Console.WriteLine(line);
