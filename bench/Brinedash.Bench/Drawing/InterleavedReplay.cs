@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Engine.Desktop;
 
 namespace Brinedash.Bench.Drawing;
 
@@ -26,7 +27,18 @@ internal static class InterleavedReplay
         }
 
         Console.WriteLine($"load average {LoadAverage()}");
-        using var frame = new RecordedRunningFrame(options.Width, options.Height);
+        RecordedRunningFrame opened;
+        try
+        {
+            opened = new RecordedRunningFrame(options.Width, options.Height);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        using var frame = opened;
         Console.WriteLine($"window {frame.Width}x{frame.Height} (asked {options.Width}x{options.Height})");
         foreach (var line in frame.Report())
             Console.WriteLine(line);
@@ -82,7 +94,10 @@ internal static class InterleavedReplay
     {
         Console.WriteLine(Row(round, "bare replay", sides.Bare, sides.BareBytes));
         Console.WriteLine(Row("", "engine redraw", sides.Engine, sides.EngineBytes));
-        Console.WriteLine($"       ratio (engine / bare) of medians {Percentile(sides.Engine, 0.5) / Percentile(sides.Bare, 0.5):F3}, median of the pairs' ratios {Percentile(sides.PairRatios(), 0.5):F3}");
+        var pairs = sides.PairRatios().ToArray();
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"       ratio (engine / bare) of medians {Percentile(sides.Engine, 0.5) / Percentile(sides.Bare, 0.5):F3}, median of the pairs' ratios {Percentile(pairs, 0.5):F3} (middle half {Percentile(pairs, 0.25):F3}–{Percentile(pairs, 0.75):F3})"));
     }
 
     private static string Row(string round, string side, List<double> times, long bytes) => string.Create(
