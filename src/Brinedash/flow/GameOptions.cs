@@ -43,9 +43,9 @@ public sealed record GameOptions
     public bool WriteSavesInBackground { get; init; }
 
     /// <summary>
-    /// The loading scene reads every save file on a worker and opens the main scene once they are
-    /// read, so no frame of play waits for a first read (the window game); otherwise each value is
-    /// read from its file when it is first asked for.
+    /// Boot starts reading every save file on a worker and the loading scene opens the main scene
+    /// once they are read, so no frame of play waits for a first read (the window game); otherwise
+    /// each value is read from its file when it is first asked for.
     /// </summary>
     public bool ReadSavesAhead { get; init; }
 

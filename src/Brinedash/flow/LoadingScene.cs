@@ -31,6 +31,8 @@ public sealed class LoadingScene : Component
         }
 
         await World.Frames.WaitUntil(() => saves.IsCompleted, ct);
+        if (options.ReadSavesAhead)
+            DataSerializer.Open();
 
         SceneManager.LoadScene(SceneName.Main, fade: false);
     }

@@ -18,10 +18,10 @@ public static partial class DataSerializer
     public static T? GetData<T>(string key) => Instance.GetData<T>(key);
 
     /// <summary>
-    /// Reads the files of <paramref name="keys"/> off the frame, so their first reads later touch no
-    /// file; the task completes once all are read (their failures are kept for those reads).
+    /// Opens the store now rather than at its first use (the folder lock, the temporary files an
+    /// earlier run left): a loading screen does this so that no frame of play spends time on it.
     /// </summary>
-    public static Task ReadAhead(IEnumerable<string> keys) => Instance.ReadAhead(keys);
+    public static void Open() => _ = Instance;
 
     /// <summary>True when the cache holds the key or the key has a file.</summary>
     public static bool ExistsData(string key) => Instance.ExistsData(key);

@@ -23,8 +23,8 @@ public sealed class SaveReadAheadTests
         SaveData.Apply();
 
         game.Restart();
-        Assert.True(game.Until(() => game.Context.OpenedStore?.ReadingAhead is not null, maxFrames: 3));
-        var readAhead = game.Context.OpenedStore!.ReadingAhead!;
+        Assert.True(game.Until(() => game.Context.SavesReadAhead is not null, maxFrames: 3));
+        var readAhead = game.Context.SavesReadAhead!.Done;
         Assert.True(game.UntilOtherThread(() => readAhead.IsCompleted));
         // From here on a read of any file would find none and give the default.
         Directory.Delete(game.SavePath, recursive: true);
@@ -34,7 +34,7 @@ public sealed class SaveReadAheadTests
         Assert.Equal((7, 1234, 3, false), (SaveData.Level, SaveData.Money, SaveData.Income, SaveData.BattleTutorial));
         Assert.Equal(1, SaveData.Speed);
         Assert.Equal(1, SaveData.MySkinCount);
-        Assert.False(Directory.Exists(game.SavePath));
+        Assert.Empty(Directory.Exists(game.SavePath) ? Directory.GetFileSystemEntries(game.SavePath) : []);
         Assert.DoesNotContain(game.LogSink.Entries, e => e.Level is LogLevel.Warning or LogLevel.Error);
     }
 
