@@ -34,7 +34,7 @@ internal sealed class CanvasPass : IDisposable
     public bool PrepareNext() => _rounded.PrepareNext() || _fonts.UploadNextAhead();
 
     /// <summary>Uploads a picture now, ahead of the frame that first shows it.</summary>
-    public void Upload(Engine.Texture2D texture) => _textures.Get(texture);
+    public void Upload(Engine.Texture2D texture) => _textures.UploadAhead(texture);
 
     public void Draw(World world, int screenHeight)
     {
