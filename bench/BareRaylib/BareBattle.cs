@@ -9,7 +9,7 @@ namespace BareRaylib;
 /// as the engine batches them, under a sky-blue clear. The drawn-battle benchmark records the list
 /// from the game's own battle and compares this with the engine running and drawing that battle.
 /// </summary>
-public sealed unsafe class BareBattle : IDisposable
+public sealed unsafe class BareBattle : IBareFrame
 {
     private const string VertexSource = """
         #version 330

@@ -10,7 +10,7 @@ namespace BareRaylib;
 /// the least raylib must do to put that frame on the screen. Nothing here is owned, so nothing is
 /// unloaded but the one material the meshes are drawn through.
 /// </summary>
-public sealed unsafe class BareReplay : IDisposable
+public sealed unsafe class BareReplay : IBareFrame
 {
     private readonly DrawStep[] _steps;
     private Material _material;

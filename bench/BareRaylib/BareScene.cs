@@ -9,7 +9,7 @@ namespace BareRaylib;
 /// drawn-frame benchmark sets the same picture up in the engine and compares the two. The layout
 /// lives in <see cref="BenchScene"/>, which both sides read.
 /// </summary>
-public sealed unsafe class BareScene : IDisposable
+public sealed unsafe class BareScene : IBareFrame
 {
     private const string VertexSource = """
         #version 330

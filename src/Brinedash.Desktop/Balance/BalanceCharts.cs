@@ -97,9 +97,7 @@ internal static class BalanceCharts
             if (_fontAdded)
                 return;
             var bytes = GameFonts.Plain() ?? throw new InvalidOperationException("The game's Open Sans is missing from its resources.");
-            var file = Path.Combine(Path.GetTempPath(), $"brinedash-opensans-{Environment.ProcessId}.ttf");
-            File.WriteAllBytes(file, bytes);
-            Fonts.AddFontFile(FontName, file);
+            Fonts.FontResolvers.Insert(0, new GameFontResolver(FontName, bytes));
             _fontAdded = true;
         }
     }

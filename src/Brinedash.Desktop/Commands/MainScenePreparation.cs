@@ -7,8 +7,11 @@ namespace Brinedash.Desktop;
 /// painted on worker threads, and a throwaway copy of the game, headless in a scratch folder, builds
 /// the main scene and plays it (a purchase, a level, its clear, the result, the next level), so the
 /// code the real game runs there is compiled before the player gets to it. <see cref="Ready"/>
-/// completes once the pictures are painted and the copy has played, whether that went well or
-/// not: a failure here only costs speed, and is logged.
+/// completes once the pictures are painted and the copy has built the main scene, whether that
+/// went well or not (a failure here only costs speed, and is logged): the main scene can then be
+/// built and shown without compiling or painting on the frame. The copy plays on meanwhile, and
+/// is done with its level long before a player who has just seen the top screen gets to the end
+/// of theirs.
 /// </summary>
 internal sealed class MainScenePreparation : IDisposable
 {
@@ -26,7 +29,7 @@ internal sealed class MainScenePreparation : IDisposable
         _thread = new Thread(Run) { Name = "Main scene preparation", IsBackground = true, Priority = ThreadPriority.BelowNormal };
     }
 
-    /// <summary>Completes when the main scene can be built without painting or compiling on the frame.</summary>
+    /// <summary>Completes when the main scene can be built and shown without compiling its code or painting its pictures on the frame.</summary>
     public Task Ready => _ready.Task;
 
     /// <summary>
@@ -47,16 +50,19 @@ internal sealed class MainScenePreparation : IDisposable
         try
         {
             var art = Task.Run(GameApp.PaintSharedArt);
-            using var folder = new ScratchDirectory();
+            using (var folder = new ScratchDirectory())
             using (var bot = new PlayBot(folder.Path, seed: 0, log: log))
             {
-                // Headless levels take milliseconds; played to the end, nothing of this competes
-                // with the real main scene's first frames.
+                art.Wait();
+                _ready.TrySetResult();
+                // The rest of a level (the run, the clear, the result, the next level) is compiled
+                // while the player looks at the top screen: a headless level takes a fraction of a second.
                 for (var i = 0; i < LevelsPlayed && !_stopping; i++)
                     bot.PlayLevel();
             }
 
-            art.Wait();
+            // A game killed outright (SIGKILL, a power cut) could not remove its copy's folder; this one does.
+            ScratchDirectory.RemoveLeftovers(Path.GetTempPath(), TimeProvider.System.GetUtcNow());
         }
         catch (Exception e)
         {

@@ -55,7 +55,7 @@ internal static class PlayCommand
         using var claim = SaveFolderClaim.Claim(dataDirectory);
         var frameLog = frameLogPath is null ? null : new FrameLog(launch, OutputFile.CheckWritable(frameLogPath));
         using var preparation = new MainScenePreparation();
-        var gameOptions = new GameOptions { MainScenePreparation = preparation.Ready, WriteSavesInBackground = true };
+        var gameOptions = new GameOptions { MainScenePreparation = preparation.Ready, ReadSavesAhead = true, WriteSavesInBackground = true };
         using var host = new DesktopHost(
             new DesktopHostOptions
             {

@@ -42,8 +42,22 @@ public sealed class GameContext : IDisposable
     public GameOptions Options { get; }
 
     /// <summary>The save store, opened in the world's data directory on first use.</summary>
-    internal DataSerializer.DataSerializerImpl Store => _store ??= new DataSerializer.DataSerializerImpl(
-        DataSerializer.GetSavePath(World.DataDirectory), Options.WriteSavesInBackground, Options.TempFileWriter);
+    internal DataSerializer.DataSerializerImpl Store => _store ??= OpenStore();
+
+    /// <summary>The save files read ahead on a worker, or null when no read ahead was started.</summary>
+    internal DataSerializer.FilesReadAhead? SavesReadAhead { get; private set; }
+
+    /// <summary>Starts reading the files of the keys <paramref name="keys"/> gives on a worker, once; the store takes its first reads from it.</summary>
+    internal Task ReadSavesAhead(Func<IEnumerable<string>> keys)
+    {
+        if (SavesReadAhead is null)
+        {
+            SavesReadAhead = DataSerializer.FilesReadAhead.Start(DataSerializer.GetSavePath(World.DataDirectory), keys);
+            _store?.UseReadAhead(SavesReadAhead);
+        }
+
+        return SavesReadAhead.Done;
+    }
 
     /// <summary>The save store if this game has opened it, else null.</summary>
     internal DataSerializer.DataSerializerImpl? OpenedStore => _store;
@@ -85,6 +99,14 @@ public sealed class GameContext : IDisposable
     internal WelcomeBackUI? WelcomeBack { get; set; }
 
     internal SaveNoticeUI? SaveNotice { get; set; }
+
+    private DataSerializer.DataSerializerImpl OpenStore()
+    {
+        var store = new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(World.DataDirectory), Options.WriteSavesInBackground, Options.TempFileWriter);
+        if (SavesReadAhead is { } readAhead)
+            store.UseReadAhead(readAhead);
+        return store;
+    }
 
     /// <summary>Makes the game of <paramref name="world"/>; the world disposes it with itself.</summary>
     public static GameContext Create(World world, GameOptions? options = null)

@@ -42,6 +42,13 @@ public sealed record GameOptions
     /// </summary>
     public bool WriteSavesInBackground { get; init; }
 
+    /// <summary>
+    /// Boot starts reading every save file on a worker and the loading scene opens the main scene
+    /// once they are read, so no frame of play waits for a first read (the window game); otherwise
+    /// each value is read from its file when it is first asked for.
+    /// </summary>
+    public bool ReadSavesAhead { get; init; }
+
     /// <summary>Writes a whole temporary save file and forces it to disk; a test may give one that fails part-way.</summary>
     public Action<string, byte[]>? TempFileWriter { get; init; }
 }

@@ -56,7 +56,8 @@ public static partial class DataSerializer
                 : throw new InvalidCastException($"The value of '{key}' is a {entry.Data.GetType().Name}, not a {typeof(T).Name}.");
         }
 
-        public bool ExistsData(string key) => _cacheDict.ContainsKey(key) || SomethingAt(GetFilePath(key));
+        public bool ExistsData(string key) =>
+            _cacheDict.ContainsKey(key) || (ReadAheadOf(key) is { } file ? file.Exists : SomethingAt(GetFilePath(key)));
 
         public string GetFilePath(string key) =>
             _cacheDict.TryGetValue(key, out var entry) ? entry.FilePath : Path.Combine(_savePath, GetFileName(key));
@@ -68,6 +69,8 @@ public static partial class DataSerializer
             if (_cacheDict.TryGetValue(key, out var entry))
                 return entry;
             var filePath = GetFilePath(key);
+            if (ReadAheadOf(key) is { } file)
+                return file.Exists ? Add(new CacheData(key, filePath, file.Value<T>()!, saved: true)) : null;
             if (!SomethingAt(filePath))
                 return null;
             return Add(new CacheData(key, filePath, ReadFile<T>(key, filePath, _config)!, saved: true));
@@ -79,8 +82,5 @@ public static partial class DataSerializer
             _entries.Add(entry);
             return entry;
         }
-
-        /// <summary>A file, or anything else that stands at a key's path (a folder, a pipe), which the read refuses clearly.</summary>
-        private static bool SomethingAt(string path) => File.Exists(path) || Directory.Exists(path);
     }
 }

@@ -25,13 +25,13 @@ public static partial class DataSerializer
     /// The value of a file's bytes: the flag byte, then the payload after undoing the stages it names.
     /// Fails with <see cref="InvalidDataException"/> when the bytes hold no value of the stored kinds.
     /// </summary>
-    public static T BytesToData<T>(byte[] bytes, DataSerializerConfig config)
-    {
-        var value = BytesToObject(bytes, config);
-        return value is T typed
+    public static T BytesToData<T>(byte[] bytes, DataSerializerConfig config) => As<T>(BytesToObject(bytes, config));
+
+    /// <summary>A decoded value as a T; <see cref="InvalidDataException"/> when the file held another kind.</summary>
+    private static T As<T>(object value) =>
+        value is T typed
             ? typed
             : throw new InvalidDataException($"the file holds a {value.GetType().Name}, not a {typeof(T).Name}.");
-    }
 
     /// <summary>
     /// Serializes <paramref name="data"/> and applies the optional stages of <paramref name="config"/>:
@@ -98,6 +98,9 @@ public static partial class DataSerializer
         Log.Error("Filed to write file : filepath=" + filePath);
         Log.Error(PrintableText.Escape(error.Message));
     }
+
+    /// <summary>A file, or anything else that stands at a key's path (a folder, a pipe), which the read refuses clearly.</summary>
+    private static bool SomethingAt(string path) => File.Exists(path) || Directory.Exists(path);
 
     /// <summary>Decodes a whole file's bytes, whatever kind of value it holds.</summary>
     internal static object BytesToObject(byte[] bytes, DataSerializerConfig config)

@@ -22,6 +22,12 @@ public static partial class SaveData
         }
     }
 
+    /// <summary>
+    /// Starts reading every key's file on a worker (once per game); once the task completes, no
+    /// first read of a key waits for the disk. Its failures are kept for the reads that meet them.
+    /// </summary>
+    public static Task ReadAhead() => GameContext.Current.ReadSavesAhead(static () => Keys.Select(static key => key.Name));
+
     /// <summary>Puts <paramref name="value"/> in the store's cache under <paramref name="key"/>; nothing is written.</summary>
     public static void SetData<T>(string key, T value) where T : notnull => DataSerializer.SetData(key, value);
 

@@ -124,7 +124,6 @@ public sealed class DesktopHost : IDisposable
             HostSetup.MakeCurrent(World);
             _renderer = renderer;
             _renderer.UseFonts(fonts!);
-            World.RenderPreparation.MarkRendererReady();
             if (options.Capture)
                 _offscreen = new OffscreenTarget(options.Width, options.Height);
             UpdateScreenSize();
@@ -196,6 +195,19 @@ public sealed class DesktopHost : IDisposable
         Draw();
         FrameCount++;
         return true;
+    }
+
+    /// <summary>
+    /// Draws the world as it stands once more, on the window, through the same passes as
+    /// <see cref="RunFrame"/> (sky, 3D, effects, canvases), but runs no frame of it: no input, no
+    /// clock step, no update, so the camera, the interface and the effects are the last frame's.
+    /// A benchmark draws one chosen frame of the game this way, again and again.
+    /// </summary>
+    public void Redraw()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        UpdateScreenSize();
+        Draw();
     }
 
     /// <summary>

@@ -4,26 +4,37 @@ using System.Text;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Checks that an X server is there for the display named by DISPLAY before raylib tries it:
-/// raylib's window set-up crashes the whole process when the display is missing instead of
-/// reporting it. A local server's socket file is enough of a sign. Connecting to try it costs:
-/// a connection dropped before the X handshake delays the server's next client (the window) by
-/// tens of milliseconds, so that is done, straight through libc, only for a server that listens
-/// on an abstract socket alone. Remote displays are left to raylib.
+/// Checks that an X server is there for the display named by DISPLAY before raylib tries it, and
+/// from the first window on keeps a connection of the process's own to it. raylib's window set-up
+/// goes on to set up GL after the window system failed to start, and so crashes the whole process
+/// instead of reporting it, whether the display is missing or refuses the connection.
+/// A server with no clients left resets itself (a bare Xvfb, as in CI, has no other client), and
+/// a client that connects during the reset is dropped: a window opened right after the last one
+/// closed met exactly that now and then. The kept connection means this process never leaves the
+/// server without clients, so no later window meets a reset. A local server's socket file is the
+/// first sign; the connection is opened with Xlib, which completes the handshake and keeps it.
 /// </summary>
 internal static partial class X11Display
 {
+    private const string Xlib = "libX11.so.6";
     private const ushort AfUnix = 1;
     private const int SockStream = 1;
     private const int SunPathLength = 108;
 
-    /// <summary>Null when a window can be tried, otherwise why not.</summary>
+    private static readonly Lock Gate = new();
+
+    // One connection per display named, never closed: closing it would let the server reset.
+    private static readonly Dictionary<string, nint> Kept = new(StringComparer.Ordinal);
+
+    /// <summary>Null when a window can be tried (the connection is then kept), otherwise why not.</summary>
     public static string? ProblemOpening()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return "No display to open the window on: DISPLAY is not set (start a desktop session, or run under xvfb-run).";
-        return LocalServerAnswers(display) is false ? $"No display to open the window on: nothing answers on display '{display}'." : null;
+        if (LocalServerAnswers(display) is false)
+            return $"No display to open the window on: nothing answers on display '{display}'.";
+        return KeepConnection(display);
     }
 
     /// <summary>
@@ -45,6 +56,31 @@ internal static partial class X11Display
             return null;
         var path = $"/tmp/.X11-unix/X{number}";
         return File.Exists(path) || ConnectsAbstract(path);
+    }
+
+    private static string? KeepConnection(string display)
+    {
+        lock (Gate)
+        {
+            if (Kept.ContainsKey(display))
+                return null;
+            nint connection;
+            try
+            {
+                // The window system's own connection shares this library; its threads must be on before any call.
+                XInitThreads();
+                connection = XOpenDisplay(display);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return $"No display to open the window on: the X client library {Xlib} is not installed (install libx11-6).";
+            }
+
+            if (connection == 0)
+                return $"No display to open the window on: the X server on display '{display}' refused the connection.";
+            Kept.Add(display, connection);
+            return null;
+        }
     }
 
     private static unsafe bool ConnectsAbstract(string name)
@@ -77,4 +113,10 @@ internal static partial class X11Display
 
     [LibraryImport("libc", EntryPoint = "close")]
     private static partial int Close(int fd);
+
+    [LibraryImport(Xlib, EntryPoint = "XInitThreads")]
+    private static partial int XInitThreads();
+
+    [LibraryImport(Xlib, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
 }

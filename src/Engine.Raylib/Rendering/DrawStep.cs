@@ -23,4 +23,31 @@ public readonly record struct DrawStep(DrawStepKind Kind)
     public Camera3D Camera { get; init; }
     public int Number { get; init; }
     public ShaderUniformDataType UniformType { get; init; }
+
+    /// <summary>
+    /// Two steps are the same when they ask raylib for the same thing: the GPU objects by their
+    /// names (a mesh by its vertex array, a shader and a texture by their ids), the instance
+    /// matrices by their values, not by which copy holds them.
+    /// </summary>
+    public bool Equals(DrawStep other) =>
+        Kind == other.Kind
+        && Mesh.VaoId == other.Mesh.VaoId
+        && Mesh.VertexCount == other.Mesh.VertexCount
+        && Shader.Id == other.Shader.Id
+        && Texture.Id == other.Texture.Id
+        && Transform == other.Transform
+        && SameInstances(Instances, other.Instances)
+        && Color.Equals(other.Color)
+        && Value == other.Value
+        && Bottom == other.Bottom
+        && Source.Equals(other.Source)
+        && Destination.Equals(other.Destination)
+        && Camera.Equals(other.Camera)
+        && Number == other.Number
+        && UniformType == other.UniformType;
+
+    public override int GetHashCode() => HashCode.Combine(Kind, Mesh.VaoId, Shader.Id, Texture.Id, Transform, Value, Destination, Number);
+
+    private static bool SameInstances(Matrix4x4[]? a, Matrix4x4[]? b) =>
+        a is null || b is null ? a == b : a.AsSpan().SequenceEqual(b);
 }

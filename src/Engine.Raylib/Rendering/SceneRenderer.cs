@@ -43,8 +43,9 @@ internal sealed class SceneRenderer : IDisposable
     public void UseFonts(FontBakery fonts) => _canvases ??= new CanvasPass(fonts);
 
     /// <summary>
-    /// Uploads the pictures the world asked for, until <see cref="PreparationBudget"/> is used.
-    /// Call inside a frame's drawing, before <see cref="Draw"/>.
+    /// Uploads the pictures the world asked for until <see cref="PreparationBudget"/> is used, then
+    /// one of the interface's own textures; the world hears the renderer is ready once the latter
+    /// are all up. Call inside a frame's drawing, before <see cref="Draw"/>.
     /// </summary>
     public void Prepare(World world)
     {
@@ -52,6 +53,12 @@ internal sealed class SceneRenderer : IDisposable
         var start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start) < PreparationBudget && preparation.TryTakeTexture(out var texture))
             _canvases!.Upload(texture);
+        // One of the interface's own textures a frame: they are needed only once a scene with
+        // panels and text of many sizes opens, and a frame of a few milliseconds' uploads shows.
+        if (Stopwatch.GetElapsedTime(start) < PreparationBudget)
+            _canvases!.PrepareNext();
+        if (_canvases!.IsPrepared)
+            preparation.MarkRendererReady();
     }
 
     /// <summary>Draws into whatever target is bound (the window or a render texture) of the given size in pixels.</summary>

@@ -32,8 +32,14 @@ internal sealed class CanvasPass : IDisposable
         _text = new TextDrawer(_fonts);
     }
 
+    /// <summary>True once the pass's own textures (the rounded corners, the font atlases baked ahead) are on the GPU.</summary>
+    public bool IsPrepared => _rounded.IsPrepared && _fonts.AreUploadedAhead;
+
+    /// <summary>Makes one of the pass's own textures ahead of the frame that first draws it; false when none is ready to make now.</summary>
+    public bool PrepareNext() => _rounded.PrepareNext() || _fonts.UploadNextAhead();
+
     /// <summary>Uploads a picture now, ahead of the frame that first shows it.</summary>
-    public void Upload(Engine.Texture2D texture) => _textures.Get(texture);
+    public void Upload(Engine.Texture2D texture) => _textures.UploadAhead(texture);
 
     /// <summary>
     /// Lists the world's interface for this frame's drawing and finds where it paints the screen

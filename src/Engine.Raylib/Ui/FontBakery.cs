@@ -88,6 +88,12 @@ internal sealed unsafe class FontBakery : IDisposable
         return bakery;
     }
 
+    /// <summary>How many of the smallest slots are baked ahead; the larger ones only when asked for.</summary>
+    public static int SlotsBakedAhead => Array.FindLastIndex(AtlasSizes, size => size <= LargestBakedAhead) + 1;
+
+    /// <summary>True once the atlas of the face and slot is baked, so taking it does not wait.</summary>
+    public bool IsBaked(bool bold, int slot) => _entries[bold ? 1 : 0, slot].Atlas.IsValueCreated;
+
     /// <summary>Whether the face is installed (bold falls back to regular elsewhere).</summary>
     public bool HasFace(bool bold) => _files[bold ? 1 : 0].Value is not null;
 

@@ -28,6 +28,43 @@ internal sealed class FontLibrary : IDisposable
         return faces[slot] ??= Upload(bold, slot);
     }
 
+    /// <summary>True once every atlas baked ahead is on the GPU (or there is no face to upload).</summary>
+    public bool AreUploadedAhead { get; private set; }
+
+    /// <summary>
+    /// Uploads one atlas the bakery has baked ahead and no label has asked for yet, so the first
+    /// frame that shows it does not stop for the upload; false when none is ready to go up now.
+    /// An atlas still being baked is passed over until a later call.
+    /// </summary>
+    public bool UploadNextAhead()
+    {
+        if (AreUploadedAhead)
+            return false;
+        var waiting = false;
+        foreach (var bold in (ReadOnlySpan<bool>)[false, true])
+        {
+            if (!_bakery.HasFace(bold))
+                continue;
+            var faces = bold ? _bold : _regular;
+            for (var slot = 0; slot < FontBakery.SlotsBakedAhead; slot++)
+            {
+                if (faces[slot] is not null)
+                    continue;
+                if (!_bakery.IsBaked(bold, slot))
+                {
+                    waiting = true;
+                    continue;
+                }
+
+                faces[slot] = Upload(bold, slot);
+                return true;
+            }
+        }
+
+        AreUploadedAhead = !waiting;
+        return false;
+    }
+
     private static int SlotFor(float pixelSize)
     {
         var sizes = FontBakery.AtlasSizes;

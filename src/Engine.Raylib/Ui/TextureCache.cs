@@ -7,11 +7,14 @@ namespace Engine.Desktop;
 /// <summary>
 /// GPU copies of the textures the game draws by code: uploaded on first use and again whenever
 /// the texture's version changes; released when the texture is destroyed or has not been drawn
-/// for a while. Rows are uploaded in order, so row 0 is the top of the picture.
+/// for a while. A copy uploaded ahead of its first use is kept until the texture is destroyed:
+/// the game named it because a coming screen shows it, and a level longer than the release time
+/// must not send it back to be uploaded again on that screen's first frame. Rows are uploaded in
+/// order, so row 0 is the top of the picture.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private const int UnusedFramesBeforeRelease = 600;
+    public const int UnusedFramesBeforeRelease = 600;
 
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _released = new();
@@ -25,6 +28,7 @@ internal sealed class TextureCache : IDisposable
         public int Version = -1;
         public int LastUsedFrame;
         public bool Opaque;
+        public bool Kept;
     }
 
     /// <summary>The uploaded copy of <paramref name="texture"/>, or null when it has nothing to show.</summary>
@@ -51,13 +55,23 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public bool IsOpaque(EngineTexture texture) => Get(texture) is null || _entries[texture].Opaque;
 
+    /// <summary>Uploads <paramref name="texture"/> now and keeps its copy until the texture is destroyed.</summary>
+    public void UploadAhead(EngineTexture texture)
+    {
+        if (Get(texture) is not null)
+            _entries[texture].Kept = true;
+    }
+
+    /// <summary>True while a GPU copy of <paramref name="texture"/> is held.</summary>
+    public bool Holds(EngineTexture texture) => _entries.TryGetValue(texture, out var entry) && entry.Version >= 0;
+
     /// <summary>Ends a frame: frees the copies of destroyed textures and of ones not drawn for a while.</summary>
     public void EndFrame()
     {
         _frame++;
         foreach (var (texture, entry) in _entries)
         {
-            if (texture.IsDestroyed || _frame - entry.LastUsedFrame > UnusedFramesBeforeRelease)
+            if (texture.IsDestroyed || (!entry.Kept && _frame - entry.LastUsedFrame > UnusedFramesBeforeRelease))
                 _released.Add(texture);
         }
 

@@ -60,13 +60,12 @@ public abstract class Component
             if (value)
             {
                 IsEnabledInWorld = true;
-                OnEnable();
-                World.QueueStart(this);
+                CallOnEnable();
             }
             else
             {
                 IsEnabledInWorld = false;
-                OnDisable();
+                CallOnDisable();
             }
         }
     }
@@ -115,7 +114,10 @@ public abstract class Component
         if (!IsAwake)
         {
             IsAwake = true;
-            Awake();
+            if (Held is { } staging)
+                staging.Record(this, HeldCall.Awake);
+            else
+                Awake();
             if (IsDestroyed || !GameObject.ActiveInHierarchy)
                 return;
         }
@@ -123,8 +125,7 @@ public abstract class Component
         if (_enabled && !IsEnabledInWorld)
         {
             IsEnabledInWorld = true;
-            OnEnable();
-            World.QueueStart(this);
+            CallOnEnable();
         }
     }
 
@@ -133,7 +134,66 @@ public abstract class Component
         if (!IsEnabledInWorld)
             return;
         IsEnabledInWorld = false;
-        OnDisable();
+        CallOnDisable();
+    }
+
+    /// <summary>
+    /// Forgets the state a held component reached while its scene was built ahead, before its calls
+    /// are replayed: the flags ran as they would have, but none of the calls did.
+    /// </summary>
+    internal void ForgetHeldState()
+    {
+        IsAwake = false;
+        IsEnabledInWorld = false;
+    }
+
+    /// <summary>
+    /// Makes one call a held component missed, now that its scene opens. An OnEnable its scene's
+    /// build undid later (<paramref name="undoneLater"/>) runs as it did then, with its OnDisable to
+    /// follow; any other runs only if the component is enabled and active now, since what woke
+    /// before it may have hidden it meanwhile.
+    /// </summary>
+    internal void Replay(HeldCall call, bool undoneLater)
+    {
+        if (IsDestroyed)
+            return;
+        switch (call)
+        {
+            case HeldCall.Awake when !IsAwake:
+                IsAwake = true;
+                Awake();
+                break;
+            case HeldCall.OnEnable when IsAwake && !IsEnabledInWorld && (undoneLater || (_enabled && GameObject.ActiveInHierarchy)):
+                IsEnabledInWorld = true;
+                CallOnEnable();
+                break;
+            case HeldCall.OnDisable:
+                Deactivate();
+                break;
+        }
+    }
+
+    /// <summary>The scene built ahead that holds this component's object, or null.</summary>
+    private SceneStaging? Held => _gameObject?.Staging;
+
+    private void CallOnEnable()
+    {
+        if (Held is { } staging)
+        {
+            staging.Record(this, HeldCall.OnEnable);
+            return;
+        }
+
+        OnEnable();
+        World.QueueStart(this);
+    }
+
+    private void CallOnDisable()
+    {
+        if (Held is { } staging)
+            staging.Record(this, HeldCall.OnDisable);
+        else
+            OnDisable();
     }
 
     internal void RunStart()
@@ -161,7 +221,8 @@ public abstract class Component
         }
 
         IsDestroyed = true;
-        if (IsAwake)
+        // A component destroyed while its scene was held never woke, so it has nothing to end.
+        if (IsAwake && Held is null)
         {
             try
             {

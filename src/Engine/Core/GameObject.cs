@@ -65,6 +65,9 @@ public sealed class GameObject
     /// <summary>True for objects kept across scene loads.</summary>
     public bool SurvivesSceneLoad { get; internal set; }
 
+    /// <summary>The scene built ahead that holds this object until it opens, or null for an object of the world.</summary>
+    internal SceneStaging? Staging { get; set; }
+
     /// <summary>The template this object was built from, so a copy can be built fresh.</summary>
     public ITemplate? Template { get; set; }
 

@@ -192,7 +192,7 @@ public sealed partial class World
 
         var parent = gameObject.Transform.Parent;
         if (parent is null)
-            _roots.Remove(gameObject);
+            RootsOf(gameObject).Remove(gameObject);
         else
             parent.ChildList.Remove(gameObject.Transform);
         _componentsDirty = true;

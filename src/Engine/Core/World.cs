@@ -278,6 +278,7 @@ public sealed partial class World : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        Scenes.DiscardAhead();
         foreach (var root in _roots.ToArray())
             DestroyImmediate(root);
         Tweens.KillAll();
@@ -292,23 +293,40 @@ public sealed partial class World : IDisposable
         _game?.Dispose();
     }
 
-    internal void Register(GameObject gameObject) => _roots.Add(gameObject);
+    internal void Register(GameObject gameObject)
+    {
+        if (_stepping is { } staging)
+        {
+            gameObject.Staging = staging;
+            staging.Hold(gameObject);
+            return;
+        }
 
-    internal int RootIndexOf(GameObject gameObject) => _roots.IndexOf(gameObject);
+        _roots.Add(gameObject);
+    }
+
+    internal int RootIndexOf(GameObject gameObject) => RootsOf(gameObject).IndexOf(gameObject);
 
     internal void OnParentChanged(GameObject gameObject, bool wasRoot)
     {
         var isRoot = gameObject.Transform.Parent is null;
+        var roots = RootsOf(gameObject);
         if (wasRoot && !isRoot)
-            _roots.Remove(gameObject);
+            roots.Remove(gameObject);
         else if (!wasRoot && isRoot)
-            _roots.Add(gameObject);
+            roots.Add(gameObject);
         if (!isRoot)
             gameObject.SurvivesSceneLoad = false;
     }
 
     internal void RegisterComponent(Component component)
     {
+        if (component.GameObject.Staging is { } staging)
+        {
+            staging.Components.Add(component);
+            return;
+        }
+
         _components.Add(component);
         var overrides = ComponentOverrides.Of(component.GetType());
         if (overrides.Update)

@@ -12,7 +12,7 @@ public sealed class RenderPreparation
     private bool _hasRenderer;
     private bool _rendererReady;
 
-    /// <summary>True once every named picture is uploaded and the backend's shaders are ready.</summary>
+    /// <summary>True once every named picture is uploaded and the backend's own shaders and textures are ready.</summary>
     public bool IsDone => !_hasRenderer || (_rendererReady && _textures.Count == 0);
 
     /// <summary>Asks for <paramref name="texture"/> to be uploaded before it is first drawn.</summary>
@@ -26,7 +26,7 @@ public sealed class RenderPreparation
     /// <summary>Called by a drawing backend when it starts drawing this world.</summary>
     internal void AttachRenderer() => _hasRenderer = true;
 
-    /// <summary>Called by the drawing backend once its own shaders and meshes are ready.</summary>
+    /// <summary>Called by the drawing backend once its own shaders, meshes and textures are ready.</summary>
     internal void MarkRendererReady() => _rendererReady = true;
 
     internal bool TryTakeTexture(out Texture2D texture) => _textures.TryDequeue(out texture!);

@@ -20,9 +20,12 @@ public sealed class BalanceCommandTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
+        var fontsInTemp = FontFilesInTemp();
         var exit = CommandLine.Run(["balance", "--seeds", "2", "--levels", "12", "--battles-every", "5", "--policy", "casual", "--out", _out], output, error);
 
         Assert.Equal(0, exit);
+        // The charts' font comes from the game's resources in memory: nothing of it is left in the temp folder.
+        Assert.Equal(fontsInTemp, FontFilesInTemp());
         Assert.Contains("24/24 levels", error.ToString());
         var lines = File.ReadAllLines(Path.Combine(_out, BalanceReport.LinesFile)).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
         foreach (var seed in new[] { 1, 2 })
@@ -110,4 +113,7 @@ public sealed class BalanceCommandTests : IDisposable
     }
 
     private static string[] ScratchFolders(string temp) => Directory.GetDirectories(temp, "brinedash-*");
+
+    private static string[] FontFilesInTemp() =>
+        Directory.GetFiles(Path.GetTempPath(), "*.ttf").Order(StringComparer.Ordinal).ToArray();
 }

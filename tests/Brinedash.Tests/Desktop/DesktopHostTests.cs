@@ -29,7 +29,7 @@ public sealed class DesktopHostTests : IDisposable
     });
 
     [WindowFact]
-    public void The_window_has_its_shaders_ready_before_its_first_frame_and_uploads_the_pictures_asked_for_soon_after()
+    public void The_window_has_its_shaders_ready_before_its_first_frame_and_uploads_the_pictures_asked_for_and_its_own_soon_after()
     {
         using var host = OpenHost();
         var preparation = host.World.RenderPreparation;
@@ -39,7 +39,8 @@ public sealed class DesktopHostTests : IDisposable
 
         host.RunFrame();
         Assert.False(preparation.IsDone);
-        for (var i = 0; i < 20 && !preparation.IsDone; i++)
+        // The font atlases go up as their bakers finish them, which takes real time; these frames take almost none.
+        for (var i = 0; i < 5000 && !preparation.IsDone; i++)
             host.RunFrame();
 
         Assert.True(preparation.IsDone);
@@ -82,6 +83,25 @@ public sealed class DesktopHostTests : IDisposable
     }
 
     [WindowFact]
+    public void The_display_does_not_reset_between_one_window_closing_and_the_next_opening()
+    {
+        using (var host = OpenHost())
+            host.RunFrame();
+
+        // A bare X server (CI's Xvfb) whose last client leaves resets itself, forgetting every atom
+        // named since it started, and drops a client that connects meanwhile: the next window,
+        // opened right after, then failed to open and took the process down.
+        var atom = $"BRINEDASH_PROBE_{Guid.NewGuid():N}";
+        using (var probe = XClient.Connect())
+            probe.Name(atom);
+        // Long enough for the server to see the probe gone, and so to reset were it left with no client.
+        Thread.Sleep(200);
+        using var next = XClient.Connect();
+
+        Assert.True(next.Knows(atom), "The X server reset after the window closed: a window opened now could be dropped.");
+    }
+
+    [WindowFact]
     public void A_blob_shadow_darkens_the_ground_until_the_shadow_distance_is_zero()
     {
         using var host = OpenHost();
@@ -119,6 +139,32 @@ public sealed class DesktopHostTests : IDisposable
         var later = CentreStrip(host);
 
         Assert.NotEqual(first, later);
+    }
+
+    [WindowFact]
+    public void Drawing_again_runs_no_frame_and_asks_raylib_for_the_very_steps_of_the_last_one()
+    {
+        using var host = OpenHost();
+        var world = host.World;
+        LookDownAt(world, Vector3.Zero);
+        var water = new GameObject("Water", world);
+        water.Transform.LocalScale = new Vector3(20, 1, 20);
+        water.AddComponent(new WaterSurface { WaveHeight = 0.5f, Opacity = 1 });
+        var canvas = GameObject.CreateUi("Canvas", world: world);
+        canvas.AddComponent<Canvas>();
+        GameObject.CreateUi("Panel", canvas.Transform).AddComponent(new Image { Color = Color.Green });
+        host.RunFrame();
+
+        var last = Record(() => host.RunFrame());
+        var (time, frames) = (world.Time.Time, host.FrameCount);
+        var again = Record(host.Redraw);
+        var afterRedraw = (world.Time.Time, host.FrameCount);
+        var next = Record(() => host.RunFrame());
+
+        Assert.Equal((time, frames), afterRedraw);
+        Assert.Equal(last, again);
+        // The water's clock moved on: a frame that ran is told apart.
+        Assert.NotEqual(last, next);
     }
 
     [WindowFact]
@@ -204,6 +250,22 @@ public sealed class DesktopHostTests : IDisposable
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 200.0;
 
         Assert.True(perFrame < 64, $"{perFrame:F0} B per frame");
+    }
+
+    private static List<DrawStep> Record(Action draw)
+    {
+        var recorder = new DrawRecorder();
+        recorder.Start();
+        try
+        {
+            draw();
+        }
+        finally
+        {
+            recorder.Stop();
+        }
+
+        return [.. recorder.Steps];
     }
 
     private static void LookDownAt(World world, Vector3 point)

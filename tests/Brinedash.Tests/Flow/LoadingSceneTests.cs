@@ -61,14 +61,29 @@ public sealed class LoadingSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_spinner_turns_until_the_main_scene_is_prepared_then_the_main_scene_opens()
+    public void The_spinner_turns_until_the_main_scene_is_prepared_then_while_it_is_built_ahead_then_the_main_scene_opens()
     {
         _game.Seconds(3);
         Assert.Equal(SceneName.Loading, _game.World.Scenes.ActiveScene);
+        Assert.False(_game.World.Scenes.IsBuiltAhead(SceneName.Main));
 
         _preparation.SetResult();
-        _game.Frames(2);
+        var builtAhead = false;
+        var frames = _game.FramesUntil(() =>
+        {
+            if (_game.World.Scenes.ActiveScene != SceneName.Loading)
+                return true;
+            // The spinner is the screen meanwhile: nothing of the main scene shows or takes a press.
+            Assert.NotNull(_game.World.Find("LoadingSpinner"));
+            Assert.Null(_game.World.FindComponent<TopUI>());
+            builtAhead |= _game.World.Scenes.IsBuiltAhead(SceneName.Main);
+            return false;
+        }, maxFrames: 30);
+
         Assert.Equal(SceneName.Main, _game.World.Scenes.ActiveScene);
+        Assert.True(builtAhead);
+        Assert.InRange(frames, 3, 10);
+        Assert.True(_game.Until(() => _game.World.FindComponent<TopUI>() is { TakesPresses: true }, maxFrames: 5));
     }
 
     [Fact]
@@ -76,9 +91,7 @@ public sealed class LoadingSceneTests : IDisposable
     {
         using var game = new TestGame(new TestGameOptions { Boot = true, Game = new GameOptions { MainScenePreparation = Task.FromException(new IOException("disk gone")) } });
 
-        game.Frames(2);
-
-        Assert.Equal(SceneName.Main, game.World.Scenes.ActiveScene);
+        Assert.True(game.Until(() => game.World.Scenes.ActiveScene == SceneName.Main, maxFrames: 10));
     }
 
     [Fact]

@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Desktop;
+
+namespace Brinedash.Bench.Drawing;
+
+/// <summary>
+/// The recorded running frame drawn by bare raylib and by the engine in strict turns (bare,
+/// engine, bare, engine…) in one process and one window, so whatever else the machine is doing
+/// falls on both sides alike. BenchmarkDotNet measures one case after another, which a shared
+/// machine's load can tilt either way; this prints, per round and over all rounds, each side's
+/// median and spread, the bytes each frame allocated, and the ratio of the medians.
+/// </summary>
+internal static class InterleavedReplay
+{
+    public const string Command = "replay-interleaved";
+
+    private const string Usage = "usage: replay-interleaved [--size WIDTHxHEIGHT] [--pairs N] [--warmup N] [--rounds N]";
+
+    public static int Run(string[] args)
+    {
+        if (!TryParse(args, out var options, out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        Console.WriteLine($"load average {LoadAverage()}");
+        RecordedRunningFrame opened;
+        try
+        {
+            opened = new RecordedRunningFrame(options.Width, options.Height);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        using var frame = opened;
+        Console.WriteLine($"window {frame.Width}x{frame.Height} (asked {options.Width}x{options.Height})");
+        foreach (var line in frame.Report())
+            Console.WriteLine(line);
+        if (!frame.LikeForLike)
+        {
+            Console.Error.WriteLine("The two sides do not draw the same frame: the recorder misses something the engine draws.");
+            return 1;
+        }
+
+        for (var i = 0; i < options.Warmup; i++)
+        {
+            frame.DrawBare();
+            frame.DrawEngine();
+        }
+
+        var all = new Sides(options.Pairs * options.Rounds);
+        Console.WriteLine();
+        Console.WriteLine($"{options.Rounds} rounds of {options.Pairs} pairs after {options.Warmup} pairs of warm-up; ms per frame");
+        Console.WriteLine("round  side            median     p10     p90     p99    mean   B/frame");
+        for (var round = 1; round <= options.Rounds; round++)
+        {
+            var sides = new Sides(options.Pairs);
+            var collections = GC.CollectionCount(0);
+            for (var i = 0; i < options.Pairs; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                frame.DrawBare();
+                var between = Stopwatch.GetTimestamp();
+                var allocatedBetween = GC.GetAllocatedBytesForCurrentThread();
+                frame.DrawEngine();
+                var end = Stopwatch.GetTimestamp();
+                var allocatedEnd = GC.GetAllocatedBytesForCurrentThread();
+                sides.Add(
+                    Stopwatch.GetElapsedTime(start, between).TotalMilliseconds,
+                    allocatedBetween - allocated,
+                    Stopwatch.GetElapsedTime(between, end).TotalMilliseconds,
+                    allocatedEnd - allocatedBetween);
+            }
+
+            all.Append(sides);
+            Print(round.ToString(CultureInfo.InvariantCulture), sides);
+            if (GC.CollectionCount(0) != collections)
+                Console.WriteLine($"       {GC.CollectionCount(0) - collections} collections during the round");
+        }
+
+        Print("all", all);
+        Console.WriteLine($"load average {LoadAverage()}");
+        return 0;
+    }
+
+    private static void Print(string round, Sides sides)
+    {
+        Console.WriteLine(Row(round, "bare replay", sides.Bare, sides.BareBytes));
+        Console.WriteLine(Row("", "engine redraw", sides.Engine, sides.EngineBytes));
+        var pairs = sides.PairRatios().ToArray();
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"       ratio (engine / bare) of medians {Percentile(sides.Engine, 0.5) / Percentile(sides.Bare, 0.5):F3}, median of the pairs' ratios {Percentile(pairs, 0.5):F3} (middle half {Percentile(pairs, 0.25):F3}–{Percentile(pairs, 0.75):F3})"));
+    }
+
+    private static string Row(string round, string side, List<double> times, long bytes) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"{round,-6} {side,-14} {Percentile(times, 0.5),7:F3} {Percentile(times, 0.1),7:F3} {Percentile(times, 0.9),7:F3} {Percentile(times, 0.99),7:F3} {times.Average(),7:F3} {bytes / (double)times.Count,9:F1}");
+
+    private static double Percentile(IEnumerable<double> values, double share)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[Math.Clamp((int)Math.Round(share * (sorted.Length - 1)), 0, sorted.Length - 1)];
+    }
+
+    private static string LoadAverage()
+    {
+        const string path = "/proc/loadavg";
+        return File.Exists(path) ? string.Join(' ', File.ReadAllText(path).Split(' ').Take(3)) : "unknown";
+    }
+
+    private static bool TryParse(string[] args, out Options options, out string problem)
+    {
+        options = new Options(540, 960, 600, 60, 3);
+        problem = "";
+        for (var i = 0; i < args.Length; i += 2)
+        {
+            if (i + 1 >= args.Length)
+            {
+                problem = $"{args[i]} needs a value";
+                return false;
+            }
+
+            var value = args[i + 1];
+            switch (args[i])
+            {
+                case "--size" when value.Split('x') is [var w, var h] && Positive(w, out var width) && Positive(h, out var height):
+                    options = options with { Width = width, Height = height };
+                    break;
+                case "--pairs" when Positive(value, out var pairs):
+                    options = options with { Pairs = pairs };
+                    break;
+                case "--warmup" when int.TryParse(value, CultureInfo.InvariantCulture, out var warmup) && warmup >= 0:
+                    options = options with { Warmup = warmup };
+                    break;
+                case "--rounds" when Positive(value, out var rounds):
+                    options = options with { Rounds = rounds };
+                    break;
+                default:
+                    problem = $"bad option or value: {args[i]} {value}";
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Positive(string text, out int value) => int.TryParse(text, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private readonly record struct Options(int Width, int Height, int Pairs, int Warmup, int Rounds);
+
+    /// <summary>Each side's frame times in the order drawn, pair by pair, and the bytes each side allocated.</summary>
+    private sealed class Sides(int capacity)
+    {
+        public List<double> Bare { get; } = new(capacity);
+
+        public List<double> Engine { get; } = new(capacity);
+
+        public long BareBytes { get; private set; }
+
+        public long EngineBytes { get; private set; }
+
+        public void Add(double bare, long bareBytes, double engine, long engineBytes)
+        {
+            Bare.Add(bare);
+            Engine.Add(engine);
+            BareBytes += bareBytes;
+            EngineBytes += engineBytes;
+        }
+
+        public void Append(Sides other)
+        {
+            Bare.AddRange(other.Bare);
+            Engine.AddRange(other.Engine);
+            BareBytes += other.BareBytes;
+            EngineBytes += other.EngineBytes;
+        }
+
+        public IEnumerable<double> PairRatios() => Bare.Zip(Engine, (bare, engine) => engine / bare);
+    }
+}
