@@ -15,16 +15,8 @@ internal sealed class RoundedRectangles : IDisposable
     private RlTexture? _disc;
     private bool _disposed;
 
-    public bool IsPrepared => _disc is not null;
-
-    /// <summary>Makes the disc texture ahead of the first rounded rectangle; false when it was made already.</summary>
-    public bool PrepareNext()
-    {
-        if (_disc is not null)
-            return false;
-        _disc = MakeDisc();
-        return true;
-    }
+    /// <summary>Makes the disc texture ahead of the first rounded rectangle.</summary>
+    public void Prepare() => _disc ??= MakeDisc();
 
     /// <param name="rect">Left, top, width, height, in the current drawing space.</param>
     /// <param name="radius">Corner radius in the same units; clamped to half the shorter side.</param>
