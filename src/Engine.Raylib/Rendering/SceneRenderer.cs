@@ -6,7 +6,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// Draws one frame of a world: the sky, then the 3D pass from the main camera (opaque meshes,
 /// water, shadows, see-through meshes, particles, in that order so each blends over what is
-/// behind it), then the canvases over everything.
+/// behind it), then the canvases over everything. Pixels the canvases paint opaque are kept out
+/// of the 3D pass, and a screen they paint whole has no 3D pass at all.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -65,9 +66,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws into whatever target is bound (the window or a render texture) of the given size in pixels.</summary>
     public void Draw(World world, int width, int height)
     {
+        var covers = _canvases!.Begin(world, width, height);
         var camera = world.MainCamera;
-        if (camera is null)
+        if (camera is null || covers.HideScreen)
         {
+            // Nothing of the 3D frame would show.
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.Clear) { Color = Raylib_cs.Color.Black });
         }
@@ -78,6 +81,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             Raylib.BeginMode3D(view.Raylib);
             DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.Begin3D) { Camera = view.Raylib, Value = new(camera.NearClip, camera.FarClip, 0, 0) });
+            DepthOccluders.Draw(covers, view.Raylib, camera.NearClip, width, height);
             _meshes.DrawOpaque(world, view);
             _water.Draw(world, view);
             _effects.DrawShadows(world, view);
@@ -87,7 +91,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.End3D));
         }
 
-        _canvases!.Draw(world, height);
+        _canvases.Draw(world);
     }
 
     public void Dispose()

@@ -10,6 +10,7 @@ namespace Engine.Desktop;
 /// An element is placed by its rectangle and pivot and turned and scaled about its pivot, together
 /// with everything under it. Canvas units become pixels through the canvas's scale factor; canvas
 /// y points up, the screen's down. The content of a scroll view shows only inside its viewport.
+/// What a later element paints over with opaque pixels is left out (see <see cref="OpaqueCovers"/>).
 /// </summary>
 internal sealed class CanvasPass : IDisposable
 {
@@ -17,6 +18,10 @@ internal sealed class CanvasPass : IDisposable
     private readonly FontLibrary _fonts;
     private readonly RoundedRectangles _rounded;
     private readonly TextDrawer _text;
+    // Pieces a flat rectangle may be cut into around the elements painted over it.
+    private const int MaxPieces = 16;
+
+    private readonly OpaqueCovers _covers = new();
     private int _screenHeight;
     private float _scaleFactor;
     private bool _disposed;
@@ -38,11 +43,23 @@ internal sealed class CanvasPass : IDisposable
     /// <summary>Uploads a picture now, ahead of the frame that first shows it.</summary>
     public void Upload(Engine.Texture2D texture) => _textures.UploadAhead(texture);
 
-    public void Draw(World world, int screenHeight)
+    /// <summary>
+    /// Lists the world's interface for this frame's drawing and finds where it paints the screen
+    /// opaque, so the 3D pass can leave those pixels out too. Call before anything of the frame is
+    /// drawn, then <see cref="Draw"/> after the 3D pass.
+    /// </summary>
+    public OpaqueCovers Begin(World world, int screenWidth, int screenHeight)
     {
         _screenHeight = screenHeight;
+        world.Interface.Build();
+        _covers.Find(world.Interface, screenWidth, screenHeight, _textures);
+        return _covers;
+    }
+
+    /// <summary>Draws the list <see cref="Begin"/> made.</summary>
+    public void Draw(World world)
+    {
         var list = world.Interface;
-        list.Build();
 
         // Mirrored elements turn their quads around; the interface has no back faces to hide.
         Rlgl.DrawRenderBatchActive();
@@ -75,7 +92,12 @@ internal sealed class CanvasPass : IDisposable
                     EndScissor();
             }
 
-            DrawGraphic(entry.Graphic, entry.LaidOut, entry.ToCanvas, entry.Pivot);
+            var toScreen = CanvasSpace.ToScreen(entry.ToCanvas, _scaleFactor, _screenHeight);
+            var local = CanvasSpace.Local(entry.LaidOut, entry.Pivot);
+            if (IsHidden(i, entry.Graphic, local, toScreen))
+                KeepTexture(entry.Graphic);
+            else
+                DrawGraphic(i, entry.Graphic, local, toScreen);
         }
 
         if (clip is not null)
@@ -104,23 +126,53 @@ internal sealed class CanvasPass : IDisposable
         DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.EndScissor));
     }
 
-    private void DrawGraphic(Graphic graphic, Rect r, Matrix4x4 toCanvas, Vector2 pivot)
+    /// <summary>
+    /// True when later elements paint over every pixel this one could touch. Text may reach past
+    /// its rectangle, so only an opaque whole screen hides a label.
+    /// </summary>
+    private bool IsHidden(int index, Graphic graphic, Rectangle local, in Matrix4x4 toScreen)
+    {
+        if (graphic is Label)
+            return _covers.HidesScreenAfter(index);
+        if (graphic is EngineImage image)
+            local.Width *= Math.Clamp(image.FillAmount, 0f, 1f);
+        var a = CanvasSpace.Apply(toScreen, local.X, local.Y);
+        var b = CanvasSpace.Apply(toScreen, local.X + local.Width, local.Y);
+        var c = CanvasSpace.Apply(toScreen, local.X, local.Y + local.Height);
+        var d = CanvasSpace.Apply(toScreen, local.X + local.Width, local.Y + local.Height);
+        var bounds = PixelRect.Around(
+            MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
+            MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)),
+            MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+        return _covers.HidesAfter(index, bounds);
+    }
+
+    /// <summary>A hidden picture stays uploaded, so it is not dropped and uploaded again when it shows once more.</summary>
+    private void KeepTexture(Graphic graphic)
+    {
+        var texture = graphic switch
+        {
+            EngineImage image => image.Texture,
+            RawImage raw => raw.Texture,
+            _ => null,
+        };
+        if (texture is not null)
+            _textures.Get(texture);
+    }
+
+    /// <summary>Drawn in the element's own space with y turned down, so text and pictures come out upright.</summary>
+    private void DrawGraphic(int index, Graphic graphic, Rectangle local, in Matrix4x4 toScreen)
     {
         if (graphic.DrawColor.A <= 0f)
             return;
-        // Drawn in the element's own space with y turned down, so text and pictures come out upright.
-        var local = new Rectangle(r.X - pivot.X, pivot.Y - (r.Y + r.Height), r.Width, r.Height);
-        var toScreen = Matrix4x4.CreateScale(1, -1, 1) * toCanvas *
-                       Matrix4x4.CreateScale(_scaleFactor, -_scaleFactor, 1) *
-                       Matrix4x4.CreateTranslation(0, _screenHeight, 0);
-
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(toScreen));
         DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.PushMatrix) { Transform = Matrix4x4.Transpose(toScreen) });
         switch (graphic)
         {
             case EngineImage image:
-                DrawImage(image, local);
+                DrawImage(index, image, local, toScreen);
                 break;
             case RawImage raw:
                 DrawTexture(raw.Texture, local, 1f, raw.DrawColor);
@@ -134,7 +186,7 @@ internal sealed class CanvasPass : IDisposable
         DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.PopMatrix));
     }
 
-    private void DrawImage(EngineImage image, Rectangle local)
+    private void DrawImage(int index, EngineImage image, Rectangle local, in Matrix4x4 toScreen)
     {
         var fill = Math.Clamp(image.FillAmount, 0f, 1f);
         if (fill <= 0f)
@@ -146,7 +198,12 @@ internal sealed class CanvasPass : IDisposable
         }
 
         var filled = local with { Width = local.Width * fill };
-        _rounded.Draw(filled, image.CornerRadius, ColorConversion.ToRaylib(image.DrawColor));
+        var color = ColorConversion.ToRaylib(image.DrawColor);
+        _rounded.DrawRim(filled, image.CornerRadius, color);
+        Span<EdgeRect> pieces = stackalloc EdgeRect[MaxPieces];
+        var count = _covers.Cut(index, RoundedRectangles.Middle(filled, image.CornerRadius), toScreen, pieces);
+        for (var i = 0; i < count; i++)
+            RoundedRectangles.DrawFlat(pieces[i], color);
     }
 
     /// <summary>The texture stretched over the rectangle (its left part when <paramref name="fill"/> is below 1), tinted.</summary>

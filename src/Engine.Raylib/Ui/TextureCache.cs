@@ -27,6 +27,7 @@ internal sealed class TextureCache : IDisposable
         public RlTexture Texture;
         public int Version = -1;
         public int LastUsedFrame;
+        public bool Opaque;
         public bool Kept;
     }
 
@@ -46,6 +47,13 @@ internal sealed class TextureCache : IDisposable
             Upload(texture, entry);
         return entry.Texture;
     }
+
+    /// <summary>
+    /// True when <paramref name="texture"/> is drawn with no see-through pixel at any filtering:
+    /// every pixel of its upload is fully opaque, or there is nothing to upload and its place is
+    /// filled with the tint instead. Uploads it if it has not been yet.
+    /// </summary>
+    public bool IsOpaque(EngineTexture texture) => Get(texture) is null || _entries[texture].Opaque;
 
     /// <summary>Uploads <paramref name="texture"/> now and keeps its copy until the texture is destroyed.</summary>
     public void UploadAhead(EngineTexture texture)
@@ -82,6 +90,7 @@ internal sealed class TextureCache : IDisposable
         var size = pixels.Length * 4;
         if (_staging.Length < size)
             _staging = new byte[size];
+        var opaque = true;
         for (var i = 0; i < pixels.Length; i++)
         {
             var c = pixels[i];
@@ -89,7 +98,11 @@ internal sealed class TextureCache : IDisposable
             _staging[i * 4 + 1] = ColorConversion.ToByte(c.G);
             _staging[i * 4 + 2] = ColorConversion.ToByte(c.B);
             _staging[i * 4 + 3] = ColorConversion.ToByte(c.A);
+            opaque &= _staging[i * 4 + 3] == 255;
         }
+
+        // Filtering and the smaller levels only average pixels, so an opaque picture stays opaque.
+        entry.Opaque = opaque;
 
         // Mipmapped pictures are loaded anew: updating the top level would leave the smaller ones stale.
         var sameShape = entry.Version >= 0 && !texture.Mipmaps && entry.Texture.Width == texture.Width && entry.Texture.Height == texture.Height;
