@@ -63,6 +63,7 @@ internal static class PlayCommand
                 SafeAreaInsets = insets,
                 Fonts = GameWindow.Fonts,
                 UrlOpener = new SystemUrlOpener(),
+                CompileAhead = [typeof(World).Assembly, typeof(GameApp).Assembly],
             },
             world => GameApp.Boot(world, firstScene: null, gameOptions));
         var report = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable));

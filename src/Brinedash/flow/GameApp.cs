@@ -18,6 +18,9 @@ public static class GameApp
         BattleTemplates.Register(world.Resources);
         SceneCatalog.RegisterAll(world);
         StartupSteps.Run(game);
+        // The window game boots while its window opens: the saves are read from then on, by a worker.
+        if (game.Options.ReadSavesAhead)
+            SaveData.ReadAhead();
         world.Scenes.Load(firstScene ?? SceneName.Loading);
         return game;
     }

@@ -4,19 +4,26 @@ using System.Runtime.CompilerServices;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Compiles the drawing code on a worker thread while the main thread waits for the window, so
-/// the first frame does not stop to compile it method by method.
+/// Compiles the drawing code, and the assemblies the host is given, on a worker thread while the
+/// main thread waits for the window, so the first frames do not stop to compile it method by method.
 /// </summary>
 internal static class CodeWarmUp
 {
     private const BindingFlags Everything =
         BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
-    public static void Start() => ThreadPool.UnsafeQueueUserWorkItem(static _ => CompileBackend(), null);
+    public static void Start(IReadOnlyList<Assembly> more) =>
+        ThreadPool.UnsafeQueueUserWorkItem(static assemblies => Compile(assemblies), (IReadOnlyList<Assembly>)[typeof(CodeWarmUp).Assembly, .. more], preferLocal: false);
 
-    private static void CompileBackend()
+    private static void Compile(IReadOnlyList<Assembly> assemblies)
     {
-        foreach (var type in typeof(CodeWarmUp).Assembly.GetTypes())
+        foreach (var assembly in assemblies.Distinct())
+            Compile(assembly);
+    }
+
+    private static void Compile(Assembly assembly)
+    {
+        foreach (var type in assembly.GetTypes())
         {
             if (type.ContainsGenericParameters)
                 continue;

@@ -84,7 +84,7 @@ public sealed class DesktopHost : IDisposable
         var startup = FirstFrameRunner.Start(() =>
         {
             fonts = FontBakery.Start(options.Fonts);
-            CodeWarmUp.Start();
+            CodeWarmUp.Start(options.CompileAhead);
             // The audio library needs no window, so its device opens meanwhile too.
             audio = options.Audio ? RaylibAudioOutput.Open() : null;
             world = new World(new WorldOptions

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Engine.Desktop;
 
 /// <summary>How the desktop host opens its window and drives its world.</summary>
@@ -45,6 +47,12 @@ public sealed class DesktopHostOptions
     /// a screenshot has no use for it and leaves it closed.
     /// </summary>
     public bool Audio { get; init; } = true;
+
+    /// <summary>
+    /// Assemblies besides the drawing backend (the engine, the game) whose code a worker compiles
+    /// while the window opens, so the first frames do not stop to compile each method on its first call.
+    /// </summary>
+    public IReadOnlyList<Assembly> CompileAhead { get; init; } = [];
 
     /// <summary>Pixels kept out of the safe area at the top and bottom, to show how screens fit around a notch.</summary>
     public (float Top, float Bottom) SafeAreaInsets { get; init; }

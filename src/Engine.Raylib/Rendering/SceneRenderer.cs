@@ -14,6 +14,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshPass _meshes = new();
     private readonly WaterPass _water = new();
     private readonly EffectsPass _effects = new();
+    private readonly RoundedRectangles _rounded = new();
     private CanvasPass? _canvases;
     private bool _disposed;
 
@@ -22,12 +23,13 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Compiles every pass's shaders and draws with each once, off to the side of a frame that is
-    /// cleared afterwards (software GL compiles a shader's pixel code on its first draw). The host
-    /// does this while the first frame's other work runs on its helper thread, so no later frame
-    /// stops for it.
+    /// cleared afterwards (software GL compiles a shader's pixel code on its first draw), and makes
+    /// the rounded corners' texture. The host does this while the first frame's other work runs on
+    /// its helper thread, so no later frame stops for it.
     /// </summary>
     public void PrepareShaders()
     {
+        _rounded.Prepare();
         for (var piece = 0; _meshes.Prepare(piece); piece++)
         {
         }
@@ -40,12 +42,12 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Gives the interface pass its fonts, once they are baked; before this nothing can be drawn.</summary>
-    public void UseFonts(FontBakery fonts) => _canvases ??= new CanvasPass(fonts);
+    public void UseFonts(FontBakery fonts) => _canvases ??= new CanvasPass(fonts, _rounded);
 
     /// <summary>
     /// Uploads the pictures the world asked for until <see cref="PreparationBudget"/> is used, then
-    /// one of the interface's own textures; the world hears the renderer is ready once the latter
-    /// are all up. Call inside a frame's drawing, before <see cref="Draw"/>.
+    /// one of the font atlases baked ahead; the world hears the renderer is ready once those are
+    /// all up. Call inside a frame's drawing, before <see cref="Draw"/>.
     /// </summary>
     public void Prepare(World world)
     {
@@ -53,8 +55,8 @@ internal sealed class SceneRenderer : IDisposable
         var start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start) < PreparationBudget && preparation.TryTakeTexture(out var texture))
             _canvases!.Upload(texture);
-        // One of the interface's own textures a frame: they are needed only once a scene with
-        // panels and text of many sizes opens, and a frame of a few milliseconds' uploads shows.
+        // One atlas a frame: they are needed only once a scene with text of many sizes opens, and
+        // on a busy machine an upload can hold a frame for many milliseconds.
         if (Stopwatch.GetElapsedTime(start) < PreparationBudget)
             _canvases!.PrepareNext();
         if (_canvases!.IsPrepared)
@@ -98,6 +100,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         _disposed = true;
         _canvases?.Dispose();
+        _rounded.Dispose();
         _effects.Dispose();
         _water.Dispose();
         _meshes.Dispose();

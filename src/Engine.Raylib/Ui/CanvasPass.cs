@@ -16,7 +16,7 @@ internal sealed class CanvasPass : IDisposable
 {
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts;
-    private readonly RoundedRectangles _rounded = new();
+    private readonly RoundedRectangles _rounded;
     private readonly TextDrawer _text;
     // Pieces a flat rectangle may be cut into around the elements painted over it.
     private const int MaxPieces = 16;
@@ -26,17 +26,19 @@ internal sealed class CanvasPass : IDisposable
     private float _scaleFactor;
     private bool _disposed;
 
-    public CanvasPass(FontBakery fonts)
+    /// <param name="rounded">The rounded rectangles, made ahead by the renderer that owns them.</param>
+    public CanvasPass(FontBakery fonts, RoundedRectangles rounded)
     {
+        _rounded = rounded;
         _fonts = new FontLibrary(fonts);
         _text = new TextDrawer(_fonts);
     }
 
-    /// <summary>True once the pass's own textures (the rounded corners, the font atlases baked ahead) are on the GPU.</summary>
-    public bool IsPrepared => _rounded.IsPrepared && _fonts.AreUploadedAhead;
+    /// <summary>True once the font atlases baked ahead are on the GPU.</summary>
+    public bool IsPrepared => _fonts.AreUploadedAhead;
 
-    /// <summary>Makes one of the pass's own textures ahead of the frame that first draws it; false when none is ready to make now.</summary>
-    public bool PrepareNext() => _rounded.PrepareNext() || _fonts.UploadNextAhead();
+    /// <summary>Uploads one font atlas ahead of the frame that first draws with it; false when none is ready to go up now.</summary>
+    public bool PrepareNext() => _fonts.UploadNextAhead();
 
     /// <summary>Uploads a picture now, ahead of the frame that first shows it.</summary>
     public void Upload(Engine.Texture2D texture) => _textures.UploadAhead(texture);
@@ -228,7 +230,6 @@ internal sealed class CanvasPass : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        _rounded.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
     }

@@ -55,16 +55,8 @@ internal sealed class RoundedRectangles : IDisposable
         recorder?.Add(new DrawStep(DrawStepKind.EndQuads));
     }
 
-    public bool IsPrepared => _disc is not null;
-
-    /// <summary>Makes the disc texture ahead of the first rounded rectangle; false when it was made already.</summary>
-    public bool PrepareNext()
-    {
-        if (_disc is not null)
-            return false;
-        _disc = MakeDisc();
-        return true;
-    }
+    /// <summary>Makes the disc texture ahead of the first rounded rectangle.</summary>
+    public void Prepare() => _disc ??= MakeDisc();
 
     /// <summary>Draws the corners and edges of a rounded rectangle, everything but its <see cref="Middle"/>.</summary>
     /// <param name="rect">Left, top, width, height, in the current drawing space.</param>

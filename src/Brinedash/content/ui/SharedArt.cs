@@ -12,6 +12,10 @@ internal static class SharedArt
 {
     private static readonly Type[] Painters = [typeof(UiIcons), typeof(SideIcons), typeof(SkinScreenIcons), typeof(ResultPanelBuilder), typeof(SkinScreenBuilder)];
 
+    // A third of the cores: painting on all of them starves the frame loop, the software GL's own
+    // threads and the game's throwaway copy compiling the main scene, which the loading screen waits for too.
+    private static readonly ParallelOptions SideBySide = new() { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 3) };
+
     private static volatile bool _painted;
 
     /// <summary>True once <see cref="PaintAll"/> has finished: <see cref="All"/> then paints nothing on the caller's thread.</summary>
@@ -20,7 +24,7 @@ internal static class SharedArt
     /// <summary>Every shared picture, painted now where it was not yet, side by side; blocks until all are done.</summary>
     public static void PaintAll()
     {
-        Parallel.ForEach(Pictures(), static property => property.GetValue(null));
+        Parallel.ForEach(Pictures(), SideBySide, static property => property.GetValue(null));
         _painted = true;
     }
 
