@@ -17,6 +17,7 @@ internal sealed class TextDrawer
     private const float BaselineRatio = 0.8f;
     private const float LineSpacing = 1.15f;
     private const float OutlineRatio = 0.06f;
+    private const int DrawnPadding = 1;
     private static readonly Color OutlineColor = new(0.08f, 0.1f, 0.16f, 0.85f);
     // Twelve copies around the glyph: with eight the corners of thick outlines show as steps.
     private static readonly Vector2[] OutlineOffsets = MakeOutlineOffsets(12);
@@ -149,7 +150,10 @@ internal sealed class TextDrawer
         var font = face.Font;
         var glyph = font.Glyphs[index];
         var box = font.Recs[index];
-        var pad = font.GlyphPadding;
+        // The atlas keeps a few empty texels around every glyph; one is enough for the smoothing
+        // to fade its edge out, and the rest would only be filled with nothing, 13 times for
+        // outlined text.
+        var pad = Math.Min(font.GlyphPadding, DrawnPadding);
         var source = new Rectangle(box.X - pad, box.Y - pad, box.Width + 2 * pad, box.Height + 2 * pad);
         var dest = new Rectangle(
             position.X + (glyph.OffsetX - pad) * scale,

@@ -52,7 +52,10 @@ public sealed class BalanceCommandTests : IDisposable
 
     /// <summary>
     /// The run has its own temporary directory (TMPDIR), so the games' scratch folders are the
-    /// only brinedash folders in it; the signal comes once the first of them is there.
+    /// only brinedash folders in it; the signal comes once the first of them is there. The run
+    /// starts with the signal's default handling, as a command typed at a terminal does: a test
+    /// run started in the background of a script inherits Ctrl+C ignored, and .NET then leaves it
+    /// ignored in the child, which would play on.
     /// </summary>
     [Theory]
     [InlineData("INT")]
@@ -61,9 +64,9 @@ public sealed class BalanceCommandTests : IDisposable
     {
         var temp = Path.Combine(_out, "tmp");
         Directory.CreateDirectory(temp);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["TMPDIR"] = temp;
-        foreach (var argument in new[] { typeof(BalanceCommand).Assembly.Location, "balance", "--seeds", "4", "--levels", "300", "--threads", "2", "--out", Path.Combine(_out, "report") })
+        foreach (var argument in new[] { $"--default-signal={signal}", "dotnet", typeof(BalanceCommand).Assembly.Location, "balance", "--seeds", "4", "--levels", "300", "--threads", "2", "--out", Path.Combine(_out, "report") })
             start.ArgumentList.Add(argument);
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();
