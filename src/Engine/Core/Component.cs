@@ -70,7 +70,8 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => IsEnabledInWorld && !IsDestroyed;
+    /// <summary>True while the component takes part in its world; never while its scene is held, built ahead.</summary>
+    public bool IsActiveAndEnabled => IsEnabledInWorld && !IsDestroyed && Held is null;
 
     internal bool IsEnabledInWorld { get; private set; }
 

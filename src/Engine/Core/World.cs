@@ -234,7 +234,7 @@ public sealed partial class World : IDisposable
         gameObject.SurvivesSceneLoad = true;
     }
 
-    /// <summary>Every live object, depth first from the roots.</summary>
+    /// <summary>Every live object, depth first from the roots (not those of a scene built ahead, even under a live parent).</summary>
     public IEnumerable<GameObject> AllObjects()
     {
         var stack = new Stack<Transform>();
@@ -243,6 +243,8 @@ public sealed partial class World : IDisposable
         while (stack.Count > 0)
         {
             var t = stack.Pop();
+            if (t.GameObject.Staging is not null)
+                continue;
             yield return t.GameObject;
             for (var i = t.ChildCount - 1; i >= 0; i--)
                 stack.Push(t.GetChild(i));

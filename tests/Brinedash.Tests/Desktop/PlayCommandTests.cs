@@ -42,4 +42,33 @@ public sealed class PlayCommandTests : IDisposable
         Assert.True(playable > 0, "the top screen never took presses");
         Assert.Equal("Main", frames[playable][3]);
     }
+
+    /// <summary>
+    /// The game, in a process of its own with a temporary directory of its own, finds a scratch
+    /// folder a game killed outright left behind and one a live program holds: it removes the first,
+    /// keeps the second, and leaves nothing of its own behind when it quits.
+    /// </summary>
+    [WindowFact]
+    public void A_game_removes_the_scratch_folder_a_killed_game_left_and_keeps_a_live_ones()
+    {
+        var temp = Path.Combine(_folder, "tmp");
+        Directory.CreateDirectory(temp);
+        var leftover = Path.Combine(temp, "brinedash-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataSerializer.GetSavePath(leftover));
+        File.WriteAllBytes(Path.Combine(leftover, ScratchDirectory.InUseFileName), []);
+        using var live = new ScratchDirectory(temp);
+
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["TMPDIR"] = temp;
+        foreach (var argument in new[] { typeof(PlayCommand).Assembly.Location, "--data-dir", Path.Combine(_folder, "data"), "--quit-after", "4" })
+            start.ArgumentList.Add(argument);
+        using var game = Process.Start(start)!;
+        var error = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not quit by itself");
+
+        Assert.Equal(ExitCodes.Success, game.ExitCode);
+        Assert.False(Directory.Exists(leftover), error.Result);
+        Assert.Equal([live.Path], Directory.GetDirectories(temp).Where(d => ScratchDirectory.IsScratchName(Path.GetFileName(d))));
+    }
 }

@@ -114,6 +114,27 @@ public sealed class SceneBuildAheadTests : IDisposable
     }
 
     [Fact]
+    public void What_a_step_puts_under_a_live_object_is_held_too()
+    {
+        Button? button = null;
+        var clicks = 0;
+        World.Scenes.Register("Annex", new SteppedScene(w =>
+        {
+            button = UiScene.Button("annex button", w.Find("lobby canvas")!.Transform, new Vector2(440, 910), ButtonSize).Button;
+            button.OnClick.AddListener(_ => clicks++);
+        }));
+        World.Scenes.BuildAhead("Annex");
+        _ui.Test.RunFrame();
+
+        _ui.PressAt(new Vector2(540, 960));
+        _ui.Release();
+
+        Assert.Equal(0, clicks);
+        Assert.Null(World.Find("annex button"));
+        Assert.False(button!.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void A_scene_opened_from_ahead_wakes_starts_and_updates_as_the_same_scene_loaded_in_one_frame()
     {
         var oneFrame = new List<string>();
