@@ -128,12 +128,21 @@ internal sealed class CanvasPass : IDisposable
 
     /// <summary>
     /// True when later elements paint over every pixel this one could touch. Text may reach past
-    /// its rectangle, so only an opaque whole screen hides a label.
+    /// its rectangle: a label is judged by where its laid-out lines can draw.
     /// </summary>
     private bool IsHidden(int index, Graphic graphic, Rectangle local, in Matrix4x4 toScreen)
     {
-        if (graphic is Label)
-            return _covers.HidesScreenAfter(index);
+        if (!_covers.AnyAfter(index))
+            return false;
+        if (graphic is Label label)
+        {
+            if (_covers.HidesScreenAfter(index))
+                return true;
+            local = _text.Bounds(label, local, PixelsPerUnit(toScreen));
+            if (local.Width <= 0)
+                return false;
+        }
+
         if (graphic is EngineImage image)
             local.Width *= Math.Clamp(image.FillAmount, 0f, 1f);
         var a = CanvasSpace.Apply(toScreen, local.X, local.Y);

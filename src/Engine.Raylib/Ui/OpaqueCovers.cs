@@ -18,6 +18,7 @@ internal sealed class OpaqueCovers
     private const int SmallestArea = 64 * 64;
 
     private readonly List<Cover> _covers = new();
+    private readonly List<Cover> _largestFirst = new();
     private PixelRect _screen;
 
     private readonly record struct Cover(int Entry, PixelRect Pixels);
@@ -49,6 +50,12 @@ internal sealed class OpaqueCovers
             Add(i, part, toScreen, clip);
             Add(i, other, toScreen, clip);
         }
+
+        // Cutting takes the largest holes first: small ones inside them then cut nothing, and
+        // the pieces left do not run out of room before a big panel is taken out.
+        _largestFirst.Clear();
+        _largestFirst.AddRange(_covers);
+        _largestFirst.Sort(static (a, b) => b.Pixels.Area.CompareTo(a.Pixels.Area));
     }
 
     private void Add(int entry, EdgeRect part, in Matrix4x4 toScreen, PixelRect clip)
@@ -76,6 +83,9 @@ internal sealed class OpaqueCovers
         return false;
     }
 
+    /// <summary>True when some entry drawn after <paramref name="entry"/> paints opaque pixels.</summary>
+    public bool AnyAfter(int entry) => _covers.Count > 0 && _covers[^1].Entry > entry;
+
     /// <summary>True when an entry drawn after <paramref name="entry"/> paints the whole screen.</summary>
     public bool HidesScreenAfter(int entry) => HideScreen && HidesAfter(entry, _screen);
 
@@ -92,9 +102,11 @@ internal sealed class OpaqueCovers
         var count = 1;
         if (!CanvasSpace.IsAxisAligned(toScreen))
             return count;
-        for (var c = _covers.Count - 1; c >= 0 && _covers[c].Entry > entry; c--)
+        for (var c = 0; c < _largestFirst.Count; c++)
         {
-            var cover = _covers[c].Pixels;
+            if (_largestFirst[c].Entry <= entry)
+                continue;
+            var cover = _largestFirst[c].Pixels;
             // The cover in the element's own space: the inverse of a scale and a move.
             var x0 = (cover.Left - toScreen.M41) / toScreen.M11;
             var x1 = (cover.Right - toScreen.M41) / toScreen.M11;
@@ -158,7 +170,8 @@ internal sealed class OpaqueCovers
                     return (textures.IsOpaque(image.Texture) ? Whole(filled) : default, default);
                 var middle = RoundedRectangles.Middle(filled, image.CornerRadius);
                 var radius = RoundedRectangles.ClampRadius(filled, image.CornerRadius);
-                if (middle.IsEmpty || radius <= 0)
+                // A pill's middle is empty, but the straight part of its rim still crosses it.
+                if (filled.Width <= 0 || filled.Height <= 0 || radius <= 0)
                     return (middle, default);
                 var across = MathF.Min(radius, RimInset(radius, MathF.Abs(toScreen.M11)));
                 var down = MathF.Min(radius, RimInset(radius, MathF.Abs(toScreen.M22)));

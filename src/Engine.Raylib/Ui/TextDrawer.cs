@@ -52,6 +52,35 @@ internal sealed class TextDrawer
         DrawLines(label, runs, rect, top, pixelsPerUnit, outline: false);
     }
 
+    /// <summary>
+    /// A rectangle, in the label's own space, that every pixel the label draws lies in: its lines
+    /// as laid out, grown on every side by its largest font size (room for descenders, overhangs
+    /// and the outline). Empty when there is no text.
+    /// </summary>
+    public Rectangle Bounds(Label label, Rectangle rect, float pixelsPerUnit)
+    {
+        var runs = label.Runs;
+        if (runs.Count == 0)
+            return default;
+        Measure(label, runs, pixelsPerUnit);
+        var total = 0f;
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            total += _lines[i].Height * (i == 0 ? 1 : LineSpacing);
+            var start = LineStart(label.Alignment, rect, _lines[i].Width);
+            left = MathF.Min(left, start);
+            right = MathF.Max(right, start + _lines[i].Width);
+        }
+
+        var largest = 0f;
+        for (var r = 0; r < runs.Count; r++)
+            largest = MathF.Max(largest, label.DrawnFontSize * runs[r].SizeScale);
+        var top = rect.Y + (rect.Height - total) / 2;
+        return new Rectangle(left - largest, top - largest, right - left + 2 * largest, total + 2 * largest);
+    }
+
     private void Measure(Label label, IReadOnlyList<TextRun> runs, float pixelsPerUnit)
     {
         _lines.Clear();

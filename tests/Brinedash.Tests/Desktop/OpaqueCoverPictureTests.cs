@@ -28,14 +28,7 @@ public sealed class OpaqueCoverPictureTests : IDisposable
     [WindowFact]
     public void A_dimmed_frame_under_opaque_panels_is_dimmed_evenly_up_to_their_rims_and_the_panels_show_whole()
     {
-        using var host = new DesktopHost(new DesktopHostOptions
-        {
-            Width = 180,
-            Height = 320,
-            DataDirectory = Path.Combine(_folder, "data"),
-            FixedFrameSeconds = 1.0 / 60.0,
-            Capture = true,
-        });
+        using var host = OpenHost();
         var world = host.World;
         var camera = new GameObject("Main Camera", world) { Tag = "MainCamera" };
         camera.AddComponent(new Camera { BackgroundColor = Color.White });
@@ -91,6 +84,41 @@ public sealed class OpaqueCoverPictureTests : IDisposable
 
         Assert.Empty(wrong.Take(10));
     }
+
+    [WindowFact]
+    public void A_label_whose_text_runs_out_of_its_rectangle_shows_beside_the_panel_that_covers_the_rectangle()
+    {
+        using var host = OpenHost();
+        var camera = new GameObject("Main Camera", host.World) { Tag = "MainCamera" };
+        camera.AddComponent(new Camera { BackgroundColor = Color.Black });
+        var canvas = GameObject.CreateUi("Canvas", world: host.World);
+        canvas.AddComponent<Canvas>();
+        var text = GameObject.CreateUi("Wide", canvas.Transform);
+        text.RectTransform.SizeDelta = new Vector2(20, 40);
+        text.AddComponent(new Label { Text = "WWWWWWWW", FontSize = 120, Color = Color.White });
+        Panel(canvas.Transform, "Over", (new(0.3f, 0.4f), new(0.7f, 0.6f)), Color.Blue, 0);
+
+        // Text shows once the fonts are baked, a few frames in.
+        for (var i = 0; i < 30; i++)
+            host.RunFrame();
+        var path = Path.Combine(_folder, "frame.png");
+        File.WriteAllBytes(path, host.CapturePng());
+        var picture = PngPicture.Read(path);
+
+        var row = picture.Height / 2;
+        var lit = Enumerable.Range(0, (int)(0.3f * picture.Width) - 2).Count(x => picture[x, row].R > 128);
+        Assert.True(lit > 0, "the text left of the panel is missing");
+    }
+
+    private DesktopHost OpenHost() => new(new DesktopHostOptions
+    {
+        Width = 180,
+        Height = 320,
+        DataDirectory = Path.Combine(_folder, "data"),
+        FixedFrameSeconds = 1.0 / 60.0,
+        Fonts = new InterfaceFonts { Plain = GameFonts.Plain, Display = GameFonts.Display },
+        Capture = true,
+    });
 
     /// <summary>
     /// Dimmed white, dimmed red or a mix of the two (the picture is smoothed), give or take the
