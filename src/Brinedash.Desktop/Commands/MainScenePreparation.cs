@@ -11,7 +11,7 @@ namespace Brinedash.Desktop;
 /// went well or not (a failure here only costs speed, and is logged): the main scene can then be
 /// built and shown without compiling or painting on the frame. The copy plays on meanwhile, and
 /// is done with its level long before a player who has just seen the top screen gets to the end
-/// of theirs.
+/// of theirs; then the scratch folders games killed outright left behind are removed.
 /// </summary>
 internal sealed class MainScenePreparation : IDisposable
 {
