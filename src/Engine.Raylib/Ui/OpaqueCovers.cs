@@ -6,8 +6,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The screen rectangles the interface paints fully opaque, each with the entry that paints it:
-/// the middle of an opaque rounded panel, an opaque plain rectangle, a picture with no see-through
-/// pixel. Whatever is drawn before such an entry under its rectangle never shows, so it need not be
+/// an opaque rounded panel but for its corners and the outer edge of its rim, an opaque plain
+/// rectangle, a picture with no see-through pixel. Whatever is drawn before such an entry under its rectangle never shows, so it need not be
 /// drawn: the 3D frame there, a dimming layer, the shadow under a raised panel. At a full-HD size
 /// under software GL, filled pixels are what a frame costs. Found afresh each frame, after the
 /// interface list is built and before anything is drawn.
@@ -42,18 +42,26 @@ internal sealed class OpaqueCovers
             if (ColorConversion.ToByte(entry.Graphic.DrawColor.A) != 255)
                 continue;
             var toScreen = CanvasSpace.ToScreen(entry.ToCanvas, entry.Canvas.ScaleFactor, height);
-            if (!CanvasSpace.IsAxisAligned(toScreen) || OpaquePart(entry.Graphic, CanvasSpace.Local(entry.LaidOut, entry.Pivot), textures) is not { } part)
+            if (!CanvasSpace.IsAxisAligned(toScreen))
                 continue;
-            var a = CanvasSpace.Apply(toScreen, part.Left, part.Top);
-            var b = CanvasSpace.Apply(toScreen, part.Right, part.Bottom);
-            var pixels = Intersect(PixelRect.Inside(a.X, a.Y, b.X, b.Y), _screen);
-            if (entry.Clip is { } clip)
-                pixels = Intersect(pixels, ClipPixels(clip, entry.Canvas.ScaleFactor, height));
-            if (pixels.Area < SmallestArea)
-                continue;
-            _covers.Add(new Cover(i, pixels));
-            HideScreen |= pixels.Contains(_screen);
+            var clip = entry.Clip is { } c ? ClipPixels(c, entry.Canvas.ScaleFactor, height) : _screen;
+            var (part, other) = OpaqueParts(entry.Graphic, CanvasSpace.Local(entry.LaidOut, entry.Pivot), toScreen, textures);
+            Add(i, part, toScreen, clip);
+            Add(i, other, toScreen, clip);
         }
+    }
+
+    private void Add(int entry, EdgeRect part, in Matrix4x4 toScreen, PixelRect clip)
+    {
+        if (part.IsEmpty)
+            return;
+        var a = CanvasSpace.Apply(toScreen, part.Left, part.Top);
+        var b = CanvasSpace.Apply(toScreen, part.Right, part.Bottom);
+        var pixels = Intersect(Intersect(PixelRect.Inside(a.X, a.Y, b.X, b.Y), _screen), clip);
+        if (pixels.Area < SmallestArea)
+            return;
+        _covers.Add(new Cover(entry, pixels));
+        HideScreen |= pixels.Contains(_screen);
     }
 
     /// <summary>True when an entry drawn after <paramref name="entry"/> paints over all of <paramref name="bounds"/>.</summary>
@@ -132,26 +140,49 @@ internal sealed class OpaqueCovers
         return count;
     }
 
-    /// <summary>The part of the element's rectangle its drawing makes fully opaque, in its own space; null when none is sure to be.</summary>
-    private static EdgeRect? OpaquePart(Graphic graphic, Rectangle local, TextureCache textures)
+    /// <summary>
+    /// The parts of the element's rectangle its drawing makes fully opaque, in its own space (empty
+    /// when none is sure to be). A rounded rectangle gives two bands crossing at its middle: its
+    /// edges are opaque too, from a little way in (see <see cref="RimInset"/>).
+    /// </summary>
+    private static (EdgeRect, EdgeRect) OpaqueParts(Graphic graphic, Rectangle local, in Matrix4x4 toScreen, TextureCache textures)
     {
         switch (graphic)
         {
             case EngineImage image:
                 var fill = Math.Clamp(image.FillAmount, 0f, 1f);
                 if (fill <= 0f)
-                    return null;
+                    return default;
                 var filled = local with { Width = local.Width * fill };
                 if (image.Texture is not null)
-                    return textures.IsOpaque(image.Texture) ? Whole(filled) : null;
+                    return (textures.IsOpaque(image.Texture) ? Whole(filled) : default, default);
                 var middle = RoundedRectangles.Middle(filled, image.CornerRadius);
-                return middle.IsEmpty ? null : middle;
+                var radius = RoundedRectangles.ClampRadius(filled, image.CornerRadius);
+                if (middle.IsEmpty || radius <= 0)
+                    return (middle, default);
+                var across = MathF.Min(radius, RimInset(radius, MathF.Abs(toScreen.M11)));
+                var down = MathF.Min(radius, RimInset(radius, MathF.Abs(toScreen.M22)));
+                if (across >= radius && down >= radius)
+                    return (middle, default);
+                return (middle with { Left = filled.X + across, Right = filled.X + filled.Width - across },
+                        middle with { Top = filled.Y + down, Bottom = filled.Y + filled.Height - down });
             case RawImage raw:
-                return raw.Texture is null || textures.IsOpaque(raw.Texture) ? Whole(local) : null;
+                return (raw.Texture is null || textures.IsOpaque(raw.Texture) ? Whole(local) : default, default);
             default:
-                return null;
+                return default;
         }
     }
+
+    /// <summary>
+    /// How far in from a rounded rectangle's straight edge its rim is sure to be opaque, in its own
+    /// units, for a corner radius drawn <paramref name="pixelsPerUnit"/> pixels to the unit. The
+    /// rim is cut from the mipmapped disc: only its outermost texel is see-through, but a rim
+    /// drawn small samples smaller levels, whose texels reach further in. Sampling level k of the
+    /// disc reaches about 1.5·2^k texels around the sample, and a radius of R pixels samples
+    /// levels up to log2(64/R)+1, so the see-through pixels end within 7 pixels or a tenth of the
+    /// radius of the edge, whichever is more; 8 pixels and a quarter of the radius keep clear.
+    /// </summary>
+    private static float RimInset(float radius, float pixelsPerUnit) => 8f / pixelsPerUnit + radius / 4;
 
     private static EdgeRect Whole(Rectangle r) => new(r.X, r.Y, r.X + r.Width, r.Y + r.Height);
 

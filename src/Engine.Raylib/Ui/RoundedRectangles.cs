@@ -72,7 +72,8 @@ internal sealed class RoundedRectangles : IDisposable
         Draw9(xs, ys, color);
     }
 
-    private static float ClampRadius(Rectangle rect, float radius) => MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2);
+    /// <summary>The radius the rectangle is drawn with: no more than half its shorter side.</summary>
+    public static float ClampRadius(Rectangle rect, float radius) => MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2);
 
     private void Draw9(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, RlColor color)
     {
