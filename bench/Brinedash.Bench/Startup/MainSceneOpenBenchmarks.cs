@@ -17,8 +17,8 @@ namespace Brinedash.Bench.Startup;
 [SimpleJob(RunStrategy.Monitoring, iterationCount: 30, warmupCount: 5)]
 public class MainSceneOpenBenchmarks
 {
-    // The main scene's builder makes it in four parts.
-    private const int PartsAhead = 4;
+    // The main scene's builder makes it in two parts.
+    private const int PartsAhead = 2;
 
     private static readonly Task NeverReady = new TaskCompletionSource().Task;
 

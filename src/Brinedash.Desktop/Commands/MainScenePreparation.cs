@@ -7,17 +7,22 @@ namespace Brinedash.Desktop;
 /// painted on worker threads, and a throwaway copy of the game, headless in a scratch folder, builds
 /// the main scene and plays it (a purchase, a level, its clear, the result, the next level), so the
 /// code the real game runs there is compiled before the player gets to it. <see cref="Ready"/>
-/// completes once the pictures are painted and the copy has built the main scene, whether that
-/// went well or not (a failure here only costs speed, and is logged): the main scene can then be
-/// built and shown without compiling or painting on the frame. The copy plays on meanwhile, and
-/// is done with its level long before a player who has just seen the top screen gets to the end
-/// of theirs.
+/// completes once the pictures are painted and the copy's main scene shows its top screen,
+/// whether that went well or not (a failure here only costs speed, and is logged): the main scene
+/// can then be built and opened without compiling or painting on the frame. Once the real top
+/// screen takes presses (<see cref="PlayOn"/>), the copy plays its level, done long before a player
+/// who has just seen the top screen gets to the end of theirs; then the scratch folders games
+/// killed outright left behind are removed.
 /// </summary>
 internal sealed class MainScenePreparation : IDisposable
 {
     private const int LevelsPlayed = 1;
 
+    // A few frames at most: the top screen waits for its press from the main scene's second frame.
+    private const int TopScreenFrames = 30;
+
     private readonly TaskCompletionSource _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly ManualResetEventSlim _playOn = new();
     private readonly Thread _thread;
     private volatile bool _stopping;
     private bool _disposed;
@@ -53,10 +58,16 @@ internal sealed class MainScenePreparation : IDisposable
             using (var folder = new ScratchDirectory())
             using (var bot = new PlayBot(folder.Path, seed: 0, log: log))
             {
+                // Up to its top screen taking presses: the scene's Starts and its first level's
+                // build are compiled too, which the real main scene runs in its first frames.
+                bot.Host.RunUntil(() => bot.Top.TakesPresses, maxFrames: TopScreenFrames);
                 art.Wait();
                 _ready.TrySetResult();
                 // The rest of a level (the run, the clear, the result, the next level) is compiled
-                // while the player looks at the top screen: a headless level takes a fraction of a second.
+                // while the player looks at the top screen: a headless level takes a fraction of a
+                // second. Not before: what the copy allocates meanwhile is collected on every
+                // thread's time, the frames that open the main scene too.
+                _playOn.Wait();
                 for (var i = 0; i < LevelsPlayed && !_stopping; i++)
                     bot.PlayLevel();
             }
@@ -74,6 +85,9 @@ internal sealed class MainScenePreparation : IDisposable
         }
     }
 
+    /// <summary>Lets the copy play its level: the real main scene is open and its top screen takes presses.</summary>
+    public void PlayOn() => _playOn.Set();
+
     /// <summary>Waits for the copy to finish the level it is playing, so its scratch folder goes with it.</summary>
     public void Dispose()
     {
@@ -81,7 +95,9 @@ internal sealed class MainScenePreparation : IDisposable
             return;
         _disposed = true;
         _stopping = true;
+        _playOn.Set();
         if (_started)
             _thread.Join();
+        _playOn.Dispose();
     }
 }

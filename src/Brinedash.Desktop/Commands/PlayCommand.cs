@@ -85,10 +85,12 @@ internal static class PlayCommand
                         Report(output, FirstFrameLine);
                 }
 
-                if (report && playable && !playableReported)
+                if (playable && !playableReported)
                 {
                     playableReported = true;
-                    Report(output, PlayableLine);
+                    preparation.PlayOn();
+                    if (report)
+                        Report(output, PlayableLine);
                 }
 
                 if (Stopwatch.GetTimestamp() >= quitAt)

@@ -89,7 +89,7 @@ internal sealed unsafe class FontBakery : IDisposable
     }
 
     /// <summary>How many of the smallest slots are baked ahead; the larger ones only when asked for.</summary>
-    public static int SlotsBakedAhead => Array.FindLastIndex(AtlasSizes, size => size <= LargestBakedAhead) + 1;
+    public static readonly int SlotsBakedAhead = Array.FindLastIndex(AtlasSizes, static size => size <= LargestBakedAhead) + 1;
 
     /// <summary>True once the atlas of the face and slot is baked, so taking it does not wait.</summary>
     public bool IsBaked(bool bold, int slot) => _entries[bold ? 1 : 0, slot].Atlas.IsValueCreated;

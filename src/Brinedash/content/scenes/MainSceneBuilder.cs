@@ -4,19 +4,17 @@ using Engine;
 namespace Brinedash;
 
 /// <summary>
-/// The main scene: the water run, its screens, and the loop that plays level after level. Built a
-/// part at a time when the loading screen builds it ahead, each part a small share of a frame.
+/// The main scene: the water run, its screens, and the loop that plays level after level. Built in
+/// two parts when the loading screen builds it ahead, each one or two milliseconds of a frame.
 /// </summary>
 internal sealed class MainSceneBuilder : ISteppedSceneBuilder
 {
     public IEnumerable BuildSteps(World world)
     {
         var run = RunSetup.Build(world);
-        yield return null;
         var screens = MainScreensBuilder.Build(world, run.GameManager);
         yield return null;
         var map = MapBuilder.Build(world);
-        yield return null;
         var settings = SettingDialogBuilder.Build(world);
         WelcomeBackBuilder.Build(world);
         var scene = new GameObject("MainScene", world);
