@@ -64,6 +64,7 @@ internal static class PlayCommand
                 Fonts = GameWindow.Fonts,
                 UrlOpener = new SystemUrlOpener(),
                 CompileAhead = [typeof(World).Assembly, typeof(GameApp).Assembly],
+                WriteSettingsInBackground = true,
             },
             world => GameApp.Boot(world, firstScene: null, gameOptions));
         var report = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable));

@@ -95,6 +95,7 @@ public sealed class DesktopHost : IDisposable
                 Platform = "Desktop",
                 TextMeasurer = new FontTextMeasurer(fonts),
                 UrlOpener = options.UrlOpener,
+                WriteSettingsInBackground = options.WriteSettingsInBackground,
             });
             var fit = PortraitFit.Fit(options.Width, options.Height);
             world.Screen.SetSize(fit.Width, fit.Height);

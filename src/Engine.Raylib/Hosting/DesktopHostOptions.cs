@@ -42,6 +42,9 @@ public sealed class DesktopHostOptions
     /// <summary>The game's own typefaces; without them the labels use DejaVu Sans from the machine.</summary>
     public InterfaceFonts? Fonts { get; init; }
 
+    /// <summary>Writes the stored settings off the frame, as a played window game does.</summary>
+    public bool WriteSettingsInBackground { get; init; }
+
     /// <summary>
     /// Opens the machine's audio device for the world's sound. A machine without one plays silent;
     /// a screenshot has no use for it and leaves it closed.

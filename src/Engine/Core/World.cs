@@ -53,7 +53,7 @@ public sealed partial class World : IDisposable
         Frames = new FrameScheduler(this);
         Tweens = new TweenRunner(this);
         Scenes = new SceneDirector(this);
-        Settings = new StoredSettings(Path.Combine(options.DataDirectory, options.SettingsFileName));
+        Settings = new StoredSettings(Path.Combine(options.DataDirectory, options.SettingsFileName), options.WriteSettingsInBackground, options.LogSink);
         Resources = new ResourceLoader();
         RenderSettings = new RenderSettings();
         RenderPreparation = new RenderPreparation();
@@ -293,6 +293,7 @@ public sealed partial class World : IDisposable
         }
 
         _game?.Dispose();
+        Settings.Dispose();
     }
 
     internal void Register(GameObject gameObject)

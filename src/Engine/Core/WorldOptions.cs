@@ -17,6 +17,9 @@ public sealed record WorldOptions
     /// <summary>The stored settings' file inside <see cref="DataDirectory"/>.</summary>
     public string SettingsFileName { get; init; } = DefaultSettingsFileName;
 
+    /// <summary>Writes the stored settings off the frame (a window game); headless they are written at once.</summary>
+    public bool WriteSettingsInBackground { get; init; }
+
     /// <summary>
     /// Calendar time (UTC), for rules that measure time across runs of the app. The desktop keeps
     /// the system clock; the headless host a manual one unless told otherwise.

@@ -44,6 +44,18 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void Switching_off_when_the_settings_cannot_be_written_still_stops_the_music()
+    {
+        StartSound();
+        Directory.CreateDirectory(_game.World.Settings.FilePath);
+
+        SoundManager.IsEnabled = false;
+
+        Assert.False(SoundManager.IsEnabled);
+        Assert.Null(Heard.Loop);
+    }
+
+    [Fact]
     public void A_stored_off_keeps_the_music_from_starting()
     {
         _game.World.Settings.SetInt(SoundManager.IsEnabledKey, 0);

@@ -54,5 +54,56 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Equal(2, Reopen().GetInt("volume"));
     }
 
+    [Fact]
+    public void A_write_the_disk_refuses_is_logged_keeps_the_values_and_is_made_by_the_next_save()
+    {
+        // A folder where the file should go: the finished temporary file cannot take its place.
+        Directory.CreateDirectory(Settings.FilePath);
+        Settings.SetInt("haptics", 0);
+
+        Settings.Save();
+
+        Assert.Contains(_t.Logged.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("could not be written", StringComparison.Ordinal));
+        Assert.Equal(0, Settings.GetInt("haptics", 1));
+        Assert.False(File.Exists(Settings.FilePath + ".tmp"));
+
+        Directory.Delete(Settings.FilePath);
+        Settings.Save();
+        Assert.Equal(0, Reopen().GetInt("haptics", 1));
+    }
+
+    [Fact]
+    public void Written_in_the_background_the_newest_values_are_on_disk_once_the_settings_are_disposed()
+    {
+        var logged = new MemoryLogSink();
+        var path = Path.Combine(_t.World.DataDirectory, "background.json");
+        using (var settings = new StoredSettings(path, writeInBackground: true, logged))
+        {
+            for (var volume = 0; volume <= 50; volume++)
+            {
+                settings.SetInt("volume", volume);
+                settings.Save();
+            }
+        }
+
+        Assert.Equal(50, new StoredSettings(path).GetInt("volume"));
+        Assert.Empty(logged.Entries);
+    }
+
+    [Fact]
+    public void A_background_write_the_disk_refuses_is_reported_to_the_sink_given()
+    {
+        var logged = new MemoryLogSink();
+        var path = Path.Combine(_t.World.DataDirectory, "refused.json");
+        Directory.CreateDirectory(path);
+        using (var settings = new StoredSettings(path, writeInBackground: true, logged))
+        {
+            settings.SetInt("volume", 3);
+            settings.Save();
+        }
+
+        Assert.Contains(logged.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(path, StringComparison.Ordinal));
+    }
+
     private StoredSettings Reopen() => new(Settings.FilePath);
 }
