@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 /// the world, draws it, and lets raylib pace the loop to the world's target frame rate or vertical
 /// sync. There is one window per process, so one host at a time.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed partial class DesktopHost : IDisposable
 {
     /// <summary>The frame rate used when the game asks for neither a rate nor vertical sync.</summary>
     public const int DefaultFrameRate = 60;
@@ -199,19 +199,6 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Draws the world as it stands once more, on the window, through the same passes as
-    /// <see cref="RunFrame"/> (sky, 3D, effects, canvases), but runs no frame of it: no input, no
-    /// clock step, no update, so the camera, the interface and the effects are the last frame's.
-    /// A benchmark draws one chosen frame of the game this way, again and again.
-    /// </summary>
-    public void Redraw()
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        UpdateScreenSize();
-        Draw();
-    }
-
-    /// <summary>
     /// While the window is unfocused or minimised the game's time stands still, as a phone's app
     /// stops in the background: the clock is stopped before the frame that delivers the notice,
     /// and no frame runs until the window is back. A stepped clock (a capture) is never away: its
@@ -227,40 +214,6 @@ public sealed class DesktopHost : IDisposable
         else
             _realClock.Resume();
         return _away.ShouldRunFrame(away);
-    }
-
-    /// <summary>
-    /// The world as it was last drawn, as PNG bytes; only a host made with
-    /// <see cref="DesktopHostOptions.Capture"/> takes pictures. No frame runs: the same state is
-    /// drawn again, larger, for smoother edges, with the screen reporting that size meanwhile so
-    /// the canvases scale with it.
-    /// </summary>
-    public byte[] CapturePng()
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_offscreen is null)
-            throw new InvalidOperationException("This host was not opened for capture.");
-        try
-        {
-            return _offscreen.EncodePng((target, width, height) => _frame.Render(
-                width,
-                height,
-                (w, h) =>
-                {
-                    // The picture is drawn at a multiple of the screen: the notch grows with it.
-                    var scale = h / (float)World.Screen.Height;
-                    World.Screen.SetSize(w, h);
-                    World.Screen.SetInsets(_insets.Top * scale, _insets.Bottom * scale);
-                    _renderer.Draw(World, w, h);
-                },
-                () => Raylib.BeginTextureMode(target),
-                Raylib.EndTextureMode));
-        }
-        finally
-        {
-            World.Screen.SetInsets(_insets.Top, _insets.Bottom);
-            UpdateScreenSize();
-        }
     }
 
     /// <summary>The world's first frame, before the window exists: no devices yet, so the pointer is up unless scripted.</summary>
@@ -280,113 +233,12 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private static void OpenWindow(DesktopHostOptions options)
-    {
-        if (OperatingSystem.IsLinux() && X11Display.ProblemOpening() is { } problem)
-            throw new DisplayUnavailableException(problem);
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new DisplayUnavailableException("The window could not be opened: the display offers no usable OpenGL 3.3.");
-        _windowOpen = true;
-        // Escape is a button of the game, not a way out of it.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Capture)
-            FitWindowOnMonitor(options.Width, options.Height);
-    }
-
-    /// <summary>A capture may be taller than the monitor; the window then shows it scaled down.</summary>
-    private static void FitWindowOnMonitor(int width, int height)
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var monitorWidth = Raylib.GetMonitorWidth(monitor);
-        var monitorHeight = Raylib.GetMonitorHeight(monitor);
-        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight))
-            return;
-        var scale = MathF.Min(monitorWidth / (float)width, monitorHeight / (float)height) * 0.9f;
-        Raylib.SetWindowSize(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
-    }
-
-    /// <summary>The game's screen is its portrait frame on the surface (the picture, else the window), not the surface itself.</summary>
-    private void UpdateScreenSize()
-    {
-        var width = _offscreen?.Width ?? Raylib.GetScreenWidth();
-        var height = _offscreen?.Height ?? Raylib.GetScreenHeight();
-        // A minimised window may report no size at all; keep the last one.
-        if (width <= 0 || height <= 0)
-            return;
-        var fit = PortraitFit.Fit(width, height);
-        World.Screen.SetSize(fit.Width, fit.Height);
-        _gameOffset = new Vector2(fit.X, fit.Y);
-    }
-
-    /// <summary>
-    /// Follows the game's frame-rate settings: vertical sync wins when on, otherwise the target
-    /// rate (the default one when the game leaves it to the platform). A stepped clock runs
-    /// unpaced: its frames are not real time anyway.
-    /// </summary>
-    private void ApplyPacing()
-    {
-        var time = World.Time;
-        var vsync = _steppedClock is null && time.VSyncCount > 0;
-        var frameRate = _steppedClock is not null || vsync ? 0 : time.TargetFrameRate > 0 ? time.TargetFrameRate : DefaultFrameRate;
-        if (vsync != _appliedVSync)
-        {
-            _appliedVSync = vsync;
-            if (vsync)
-                Raylib.SetWindowState(ConfigFlags.VSyncHint);
-            else
-                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        }
-
-        if (frameRate != _appliedFrameRate)
-        {
-            _appliedFrameRate = frameRate;
-            Raylib.SetTargetFPS(frameRate);
-        }
-    }
-
-    private void Draw()
-    {
-        PrepareAhead();
-        if (_offscreen is { FitsWindow: false })
-        {
-            _frame.Render(_offscreen.Width, _offscreen.Height, _drawGame, _beginOffscreen, _endOffscreen);
-            Raylib.BeginDrawing();
-            _offscreen.Present();
-            Raylib.EndDrawing();
-            return;
-        }
-
-        // The game is drawn first (into its own texture when it does not fill the window), then shown.
-        _frame.Render(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _drawGame, BeginWindow, EndWindow);
-    }
-
-    private void DrawGame(int width, int height) => _renderer.Draw(World, width, height);
-
-    /// <summary>From the second frame on: the first frame is the one the player waits for most.</summary>
-    private void PrepareAhead()
-    {
-        if (FrameCount > 0)
-            _renderer.Prepare(World);
-    }
-
     private void ReportQuit()
     {
         if (_quitReported)
             return;
         _quitReported = true;
         World.Application.ReportQuit();
-    }
-
-    private static void CloseWindow()
-    {
-        if (!_windowOpen)
-            return;
-        _windowOpen = false;
-        Raylib.CloseWindow();
     }
 
     public void Dispose()
