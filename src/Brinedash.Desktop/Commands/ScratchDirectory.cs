@@ -19,9 +19,6 @@ internal sealed partial class ScratchDirectory : IDisposable
     public static readonly TimeSpan UnlockedLeftoverAge = TimeSpan.FromMinutes(1);
 
     private const string Prefix = "brinedash-";
-    private const int WouldBlockErrno = 11;
-    private const int WindowsSharingViolation = unchecked((int)0x80070020);
-    private const int WindowsLockViolation = unchecked((int)0x80070021);
 
     private readonly FileStream _inUse;
     private bool _disposed;
@@ -107,17 +104,7 @@ internal sealed partial class ScratchDirectory : IDisposable
     }
 
     /// <summary>The lock file opened without sharing, or null when another process holds it.</summary>
-    private static FileStream? TryLock(string path)
-    {
-        try
-        {
-            return new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException e) when (e.HResult is WouldBlockErrno or WindowsSharingViolation or WindowsLockViolation)
-        {
-            return null;
-        }
-    }
+    private static FileStream? TryLock(string path) => LockFile.TryHold(path, FileMode.Open);
 
     public void Dispose()
     {

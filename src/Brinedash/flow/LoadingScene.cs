@@ -6,8 +6,9 @@ namespace Brinedash;
 /// Drives the loading scene: the spinner turns while the game gets the main scene ready off the
 /// frame (when it has such work under way), the drawing backend uploads its pictures and compiles
 /// its shaders, the main scene is built ahead a part per frame and (in the window game) the save
-/// files are read on a worker; then the main scene opens in one short swap. It opens without a fade: the screen the fade would cover holds nothing to play,
-/// and its 0.6 s would be most of the wait.
+/// files are read on a worker; then the main scene opens in one short swap. It opens without a
+/// fade: the screen the fade would cover holds nothing to play, and its 0.6 s would be most of the
+/// wait.
 /// </summary>
 public sealed class LoadingScene : Component
 {

@@ -9,10 +9,6 @@ internal static class SaveFolderLock
 {
     public const string Suffix = ".lock";
 
-    private const int WouldBlockErrno = 11;
-    private const int WindowsSharingViolation = unchecked((int)0x80070020);
-    private const int WindowsLockViolation = unchecked((int)0x80070021);
-
     private static readonly ConcurrentDictionary<string, FileStream> Held = new(StringComparer.Ordinal);
 
     /// <summary>
@@ -26,15 +22,7 @@ internal static class SaveFolderLock
         if (Held.ContainsKey(key))
             return;
         Directory.CreateDirectory(key);
-        FileStream stream;
-        try
-        {
-            stream = new FileStream(LockPath(key), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException e) when (e.HResult is WouldBlockErrno or WindowsSharingViolation or WindowsLockViolation)
-        {
-            throw new SaveFolderInUseException(savePath, e);
-        }
+        var stream = LockFile.TryHold(LockPath(key), FileMode.OpenOrCreate) ?? throw new SaveFolderInUseException(savePath);
 
         if (!Held.TryAdd(key, stream))
             stream.Dispose();

@@ -44,7 +44,7 @@ public sealed record WorldOptions
     /// <summary>The platform name reported to game code ("Desktop", or "Headless" in tests and bots).</summary>
     public string Platform { get; init; } = "Headless";
 
-    /// <summary>The seed of the game's one random generator: with the same seed and the same input a run comes out the same every time.</summary>
+    /// <summary>Seeds <see cref="World.Random"/>; bots and tests pass a fixed number so a scripted run repeats exactly.</summary>
     public int Seed { get; init; }
 
     /// <summary>

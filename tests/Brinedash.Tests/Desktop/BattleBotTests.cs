@@ -45,9 +45,8 @@ public sealed class BattleBotTests : IDisposable
     }
 
     /// <summary>
-    /// A fresh process each time: what one process carries from run to run (warmed-up code, pools,
-    /// counters) is the same on both sides of an in-process comparison, so only separate processes
-    /// show an outcome that hangs on more than the seed and the save.
+    /// Each run is a child process of its own, so nothing kept inside one process (compiled code,
+    /// pools, counters) can make the runs agree by accident.
     /// </summary>
     [Fact]
     public void The_same_seed_and_save_give_the_same_lines_in_every_process()
