@@ -18,6 +18,7 @@ public sealed partial class Player
     {
         _effect.StopRunParticles();
         _effect.UpdateEffect(0, 0);
+        _gauge?.Hide();
         _renderer.UpdateSkinColor(0);
         _renderer.ShowFace(FaceExpression.Smile);
         _animator.Speed = 1;
@@ -44,6 +45,7 @@ public sealed partial class Player
     {
         _effect.StopRunParticles();
         _effect.PlaySinkParticle();
+        _gauge?.Hide();
         _effect.PlayLossSplash();
         _renderer.ShowFace(FaceExpression.Dismay);
         SoundManager.Play(SoundType.Gurgle);
@@ -60,6 +62,7 @@ public sealed partial class Player
     public void Collapse()
     {
         _effect.StopRunParticles();
+        _gauge?.Hide();
         _animator.Speed = 1;
         _animator.Play(DownState);
         _renderer.ShowFace(FaceExpression.Dismay);

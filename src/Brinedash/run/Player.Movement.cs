@@ -59,6 +59,7 @@ public sealed partial class Player
         var staminaRate = GetStaminaRate();
         var tiredRate = GetTiredRate(staminaRate);
         _effect.UpdateEffect(staminaRate, tiredRate);
+        _gauge?.SetRate(staminaRate);
         _effect.UpdateRunParticles(SpeedRate);
         _renderer.UpdateSkinColor(tiredRate);
         _renderer.ShowFace(FaceFor(tiredRate));

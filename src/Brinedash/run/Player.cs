@@ -34,6 +34,7 @@ public sealed partial class Player : Component
     private PlayerAnimator _animator = null!;
     private PlayerRenderer _renderer = null!;
     private PlayerEffect _effect = null!;
+    private StaminaGauge? _gauge;
     private Transform _skin = null!;
     private float _stamina;
     private float _staminaMax;
@@ -88,6 +89,9 @@ public sealed partial class Player : Component
     /// </summary>
     public bool IsStranded => _stamina <= 0 && !_onTheWater && _speed <= TopSpeed * StrandedSpeedRate;
 
+    /// <summary>The bar beside the runner that shows its stamina during a run; absent on a runner built without one.</summary>
+    public StaminaGauge? Gauge => _gauge;
+
     /// <summary>The worn skin model.</summary>
     public Transform SkinModel => _skin;
 
@@ -119,6 +123,7 @@ public sealed partial class Player : Component
         _poseTween = null;
 
         _effect.Init();
+        _gauge?.Hide();
         _animator.Play(IdleState);
         _renderer.UpdateSkinColor(0);
         _renderer.ShowFace(FaceExpression.Smile);
@@ -135,6 +140,7 @@ public sealed partial class Player : Component
         _staminaMax = stamina;
         _staminaMinLine01 = stamina;
         _staminaMinLine02 = stamina;
+        _gauge?.Show();
         _animator.SetRunStyle(RemoteConfigManager.RunStyle);
         _animator.Play(RunState);
     }
@@ -142,6 +148,7 @@ public sealed partial class Player : Component
     protected override void Awake()
     {
         _effect = GetComponent<PlayerEffect>() ?? throw new InvalidOperationException($"Runner '{Name}' has no effects.");
+        _gauge = GetComponentInChildren<StaminaGauge>(includeInactive: true);
         LoadSkin();
     }
 

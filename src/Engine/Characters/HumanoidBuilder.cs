@@ -30,6 +30,7 @@ public static class HumanoidBuilder
             root.Transform.SetParent(parent, worldPositionStays: false);
 
         var tinted = new List<MeshRenderer>();
+        var hair = new List<MeshRenderer>();
         var hs = look.HeadSize;
         var bw = look.BodyWidth;
         var lt = look.LimbThickness;
@@ -74,7 +75,7 @@ public static class HumanoidBuilder
         var headCentre = new Vector3(0, 0.92f * r, 0);
         tinted.Add(Part("Head", neck, PrimitiveMesh.Sphere, headCentre, new Vector3(2 * r), look.SkinColor));
         var face = HumanoidFace.Build(look, neck, headCentre, r, tinted, full);
-        AddHeadwear(look, neck, headCentre, r, tinted, full);
+        AddHeadwear(look, neck, headCentre, r, tinted, hair, full);
 
         var sweatAnchor = new GameObject("Sweat", world) { Tag = HumanoidRig.SweatTag };
         sweatAnchor.Transform.SetParent(neck, worldPositionStays: false);
@@ -83,13 +84,18 @@ public static class HumanoidBuilder
         dressSweat?.Invoke(sweatAnchor);
 
         var rig = root.AddComponent<HumanoidRig>();
-        rig.Bind(look, figure, spine, neck, leftShoulder, rightShoulder, leftHip, rightHip, sweatAnchor.Transform, face, tinted.ToArray());
+        rig.Bind(look, figure, spine, neck, leftShoulder, rightShoulder, leftHip, rightHip, sweatAnchor.Transform, face, tinted.ToArray(), hair.ToArray());
         root.AddComponent<Animator>().Controller = HumanoidAnimations.CreateController(rig);
         return root;
     }
 
-    /// <summary>Headwear sized by the head's radius <paramref name="r"/>, so it fits any head size.</summary>
-    private static void AddHeadwear(CharacterLook look, Transform neck, Vector3 centre, float r, List<MeshRenderer> tinted, bool full)
+    /// <summary>
+    /// Headwear sized by the head's radius <paramref name="r"/>, so it fits any head size. Hats
+    /// and helmets are worn like clothes and take the tint; hair goes to <paramref name="hair"/>,
+    /// which keeps the look's own colour however flushed the figure gets.
+    /// </summary>
+    private static void AddHeadwear(CharacterLook look, Transform neck, Vector3 centre, float r, List<MeshRenderer> tinted,
+        List<MeshRenderer> hair, bool full)
     {
         var color = look.HeadwearColor;
         switch (look.Headwear)
@@ -97,14 +103,14 @@ public static class HumanoidBuilder
             case Headwear.Hair:
                 // Set back and up, so it covers the crown, the back and the sides but leaves the
                 // forehead free above the brows; a swept fringe finishes the hairline.
-                tinted.Add(Part("Hair", neck, PrimitiveMesh.Sphere, centre + new Vector3(0, 0.3f, -0.2f) * r,
+                hair.Add(Part("Hair", neck, PrimitiveMesh.Sphere, centre + new Vector3(0, 0.3f, -0.2f) * r,
                     new Vector3(2.16f, 1.8f, 2.0f) * r, color));
                 if (!full)
                     break;
                 var fringe = Part("Fringe", neck, PrimitiveMesh.Sphere, centre + new Vector3(0.12f, 0.76f, 0.5f) * r,
                     new Vector3(1.5f, 0.42f, 0.62f) * r, color);
                 fringe.Transform.LocalRotation = EulerAngles.ToQuaternion(-25f, 0, -9f);
-                tinted.Add(fringe);
+                hair.Add(fringe);
                 break;
             case Headwear.Cap:
                 tinted.Add(Part("Cap", neck, PrimitiveMesh.Sphere, centre + new Vector3(0, 0.56f, -0.04f) * r,

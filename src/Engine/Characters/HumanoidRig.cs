@@ -11,6 +11,7 @@ public sealed class HumanoidRig : Component
     public const string SweatTag = "Sweat";
 
     private MeshRenderer[] _tinted = [];
+    private MeshRenderer[] _hair = [];
     private Color _tint = Color.White;
 
     public CharacterLook Look { get; private set; } = new CharacterLook();
@@ -36,12 +37,16 @@ public sealed class HumanoidRig : Component
     /// <summary>The face, whose expression the game sets.</summary>
     public HumanoidFace Face { get; private set; } = null!;
 
-    /// <summary>Every coloured part except the face's features.</summary>
+    /// <summary>The parts <see cref="Tint"/> colours: skin, clothes and hats; not the face's features, not the hair.</summary>
     public IReadOnlyList<MeshRenderer> Parts => _tinted;
 
+    /// <summary>The hair, which keeps the look's colour under any tint.</summary>
+    public IReadOnlyList<MeshRenderer> Hair => _hair;
+
     /// <summary>
-    /// Multiplies the colour of every part (white: the look's own colours). Only this figure's
-    /// renderers change, so each runner or unit can flush on its own.
+    /// Multiplies the colour of the skin and clothes (white: the look's own colours). Hair and
+    /// the face's features keep theirs, so a flushed figure still looks like itself. Only this
+    /// figure's renderers change, so each runner or unit can flush on its own.
     /// </summary>
     public Color Tint
     {
@@ -82,7 +87,8 @@ public sealed class HumanoidRig : Component
     }
 
     internal void Bind(CharacterLook look, Transform figure, Transform spine, Transform neck, Transform leftShoulder,
-        Transform rightShoulder, Transform leftHip, Transform rightHip, Transform sweat, HumanoidFace face, MeshRenderer[] tinted)
+        Transform rightShoulder, Transform leftHip, Transform rightHip, Transform sweat, HumanoidFace face, MeshRenderer[] tinted,
+        MeshRenderer[] hair)
     {
         Look = look;
         Figure = figure;
@@ -95,6 +101,7 @@ public sealed class HumanoidRig : Component
         Sweat = sweat;
         Face = face;
         _tinted = tinted;
+        _hair = hair;
     }
 
     private static void Blend(Transform joint, Quaternion target, float weight) =>

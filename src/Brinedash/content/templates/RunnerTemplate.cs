@@ -4,14 +4,25 @@ using Engine;
 namespace Brinedash;
 
 /// <summary>
-/// The runner: its movement values, the splashes at its feet, the bubbles it sinks in and the
-/// exclamation mark over its head. The worn skin is put on when a copy is created.
+/// The runner: its movement values, the splashes at its feet, the bubbles it sinks in, the
+/// exclamation mark over its head and the stamina gauge at its side. The worn skin is put on
+/// when a copy is created.
 /// </summary>
 internal sealed class RunnerTemplate : ITemplate
 {
     public const string TemplateName = "Runner";
 
     private static readonly Color MarkColor = Palette.AlarmRed;
+
+    /// <summary>The gauge's middle: level with the chest, clear of the head and of the "!" above it.</summary>
+    private static readonly Vector3 GaugeAt = new(0, 0.95f, 0);
+
+    /// <summary>The gauge stands this far to the screen's right of the runner, clear of its swinging arm.</summary>
+    private const float GaugeSide = 0.55f;
+
+    private const float GaugeWidth = 0.17f;
+    private const float GaugeHeight = 0.82f;
+    private const float GaugeBorder = 0.045f;
 
     public string Name => TemplateName;
 
@@ -44,6 +55,7 @@ internal sealed class RunnerTemplate : ITemplate
             LossSplash = lossSplash,
             ExclamationMark = ExclamationMark(runner.Transform),
         });
+        AddStaminaGauge(runner.Transform);
         // The authored feel of the run comes from the game's run tuning table.
         var tuning = RunTuning.Of(GameContext.Of(world));
         runner.AddComponent(new Player
@@ -68,11 +80,40 @@ internal sealed class RunnerTemplate : ITemplate
         return mark.Transform;
     }
 
-    private static void Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 size)
+    /// <summary>
+    /// An upright bar in a dark outline, turned to the camera, its fill drawn in front of a dark
+    /// track. Hidden until a run starts.
+    /// </summary>
+    private static void AddStaminaGauge(Transform runner)
+    {
+        var gauge = Child(runner, "StaminaGauge", GaugeAt);
+        var bar = Child(gauge.Transform, "Bar", new Vector3(GaugeSide, 0, 0));
+        // The camera looks along the gauge's +z once it is turned to face it: the fill sits nearest.
+        var frame = Part(bar.Transform, "Frame", PrimitiveMesh.Box, new Vector3(0, 0, 0.02f),
+            new Vector3(GaugeWidth + 2 * GaugeBorder, GaugeHeight + 2 * GaugeBorder, 0.02f), Palette.Outline);
+        var track = Part(bar.Transform, "Track", PrimitiveMesh.Box, new Vector3(0, 0, 0), new Vector3(GaugeWidth, GaugeHeight, 0.02f), Palette.Navy);
+        var fill = Part(bar.Transform, "Fill", PrimitiveMesh.Box, new Vector3(0, 0, -0.02f), new Vector3(GaugeWidth, GaugeHeight, 0.02f), Palette.BandHigh);
+        gauge.AddComponent(new StaminaGauge
+        {
+            Bar = bar.Transform,
+            Fill = fill.Transform,
+            Frame = frame,
+            Track = track,
+            FillColors = new Gradient([
+                new GradientKey(PlayerEffect.ExclamationRate, Palette.AlarmRed),
+                new GradientKey(Player.TiredThreshold, Palette.BandMiddle),
+                new GradientKey(1, Palette.BandHigh),
+            ]),
+            AlarmColor = Palette.AlarmRed,
+        });
+        gauge.SetActive(false);
+    }
+
+    private static MeshRenderer Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 size, Color? color = null)
     {
         var part = Child(parent, name, position);
         part.Transform.LocalScale = size;
-        part.AddComponent(new MeshRenderer { Mesh = mesh, BaseColor = MarkColor, Unlit = true });
+        return part.AddComponent(new MeshRenderer { Mesh = mesh, BaseColor = color ?? MarkColor, Unlit = true });
     }
 
     private static GameObject Child(Transform parent, string name, Vector3 localPosition)
