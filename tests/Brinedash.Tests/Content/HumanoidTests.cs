@@ -136,6 +136,39 @@ public sealed class HumanoidTests : IDisposable
         Assert.All(tired.Parts, p => Assert.Null(p.ColorOverride));
     }
 
+    [Theory]
+    [MemberData(nameof(LooksAtEveryDetail))]
+    public void A_tint_flushes_the_skin_and_clothes_and_leaves_the_hair_its_own_colour(string lookName, HumanoidDetail detail)
+    {
+        var look = CharacterLooks.All.Single(l => l.Name == lookName);
+        var model = HumanoidBuilder.Build(look, world: _game.World, detail: detail);
+        var rig = model.GetComponent<HumanoidRig>()!;
+        var flush = new Color(1f, 0.4f, 0.35f);
+
+        rig.Tint = flush;
+
+        var hairNames = new[] { "Hair", "Fringe" };
+        var hair = Descendants(model).Where(o => hairNames.Contains(o.Name)).Select(o => o.GetComponent<MeshRenderer>()!).ToList();
+        Assert.Equal(look.Headwear == Headwear.Hair, hair.Count > 0);
+        Assert.Equal(hair.ToHashSet(), rig.Hair.ToHashSet());
+        Assert.All(hair, h => Assert.Equal(look.HeadwearColor, h.DrawColor));
+        Assert.DoesNotContain(rig.Parts, rig.Hair.Contains);
+        foreach (var (name, color) in new[] { ("Head", look.SkinColor), ("Body", look.TopColor), ("LeftLeg", look.BottomColor) })
+            Assert.Equal(color * flush, rig.Parts.Single(p => p.Name == name).DrawColor);
+    }
+
+    public static TheoryData<string, HumanoidDetail> LooksAtEveryDetail
+    {
+        get
+        {
+            var data = new TheoryData<string, HumanoidDetail>();
+            foreach (var look in CharacterLooks.All)
+            foreach (var detail in Enum.GetValues<HumanoidDetail>())
+                data.Add(look.Name, detail);
+            return data;
+        }
+    }
+
     [Fact]
     public void A_template_builds_fresh_copies_that_remember_it()
     {

@@ -77,7 +77,7 @@ public sealed class PresentationTests : IDisposable
     }
 
     [Fact]
-    public void The_tint_colours_this_runner_alone_and_clears_when_rested()
+    public void The_tint_colours_this_runner_alone_leaves_its_hair_and_clears_when_rested()
     {
         var other = _game.Loader.LoadPlayer();
         var renderer = _player.SkinModel.GameObject.GetComponent<PlayerRenderer>()!;
@@ -87,6 +87,8 @@ public sealed class PresentationTests : IDisposable
 
         var exhausted = GameSettings.PlayerSkinGradient.Evaluate(1);
         Assert.All(rig.Parts, part => Assert.Equal(part.BaseColor * exhausted, part.ColorOverride));
+        Assert.NotEmpty(rig.Hair);
+        Assert.All(rig.Hair, hair => Assert.Equal(rig.Look.HeadwearColor, hair.DrawColor));
         Assert.All(other.SkinModel.GameObject.GetComponent<HumanoidRig>()!.Parts, part => Assert.Null(part.ColorOverride));
         renderer.UpdateSkinColor(0);
         Assert.All(rig.Parts, part => Assert.Null(part.ColorOverride));
