@@ -87,6 +87,30 @@ public sealed class StaminaGaugeTests : IDisposable
             Assert.All(looks, l => Assert.True(l.Fill.R > l.Fill.G && l.Fill.R > l.Fill.B, $"{l.Fill} is not red"));
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_beat_lasts_the_same_time_at_any_frame_rate(int framesPerSecond)
+    {
+        using var game = new RunGame(1.0 / framesPerSecond, new StageLayout("Open", 500));
+        game.Frame();
+        var gauge = game.Build().Gauge!;
+        gauge.Show();
+        gauge.SetRate(0.1f);
+
+        var scales = new List<float>();
+        for (var i = 0; i < framesPerSecond * StaminaGauge.PulseSeconds; i++)
+        {
+            game.Frame();
+            scales.Add(gauge.PulseScale);
+        }
+
+        Assert.InRange(scales.Max(), 1 + StaminaGauge.PulseGrowth * 0.97f, 1 + StaminaGauge.PulseGrowth);
+        Assert.InRange(scales.IndexOf(scales.Max()) + 1, framesPerSecond * StaminaGauge.PulseSeconds / 2 - 1, framesPerSecond * StaminaGauge.PulseSeconds / 2 + 1);
+        Assert.InRange(scales[^1], 1f, 1.01f);
+    }
+
     [Fact]
     public void The_bar_is_away_before_the_run_and_after_a_clear_a_loss_or_a_new_attempt()
     {
