@@ -96,9 +96,6 @@ public sealed class StaminaGauge : Component
     /// <summary>True while the gauge is on screen.</summary>
     public bool IsShown => GameObject.ActiveSelf;
 
-    /// <summary>The share of stamina the bar shows, 0 to 1.</summary>
-    public float Rate => _rate;
-
     /// <summary>True while the bar beats: stamina is low but not gone.</summary>
     public bool IsPulsing => IsTired(_rate);
 
