@@ -88,6 +88,6 @@ internal static class MusicLoop
         // A soft kick on one and three, a shaker on every off-beat.
         if (beat % 2 == 0)
             s.Tone(at, 0.16f, 110, 45, 0.45f);
-        s.Noise(at + Beat / 2, 0.05f, 0.3f, lowHz: 4000, highHz: 7000, attack: 0.006f);
+        s.Noise(at + Beat / 2, 0.05f, 0.22f, lowHz: 3500, highHz: 6000, attack: 0.008f);
     }
 }

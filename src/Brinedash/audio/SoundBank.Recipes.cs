@@ -130,7 +130,7 @@ public static partial class SoundBank
     private static Synth Hit()
     {
         var s = new Synth(0.2f, seed: 83);
-        s.Noise(0, 0.07f, 1.2f, lowHz: 400, highHz: 2500, attack: 0.03f);
+        s.Noise(0, 0.07f, 0.6f, lowHz: 400, highHz: 2500, attack: 0.03f);
         s.Tone(0.05f, 0.13f, 170, 60, 0.9f);
         s.Noise(0.05f, 0.08f, 2f, lowHz: 60, highHz: 600);
         s.Tone(0.05f, 0.03f, 420, 300, 0.15f, Wave.Triangle);
