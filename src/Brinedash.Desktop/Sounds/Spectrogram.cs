@@ -4,9 +4,9 @@ namespace Brinedash.Desktop;
 
 /// <summary>
 /// A sound's short-time spectrum: Hann-windowed frames of <see cref="WindowLength"/> samples, one
-/// every <see cref="Hop"/> samples, each turned into power per frequency bin. A frame is centred on
-/// its sample, so the first and last frames see the silence before and after the sound; for a loop
-/// they see the other end instead, so its join shows like any other moment.
+/// every hop, each turned into power per frequency bin (1 for a full-scale sine). A frame is
+/// centred on its sample, so the first and last frames see the silence before and after the sound;
+/// for a loop they see the other end instead, so its join shows like any other moment.
 /// </summary>
 internal sealed class Spectrogram
 {
@@ -26,16 +26,13 @@ internal sealed class Spectrogram
 
     private readonly double[][] _power;
 
-    private Spectrogram(double[][] power, int sampleRate, int hop)
+    private Spectrogram(double[][] power, int sampleRate)
     {
         _power = power;
         SampleRate = sampleRate;
-        Hop = hop;
     }
 
     public int SampleRate { get; }
-
-    public int Hop { get; }
 
     public int Frames => _power.Length;
 
@@ -71,26 +68,21 @@ internal sealed class Spectrogram
             power[f] = bins;
         }
 
-        return new Spectrogram(power, sampleRate, hop);
+        return new Spectrogram(power, sampleRate);
     }
-
-    /// <summary>The power in one bin, 1 for a full-scale sine.</summary>
-    public double Power(int frame, int bin) => _power[frame][bin];
 
     /// <summary>The power of one bin in decibels: 0 for a full-scale sine, never below −200.</summary>
     public double Decibels(int frame, int bin) => ToDecibels(_power[frame][bin]);
 
-    /// <summary>The power of one frame summed over the bins from <paramref name="fromHz"/> up to (not including) <paramref name="toHz"/>.</summary>
-    public double BandPower(int frame, double fromHz, double toHz = double.MaxValue)
+    /// <summary>The power of one frame summed over the bins from <paramref name="fromHz"/> up.</summary>
+    public double PowerAbove(int frame, double fromHz)
     {
         var sum = 0.0;
         var bins = _power[frame];
-        for (var b = (int)Math.Ceiling(fromHz / BinHz); b < bins.Length && b * BinHz < toHz; b++)
+        for (var b = (int)Math.Ceiling(fromHz / BinHz); b < bins.Length; b++)
             sum += bins[b];
         return sum;
     }
-
-    public double Seconds(int frame) => frame * Hop / (double)SampleRate;
 
     public static double ToDecibels(double power) => 10 * Math.Log10(Math.Max(power, 1e-20));
 

@@ -18,8 +18,8 @@ internal static class SoundMeasure
         double loudest = 0, worst = 0;
         for (var f = 0; f < spectrogram.Frames; f++)
         {
-            loudest = Math.Max(loudest, spectrogram.BandPower(f, 0));
-            worst = Math.Max(worst, spectrogram.BandPower(f, ceilingHz));
+            loudest = Math.Max(loudest, spectrogram.PowerAbove(f, 0));
+            worst = Math.Max(worst, spectrogram.PowerAbove(f, ceilingHz));
         }
 
         return Spectrogram.ToDecibels(worst) - Spectrogram.ToDecibels(loudest);
