@@ -11,15 +11,9 @@ internal static class BalanceCharts
 {
     public const int Width = 960;
     public const int Height = 400;
-    private const string FontName = "Open Sans";
-
-    private static readonly object _fontGate = new();
-    private static bool _fontAdded;
-
     /// <summary>Draws every chart into <paramref name="folder"/> and returns the file names with their captions.</summary>
     public static IReadOnlyList<(string File, string Caption)> Draw(BalanceSummary summary, string folder)
     {
-        AddFont();
         var charts = new List<(string, string)>();
         var levels = summary.Levels.Where(l => l.Games > 0).ToArray();
         double[] xs = levels.Select(l => (double)l.Level).ToArray();
@@ -59,8 +53,7 @@ internal static class BalanceCharts
 
     private static Plot NewPlot(string title, string yLabel)
     {
-        var plot = new Plot();
-        plot.Font.Set(FontName);
+        var plot = ChartFont.NewPlot();
         plot.Title(title);
         plot.XLabel("level");
         plot.YLabel(yLabel);
@@ -88,17 +81,5 @@ internal static class BalanceCharts
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(Path.Combine(folder, file), Width, Height);
         return (file, caption);
-    }
-
-    private static void AddFont()
-    {
-        lock (_fontGate)
-        {
-            if (_fontAdded)
-                return;
-            var bytes = GameFonts.Plain() ?? throw new InvalidOperationException("The game's Open Sans is missing from its resources.");
-            Fonts.FontResolvers.Insert(0, new GameFontResolver(FontName, bytes));
-            _fontAdded = true;
-        }
     }
 }
