@@ -5,9 +5,10 @@ using Engine;
 namespace Brinedash.Tests.Skins;
 
 /// <summary>
-/// A headless game on the skin scene, built as the game builds it. Given a list of skins, the
-/// list shows those instead of the named ones, over a skin table with a row (the default model and
-/// icon) for each of <see cref="TableSkins"/> numbers.
+/// A headless game on the skin scene, built as the game builds it. Without a list of skins it is the
+/// shipped screen over the shipped skin table. Given a list, the list shows those instead of the
+/// named ones, over a skin table with a row (the default model and icon) for each of
+/// <see cref="TableSkins"/> numbers.
 /// </summary>
 internal sealed class SkinGame : IDisposable
 {
@@ -15,16 +16,19 @@ internal sealed class SkinGame : IDisposable
 
     private const string SceneName = "SkinTest";
 
-    public SkinGame(IReadOnlyList<SkinType>? skins = null, int width = 540, int height = 960, IAdvertProvider? adverts = null)
+    public SkinGame(IReadOnlyList<SkinType>? skins = null, int width = 540, int height = 960, IAdvertProvider? adverts = null, int seed = 0)
     {
         Adverts = adverts ?? new RecordingAdverts();
         Game = new TestGame(new TestGameOptions
         {
             ScreenSize = (width, height),
+            Seed = seed,
             Game = GameOptions.Default with
             {
-                SkinMaster = new SkinMaster(Enumerable.Range(0, TableSkins)
-                    .Select(_ => new SkinData(RunTemplates.DefaultSkinName, RunTemplates.DefaultSkinIconName))),
+                SkinMaster = skins is null
+                    ? null
+                    : new SkinMaster(Enumerable.Range(0, TableSkins)
+                        .Select(_ => new SkinData(RunTemplates.DefaultSkinName, RunTemplates.DefaultSkinIconName))),
                 Adverts = Adverts,
             },
         });

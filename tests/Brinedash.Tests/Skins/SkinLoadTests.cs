@@ -30,13 +30,11 @@ public sealed class SkinLoadTests : IDisposable
         Assert.Same(RunTemplates.DefaultSkin, skin.GameObject.Template);
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(-1)]
-    [InlineData(int.MaxValue)]
-    public void A_number_outside_the_skin_table_creates_nothing(int type)
+    [Fact]
+    public void A_number_outside_the_skin_table_creates_nothing()
     {
-        Assert.Null(SkinManager.Load((SkinType)type, _parent));
+        foreach (var type in new[] { SkinMaster.Max, SkinMaster.Max + 7, -1, int.MaxValue })
+            Assert.Null(SkinManager.Load((SkinType)type, _parent));
         Assert.Equal(0, _parent.ChildCount);
     }
 

@@ -10,17 +10,24 @@ public sealed class SkinSceneTests : IDisposable
     public void Dispose() => _game?.Dispose();
 
     [Fact]
-    public void The_shipped_screen_shows_the_default_skin_waving_in_one_worn_cell_and_no_unlock_button()
+    public void The_shipped_screen_lists_every_named_skin_in_pages_with_the_default_worn_waving_and_the_rest_locked()
     {
         Open();
 
-        var cell = Assert.Single(_game.Cells);
-        Assert.Equal(SkinType.Default, cell.SkinType);
-        Assert.True(cell.Selected.ActiveSelf);
-        Assert.False(_game.Scene.UnlockButton.GameObject.ActiveSelf);
+        var named = Enum.GetValues<SkinType>();
+        Assert.Equal(named, _game.Cells.Select(c => c.SkinType));
+        Assert.True(_game.List.Pages.Count >= 2);
+        Assert.Equal(_game.List.Pages.Count, _game.View.CalcPageNum());
+        Assert.Equal(_game.List.Pages.Count, _game.Indicator.Dots.Count);
+        Assert.True(_game.View.Enabled);
+        Assert.True(_game.Cells[0].Selected.ActiveSelf);
+        Assert.All(_game.Cells.Skip(1), c => Assert.True(c.LockIcon.ActiveSelf && !c.Button.Interactable));
+        Assert.True(_game.Scene.UnlockButton.GameObject.ActiveSelf);
+        Assert.False(_game.Scene.UnlockButton.Interactable);
         Assert.Equal("500", _game.Scene.UnlockPriceLabel.Text);
         var model = Assert.IsType<Skin>(_game.Scene.Model);
         Assert.Same(_game.Scene.SkinModelParent, model.Transform.Parent);
+        Assert.Same(RunTemplates.DefaultSkin, model.GameObject.Template);
         Assert.Equal(SkinSelectAnimation.StateName, model.GetComponentInChildren<Animator>()!.CurrentState!.Name);
     }
 
@@ -44,16 +51,17 @@ public sealed class SkinSceneTests : IDisposable
     public void Wearing_another_skin_rebuilds_the_model_once()
     {
         Start();
-        SaveData.AddSkin((SkinType)3);
+        SaveData.AddSkin(SkinType.Captain);
         _game.Open();
         var first = _game.Scene.Model!;
 
-        SaveData.Skin = 3;
+        SaveData.Skin = (int)SkinType.Captain;
         _game.Frame();
         _game.Frame();
 
         var second = _game.Scene.Model!;
         Assert.NotSame(first, second);
+        Assert.Same(SkinTemplates.All[(int)SkinType.Captain], second.GameObject.Template);
         Assert.True(first.GameObject.IsDestroyed);
         Assert.Equal(1, _game.Scene.SkinModelParent.ChildCount);
         Assert.Equal(SkinSelectAnimation.StateName, second.GetComponentInChildren<Animator>()!.CurrentState!.Name);
@@ -63,10 +71,11 @@ public sealed class SkinSceneTests : IDisposable
     public void A_worn_skin_the_table_cannot_make_shows_the_default_model()
     {
         Start();
-        SaveData.Skin = SkinGame.TableSkins + 5;
+        SaveData.Skin = SkinMaster.Max + 5;
         _game.Open();
 
-        Assert.NotNull(_game.Scene.Model);
+        Assert.Same(RunTemplates.DefaultSkin, _game.Scene.Model!.GameObject.Template);
+        Assert.Equal(SkinMaster.Max + 5, SaveData.Skin);
     }
 
     [Fact]
