@@ -27,5 +27,5 @@ public enum SkinType
     Rigger = 16,
     Purser = 17,
     Swimmer = 18,
-    Admiral = 19,
+    Explorer = 19,
 }

@@ -46,7 +46,7 @@ public sealed class SkinOwnershipTests : IDisposable
     [Theory]
     [InlineData(SkinType.Default, "Default")]
     [InlineData(SkinType.Diver, "Diver")]
-    [InlineData(SkinType.Admiral, "Admiral")]
+    [InlineData(SkinType.Explorer, "Explorer")]
     [InlineData((SkinType)57, "57")]
     [InlineData((SkinType)(-1), "-1")]
     public void Skin_names_are_the_names_of_the_numbers_or_the_numbers_themselves(SkinType type, string name)
