@@ -16,6 +16,8 @@ internal sealed class SkinGame : IDisposable
 
     private const string SceneName = "SkinTest";
 
+    private readonly IReadOnlyList<SkinType>? _skins;
+
     public SkinGame(IReadOnlyList<SkinType>? skins = null, int width = 540, int height = 960, IAdvertProvider? adverts = null, int seed = 0)
     {
         Adverts = adverts ?? new RecordingAdverts();
@@ -32,9 +34,8 @@ internal sealed class SkinGame : IDisposable
                 Adverts = Adverts,
             },
         });
-        RunTemplates.Register(World);
-        World.Scenes.Register(SceneName, new SkinSceneBuilder(skins));
-        World.Scenes.Register(Brinedash.SceneName.Main, new MainSceneBuilder());
+        _skins = skins;
+        Register();
     }
 
     public TestGame Game { get; }
@@ -86,5 +87,19 @@ internal sealed class SkinGame : IDisposable
         Game.TapAt(canvasPoint, onCanvasOf);
     }
 
+    /// <summary>The app ends without writing and starts again over the same save; the scene is not open.</summary>
+    public void Restart()
+    {
+        Game.Restart();
+        Register();
+    }
+
     public void Dispose() => Game.Dispose();
+
+    private void Register()
+    {
+        RunTemplates.Register(World);
+        World.Scenes.Register(SceneName, new SkinSceneBuilder(_skins));
+        World.Scenes.Register(Brinedash.SceneName.Main, new MainSceneBuilder());
+    }
 }
