@@ -79,6 +79,30 @@ public sealed class SkinSaveTests : IDisposable
         Assert.Equal(worn, SaveData.Skin);
     }
 
+    [Fact]
+    public void An_unlock_the_full_disk_cannot_take_is_kept_and_worn_and_goes_out_with_the_next_save()
+    {
+        SaveData.Money = 500;
+        SaveData.Apply();
+        _game.Open();
+        _game.Game.Disk.Fill();
+
+        _game.TapOn(_game.Scene.UnlockButton);
+        _game.Frame();
+
+        var worn = SaveData.Skin;
+        Assert.NotEqual(0, worn);
+        Assert.Equal((0, 2), (SaveData.Money, SaveData.MySkinCount));
+        Assert.Same(SkinTemplates.All[worn], _game.Scene.Model!.GameObject.Template);
+        Assert.Equal(500, _game.Game.OnDisk<int>("Money"));
+
+        _game.Game.Disk.Free();
+        SaveData.Apply();
+
+        Assert.Equal((0, worn), (_game.Game.OnDisk<int>("Money"), _game.Game.OnDisk<int>("Skin")));
+        Assert.Equal(["Default", ((SkinType)worn).ToStringFast()], _game.Game.OnDisk<List<string>>("MySkins"));
+    }
+
     /// <summary>Writes the two skin keys to disk as an earlier build left them, and starts the app again over them.</summary>
     private void Save(string[] owned, int worn)
     {
