@@ -44,9 +44,10 @@ public sealed class SkinListCell : UiBase
     /// <summary>Shows the skin as owned, locked or worn, as the save has it now.</summary>
     public void UpdateCell()
     {
-        _skinIcon.Texture = SkinMaster.GetIcon((int)_skinType);
         var owned = SaveData.HasSkin(_skinType);
         var worn = (int)_skinType == SaveData.Skin;
+        // A locked cell never draws its icon, so the picture is not painted before the skin is owned.
+        _skinIcon.Texture = owned ? SkinMaster.GetIcon((int)_skinType) : null;
         _button.Interactable = owned && !worn;
         _skinIcon.Enabled = owned && _skinIcon.Texture is not null;
         _lockIcon.SetActive(!owned);

@@ -140,31 +140,37 @@ public sealed class HumanoidTests : IDisposable
     [MemberData(nameof(LooksAtEveryDetail))]
     public void A_tint_flushes_the_skin_and_clothes_and_leaves_the_hair_its_own_colour(string lookName, HumanoidDetail detail)
     {
-        var look = CharacterLooks.All.Single(l => l.Name == lookName);
+        var look = EveryLook.Single(l => l.Key == lookName).Look;
         var model = HumanoidBuilder.Build(look, world: _game.World, detail: detail);
         var rig = model.GetComponent<HumanoidRig>()!;
         var flush = new Color(1f, 0.4f, 0.35f);
 
         rig.Tint = flush;
 
-        var hairNames = new[] { "Hair", "Fringe" };
-        var hair = Descendants(model).Where(o => hairNames.Contains(o.Name)).Select(o => o.GetComponent<MeshRenderer>()!).ToList();
-        Assert.Equal(look.Headwear == Headwear.Hair, hair.Count > 0);
+        var headHair = new[] { "Hair", "Fringe", "LeftPigtail", "RightPigtail" };
+        var facialHair = new[] { "Beard", "Moustache" };
+        var hair = Descendants(model).Where(o => headHair.Contains(o.Name) || facialHair.Contains(o.Name))
+            .Select(o => o.GetComponent<MeshRenderer>()!).ToList();
+        Assert.Equal(look.Headwear is Headwear.Hair or Headwear.Pigtails || look.BeardColor is not null, hair.Count > 0);
         Assert.Equal(hair.ToHashSet(), rig.Hair.ToHashSet());
-        Assert.All(hair, h => Assert.Equal(look.HeadwearColor, h.DrawColor));
+        Assert.All(hair, h => Assert.Equal(facialHair.Contains(h.Name) ? look.BeardColor : look.HeadwearColor, h.DrawColor));
         Assert.DoesNotContain(rig.Parts, rig.Hair.Contains);
         foreach (var (name, color) in new[] { ("Head", look.SkinColor), ("Body", look.TopColor), ("LeftLeg", look.BottomColor) })
             Assert.Equal(color * flush, rig.Parts.Single(p => p.Name == name).DrawColor);
     }
+
+    /// <summary>The stock and battle looks and every skin's look, by a name that tells a skin's own version of a stock look apart.</summary>
+    private static IEnumerable<(string Key, CharacterLook Look)> EveryLook =>
+        CharacterLooks.All.Select(l => ("stock " + l.Name, l)).Concat(SkinLooks.All.Select(l => ("skin " + l.Name, l)));
 
     public static TheoryData<string, HumanoidDetail> LooksAtEveryDetail
     {
         get
         {
             var data = new TheoryData<string, HumanoidDetail>();
-            foreach (var look in CharacterLooks.All)
+            foreach (var (key, _) in EveryLook)
             foreach (var detail in Enum.GetValues<HumanoidDetail>())
-                data.Add(look.Name, detail);
+                data.Add(key, detail);
             return data;
         }
     }
