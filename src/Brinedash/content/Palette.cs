@@ -57,6 +57,9 @@ internal static class Palette
     /// <summary>A button that cannot be used now: flat grey over it, darker grey for its marks.</summary>
     public static readonly Color Unavailable = Color.FromHex("#8d97a5f4");
     public static readonly Color UnavailableInk = Color.FromHex("#5d6673");
+    /// <summary>A settings switch turned off: a pale grey row and a darker grey track.</summary>
+    public static readonly Color SwitchOffFace = Color.FromHex("#c5ccd6");
+    public static readonly Color SwitchOffTrack = Color.FromHex("#7d8794");
     public static readonly Color Wood = Color.FromHex("#8a5a34");
 
     /// <summary>The result dial's bands, from the ×2 ends in to the ×8 middle.</summary>

@@ -12,7 +12,7 @@ public sealed class ShopProductButton : Component
     private Label? _priceLabel;
     private GameObject? _purchasedCover;
 
-    /// <summary>Authoring surface.</summary>
+    /// <summary>Authoring surface: the button that would buy the product, under its price.</summary>
     public Button? Button { get => _button; init => _button = value; }
 
     /// <summary>Authoring surface: the price as plain text.</summary>

@@ -11,6 +11,10 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class PortraitFrame : IDisposable
 {
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
     private static readonly Raylib_cs.Color BarColor = new(10, 14, 24, 255);
 
     private RenderTexture2D? _game;
@@ -36,8 +40,13 @@ internal sealed class PortraitFrame : IDisposable
 
         beginSurface();
         Raylib.ClearBackground(BarColor);
+        // The game's texture is copied as it stands, not blended: every translucent panel drawn into
+        // it also lowered its alpha, and blending would let the bars' colour show through there.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
         // Render textures are stored bottom row first.
         Raylib.DrawTexturePro(game.Texture, new Rectangle(0, 0, fit.Width, -fit.Height), new Rectangle(fit.X, fit.Y, fit.Width, fit.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
         endSurface();
     }
 

@@ -38,12 +38,13 @@ public sealed class StageContentTests : IDisposable
         Assert.Equal(palms.Count * 7, Count("FrondOuter"));
         Assert.True(Count("Ripple") >= 4);
         Assert.True(Count("Rock") >= 8);
+        Assert.True(Count("PierBoard") >= 10);
         // G, O, A, L: five, four, four and two strokes, on the side of the banner the runner comes towards.
         var banner = parts.Single(p => p.Name == "GoalBanner").Transform;
         var letters = parts.Where(p => p.Name == "BannerLetter").ToList();
         Assert.Equal(15, letters.Count);
         Assert.All(letters, l => Assert.True(l.Transform.Position.Z < banner.Position.Z - banner.LossyScale.Z / 2));
-        var dressing = parts.Where(p => p.Name is "FrondInner" or "FrondOuter" or "Ripple" or "Rock" or "BannerLetter" or "WetSand" or "Coconut").ToList();
+        var dressing = parts.Where(p => p.Name is "FrondInner" or "FrondOuter" or "Ripple" or "Rock" or "BannerLetter" or "WetSand" or "Coconut" or "PierBoard" or "PierBeam" or "PierPost").ToList();
         Assert.All(dressing, p => Assert.Null(p.GameObject.GetComponent<Collider>()));
     }
 

@@ -70,6 +70,33 @@ public sealed class SettingDialogTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void Each_switch_row_reads_on_in_its_colour_or_off_in_grey_as_stored_and_changes_with_each_press(bool sound, bool haptics)
+    {
+        _game.World.Settings.SetInt(SoundManager.IsEnabledKey, sound ? 1 : 0);
+        _game.World.Settings.SetInt(HapticManager.IsEnabledKey, haptics ? 1 : 0);
+        var dialog = CreateDialog();
+        dialog.Show();
+        _game.Frame();
+        var rows = new[] { (Row: dialog.SoundButton!, On: sound), (Row: dialog.HapticButton!, On: haptics) };
+
+        foreach (var (row, on) in rows)
+            AssertShows(row, on);
+
+        foreach (var (row, on) in rows)
+        {
+            row.Click();
+            AssertShows(row, !on);
+        }
+
+        Assert.Equal(!sound, SoundManager.IsEnabled);
+        Assert.Equal(!haptics, HapticManager.IsEnabled);
+    }
+
+    [Theory]
     [InlineData("close button")]
     [InlineData("press beside the panel")]
     public void The_close_button_and_a_press_on_the_dimmed_background_both_close_with_one_impact(string how)
@@ -151,6 +178,25 @@ public sealed class SettingDialogTests : IDisposable
 
         Assert.Equal("http://example.com/a%20b", Assert.Single(_game.Links.Opened).AbsoluteUri);
         Assert.Equal(4, _game.Game.LogSink.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    /// <summary>
+    /// A switch row as a player sees it: of the faces that cover the whole row, the one drawn last,
+    /// and the word on the switch drawn last.
+    /// </summary>
+    private static void AssertShows(Button row, bool on)
+    {
+        var images = new List<Image>();
+        row.GameObject.GetComponentsInChildren(images);
+        var face = images.Last(i => i.RectTransform.CanvasRect == row.RectTransform.CanvasRect);
+        var labels = new List<Label>();
+        row.GameObject.GetComponentsInChildren(labels);
+
+        Assert.Equal(on ? "ON" : "OFF", labels.Last(l => l.Text is "ON" or "OFF").Text);
+        var c = face.Color;
+        var grey = MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B)) < 0.1f;
+        Assert.True(on != grey, $"{row.Name} {(on ? "on" : "off")} shows {c}");
+        Assert.Equal(1f, c.A, 2);
     }
 
     private SettingDialog CreateDialog()

@@ -29,6 +29,29 @@ public sealed class ShopSceneTests : IDisposable
     }
 
     [Fact]
+    public void While_nothing_can_be_bought_a_press_on_any_price_is_not_taken_and_the_shop_stays()
+    {
+        _game.World.Scenes.Register(SceneName.Main, new MainSceneBuilder());
+        _game.Load(SceneName.Shop, new ShopSceneBuilder().Build);
+        _game.Frame();
+        var shop = Assert.Single(_game.Game.FindAll<ShopScene>());
+        var clicked = new List<Engine.Button>();
+        _game.World.EventSystem.ButtonClicked += clicked.Add;
+
+        foreach (var product in new[] { shop.SssBundleButton!, shop.SpecialBundleButton!, shop.NoAdsButton! })
+        {
+            Assert.False(product.Button!.Interactable);
+            _game.TapAt(product.Button.RectTransform.CanvasRect.Center);
+        }
+
+        _game.Frames(3);
+        Assert.Empty(clicked);
+        Assert.Equal(0, _game.Impacts);
+        Assert.Empty(_game.Game.FindAll<Fade>());
+        Assert.Equal(SceneName.Shop, _game.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
     public void Escape_is_the_back_button_and_a_second_escape_during_the_fade_changes_nothing()
     {
         _game.World.Scenes.Register(SceneName.Main, new MainSceneBuilder());

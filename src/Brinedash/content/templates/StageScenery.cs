@@ -26,7 +26,6 @@ internal static class StageScenery
     {
         var theme = layout.Theme;
         Sea(stage, theme, startBackZ, layout.GoalZ + shoreDepth);
-        PierPosts(stage);
         Tree(stage, theme, new Vector3(-4.5f, 0, -6));
         Tree(stage, theme, new Vector3(5.5f, 0, -9));
         Buoys(stage, layout);
@@ -129,15 +128,6 @@ internal static class StageScenery
         surface.CrestColor = theme.SeaCrest;
         if (!waves)
             surface.WaveHeight = 0;
-    }
-
-    private static void PierPosts(Transform stage)
-    {
-        for (var z = -1f; z <= StageLayout.StartEnd; z += 2f)
-        {
-            for (var side = -1; side <= 1; side += 2)
-                Props.Shape(stage, "PierPost", PrimitiveMesh.Cylinder, new Vector3(side * 1.35f, -0.4f, z), new Vector3(0.2f, 1.2f, 0.2f), StageColors.Trunk);
-        }
     }
 
     /// <summary>Red and white buoys on both sides of the course, over open water only.</summary>

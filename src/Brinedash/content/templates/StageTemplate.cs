@@ -17,6 +17,7 @@ internal sealed class StageTemplate(StageLayout layout) : ITemplate
 
     private const float StartBackZ = -30f;
     private const float PierStartZ = -2f;
+    private const float PierWidth = 3f;
     private const float WaterBodyWidth = 8f;
     private const float IslandWidth = 5.6f;
     private const float PodiumDistance = 1.8f;
@@ -39,7 +40,7 @@ internal sealed class StageTemplate(StageLayout layout) : ITemplate
 
         var theme = Layout.Theme;
         Props.Ground(t, "Beach", 0, StartBackZ, PierStartZ, 60, 1.2f, theme.Sand);
-        Props.Ground(t, "Pier", 0, PierStartZ, StageLayout.StartEnd, 3, 0.25f, StageColors.Planks);
+        Pier.Build(t, PierStartZ, StageLayout.StartEnd, PierWidth);
         for (var i = 0; i < Layout.Islands.Count; i++)
         {
             var (start, end) = Layout.Islands[i];
@@ -55,8 +56,9 @@ internal sealed class StageTemplate(StageLayout layout) : ITemplate
         Props.Ground(t, "Shore", 0, Layout.GoalZ, Layout.GoalZ + ShoreDepth, 80, 1.2f, theme.Sand);
         // Ripples only beyond the podium, so none lies over the goal line's squares.
         StageDressing.Sand(t, Layout.GoalZ + PodiumDistance + 1.5f, Layout.GoalZ + 16f, 26f, theme.Sand);
+        // Out beyond the side buttons' columns: nearer in, on the first short courses, they peeked out from under them.
         for (var i = 0; i < 4; i++)
-            StageDressing.Rocks(t, new Vector3((i < 2 ? -1 : 1) * (5.5f + 4.5f * (i % 2)), Player.OnTheWaterMaxY, Layout.GoalZ - 0.3f), theme.Rock, seed: 97 + i);
+            StageDressing.Rocks(t, new Vector3((i < 2 ? -1 : 1) * (7.5f + 4f * (i % 2)), Player.OnTheWaterMaxY, Layout.GoalZ - 0.3f), theme.Rock, seed: 97 + i);
         var confetti = StageScenery.GoalArch(goal.Transform, PodiumDistance);
 
         var goalPlayer = Props.Empty(t, "GoalPlayer", new Vector3(0, PodiumHeight, Layout.GoalZ + PodiumDistance));

@@ -14,6 +14,12 @@ internal static class TopUIBuilder
     public const float CardsHeight = 290f;
     public const float HintHeight = 230f;
 
+    private const float SideButtonSize = 160f;
+    private const float SideButtonX = 120f;
+    /// <summary>The height of the top side buttons' centres above the middle of the screen.</summary>
+    private const float SideColumnTop = 470f;
+    private const float SideButtonGap = 18f;
+
     public static TopUI Build(Transform parent)
     {
         var root = UiKit.Fill(parent, "TopScreen");
@@ -29,11 +35,13 @@ internal static class TopUIBuilder
         UiKit.Icon(hint, "Hand", UiIcons.Hand, centre, new Vector2(0, -78), 150);
         hint.GameObject.AddComponent(new PulseScale());
 
+        // Each side button's caption hangs under it, so the column steps by a button and its caption.
         var left = new Vector2(0f, 0.5f);
-        var battle = UiKit.IconButton(root, "BattleButton", UiIcons.Swords, "BATTLE", left, new Vector2(124, 430), 168, Palette.Red, Palette.RedDark);
-        var shop = UiKit.IconButton(root, "ShopButton", UiIcons.Bag, "SHOP", left, new Vector2(124, 225), 168, Palette.Purple, Palette.PurpleDark);
-        var skin = UiKit.IconButton(root, "SkinButton", UiIcons.Shirt, "SKINS", left, new Vector2(124, 20), 168, Palette.Pink, Palette.PinkDark);
-        var map = UiKit.IconButton(root, "MapButton", UiIcons.MapPin, "MAP", new Vector2(1f, 0.5f), new Vector2(-124, 430), 168, Palette.Teal, Palette.TealDark);
+        var step = SideButtonSize / 2 + UiKit.CaptionReach(SideButtonSize) + SideButtonGap;
+        var battle = UiKit.IconButton(root, "BattleButton", UiIcons.Swords, "BATTLE", left, new Vector2(SideButtonX, SideColumnTop), SideButtonSize, Palette.Red, Palette.RedDark);
+        var shop = UiKit.IconButton(root, "ShopButton", UiIcons.Bag, "SHOP", left, new Vector2(SideButtonX, SideColumnTop - step), SideButtonSize, Palette.Purple, Palette.PurpleDark);
+        var skin = UiKit.IconButton(root, "SkinButton", UiIcons.Shirt, "SKINS", left, new Vector2(SideButtonX, SideColumnTop - 2 * step), SideButtonSize, Palette.Pink, Palette.PinkDark);
+        var map = UiKit.IconButton(root, "MapButton", UiIcons.MapPin, "MAP", new Vector2(1f, 0.5f), new Vector2(-SideButtonX, SideColumnTop), SideButtonSize, Palette.Teal, Palette.TealDark);
         var setting = UiKit.IconButton(root, "SettingButton", UiIcons.Gear, null, new Vector2(0f, 1f), new Vector2(96, -110), 124, Palette.NavyLight, Palette.Navy);
 
         var bottom = new Vector2(0.5f, 0f);

@@ -17,7 +17,11 @@ internal static class UiKit
     /// <summary>The middle of the parent, where most elements hang from.</summary>
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>An icon button's caption height, as a share of the button's size.</summary>
+    public const float CaptionShare = 0.36f;
+
     private const float FlatShadowDrop = 10f;
+    private const float CaptionGap = 6f;
 
     /// <summary>A screen of its own: a canvas drawn at <paramref name="sortingOrder"/> that catches presses.</summary>
     public static GameObject Screen(World world, string name, int sortingOrder, Transform? parent = null)
@@ -99,15 +103,28 @@ internal static class UiKit
         return root.GameObject.AddComponent(new Button { TargetGraphic = body });
     }
 
-    /// <summary>A round icon button with a caption under it, for the top screen's sides.</summary>
+    /// <summary>
+    /// A round icon button, with a caption under it for the top screen's sides. The caption hangs
+    /// below the button's shadow, clear of its rim, and is as tall as <see cref="CaptionShare"/> of
+    /// the button; <see cref="CaptionReach"/> is how far it reaches below the button's centre.
+    /// </summary>
     public static Button IconButton(Transform parent, string name, Texture2D icon, string? caption, Vector2 anchor, Vector2 position, float size, Color color, Color shadow)
     {
         var button = ChunkyButton(parent, name, anchor, position, new Vector2(size), color, shadow, size * 0.3f);
-        Icon(button.Transform, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(0, caption is null ? 0 : size * 0.08f), size * 0.72f);
+        Icon(button.Transform, "Icon", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.72f);
         if (caption is not null)
-            Text(button.Transform, "Caption", caption, size * 0.22f, new Vector2(0.5f, 0f), new Vector2(0, size * 0.02f), new Vector2(size * 1.4f, size * 0.3f));
+        {
+            var height = size * CaptionShare;
+            var label = Text(button.Transform, "Caption", caption, height, new Vector2(0.5f, 0f), new Vector2(0, -ButtonShadowDrop - CaptionGap), new Vector2(size * 1.4f, height),
+                pivot: new Vector2(0.5f, 1f));
+            label.ShrinkToFit = true;
+        }
+
         return button;
     }
+
+    /// <summary>How far below its centre an <see cref="IconButton"/> of <paramref name="size"/> with a caption reaches.</summary>
+    public static float CaptionReach(float size) => size / 2 + ButtonShadowDrop + CaptionGap + size * CaptionShare;
 
     /// <summary>
     /// The one back button of every screen that leads back: a coral arrow tile, 130 across, that

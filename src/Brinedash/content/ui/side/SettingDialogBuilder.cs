@@ -13,7 +13,10 @@ internal static class SettingDialogBuilder
 {
     public const int SortingOrder = 30;
 
+    private const float WideCorner = 75f;
+
     private static readonly Vector2 WideButton = new(720, 150);
+    private static readonly Vector2 SwitchSize = new(200, 90);
 
     public static SettingDialog Build(World world, Transform? parent = null)
     {
@@ -29,9 +32,11 @@ internal static class SettingDialogBuilder
         close.GameObject.AddComponent<BackKey>();
 
         var sound = WideRow(panel.Transform, "SoundButton", "Sound", SideIcons.Speaker, new Vector2(0, 370), Palette.Violet);
-        var soundOffIcon = UiKit.Icon(sound.Transform, "SoundOffIcon", SideIcons.OffSlash, UiKit.Centre, new Vector2(-260, 0), 110).GameObject;
+        Switch(sound.Transform, on: true);
+        var soundOffIcon = OffFace(sound.Transform, "SoundOffIcon", "Sound", SideIcons.Speaker);
         var haptic = WideRow(panel.Transform, "HapticButton", "Vibration", SideIcons.Vibration, new Vector2(0, 205), Palette.Sea);
-        var offIcon = UiKit.Icon(haptic.Transform, "HapticOffIcon", SideIcons.OffSlash, UiKit.Centre, new Vector2(-260, 0), 110).GameObject;
+        Switch(haptic.Transform, on: true);
+        var offIcon = OffFace(haptic.Transform, "HapticOffIcon", "Vibration", SideIcons.Vibration);
         var restore = WideRow(panel.Transform, "RestoreButton", "Restore Purchase", SideIcons.Restore, new Vector2(0, 40), Palette.Grass);
         var privacy = WideRow(panel.Transform, "PrivacyButton", "Privacy Policy", SideIcons.Privacy, new Vector2(0, -125), Palette.Slate);
 
@@ -67,9 +72,37 @@ internal static class SettingDialogBuilder
     /// <summary>A wide rounded button with its icon on the left and its text beside it.</summary>
     private static Button WideRow(Transform parent, string name, string text, Texture2D icon, Vector2 position, Color color)
     {
-        var button = UiKit.FlatButton(parent, name, UiKit.Centre, position, WideButton, color, 75);
-        UiKit.Icon(button.Transform, "Icon", icon, UiKit.Centre, new Vector2(-260, 0), 96);
-        UiKit.Text(button.Transform, "Label", text, 56, UiKit.Centre, new Vector2(90, 0), new Vector2(520, 110), alignment: TextAlignment.Left, color: Color.White, bold: true, outline: false);
+        var button = UiKit.FlatButton(parent, name, UiKit.Centre, position, WideButton, color, WideCorner);
+        RowContent(button.Transform, text, icon, Color.White);
         return button;
+    }
+
+    private static void RowContent(Transform row, string text, Texture2D icon, Color ink)
+    {
+        UiKit.Icon(row, "Icon", icon, UiKit.Centre, new Vector2(-260, 0), 96, ink);
+        UiKit.Text(row, "Label", text, 56, UiKit.Centre, new Vector2(90, 0), new Vector2(520, 110), alignment: TextAlignment.Left, color: ink, bold: true, outline: false);
+    }
+
+    /// <summary>
+    /// The face a switch row shows while its setting is off: the whole row in grey, the icon struck
+    /// through and the switch turned to OFF. It lies over the row's own face, which reads ON, so
+    /// the row changes colour, mark and word together with the setting.
+    /// </summary>
+    private static GameObject OffFace(Transform row, string name, string text, Texture2D icon)
+    {
+        var face = UiKit.Panel(UiKit.Fill(row, name), Palette.SwitchOffFace, WideCorner);
+        RowContent(face.Transform, text, icon, Palette.UnavailableInk);
+        UiKit.Icon(face.Transform, "Slash", SideIcons.OffSlash, UiKit.Centre, new Vector2(-260, 0), 110);
+        Switch(face.Transform, on: false);
+        return face.GameObject;
+    }
+
+    /// <summary>A sliding switch at the right end of a row: green with the knob to the right and ON, or grey with the knob to the left and OFF.</summary>
+    private static void Switch(Transform row, bool on)
+    {
+        var side = on ? 1 : -1;
+        var track = UiKit.Panel(UiKit.Place(row, "Switch", UiKit.Centre, new Vector2(240, 0), SwitchSize), on ? Palette.Green : Palette.SwitchOffTrack, SwitchSize.Y / 2);
+        UiKit.Circle(track.Transform, "Knob", UiKit.Centre, new Vector2(side * (SwitchSize.X / 2 - SwitchSize.Y / 2), 0), SwitchSize.Y - 14, Color.White);
+        UiKit.Text(track.Transform, "State", on ? "ON" : "OFF", 40, UiKit.Centre, new Vector2(-side * 38, 0), new Vector2(100, 70), color: Color.White, bold: true, outline: false);
     }
 }

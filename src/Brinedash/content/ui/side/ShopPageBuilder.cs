@@ -5,11 +5,16 @@ namespace Brinedash;
 
 /// <summary>
 /// The shop page: a header with the back button and three product cards (a best-value bundle,
-/// a special bundle and the no-ads pass), each with its icon, name, line of text and price.
+/// a special bundle and the no-ads pass), each with its icon, name, line of text and its price on
+/// a button that cannot be pressed.
 /// </summary>
 internal static class ShopPageBuilder
 {
+    private const float CardCorner = 48f;
+
     private static readonly Vector2 CardSize = new(920, 380);
+    private static readonly Vector2 PriceSize = new(300, 100);
+    private static readonly Vector2 PricePosition = new(270, -105);
 
     public static ShopScene Build(World world)
     {
@@ -47,23 +52,32 @@ internal static class ShopPageBuilder
 
     private static ShopProductButton Card(Transform parent, string name, string title, string line, string price, Texture2D icon, Vector2 position, Color color)
     {
-        var button = UiKit.FlatButton(parent, name, UiKit.Centre, position, CardSize, color, 48);
-        var card = button.Transform;
+        UiKit.Panel(UiKit.Place(parent, name + "Shadow", UiKit.Centre, position + new Vector2(0, -10), CardSize), Palette.SoftShadow, CardCorner);
+        var card = UiKit.Panel(UiKit.Place(parent, name, UiKit.Centre, position, CardSize), color, CardCorner).Transform;
         UiKit.Circle(card, "IconDisc", UiKit.Centre, new Vector2(-300, 0), 250, Color.White.WithAlpha(0.22f));
         UiKit.Icon(card, "Icon", icon, UiKit.Centre, new Vector2(-300, 0), 180);
         UiKit.Text(card, "Name", title, 62, UiKit.Centre, new Vector2(130, 70), new Vector2(560, 90), alignment: TextAlignment.Left, color: Color.White, bold: true, outline: true);
         // Bold and outlined like the name above it: thin light text is lost on the bright cards.
         var lineLabel = UiKit.Text(card, "Line", line, 46, UiKit.Centre, new Vector2(150, -2), new Vector2(600, 64), alignment: TextAlignment.Left, color: Color.White, bold: true, outline: true);
         lineLabel.ShrinkToFit = true;
-        UiKit.Panel(UiKit.Place(card, "PricePill", UiKit.Centre, new Vector2(240, -105), new Vector2(280, 100)), Color.White, 50);
-        var priceLabel = UiKit.Text(card, "PriceLabel", price, 54, UiKit.Centre, new Vector2(240, -105), new Vector2(260, 90), color: Palette.Ink, bold: true, outline: false);
-        priceLabel.ShrinkToFit = true;
 
-        var cover = UiKit.Panel(UiKit.Place(card, "PurchasedCover", UiKit.Centre, Vector2.Zero, CardSize), Palette.PurchasedVeil, 48).GameObject;
+        // Nothing can be bought in this game, so the price is a button that cannot be pressed: grey,
+        // padlocked, and saying so beside it, rather than a white pill that looks ready and does nothing.
+        var priceButton = UiKit.Place(card, "PriceButton", UiKit.Centre, PricePosition, PriceSize);
+        UiKit.Panel(UiKit.Fill(priceButton, "PricePill"), Palette.Unavailable, PriceSize.Y / 2, catchesPresses: true);
+        UiKit.Icon(priceButton, "Lock", SkinScreenIcons.Lock, UiKit.Centre, new Vector2(-PriceSize.X / 2 + 50, 2), 76);
+        var priceLabel = UiKit.Text(priceButton, "PriceLabel", price, 54, UiKit.Centre, new Vector2(30, 0), new Vector2(200, 90), color: Palette.UnavailableInk, bold: true, outline: false);
+        priceLabel.ShrinkToFit = true;
+        var reason = UiKit.Text(card, "Unavailable", "NOT AVAILABLE", 48, UiKit.Centre, PricePosition - new Vector2(PriceSize.X / 2 + 145, 0), new Vector2(270, 70),
+            alignment: TextAlignment.Right, color: Color.White, bold: true, outline: true);
+        reason.ShrinkToFit = true;
+        var button = priceButton.GameObject.AddComponent(new Button { Interactable = false });
+
+        var cover = UiKit.Panel(UiKit.Place(card, "PurchasedCover", UiKit.Centre, Vector2.Zero, CardSize), Palette.PurchasedVeil, CardCorner).GameObject;
         UiKit.Text(cover.Transform, "PurchasedLabel", "PURCHASED", 64, UiKit.Centre, new Vector2(40, 0), new Vector2(500, 100), color: Color.White, bold: true, outline: false);
         UiKit.Icon(cover.Transform, "Check", SideIcons.Check, UiKit.Centre, new Vector2(-250, 0), 100, Palette.Grass);
         cover.SetActive(false);
 
-        return button.GameObject.AddComponent(new ShopProductButton { Button = button, PriceLabel = priceLabel, PurchasedCover = cover });
+        return card.GameObject.AddComponent(new ShopProductButton { Button = button, PriceLabel = priceLabel, PurchasedCover = cover });
     }
 }
