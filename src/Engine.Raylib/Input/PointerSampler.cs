@@ -20,6 +20,8 @@ internal sealed class PointerSampler(IQuickPressReader? quickPresses) : IDisposa
             reader = X11QuickPresses.TryOpen();
         else if (OperatingSystem.IsWindows())
             reader = new Win32QuickPresses((nint)Raylib.GetWindowHandle());
+        else if (OperatingSystem.IsMacOS())
+            reader = MacQuickPresses.TryOpen();
         return new PointerSampler(reader);
     }
 
