@@ -83,17 +83,48 @@ public sealed class QuickPressWindowTests : IDisposable
         Assert.Equal(2, SaveData.Level);
     }
 
-    /// <summary>Moves the pointer onto the middle of the button, waits until the game has it there, then clicks.</summary>
-    private void Click(Component button)
+    [WindowFact(NeedsProgram = "xdotool")]
+    public void A_click_on_another_programs_window_lying_over_the_gear_does_not_reach_the_game()
     {
-        MoveTo(WindowPointOf(button));
+        var top = Find<TopUI>();
+        var settings = Find<SettingDialog>();
+        RunUntil(() => top.TakesPresses, "the top screen taking presses");
+        var gear = WindowPointOf(top.SettingButton);
+        var (left, upper) = Xdotool.PositionOf(_window);
+        using var other = XClient.Connect();
+        var cover = other.OpenWindow(left + (int)gear.X - 20, upper + (int)gear.Y - 20, 40, 40);
+
+        Do("mousemove", "--window", _window, Text((int)gear.X), Text((int)gear.Y));
+        Do("click", "1");
+        Assert.True(other.SawButtonPress(Patience), "the window over the gear never got the click");
+        // The game reads what the server sent it on every frame; a few are plenty.
+        RunFrames(10);
+        Assert.False(settings.IsShown);
+
+        other.CloseWindow(cover);
+        Click(top.SettingButton, nudge: 3);
+        RunUntil(() => settings.IsShown, "the settings dialog opening on a click on the uncovered gear");
+    }
+
+    /// <summary>Moves the pointer onto the middle of the button (or a few pixels off it), waits until the game has it there, then clicks.</summary>
+    private void Click(Component button, int nudge = 0)
+    {
+        MoveTo(WindowPointOf(button) + new Vector2(nudge));
         Do("click", "1");
     }
+
+    private void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+            Assert.True(_host.RunFrame(), "the window closed");
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private void MoveTo(Vector2 windowPoint)
     {
         var (x, y) = ((int)windowPoint.X, (int)windowPoint.Y);
-        Do("mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Do("mousemove", "--window", _window, Text(x), Text(y));
         var offset = GameOffset();
         RunUntil(() => Vector2.Distance(_host.World.Input.Position + offset, new Vector2(x, y)) < 1.5f, $"the pointer reaching {x},{y}");
     }

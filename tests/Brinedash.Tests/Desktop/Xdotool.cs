@@ -27,4 +27,17 @@ internal static class Xdotool
             throw new InvalidOperationException($"xdotool found no window of this process: {search.StandardError.ReadToEnd()}");
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
     }
+
+    /// <summary>Where the window's top left corner lies on the screen.</summary>
+    public static (int X, int Y) PositionOf(string window)
+    {
+        using var query = Start("getwindowgeometry", "--shell", window);
+        var output = query.StandardOutput.ReadToEnd();
+        if (!query.WaitForExit(TimeSpan.FromSeconds(30)) || query.ExitCode != 0)
+            throw new InvalidOperationException($"xdotool could not tell where window {window} is: {query.StandardError.ReadToEnd()}");
+        var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(line => line.Split('=', 2))
+            .ToDictionary(pair => pair[0], pair => pair.Length > 1 ? pair[1] : "");
+        return (int.Parse(values["X"], CultureInfo.InvariantCulture), int.Parse(values["Y"], CultureInfo.InvariantCulture));
+    }
 }
