@@ -16,8 +16,7 @@ launches="${1:-3}"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-# A press long enough to span frames: a click whose down and up land between two frames is one
-# the window never sees held.
+# A press held for the given seconds: long on the water, short on a button as a hand clicks.
 press() {
     marks="$marks $(( ($(date +%s%N) - start) / 1000000 ))"
     xdotool mousemove --window "$1" "$2" "$3" mousedown 1; sleep "$4"; xdotool mouseup 1

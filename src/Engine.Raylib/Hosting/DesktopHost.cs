@@ -21,7 +21,7 @@ public sealed partial class DesktopHost : IDisposable
     private readonly ManualClock? _steppedClock;
     private readonly StandStillClock? _realClock;
     private readonly double _frameStep;
-    private readonly PointerSampler _pointer = new();
+    private readonly PointerSampler _pointer = null!;
     private readonly KeySampler _keys = new();
     private readonly SceneRenderer _renderer;
     private readonly OffscreenTarget? _offscreen;
@@ -111,6 +111,7 @@ public sealed partial class DesktopHost : IDisposable
             try
             {
                 OpenWindow(options);
+                _pointer = PointerSampler.ForWindow();
                 renderer = new SceneRenderer();
                 renderer.PrepareShaders();
             }
@@ -132,6 +133,7 @@ public sealed partial class DesktopHost : IDisposable
         }
         catch
         {
+            _pointer?.Dispose();
             audio?.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
@@ -256,6 +258,7 @@ public sealed partial class DesktopHost : IDisposable
         finally
         {
             _audio?.Dispose();
+            _pointer.Dispose();
             _renderer.Dispose();
             _offscreen?.Dispose();
             _frame.Dispose();

@@ -37,6 +37,14 @@ internal static partial class X11Display
         return KeepConnection(display);
     }
 
+    /// <summary>The connection kept to the display named by DISPLAY, or 0 when none was opened.</summary>
+    public static nint KeptConnection()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        lock (Gate)
+            return display is not null && Kept.TryGetValue(display, out var connection) ? connection : 0;
+    }
+
     /// <summary>
     /// DISPLAY is [host]:number[.screen]. For a local display (no host, or "unix"), whether the
     /// server's socket file is there or its abstract socket takes a connection; null for

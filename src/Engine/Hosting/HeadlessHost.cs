@@ -145,7 +145,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Release() => _held = false;
 
-    /// <summary>A press and release that both happen before the next frame.</summary>
+    /// <summary>A press and release that both happen before the next frame: that frame sees the pointer down, the one after sees it up.</summary>
     public void Tap() => _taps++;
 
     /// <summary>Holds the primary action (Space) down from the next frame on.</summary>
@@ -153,7 +153,10 @@ public sealed class HeadlessHost : IDisposable
 
     public void ReleaseAction() => _actionHeld = false;
 
-    /// <summary>A press of back (Escape) before the next frame.</summary>
+    /// <summary>A press and release of the primary action before the next frame: that frame sees it down, the one after up.</summary>
+    public void TapAction() => _actionTaps++;
+
+    /// <summary>A press and release of back (Escape) before the next frame.</summary>
     public void PressBack() => _backPresses++;
 
     public void Dispose()

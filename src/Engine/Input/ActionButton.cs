@@ -3,17 +3,17 @@ namespace Engine;
 /// <summary>
 /// One key-like input that is not a pointer (the primary action, back): held this frame, its press
 /// and release edges, and whether something has taken the press under way, so one press does one
-/// thing. A press that began and ended between two frames still shows as a press for one frame.
+/// thing. A press that began and ended between two frames shows down for one frame and up the next.
 /// </summary>
 public sealed class ActionButton
 {
-    private bool _previousHeld;
+    private PressLatch _latch;
 
-    public bool IsHeld { get; private set; }
+    public bool IsHeld => _latch.IsHeld;
 
-    public bool WasPressedThisFrame { get; private set; }
+    public bool WasPressedThisFrame => _latch.WasPressed;
 
-    public bool WasReleasedThisFrame { get; private set; }
+    public bool WasReleasedThisFrame => _latch.WasReleased;
 
     /// <summary>True once the press under way has been acted on; false between presses and for a new one.</summary>
     public bool IsPressTaken { get; private set; }
@@ -36,12 +36,8 @@ public sealed class ActionButton
 
     internal void BeginFrame(bool held, int taps)
     {
-        var tapped = taps > 0;
-        IsHeld = held || tapped;
-        WasPressedThisFrame = IsHeld && (!_previousHeld || (tapped && !held));
-        WasReleasedThisFrame = !held && (_previousHeld || tapped);
+        _latch.Advance(held, taps);
         if (WasPressedThisFrame || !IsHeld)
             IsPressTaken = false;
-        _previousHeld = held;
     }
 }

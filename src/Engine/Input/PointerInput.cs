@@ -12,13 +12,13 @@ namespace Engine;
 public sealed class PointerInput
 {
     private PointerSample _next;
-    private bool _previousHeld;
+    private PressLatch _latch;
 
-    public bool IsHeld { get; private set; }
+    public bool IsHeld => _latch.IsHeld;
 
-    public bool WasPressedThisFrame { get; private set; }
+    public bool WasPressedThisFrame => _latch.WasPressed;
 
-    public bool WasReleasedThisFrame { get; private set; }
+    public bool WasReleasedThisFrame => _latch.WasReleased;
 
     public Vector2 Position { get; private set; }
 
@@ -39,13 +39,9 @@ public sealed class PointerInput
     {
         var sample = _next;
         _next = sample with { Taps = 0 };
-        var tapped = sample.Taps > 0;
-        IsHeld = sample.Held || tapped;
+        _latch.Advance(sample.Held, sample.Taps);
         Position = sample.Position;
-        WasPressedThisFrame = IsHeld && !_previousHeld;
-        WasReleasedThisFrame = !sample.Held && (_previousHeld || tapped);
         if (WasPressedThisFrame || !IsHeld)
             IsPressTaken = false;
-        _previousHeld = sample.Held;
     }
 }

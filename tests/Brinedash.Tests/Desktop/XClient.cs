@@ -4,11 +4,16 @@ namespace Brinedash.Tests.Desktop;
 
 /// <summary>
 /// A bare connection to the X server named by DISPLAY, for tests that look at the server itself:
-/// an atom named through it stays known to the server until the server resets.
+/// an atom named through it stays known to the server until the server resets; a window opened
+/// through it is another program's window, lying over whatever is below it.
 /// </summary>
-internal sealed partial class XClient : IDisposable
+internal sealed unsafe partial class XClient : IDisposable
 {
     private const string Xlib = "libX11.so.6";
+    private const int ButtonPress = 4;
+    private const nint ButtonPressMask = 1 << 2;
+    // An XEvent is a union the size of 24 longs.
+    private const int EventSize = 24 * 8;
 
     private nint _display;
 
@@ -46,6 +51,45 @@ internal sealed partial class XClient : IDisposable
         }
     }
 
+    /// <summary>Opens a plain window at a point of the screen, over every other window, that takes button presses.</summary>
+    public nint OpenWindow(int x, int y, int width, int height)
+    {
+        ObjectDisposedException.ThrowIf(_display == 0, this);
+        var window = XCreateSimpleWindow(_display, XDefaultRootWindow(_display), x, y, (uint)width, (uint)height, 0, 0, 0xff0000);
+        _ = XSelectInput(_display, window, ButtonPressMask);
+        _ = XMapRaised(_display, window);
+        _ = XSync(_display, 0);
+        return window;
+    }
+
+    /// <summary>Whether a button press has reached one of this connection's windows, waiting at most <paramref name="timeout"/>.</summary>
+    public bool SawButtonPress(TimeSpan timeout)
+    {
+        ObjectDisposedException.ThrowIf(_display == 0, this);
+        var buffer = stackalloc byte[EventSize];
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed < timeout)
+        {
+            while (XPending(_display) > 0)
+            {
+                _ = XNextEvent(_display, buffer);
+                if (*(int*)buffer == ButtonPress)
+                    return true;
+            }
+
+            Thread.Sleep(5);
+        }
+
+        return false;
+    }
+
+    public void CloseWindow(nint window)
+    {
+        ObjectDisposedException.ThrowIf(_display == 0, this);
+        _ = XDestroyWindow(_display, window);
+        _ = XSync(_display, 0);
+    }
+
     public void Dispose()
     {
         if (_display == 0)
@@ -59,6 +103,30 @@ internal sealed partial class XClient : IDisposable
 
     [LibraryImport(Xlib, EntryPoint = "XInternAtom")]
     private static partial nint XInternAtom(nint display, nint name, int onlyIfExists);
+
+    [LibraryImport(Xlib, EntryPoint = "XDefaultRootWindow")]
+    private static partial nint XDefaultRootWindow(nint display);
+
+    [LibraryImport(Xlib, EntryPoint = "XCreateSimpleWindow")]
+    private static partial nint XCreateSimpleWindow(nint display, nint parent, int x, int y, uint width, uint height, uint borderWidth, nuint border, nuint background);
+
+    [LibraryImport(Xlib, EntryPoint = "XSelectInput")]
+    private static partial int XSelectInput(nint display, nint window, nint mask);
+
+    [LibraryImport(Xlib, EntryPoint = "XMapRaised")]
+    private static partial int XMapRaised(nint display, nint window);
+
+    [LibraryImport(Xlib, EntryPoint = "XDestroyWindow")]
+    private static partial int XDestroyWindow(nint display, nint window);
+
+    [LibraryImport(Xlib, EntryPoint = "XSync")]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport(Xlib, EntryPoint = "XPending")]
+    private static partial int XPending(nint display);
+
+    [LibraryImport(Xlib, EntryPoint = "XNextEvent")]
+    private static partial int XNextEvent(nint display, byte* evt);
 
     [LibraryImport(Xlib, EntryPoint = "XCloseDisplay")]
     private static partial int XCloseDisplay(nint display);

@@ -115,20 +115,20 @@ public sealed class TestGame : IDisposable
     /// <summary>The screen pixel of the middle of <paramref name="element"/>.</summary>
     public Vector2 ScreenPointOf(RectTransform element) => CanvasToScreen(element.CanvasRect.Center, element);
 
-    /// <summary>A press and release at a point in canvas units, then the frame that handles it.</summary>
+    /// <summary>A press and release at a point in canvas units between two frames, then the frames that see it down and up.</summary>
     public void TapAt(Vector2 canvasPoint, Transform? onCanvasOf = null)
     {
         Host.PointerAt(CanvasToScreen(canvasPoint, onCanvasOf));
         Host.Tap();
-        Frame();
+        Frames(2);
     }
 
-    /// <summary>A press and release on the middle of <paramref name="element"/>, then the frame that handles them.</summary>
+    /// <summary>A press and release on the middle of <paramref name="element"/> between two frames, then the frames that see it down and up.</summary>
     public void TapOn(Component element)
     {
         PointAt(element);
         Host.Tap();
-        Frame();
+        Frames(2);
     }
 
     /// <summary>Holds the pointer down on the middle of <paramref name="element"/> from the next frame on.</summary>

@@ -107,15 +107,17 @@ public sealed class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_within_one_frame_clicks()
+    public void A_tap_between_two_frames_presses_the_button_on_the_first_and_clicks_it_on_the_next()
     {
-        var (_, clicks) = UiScene.Button("Button", _ui.Canvas().Transform, new(100, 100), Size);
+        var (button, clicks) = UiScene.Button("Button", _ui.Canvas().Transform, new(100, 100), Size);
 
         _ui.PointerAt(new(150, 150));
         _ui.Host.Tap();
         _ui.Host.RunFrame();
+        Assert.Equal((true, 0), (button.IsPressed, clicks()));
 
-        Assert.Equal(1, clicks());
+        _ui.Host.RunFrame();
+        Assert.Equal((false, 1), (button.IsPressed, clicks()));
     }
 
     [Theory]

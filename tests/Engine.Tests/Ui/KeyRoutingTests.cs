@@ -37,7 +37,7 @@ public sealed class KeyRoutingTests : IDisposable
         dialogClose.GameObject.AddComponent<BackKey>();
 
         _ui.Host.PressBack();
-        _ui.Host.RunFrame();
+        _ui.Host.RunFrames(2);
         Assert.Equal((0, 1), (screenClicks(), dialogClicks()));
 
         dialogClose.GameObject.SetActive(false);
