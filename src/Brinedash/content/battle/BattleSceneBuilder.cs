@@ -5,9 +5,10 @@ namespace Brinedash;
 
 /// <summary>
 /// The battle scene: the arena, the main camera with the top and battle views, the two squads'
-/// roots facing each other across the centre line, the screens and the scene's loop.
+/// roots facing each other across the centre line, the screens and the scene's loop. The battle
+/// tables are the shipped ones unless the builder is given its own.
 /// </summary>
-internal sealed class BattleSceneBuilder : ISceneBuilder
+internal sealed class BattleSceneBuilder(BattleLevelMaster? levelMaster = null, BattleUpgradeMaster? upgradeMaster = null) : ISceneBuilder
 {
     // The top view looks down on both squads from behind the player's; the battle view drops
     // lower and to the side, into the fight.
@@ -39,8 +40,8 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
 
         var manager = new GameObject("BattleManager", world).AddComponent(new BattleManager
         {
-            LevelMaster = BattleLevelMaster.Load(),
-            UpgradeMaster = BattleUpgradeMaster.Load(),
+            LevelMaster = levelMaster ?? BattleLevelMaster.Load(),
+            UpgradeMaster = upgradeMaster ?? BattleUpgradeMaster.Load(),
             PlayerTemplate = BattleTemplates.Player,
             EnemyTemplate = BattleTemplates.Enemy,
             PlayerRoot = playerRoot,
