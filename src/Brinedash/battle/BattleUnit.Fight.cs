@@ -50,6 +50,7 @@ public sealed partial class BattleUnit
         _damageEffect.Play();
         HapticManager.Play(HapticType.MediumImpact);
         Sounds?.Hit(Time.FrameCount);
+        _onDamaged.OnNext(R3.Unit.Default);
         if (_stamina != 0)
             return;
         Sounds?.Fall(Time.FrameCount);

@@ -10,12 +10,10 @@ namespace Brinedash;
 /// </summary>
 internal sealed class BattleSceneBuilder(BattleLevelMaster? levelMaster = null, BattleUpgradeMaster? upgradeMaster = null) : ISceneBuilder
 {
-    // The top view looks down on both squads from behind the player's; the battle view drops
-    // lower and to the side, into the fight.
+    // The top view looks down on both squads from behind the player's; the battle view follows
+    // the melee from behind the player's side and a little to the right.
     private static readonly Vector3 TopCameraPosition = new(0, 15f, -14.5f);
     private static readonly Vector3 TopCameraTarget = new(0, 0, -2.2f);
-    private static readonly Vector3 BattleCameraPosition = new(4.5f, 7.5f, -9.5f);
-    private static readonly Vector3 BattleCameraTarget = new(0, 1.4f, 1.2f);
 
     public void Build(World world)
     {
@@ -24,10 +22,11 @@ internal sealed class BattleSceneBuilder(BattleLevelMaster? levelMaster = null, 
         cameraObject.AddComponent(new SkyGradient { TopColor = Palette.SkyTop, HorizonColor = Palette.SkyHorizon });
         cameraObject.Transform.Position = TopCameraPosition;
         cameraObject.Transform.LookAt(TopCameraTarget);
+        var battleView = new GameObject("BattleCamera", world).AddComponent(new VirtualCamera { FieldOfView = 50, Priority = 0 });
         VirtualCamera[] cameras =
         [
             ViewFrom(world, "TopCamera", TopCameraPosition, TopCameraTarget, fieldOfView: 50, priority: 1),
-            ViewFrom(world, "BattleCamera", BattleCameraPosition, BattleCameraTarget, fieldOfView: 60, priority: 0),
+            battleView,
         ];
 
         BattleArena.Build(world);
@@ -48,7 +47,9 @@ internal sealed class BattleSceneBuilder(BattleLevelMaster? levelMaster = null, 
             EnemyRoot = enemyRoot,
         });
 
-        var screens = BattleScreensBuilder.Build(world);
+        battleView.GameObject.AddComponent(new MeleeFraming { BattleManager = manager, View = battleView });
+
+        var screens = BattleScreensBuilder.Build(world, manager);
         new GameObject("BattleScene", world).AddComponent(new BattleScene
         {
             BattleManager = manager,
