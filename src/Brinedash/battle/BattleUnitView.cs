@@ -15,7 +15,7 @@ namespace Brinedash;
 public sealed class BattleUnitView : Component
 {
     /// <summary>Seconds a blow's flash takes to fade.</summary>
-    public const float FlashSeconds = 0.16f;
+    public const float FlashSeconds = 0.2f;
 
     /// <summary>Seconds a blow's recoil takes to settle.</summary>
     public const float RecoilSeconds = 0.2f;
@@ -24,7 +24,7 @@ public sealed class BattleUnitView : Component
     public const float RecoilDistance = 0.22f;
 
     /// <summary>How much of the base colour gives way to white at the flash's height.</summary>
-    private const float FlashStrength = 0.75f;
+    private const float FlashStrength = 0.85f;
 
     /// <summary>How far a fallen body is lifted, so its back lies on the sand rather than in it.</summary>
     private const float BodyLift = 0.06f;
@@ -128,8 +128,10 @@ public sealed class BattleUnitView : Component
         // The figure's colours are written while a flash shows, in the frame it ends and at the fall.
         if (_rig is not null && (flash > 0f || _flashShown || fell))
         {
-            foreach (var part in _rig.Parts)
+            var parts = _rig.Parts;
+            for (var i = 0; i < parts.Count; i++)
             {
+                var part = parts[i];
                 var colour = alive ? part.BaseColor : part.BaseColor * FallenTint;
                 part.ColorOverride = flash > 0f ? Color.Lerp(colour, Color.White, FlashStrength * flash) : alive ? null : colour;
             }

@@ -112,28 +112,26 @@ public sealed class MeleeFraming : Component
         Across(_battleManager.EnemyUnits, centre, right, ref across);
         centre += right * ((across.X + across.Y) / 2);
         var lens = new Lens(this, _view.Transform);
-        foreach (var unit in _battleManager.PlayerUnits)
-            distance = MathF.Max(distance, lens.DistanceFor(unit.Transform.Position - centre));
-        foreach (var unit in _battleManager.EnemyUnits)
-            distance = MathF.Max(distance, lens.DistanceFor(unit.Transform.Position - centre));
+        distance = MathF.Max(distance, lens.DistanceFor(_battleManager.PlayerUnits, centre));
+        distance = MathF.Max(distance, lens.DistanceFor(_battleManager.EnemyUnits, centre));
         distance = Math.Clamp(distance, _minDistance, _maxDistance);
         return true;
     }
 
     private static void Across(IReadOnlyList<BattleUnit> units, Vector3 centre, Vector3 right, ref Vector2 range)
     {
-        foreach (var unit in units)
+        for (var i = 0; i < units.Count; i++)
         {
-            var across = Vector3.Dot(unit.Transform.Position - centre, right);
+            var across = Vector3.Dot(units[i].Transform.Position - centre, right);
             range = new Vector2(MathF.Min(range.X, across), MathF.Max(range.Y, across));
         }
     }
 
     private static void Bounds(IReadOnlyList<BattleUnit> units, ref Vector2 min, ref Vector2 max)
     {
-        foreach (var unit in units)
+        for (var i = 0; i < units.Count; i++)
         {
-            var at = unit.Transform.Position;
+            var at = units[i].Transform.Position;
             min = Vector2.Min(min, new Vector2(at.X, at.Z));
             max = Vector2.Max(max, new Vector2(at.X, at.Z));
         }
@@ -164,12 +162,21 @@ public sealed class MeleeFraming : Component
             _shift = -(_top + _bottom) / 2;
         }
 
+        /// <summary>The least distance that shows every one of <paramref name="units"/> about <paramref name="centre"/>.</summary>
+        public float DistanceFor(IReadOnlyList<BattleUnit> units, Vector3 centre)
+        {
+            var distance = 0f;
+            for (var i = 0; i < units.Count; i++)
+                distance = MathF.Max(distance, DistanceFor(units[i].Transform.Position - centre));
+            return distance;
+        }
+
         /// <summary>
         /// The least distance that shows the unit whose feet are at <paramref name="offset"/> from
         /// the middle: its feet and the top of its health bar, and a body's length either side.
         /// At distance d a point lies (along + d) ahead, and each screen limit gives its own least d.
         /// </summary>
-        public float DistanceFor(Vector3 offset)
+        private float DistanceFor(Vector3 offset)
         {
             var distance = 0f;
             for (var end = 0; end < 2; end++)

@@ -56,9 +56,9 @@ public sealed class SquadTally : Component
     private static void Show(IReadOnlyList<BattleUnit> units, Label count, Image bar, ref (int Standing, int Of) shown)
     {
         var standing = 0;
-        foreach (var unit in units)
+        for (var i = 0; i < units.Count; i++)
         {
-            if (unit.IsAlive)
+            if (units[i].IsAlive)
                 standing++;
         }
 
