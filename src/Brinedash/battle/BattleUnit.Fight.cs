@@ -96,6 +96,7 @@ public sealed partial class BattleUnit
         await World.Frames.WaitUntil(() => !_rigidbody.IsKinematic, token);
         _rigidbody.IsKinematic = true;
         Transform.Rotation = EulerAngles.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
+        IsVictorious = true;
         Animator.Play(VictoryState);
     }
 

@@ -68,6 +68,9 @@ public sealed partial class BattleUnit : Component
 
     public bool IsAlive => _stamina > 0;
 
+    /// <summary>True once the unit stands with no living opponent left, in its victory pose.</summary>
+    public bool IsVictorious { get; private set; }
+
     public int Power => _power;
 
     public int Stamina => _stamina;

@@ -8,9 +8,9 @@ namespace Brinedash;
 /// How a battle unit looks in the fight, and nothing more: a health bar in its side's colour over
 /// its head, turned to the camera; on every blow it takes, a white flash of the whole figure and a
 /// short recoil of the drawn model away from the way it faces; once fallen, a dimmed body on a
-/// dark ring, lifted clear of the sand. Only the model and the unit's own decorations move — the
-/// body physics pushes and the world's random draws are never touched, so a seeded battle is
-/// fought the same way with or without it.
+/// grey ring, lifted clear of the sand; a winner puts its bar away. Only the model and the unit's
+/// own decorations move — the body physics pushes and the world's random draws are never touched,
+/// so a seeded battle is fought the same way with or without it.
 /// </summary>
 public sealed class BattleUnitView : Component
 {
@@ -150,9 +150,16 @@ public sealed class BattleUnitView : Component
     {
         if (_shownFallen)
             return;
+        // A winner's bar would only stand over the result panel.
+        if (_unit!.IsVictorious)
+        {
+            _healthBar.GameObject.SetActive(false);
+            return;
+        }
+
         if (Camera.Main(World) is { } camera)
             _healthBar.Rotation = camera.Transform.Rotation;
-        var fraction = _unit!.MaxStamina > 0 ? Math.Clamp(_unit.Stamina / (float)_unit.MaxStamina, 0f, 1f) : 0f;
+        var fraction = _unit.MaxStamina > 0 ? Math.Clamp(_unit.Stamina / (float)_unit.MaxStamina, 0f, 1f) : 0f;
         if (fraction == _shownFraction)
             return;
         _shownFraction = fraction;

@@ -62,6 +62,21 @@ public sealed class BattleUnitViewTests : IDisposable
         Assert.True(UnitArena.IsPlaying(unit, BattleUnit.DownState));
     }
 
+    [Fact]
+    public void A_standing_unit_shows_its_health_bar_until_it_wins()
+    {
+        var unit = _arena.Unit(Vector3.Zero);
+        var (view, _) = Look(unit);
+        _arena.Steps(2);
+        Assert.True(view.HealthBar.GameObject.ActiveSelf);
+
+        _arena.Fight(unit);
+        _arena.Steps(2);
+
+        Assert.True(unit.IsVictorious);
+        Assert.False(view.HealthBar.GameObject.ActiveSelf);
+    }
+
     private static (BattleUnitView View, HumanoidRig Rig) Look(BattleUnit unit) =>
         (unit.GetComponent<BattleUnitView>()!, unit.GetComponentInChildren<HumanoidRig>()!);
 
