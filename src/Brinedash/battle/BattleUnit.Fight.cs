@@ -50,6 +50,7 @@ public sealed partial class BattleUnit
         _damageEffect.Play();
         HapticManager.Play(HapticType.MediumImpact);
         Sounds?.Hit(Time.FrameCount);
+        _onDamaged.OnNext(R3.Unit.Default);
         if (_stamina != 0)
             return;
         Sounds?.Fall(Time.FrameCount);
@@ -95,6 +96,7 @@ public sealed partial class BattleUnit
         await World.Frames.WaitUntil(() => !_rigidbody.IsKinematic, token);
         _rigidbody.IsKinematic = true;
         Transform.Rotation = EulerAngles.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
+        IsVictorious = true;
         Animator.Play(VictoryState);
     }
 

@@ -27,9 +27,11 @@ public sealed partial class BattleUnit : Component
     private readonly float _attackDelay = 1f;
     private readonly float _attackRadius;
     private readonly Subject<Unit> _onDead = new();
+    private readonly Subject<Unit> _onDamaged = new();
     private PlayerAnimator? _animator;
     private int _power;
     private int _stamina = 1;
+    private int _maxStamina = 1;
     private float _attackSpeed = 1f;
     private CancellationTokenSource? _attackCTS;
     private Transform? _transform;
@@ -66,9 +68,15 @@ public sealed partial class BattleUnit : Component
 
     public bool IsAlive => _stamina > 0;
 
+    /// <summary>True once the unit stands with no living opponent left, in its victory pose.</summary>
+    public bool IsVictorious { get; private set; }
+
     public int Power => _power;
 
     public int Stamina => _stamina;
+
+    /// <summary>The stamina the unit was armed with: what a full health bar stands for.</summary>
+    public int MaxStamina => _maxStamina;
 
     /// <summary>The animation speed of a swing: above 1 when the swing is longer than the attack period.</summary>
     public float AttackSpeed => _attackSpeed;
@@ -93,6 +101,7 @@ public sealed partial class BattleUnit : Component
     {
         _power = power;
         _stamina = stamina;
+        _maxStamina = stamina;
     }
 
     /// <summary>Shows the coin pop-up for <paramref name="money"/> over this unit, facing the camera.</summary>
@@ -110,10 +119,13 @@ public sealed partial class BattleUnit : Component
     /// <summary>One event when the unit falls.</summary>
     public Observable<Unit> OnDeadAsObservable() => _onDead;
 
-    /// <summary>Where the unit stands; read for every pair of opponents on every step.</summary>
+    /// <summary>One event for every blow the living unit takes, the felling blow included, sent before the fall's.</summary>
+    public Observable<Unit> OnDamagedAsObservable() => _onDamaged;
+
     /// <summary>Where the unit's blows taken and its fall are heard; a unit without one fights in silence.</summary>
     internal BattleSounds? Sounds { get; set; }
 
+    /// <summary>Where the unit stands; read for every pair of opponents on every step.</summary>
     internal Vector3 Position => (_transform ??= Transform).Position;
 
     protected override void OnDestroy()
@@ -121,6 +133,7 @@ public sealed partial class BattleUnit : Component
         _attackCTS?.Dispose();
         _attackCTS = null;
         _onDead.Dispose();
+        _onDamaged.Dispose();
     }
 
     private PlayerAnimator Animator => _animator ?? throw new InvalidOperationException($"'{Name}' fights before Init gave it a model.");

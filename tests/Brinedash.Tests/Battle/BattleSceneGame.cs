@@ -6,14 +6,15 @@ namespace Brinedash.Tests.Battle;
 
 /// <summary>
 /// The real battle scene in a headless game over a fresh save at <c>level</c> (so level − 1
-/// fighters), booted straight into the scene; named steps press its controls as a player would.
+/// fighters), booted straight into the scene on a screen of the given size (540×960 unless told); named steps press its controls as a player would.
 /// </summary>
 internal sealed class BattleSceneGame : IDisposable
 {
     private static readonly DataSerializer.DataSerializerConfig Plain = new();
 
-    public BattleSceneGame(int level, int battleLevel = 1, int money = 0)
+    public BattleSceneGame(int level, int battleLevel = 1, int money = 0, (int Width, int Height)? screen = null)
     {
+        Game = new TestGame(new TestGameOptions { Boot = true, FirstScene = SceneName.Battle, ScreenSize = screen });
         SaveData.Level = level;
         SaveData.BattleLevel = battleLevel;
         SaveData.Money = money;
@@ -26,7 +27,7 @@ internal sealed class BattleSceneGame : IDisposable
         Label = Scene.LevelLabel;
     }
 
-    public TestGame Game { get; } = new(boot: true, firstScene: SceneName.Battle);
+    public TestGame Game { get; }
 
     public World World => Game.World;
 
@@ -68,6 +69,11 @@ internal sealed class BattleSceneGame : IDisposable
 
     public void Dispose() => Game.Dispose();
 
+    /// <summary>The scene's one component of type T.</summary>
+    public T Find<T>() where T : Component =>
+        World.AllObjects().Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null)
+        ?? throw new InvalidOperationException($"The battle scene has no {typeof(T).Name}.");
+
     private string SaveFolder => DataSerializer.GetSavePath(World.DataDirectory);
 
     private void PressAndRelease()
@@ -77,8 +83,4 @@ internal sealed class BattleSceneGame : IDisposable
         Game.Host.Release();
         Game.Frame();
     }
-
-    private T Find<T>() where T : Component =>
-        World.AllObjects().Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null)
-        ?? throw new InvalidOperationException($"The battle scene has no {typeof(T).Name}.");
 }

@@ -15,6 +15,9 @@ internal static class BattleArena
     /// <summary>Where each squad's front row stands, either side of the middle.</summary>
     public const float SquadDistance = 3.2f;
 
+    /// <summary>Where the shore's rocks lie, in degrees about the middle from +x towards +z.</summary>
+    private static readonly float[] RockBearings = [10, 46, 196, 236, 302, 338];
+
     public static void Build(World world)
     {
         var arena = new GameObject("Arena", world).Transform;
@@ -39,13 +42,15 @@ internal static class BattleArena
         Flag(arena, new Vector3(-5.5f, 0, SquadDistance + 4.2f), Palette.Red);
         Flag(arena, new Vector3(5.5f, 0, SquadDistance + 4.2f), Palette.Red);
 
-        StageScenery.Tree(arena, StageTheme.Lagoon, new Vector3(-9.6f, 0, 3.5f));
+        StageScenery.Tree(arena, StageTheme.Lagoon, new Vector3(-7.6f, 0, -6.9f));
         StageScenery.Tree(arena, StageTheme.Lagoon, new Vector3(9.4f, 0, 6.5f));
         StageScenery.Tree(arena, StageTheme.Lagoon, new Vector3(-8.2f, 0, 9.5f));
         StageScenery.Tree(arena, StageTheme.Lagoon, new Vector3(8.8f, 0, -6.5f));
-        for (var i = 0; i < 6; i++)
+        // The palms and rocks keep off the lines the two views look along, so the top view never
+        // shows one behind the battle number or the upgrade cards, nor the battle view behind the counts.
+        for (var i = 0; i < RockBearings.Length; i++)
         {
-            var angle = float.DegreesToRadians(25 + 62 * i);
+            var angle = float.DegreesToRadians(RockBearings[i]);
             var at = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * (FieldRadius + 1.4f);
             Props.Shape(arena, "Rock", PrimitiveMesh.Sphere, at with { Y = -0.05f }, new Vector3(1.1f + 0.3f * (i % 3), 0.7f, 0.9f), StageColors.Rock);
         }

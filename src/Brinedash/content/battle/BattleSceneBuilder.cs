@@ -5,16 +5,15 @@ namespace Brinedash;
 
 /// <summary>
 /// The battle scene: the arena, the main camera with the top and battle views, the two squads'
-/// roots facing each other across the centre line, the screens and the scene's loop.
+/// roots facing each other across the centre line, the screens and the scene's loop. The battle
+/// tables are the shipped ones unless the builder is given its own.
 /// </summary>
-internal sealed class BattleSceneBuilder : ISceneBuilder
+internal sealed class BattleSceneBuilder(BattleLevelMaster? levelMaster = null, BattleUpgradeMaster? upgradeMaster = null) : ISceneBuilder
 {
-    // The top view looks down on both squads from behind the player's; the battle view drops
-    // lower and to the side, into the fight.
+    // The top view looks down on both squads from behind the player's; the battle view follows
+    // the melee from behind the player's side and a little to the right.
     private static readonly Vector3 TopCameraPosition = new(0, 15f, -14.5f);
     private static readonly Vector3 TopCameraTarget = new(0, 0, -2.2f);
-    private static readonly Vector3 BattleCameraPosition = new(4.5f, 7.5f, -9.5f);
-    private static readonly Vector3 BattleCameraTarget = new(0, 1.4f, 1.2f);
 
     public void Build(World world)
     {
@@ -23,10 +22,11 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
         cameraObject.AddComponent(new SkyGradient { TopColor = Palette.SkyTop, HorizonColor = Palette.SkyHorizon });
         cameraObject.Transform.Position = TopCameraPosition;
         cameraObject.Transform.LookAt(TopCameraTarget);
+        var battleView = new GameObject("BattleCamera", world).AddComponent(new VirtualCamera { FieldOfView = 50, Priority = 0 });
         VirtualCamera[] cameras =
         [
             ViewFrom(world, "TopCamera", TopCameraPosition, TopCameraTarget, fieldOfView: 50, priority: 1),
-            ViewFrom(world, "BattleCamera", BattleCameraPosition, BattleCameraTarget, fieldOfView: 60, priority: 0),
+            battleView,
         ];
 
         BattleArena.Build(world);
@@ -39,15 +39,17 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
 
         var manager = new GameObject("BattleManager", world).AddComponent(new BattleManager
         {
-            LevelMaster = BattleLevelMaster.Load(),
-            UpgradeMaster = BattleUpgradeMaster.Load(),
+            LevelMaster = levelMaster ?? BattleLevelMaster.Load(),
+            UpgradeMaster = upgradeMaster ?? BattleUpgradeMaster.Load(),
             PlayerTemplate = BattleTemplates.Player,
             EnemyTemplate = BattleTemplates.Enemy,
             PlayerRoot = playerRoot,
             EnemyRoot = enemyRoot,
         });
 
-        var screens = BattleScreensBuilder.Build(world);
+        battleView.GameObject.AddComponent(new MeleeFraming { BattleManager = manager, View = battleView });
+
+        var screens = BattleScreensBuilder.Build(world, manager);
         new GameObject("BattleScene", world).AddComponent(new BattleScene
         {
             BattleManager = manager,

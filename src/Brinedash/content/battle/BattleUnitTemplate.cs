@@ -4,8 +4,9 @@ using Engine;
 namespace Brinedash;
 
 /// <summary>
-/// A battle unit: an upright capsule body that physics pushes about, a ring on the ground in its
-/// side's colour, a burst of sparks for every hit it takes and a coin pop-up over its head. A
+/// A battle unit: an upright capsule body that physics pushes about, a ring on the ground and a
+/// health bar over its head in its side's colour (blue for the player's, red for the enemy's), a
+/// burst of sparks and a flash for every hit it takes and a coin pop-up over its head. A
 /// player unit is dressed when it is initialised (one level look each); an enemy comes in the
 /// enemy look. The unit faces its root's back (−z), the way the squad's rows do not grow.
 /// </summary>
@@ -22,6 +23,9 @@ internal sealed class BattleUnitTemplate(string name, BattleSide side) : ITempla
     public const float BodyHeight = 1.6f;
 
     private static readonly Vector3 PopUpHeight = new(0, 2.05f, 0);
+    private static readonly Vector3 HealthBarHeight = new(0, 2.1f, 0);
+    private static readonly Vector3 HealthBarSize = new(0.62f, 0.11f, 0.02f);
+    private static readonly Vector2 HealthBarEdge = new(0.07f, 0.06f);
 
     public string Name { get; } = name;
 
@@ -49,9 +53,10 @@ internal sealed class BattleUnitTemplate(string name, BattleSide side) : ITempla
             Constraints = RigidbodyConstraints.FreezeRotation,
         });
 
-        var ring = Props.Shape(root.Transform, "TeamRing", PrimitiveMesh.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(0.95f, 0.03f, 0.95f),
-            Side == BattleSide.Player ? Palette.Blue : Palette.Red);
+        var sideColor = Side == BattleSide.Player ? Palette.Blue : Palette.Red;
+        var ring = Props.Shape(root.Transform, "TeamRing", PrimitiveMesh.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(1.05f, 0.03f, 1.05f), sideColor);
         ring.Unlit = true;
+        var (bar, fill) = HealthBar(root.Transform, sideColor);
 
         BattleSkinLoader? loader = null;
         if (Side == BattleSide.Player)
@@ -77,6 +82,27 @@ internal sealed class BattleUnitTemplate(string name, BattleSide side) : ITempla
             AttackDelay = AttackDelay,
             AttackRadius = AttackRadius,
         });
+        root.AddComponent(new BattleUnitView
+        {
+            Ring = ring,
+            HealthBar = bar,
+            HealthFill = fill,
+            SideColor = sideColor,
+            FallenRingColor = Palette.Slate,
+        });
         return root;
+    }
+
+    /// <summary>A dark slot over the head with the side's colour filling it; the view turns it to the camera.</summary>
+    private static (Transform Bar, MeshRenderer Fill) HealthBar(Transform unit, Color color)
+    {
+        var bar = Props.Empty(unit, "HealthBar", HealthBarHeight).Transform;
+        // The camera looks along the bar's +z, so the slot sits just behind the fill.
+        var slot = Props.Shape(bar, "Slot", PrimitiveMesh.Box, new Vector3(0, 0, 0.02f),
+            HealthBarSize + new Vector3(HealthBarEdge.X, HealthBarEdge.Y, 0), Palette.Ink);
+        slot.Unlit = true;
+        var fill = Props.Shape(bar, "Fill", PrimitiveMesh.Box, Vector3.Zero, HealthBarSize, color);
+        fill.Unlit = true;
+        return (bar, fill);
     }
 }
