@@ -63,6 +63,32 @@ public sealed class WinAndLossMomentTests : IDisposable
     }
 
     [Fact]
+    public void From_the_clear_to_the_payout_the_goal_banner_is_never_seen_from_below_and_the_close_up_shows_the_winner_on_his_spot()
+    {
+        StartLevel();
+        Assert.True(_game.Until(() => Manager.GetProgressRate() >= 1f, maxFrames: 2000));
+        var banner = _game.World.AllObjects().Single(o => o.Name == "GoalBanner" && o.ActiveInHierarchy).Transform;
+        var bannerBottom = banner.Position - new Vector3(0, banner.LossyScale.Y / 2, 0);
+        var camera = _game.World.MainCamera!;
+        var aspect = _game.World.Screen.Width / (float)_game.World.Screen.Height;
+
+        for (var frame = 0; !Result.IsShown; frame++)
+        {
+            Assert.True(frame < 200, "the result screen never showed");
+            _game.Frame();
+            var fromBelow = camera.Transform.Position.Y < bannerBottom.Y;
+            var inFrame = WorldPopUp.TryProject(camera, bannerBottom, aspect, out var at) && at.Y < 1f;
+            Assert.False(fromBelow && inFrame, $"frame {frame}: the banner's underside is in the picture, its lower edge at {at.Y:0.00} of the height");
+        }
+
+        Assert.True(WorldPopUp.TryProject(camera, Runner.Transform.Position, aspect, out var feet));
+        Assert.True(WorldPopUp.TryProject(camera, Runner.Transform.Position + new Vector3(0, 1.5f, 0), aspect, out var head));
+        // Feet above the lower third, where the result panel lies; the head clear of the counter at the top.
+        Assert.InRange(feet.Y, 0.34f, 0.5f);
+        Assert.InRange(head.Y, 0.55f, 0.8f);
+    }
+
+    [Fact]
     public void A_runner_that_stops_on_the_water_goes_under_in_dismay_and_the_banner_shows_how_far_it_got_before_the_level_is_offered_again()
     {
         StartLevel();
