@@ -81,11 +81,16 @@ public sealed class WinAndLossMomentTests : IDisposable
             Assert.False(fromBelow && inFrame, $"frame {frame}: the banner's underside is in the picture, its lower edge at {at.Y:0.00} of the height");
         }
 
+        _game.Seconds(0.5);
         Assert.True(WorldPopUp.TryProject(camera, Runner.Transform.Position, aspect, out var feet));
         Assert.True(WorldPopUp.TryProject(camera, Runner.Transform.Position + new Vector3(0, 1.5f, 0), aspect, out var head));
-        // Feet above the lower third, where the result panel lies; the head clear of the counter at the top.
-        Assert.InRange(feet.Y, 0.34f, 0.5f);
-        Assert.InRange(head.Y, 0.55f, 0.8f);
+        var card = Result.Transform.Find("Card")!.GameObject.RectTransform;
+        var canvas = Canvas.Of(card)!;
+        var cardTop = card.CanvasRect.Max.Y / canvas.Size.Y;
+        var title = Result.Transform.Find("Title")!.GameObject.RectTransform.CanvasRect.Min.Y / canvas.Size.Y;
+        // The winner stands between the title and the payout card, not behind either.
+        Assert.InRange(feet.Y, cardTop - 0.01f, cardTop + 0.12f);
+        Assert.InRange(head.Y, feet.Y + 0.2f, title);
     }
 
     [Fact]
