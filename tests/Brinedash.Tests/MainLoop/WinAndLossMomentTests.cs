@@ -106,11 +106,34 @@ public sealed class WinAndLossMomentTests : IDisposable
 
         Assert.True(_game.Until(() => banner.IsShown, maxFrames: 120));
         Assert.Equal($"{(int)MathF.Floor(reached * 100)}% OF THE WAY", banner.ProgressLabel.Text);
+
         Assert.Equal(reached >= LossUI.CloseRate ? "SO CLOSE!" : "TRY AGAIN!", banner.Title.Text);
         Assert.True(_game.Until(() => Top.IsShown, maxFrames: 600));
         Assert.False(banner.IsShown);
         Assert.Equal(FaceExpression.Smile, Face);
         Assert.Equal(Quaternion.Identity, Runner.SkinModel.LocalRotation);
+    }
+
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(0.7f)]
+    [InlineData(0.8f)]
+    public void A_loss_part_of_the_way_shows_its_banner_below_the_goal_sign(float sinkFrom)
+    {
+        StartLevel();
+        Assert.True(_game.Until(() => Runner.OnTheWater && Manager.GetProgressRate() >= sinkFrom, maxFrames: 1200));
+        _game.Host.Release();
+        Assert.True(_game.Until(() => Runner.IsGameOver, maxFrames: 600));
+        var banner = Find<LossUI>();
+        Assert.True(_game.Until(() => banner.IsShown, maxFrames: 120));
+        _game.Seconds(0.4);
+
+        var goalSign = _game.World.AllObjects().Single(o => o.Name == "GoalBanner" && o.ActiveInHierarchy).Transform;
+        var signBottom = goalSign.Position - new Vector3(0, goalSign.LossyScale.Y / 2, 0);
+        Assert.True(WorldPopUp.TryProject(_game.World.MainCamera!, signBottom, _game.World.Screen.Width / (float)_game.World.Screen.Height, out var sign));
+        var ribbon = banner.Transform.Find("Ribbon")!.GameObject.RectTransform;
+        var ribbonTop = ribbon.CanvasRect.Max.Y / Canvas.Of(ribbon)!.Size.Y;
+        Assert.True(ribbonTop < sign.Y, $"the banner reaches {ribbonTop:0.00} of the height, over the goal sign from {sign.Y:0.00}");
     }
 
     [Fact]
