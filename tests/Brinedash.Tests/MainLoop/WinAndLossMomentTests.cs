@@ -62,23 +62,32 @@ public sealed class WinAndLossMomentTests : IDisposable
         Assert.False(confetti.IsPlaying);
     }
 
-    [Fact]
-    public void From_the_clear_to_the_payout_the_goal_banner_is_never_seen_from_below_and_the_close_up_shows_the_winner_on_his_spot()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void From_the_clear_to_the_payout_the_goal_banner_is_never_seen_from_below_and_the_close_up_shows_the_winner_on_his_spot(int framesPerSecond)
     {
+        _game.Host.FrameSeconds = 1.0 / framesPerSecond;
         StartLevel();
-        Assert.True(_game.Until(() => Manager.GetProgressRate() >= 1f, maxFrames: 2000));
+        Assert.True(_game.Until(() => Manager.GetProgressRate() >= 1f, maxFrames: 40 * framesPerSecond));
         var banner = _game.World.AllObjects().Single(o => o.Name == "GoalBanner" && o.ActiveInHierarchy).Transform;
         var bannerBottom = banner.Position - new Vector3(0, banner.LossyScale.Y / 2, 0);
         var camera = _game.World.MainCamera!;
+        var brain = _game.World.CameraBrain;
+        var gameCamera = brain.LiveCamera;
         var aspect = _game.World.Screen.Width / (float)_game.World.Screen.Height;
 
         for (var frame = 0; !Result.IsShown; frame++)
         {
-            Assert.True(frame < 200, "the result screen never showed");
+            Assert.True(frame < 3 * framesPerSecond, "the result screen never showed");
             _game.Frame();
             var fromBelow = camera.Transform.Position.Y < bannerBottom.Y;
             var inFrame = WorldPopUp.TryProject(camera, bannerBottom, aspect, out var at) && at.Y < 1f;
             Assert.False(fromBelow && inFrame, $"frame {frame}: the banner's underside is in the picture, its lower edge at {at.Y:0.00} of the height");
+            // The close-up opens on the winner already on his spot, facing it.
+            if (brain.LiveCamera != gameCamera)
+                Assert.Equal(Manager.Stage!.GoalPlayer.Rotation, Runner.Transform.Rotation);
         }
 
         _game.Seconds(0.5);

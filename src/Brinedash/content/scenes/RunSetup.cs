@@ -11,9 +11,9 @@ namespace Brinedash;
 internal static class RunSetup
 {
     // The game camera rides behind and above the runner, looking down the course; the result
-    // camera stands in front of the winner's spot, a little over head height and under the goal
-    // banner, looking back down at the dancer so that he stands in the upper half of the picture,
-    // above the result panel, with the banner out of frame.
+    // camera stands in front of the winner's spot at head height, close and wide, looking a little
+    // down at the dancer: he stands in the upper half of the picture, above the result card, and
+    // the goal banner between them passes over the top of the frame.
     private static readonly Vector3 GameCameraOffset = new(0, 4.8f, -7.4f);
     private static readonly Vector3 GameCameraAngles = new(22, 0, 0);
     private static readonly Vector3 ResultCameraOffset = new(0, 1.4f, -3.8f);
