@@ -52,6 +52,8 @@ internal static class Palette
     public static readonly Color PinkDark = Color.FromHex("#c2307a");
     public static readonly Color Navy = Color.FromHex("#1b2a6b");
     public static readonly Color NavyLight = Color.FromHex("#3050b8");
+    /// <summary>A band set into a navy panel.</summary>
+    public static readonly Color NavyDeep = Color.FromHex("#131f55");
     public static readonly Color Silver = Color.FromHex("#e8eef5");
     public static readonly Color SilverDark = Color.FromHex("#9aa8b8");
     /// <summary>A button that cannot be used now: flat grey over it, darker grey for its marks.</summary>

@@ -67,10 +67,13 @@ public sealed class MainScene : Component
         AnalyticsManager.LevelComplete(SaveData.Level);
         SaveData.AddLevel();
         SaveData.Apply();
-        _cameraManager.Activate(CameraType.Result);
-        // A beat of the dancing winner under the confetti before the payout covers the screen.
+        // A beat of the dancing winner under the confetti before the payout covers the screen. The
+        // close-up is cut to once the winner stands on the spot, facing it: on the way there it
+        // would look up at the goal banner from below.
         _uiManager.PlayConfetti();
-        await World.Frames.Delay(CelebrationSeconds, cancellationToken);
+        await World.Frames.Delay(Player.ClearMoveSeconds, cancellationToken);
+        _cameraManager.Activate(CameraType.Result);
+        await World.Frames.Delay(CelebrationSeconds - Player.ClearMoveSeconds, cancellationToken);
         // The cleared level is on disk before its payout shows; the confetti goes on while it is written.
         await DataSerializer.WhenWritten(cancellationToken);
         await _uiManager.ShowResultUI(cancellationToken);

@@ -4,7 +4,9 @@ namespace Brinedash;
 
 public sealed partial class Player
 {
-    private const float ClearMoveSeconds = 0.2f;
+    /// <summary>Seconds the winner takes to slide onto the winner's spot before turning to dance.</summary>
+    public const float ClearMoveSeconds = 0.2f;
+
     private const float SinkOutOfSightY = -3f;
     private const float SinkOutOfSightSeconds = 1.5f;
     private const float SinkTurnDegrees = 160f;

@@ -4,7 +4,8 @@ namespace Brinedash;
 
 /// <summary>
 /// The moment after a lost level: a banner reading "SO CLOSE!" (or "TRY AGAIN!" short of half
-/// way) over how far the runner got, shown for <see cref="Seconds"/> before the level is offered again.
+/// way) over how far the runner got, shown for <see cref="Seconds"/> before the level is offered
+/// again. The in-level progress bar above shows the same share, so the banner says it in words.
 /// </summary>
 public sealed class LossUI : UiBase
 {
@@ -16,8 +17,6 @@ public sealed class LossUI : UiBase
 
     private Label _title = null!;
     private Label _progressLabel = null!;
-    private RectTransform _fill = null!;
-    private float _fillWidth;
 
     /// <summary>Authoring surface.</summary>
     public required Label Title { get => _title; init => _title = value; }
@@ -25,14 +24,7 @@ public sealed class LossUI : UiBase
     /// <summary>Authoring surface: "73% OF THE WAY".</summary>
     public required Label ProgressLabel { get => _progressLabel; init => _progressLabel = value; }
 
-    /// <summary>Authoring surface: the bar's fill, anchored at its left end, at its full width as authored.</summary>
-    public required RectTransform Fill { get => _fill; init => _fill = value; }
-
-    protected override void Awake()
-    {
-        _fillWidth = _fill.SizeDelta.X;
-        GameObject.SetActive(false);
-    }
+    protected override void Awake() => GameObject.SetActive(false);
 
     /// <summary>Shows how far the runner got, waits, and hides again; cancelling hides it at once.</summary>
     public async Task Show(float progress, CancellationToken token)
@@ -41,7 +33,6 @@ public sealed class LossUI : UiBase
         var percent = (int)MathF.Floor(rate * 100f);
         _title.Text = rate >= CloseRate ? "SO CLOSE!" : "TRY AGAIN!";
         _progressLabel.Text = $"{percent}% OF THE WAY";
-        _fill.SizeDelta = _fill.SizeDelta with { X = MathF.Max(_fillWidth * rate, 1f) };
         Show();
         try
         {

@@ -120,14 +120,31 @@ internal sealed class EffectsPass : IDisposable
         var colors = system.Colors;
         var rotations = system.Rotations;
         var axes = system.RotationAxes;
+        // A plane has no inside to hide: drawn from one side only, a tumbling sheet would vanish half the time.
+        var twoSided = system.Mesh == PrimitiveMesh.Plane;
+        if (twoSided)
+            SetCulling(false);
         for (var i = 0; i < positions.Length; i++)
         {
             var axis = axes[i].LengthSquared() > 1e-12f ? Vector3.Normalize(axes[i]) : Vector3.UnitY;
             var local = Matrix4x4.CreateScale(sizes[i]) *
                         Matrix4x4.CreateFromAxisAngle(axis, float.DegreesToRadians(rotations[i])) *
                         Matrix4x4.CreateTranslation(positions[i]);
-            meshes.Draw(system.Mesh, local * toWorld, colors[i], unlit: false);
+            meshes.Draw(system.Mesh, local * toWorld, colors[i], system.Unlit);
         }
+
+        if (twoSided)
+            SetCulling(true);
+    }
+
+    private static void SetCulling(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+            Rlgl.EnableBackfaceCulling();
+        else
+            Rlgl.DisableBackfaceCulling();
+        DrawRecorder.Active?.Switch(DrawStepKind.Culling, on);
     }
 
     /// <summary>Starts a batch of blended quads that test depth but do not write it, from both sides.</summary>

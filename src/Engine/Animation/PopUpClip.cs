@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// A label popping up: it grows from nothing past its full size and settles, rises by
-/// <see cref="Rise"/> over the play and fades out at the end. It moves the anchored position of a
+/// <see cref="Rise"/> over the play and at the end fades out, or, told to
+/// <see cref="ShrinkAway"/>, shrinks back to nothing at full strength. It moves the anchored position of a
 /// rectangle transform (canvas units) or the local position of any other transform (its parent's
 /// units), relative to where the target stood when the clip was made, so animate a child and
 /// place its parent.
@@ -22,11 +23,12 @@ public sealed class PopUpClip : IAnimationClip
     private readonly Graphic[] _fade;
     private readonly float[] _baseAlpha;
 
-    public PopUpClip(Transform target, float rise, float overshoot = 1.25f, IReadOnlyList<Graphic>? fade = null)
+    public PopUpClip(Transform target, float rise, float overshoot = 1.25f, IReadOnlyList<Graphic>? fade = null, bool shrinkAway = false)
     {
         _target = target;
         Rise = rise;
         Overshoot = overshoot;
+        ShrinkAway = shrinkAway;
         _baseScale = target.LocalScale;
         _baseLocalPosition = target.LocalPosition;
         _baseAnchoredPosition = target is RectTransform rect ? rect.AnchoredPosition : default;
@@ -40,6 +42,9 @@ public sealed class PopUpClip : IAnimationClip
 
     public float Overshoot { get; }
 
+    /// <summary>Leaves by shrinking to nothing instead of fading, so it never shows see-through over what lies behind it.</summary>
+    public bool ShrinkAway { get; }
+
     public void Sample(float phase, float weight)
     {
         var scale = phase < GrowEnd
@@ -47,6 +52,8 @@ public sealed class PopUpClip : IAnimationClip
             : phase < SettleEnd
                 ? Overshoot + (1f - Overshoot) * Easing.Evaluate(Ease.InOutSine, (phase - GrowEnd) / (SettleEnd - GrowEnd))
                 : 1f;
+        if (ShrinkAway && phase > FadeStart)
+            scale *= 1f - Easing.Evaluate(Ease.InQuad, (phase - FadeStart) / (1f - FadeStart));
         var rise = Rise * Easing.Evaluate(Ease.OutCubic, phase);
         var alpha = phase < FadeStart ? 1f : 1f - Easing.Evaluate(Ease.InQuad, (phase - FadeStart) / (1f - FadeStart));
 

@@ -22,6 +22,7 @@ public sealed class CameraBrain : IWorldSystem
     private VirtualCamera? _blendFrom;
     private CameraState _fromState;
     private float _blendElapsed;
+    private float _blendDuration;
 
     internal CameraBrain(World world) => _world = world;
 
@@ -118,7 +119,7 @@ public sealed class CameraBrain : IWorldSystem
             if (_blendFrom is { IsActiveAndEnabled: true })
                 _fromState = _blendFrom.State;
             _blendElapsed += dt;
-            var t = _blendElapsed / _blendSeconds;
+            var t = _blendElapsed / _blendDuration;
             if (t >= 1f)
                 IsBlending = false;
             else
@@ -159,7 +160,8 @@ public sealed class CameraBrain : IWorldSystem
     {
         var previous = LiveCamera;
         LiveCamera = next;
-        if (next is null || previous is null || _blendSeconds <= 0)
+        var duration = next?.BlendInSeconds ?? _blendSeconds;
+        if (next is null || previous is null || duration <= 0)
         {
             IsBlending = false;
             _blendFrom = null;
@@ -171,6 +173,7 @@ public sealed class CameraBrain : IWorldSystem
         _fromState = IsBlending ? Output : previous.State;
         _blendFrom = IsBlending ? null : previous;
         _blendElapsed = 0;
+        _blendDuration = duration;
         IsBlending = true;
     }
 }

@@ -12,6 +12,7 @@ namespace Engine;
 public sealed class VirtualCamera : Component
 {
     private float _followDamping;
+    private float? _blendInSeconds;
     private float _fieldOfView = 60f;
     private bool _hasState;
 
@@ -30,6 +31,21 @@ public sealed class VirtualCamera : Component
             if (!(value >= 0) || float.IsInfinity(value))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Damping must be 0 or more seconds.");
             _followDamping = value;
+        }
+    }
+
+    /// <summary>
+    /// Seconds the view takes to ease over to this camera when it goes live; unset, the brain's
+    /// <see cref="CameraBrain.BlendSeconds"/>. 0 cuts, for a shot whose way in would sweep through scenery.
+    /// </summary>
+    public float? BlendInSeconds
+    {
+        get => _blendInSeconds;
+        set
+        {
+            if (value is { } seconds && (!(seconds >= 0) || float.IsInfinity(seconds)))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A blend cannot last less than 0 s.");
+            _blendInSeconds = value;
         }
     }
 

@@ -153,6 +153,12 @@ public sealed partial class ParticleSystem : Component
     /// <summary>The primitive drawn per particle in <see cref="ParticleRenderMode.Mesh"/> mode.</summary>
     public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Box;
 
+    /// <summary>
+    /// Mesh particles drawn in their own colours, without light or shade: paper that tumbles shows
+    /// its colour on either face instead of going dark whenever it turns away from the light.
+    /// </summary>
+    public bool Unlit { get; set; }
+
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until a one-shot cycle is over and its particles have died.</summary>
     public bool IsPlaying { get; private set; }
 

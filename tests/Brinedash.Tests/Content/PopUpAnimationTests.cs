@@ -12,9 +12,9 @@ public sealed class PopUpAnimationTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData(0, true, PopUpAnimation.ScreenRise)]
-    [InlineData(1, false, PopUpAnimation.WorldRise)]
-    public void Pops_past_full_size_then_settles_risen_after_one_play(int appearType, bool onCanvas, float rise)
+    [InlineData(0, true, PopUpAnimation.ScreenRise, 0f)]
+    [InlineData(1, false, PopUpAnimation.WorldRise, 2f)]
+    public void Pops_past_full_size_then_ends_risen_after_one_play_shrunk_away_on_a_screen(int appearType, bool onCanvas, float rise, float endScale)
     {
         var root = onCanvas ? GameObject.CreateUi("Label", world: _game.World) : new GameObject("Label", _game.World);
         root.Transform.LocalScale = new Vector3(2f);
@@ -31,7 +31,7 @@ public sealed class PopUpAnimationTests : IDisposable
 
         _game.Frame();
         Assert.True(peak > 2.2f, $"peak scale {peak}");
-        Assert.Equal(2f, root.Transform.LocalScale.X, 4);
+        Assert.Equal(endScale, root.Transform.LocalScale.X, 4);
         var risen = onCanvas ? root.RectTransform.AnchoredPosition.Y : root.Transform.LocalPosition.Y;
         Assert.Equal(rise, risen, 3);
     }

@@ -62,6 +62,46 @@ public sealed class WinAndLossMomentTests : IDisposable
         Assert.False(confetti.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void From_the_clear_to_the_payout_the_goal_banner_is_never_seen_from_below_and_the_close_up_shows_the_winner_on_his_spot(int framesPerSecond)
+    {
+        _game.Host.FrameSeconds = 1.0 / framesPerSecond;
+        StartLevel();
+        Assert.True(_game.Until(() => Manager.GetProgressRate() >= 1f, maxFrames: 40 * framesPerSecond));
+        var banner = _game.World.AllObjects().Single(o => o.Name == "GoalBanner" && o.ActiveInHierarchy).Transform;
+        var bannerBottom = banner.Position - new Vector3(0, banner.LossyScale.Y / 2, 0);
+        var camera = _game.World.MainCamera!;
+        var brain = _game.World.CameraBrain;
+        var gameCamera = brain.LiveCamera;
+        var aspect = _game.World.Screen.Width / (float)_game.World.Screen.Height;
+
+        for (var frame = 0; !Result.IsShown; frame++)
+        {
+            Assert.True(frame < 3 * framesPerSecond, "the result screen never showed");
+            _game.Frame();
+            var fromBelow = camera.Transform.Position.Y < bannerBottom.Y;
+            var inFrame = WorldPopUp.TryProject(camera, bannerBottom, aspect, out var at) && at.Y < 1f;
+            Assert.False(fromBelow && inFrame, $"frame {frame}: the banner's underside is in the picture, its lower edge at {at.Y:0.00} of the height");
+            // The close-up opens on the winner already on his spot, facing it.
+            if (brain.LiveCamera != gameCamera)
+                Assert.Equal(Manager.Stage!.GoalPlayer.Rotation, Runner.Transform.Rotation);
+        }
+
+        _game.Seconds(0.5);
+        Assert.True(WorldPopUp.TryProject(camera, Runner.Transform.Position, aspect, out var feet));
+        Assert.True(WorldPopUp.TryProject(camera, Runner.Transform.Position + new Vector3(0, 1.5f, 0), aspect, out var head));
+        var card = Result.Transform.Find("Card")!.GameObject.RectTransform;
+        var canvas = Canvas.Of(card)!;
+        var cardTop = card.CanvasRect.Max.Y / canvas.Size.Y;
+        var title = Result.Transform.Find("Title")!.GameObject.RectTransform.CanvasRect.Min.Y / canvas.Size.Y;
+        // The winner stands between the title and the payout card, not behind either.
+        Assert.InRange(feet.Y, cardTop - 0.01f, cardTop + 0.12f);
+        Assert.InRange(head.Y, feet.Y + 0.2f, title);
+    }
+
     [Fact]
     public void A_runner_that_stops_on_the_water_goes_under_in_dismay_and_the_banner_shows_how_far_it_got_before_the_level_is_offered_again()
     {
@@ -75,11 +115,34 @@ public sealed class WinAndLossMomentTests : IDisposable
 
         Assert.True(_game.Until(() => banner.IsShown, maxFrames: 120));
         Assert.Equal($"{(int)MathF.Floor(reached * 100)}% OF THE WAY", banner.ProgressLabel.Text);
+
         Assert.Equal(reached >= LossUI.CloseRate ? "SO CLOSE!" : "TRY AGAIN!", banner.Title.Text);
         Assert.True(_game.Until(() => Top.IsShown, maxFrames: 600));
         Assert.False(banner.IsShown);
         Assert.Equal(FaceExpression.Smile, Face);
         Assert.Equal(Quaternion.Identity, Runner.SkinModel.LocalRotation);
+    }
+
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(0.7f)]
+    [InlineData(0.8f)]
+    public void A_loss_part_of_the_way_shows_its_banner_below_the_goal_sign(float sinkFrom)
+    {
+        StartLevel();
+        Assert.True(_game.Until(() => Runner.OnTheWater && Manager.GetProgressRate() >= sinkFrom, maxFrames: 1200));
+        _game.Host.Release();
+        Assert.True(_game.Until(() => Runner.IsGameOver, maxFrames: 600));
+        var banner = Find<LossUI>();
+        Assert.True(_game.Until(() => banner.IsShown, maxFrames: 120));
+        _game.Seconds(0.4);
+
+        var goalSign = _game.World.AllObjects().Single(o => o.Name == "GoalBanner" && o.ActiveInHierarchy).Transform;
+        var signBottom = goalSign.Position - new Vector3(0, goalSign.LossyScale.Y / 2, 0);
+        Assert.True(WorldPopUp.TryProject(_game.World.MainCamera!, signBottom, _game.World.Screen.Width / (float)_game.World.Screen.Height, out var sign));
+        var ribbon = banner.Transform.Find("Ribbon")!.GameObject.RectTransform;
+        var ribbonTop = ribbon.CanvasRect.Max.Y / Canvas.Of(ribbon)!.Size.Y;
+        Assert.True(ribbonTop < sign.Y, $"the banner reaches {ribbonTop:0.00} of the height, over the goal sign from {sign.Y:0.00}");
     }
 
     [Fact]

@@ -116,7 +116,7 @@ public sealed class MoneyDisplayTests : IDisposable
     }
 
     [Fact]
-    public void A_pop_up_springs_up_rises_and_fades_while_the_template_stays_hidden()
+    public void A_pop_up_springs_up_rises_and_shrinks_away_in_full_colour_while_the_template_stays_hidden()
     {
         var template = _game.Screens.PopUps.Template;
         SaveData.Money = 25;
@@ -129,7 +129,12 @@ public sealed class MoneyDisplayTests : IDisposable
         Assert.True(body.AnchoredPosition.Y > 50f);
         Assert.Equal(1f, body.LocalScale.X, 0.01f);
         _game.Seconds(0.4);
-        Assert.True(popUp.GetComponent<MoneyGetEffect>()!.MoneyText.Color.A < 0.5f);
+        Assert.True(body.LocalScale.X < 0.6f, $"still {body.LocalScale.X:0.00} of its size near the end");
+        // Never see-through: over the runner a fading coin shows as a grey disc.
+        var graphics = new List<Graphic>();
+        body.GameObject.GetComponentsInChildren(graphics);
+        Assert.NotEmpty(graphics);
+        Assert.All(graphics, g => Assert.Equal(1f, g.Color.A));
 
         _game.Seconds(0.2);
         Assert.True(popUp.IsDestroyed);

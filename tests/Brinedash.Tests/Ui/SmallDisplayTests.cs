@@ -43,13 +43,17 @@ public sealed class SmallDisplayTests : IDisposable
         var result = _game.Screens.Result;
         var loading = result.RewardButton.Transform.Find("Loading")!.GameObject;
         var noVideo = result.RewardButton.Transform.Find("NoVideo")!.GameObject;
+        var invitation = result.RewardButton.Transform.Parent!.Find("Heading")!.GameObject;
 
         _ = result.Show(CancellationToken.None);
-        _game.Frame();
+        _game.Frames(2);
 
         Assert.Equal(ready, result.RewardButton.Interactable);
         Assert.Equal(!ready, noVideo.ActiveSelf);
         Assert.False(loading.ActiveSelf);
+        // The band invites to multiply only while the offer can be taken; otherwise the greyed offer says why.
+        Assert.Equal(ready, invitation.ActiveInHierarchy);
+        Assert.Equal(!ready, noVideo.Transform.Find("BonusNote")!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

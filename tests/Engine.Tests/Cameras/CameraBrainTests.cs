@@ -101,6 +101,29 @@ public sealed class CameraBrainTests : IDisposable
         Assert.Equal(result.Transform.Rotation, _main.Transform.Rotation);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    public void A_camera_with_its_own_blend_in_time_is_eased_to_in_that_time_and_the_way_back_takes_the_brains(float blendIn)
+    {
+        var game = Virtual("Game", 1, new Vector3(0, 0, 0));
+        var closeUp = Virtual("CloseUp", 0, new Vector3(10, 0, 0));
+        closeUp.BlendInSeconds = blendIn;
+        _world.RunFrame();
+
+        closeUp.Priority = 2;
+        Run(blendIn + 1 / 60f);
+        Assert.False(Brain.IsBlending);
+        Assert.Equal(closeUp.Transform.Position, _main.Transform.Position);
+
+        closeUp.Priority = 0;
+        Run(Brain.BlendSeconds / 2);
+        Assert.True(Brain.IsBlending);
+        Assert.InRange(_main.Transform.Position.X, 4.5f, 5.5f);
+        Run(Brain.BlendSeconds / 2 + 0.02f);
+        Assert.Equal(game.Transform.Position, _main.Transform.Position);
+    }
+
     [Fact]
     public void Switching_back_mid_blend_starts_from_the_view_in_between_and_ends_on_the_first_camera()
     {

@@ -98,8 +98,11 @@ public static class ParticlePresets
             Palette.ConfettiRed, Palette.ConfettiYellow, Palette.ConfettiGreen,
             Palette.ConfettiBlue, Palette.ConfettiViolet, Palette.ConfettiOrange,
         ];
+        // Opaque and unlit to the end, so no piece turns dark or see-through; a piece shrinks away instead.
         ps.ColorOverLifeStart = Color.White;
-        ps.ColorOverLifeEnd = new Color(1f, 1f, 1f, 0.2f);
+        ps.ColorOverLifeEnd = Color.White;
+        ps.SizeOverLifeEnd = 0.35f;
+        ps.Unlit = true;
         ps.Shape = ParticleShape.Cone;
         ps.ShapeRadius = 0.3f;
         ps.ConeAngle = 30f;

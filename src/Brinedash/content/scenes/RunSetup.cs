@@ -11,11 +11,13 @@ namespace Brinedash;
 internal static class RunSetup
 {
     // The game camera rides behind and above the runner, looking down the course; the result
-    // camera stands in front of the winner's spot, at chest height, looking back at the dancer.
+    // camera stands in front of the winner's spot at head height, close and wide, looking a little
+    // down at the dancer: he stands in the upper half of the picture, above the result card, and
+    // the goal banner between them passes over the top of the frame.
     private static readonly Vector3 GameCameraOffset = new(0, 4.8f, -7.4f);
     private static readonly Vector3 GameCameraAngles = new(22, 0, 0);
-    private static readonly Vector3 ResultCameraOffset = new(0, 1.5f, -4.2f);
-    private static readonly Vector3 ResultCameraAngles = new(4, 0, 0);
+    private static readonly Vector3 ResultCameraOffset = new(0, 1.4f, -3.8f);
+    private static readonly Vector3 ResultCameraAngles = new(10.3f, 0, 0);
 
     public static RunObjects Build(World world)
     {
@@ -26,7 +28,9 @@ internal static class RunSetup
         cameraObject.Transform.EulerAngles = GameCameraAngles;
 
         var gameCamera = VirtualCamera(world, "GameCamera", GameCameraOffset, GameCameraAngles, fieldOfView: 55, damping: 0.15f, priority: 1);
-        var resultCamera = VirtualCamera(world, "ResultCamera", ResultCameraOffset, ResultCameraAngles, fieldOfView: 50, damping: 0, priority: 0);
+        var resultCamera = VirtualCamera(world, "ResultCamera", ResultCameraOffset, ResultCameraAngles, fieldOfView: 68, damping: 0, priority: 0);
+        // Cut to, not blended: the way down from the game camera passes under the goal banner.
+        resultCamera.BlendInSeconds = 0;
         var cameraManager = new GameObject("CameraManager", world).AddComponent(new CameraManager { Cameras = [gameCamera, resultCamera] });
 
         var levelLoader = new GameObject("LevelLoader", world)

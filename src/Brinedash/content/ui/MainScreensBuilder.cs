@@ -32,7 +32,6 @@ internal static class MainScreensBuilder
         var popUps = MoneyPopUpTemplate.BuildManager(canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 260), runner);
         var coinLayer = UiKit.Fill(canvas, "FlyingCoins");
         var result = ResultPanelBuilder.Build(canvas, coinLayer, counterCoin);
-        result.GameObject.AddComponent(new PopIn { From = 0.85f });
         var loss = LossPanelBuilder.Build(canvas);
         var confetti = UiKit.Fill(canvasRoot, "Confetti").GameObject.AddComponent(new ConfettiRain());
         confetti.GameObject.SetActive(false);

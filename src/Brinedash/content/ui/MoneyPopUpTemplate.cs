@@ -4,7 +4,7 @@ using Engine;
 namespace Brinedash;
 
 /// <summary>
-/// The coin pop-up: a coin and "+" with the amount, in gold, that springs up, rises and fades. It
+/// The coin pop-up: a coin and "+" with the amount, in gold, that springs up, rises and pops away. It
 /// is built still and invisible; <see cref="MoneyGetEffect.Play"/> starts it.
 /// </summary>
 internal sealed class MoneyPopUpTemplate : ITemplate

@@ -5,7 +5,8 @@ namespace Brinedash;
 /// <summary>
 /// The coin pop-up's state machine: one state, "PopUp", played once from the start whenever the
 /// animator is enabled. The integer parameter "AppearType" picks the look: 0 rises in canvas
-/// units on a screen overlay, 1 rises in world units over a unit in the scene.
+/// units on a screen overlay and shrinks away, 1 rises in world units over a unit in the scene
+/// and fades.
 /// </summary>
 public static class PopUpAnimation
 {
@@ -21,7 +22,8 @@ public static class PopUpAnimation
         controller.AddInteger(AppearTypeParameter);
         controller.AddState(new AnimatorState(StateName, Length, loop: false, AppearTypeParameter,
         [
-            new PopUpClip(target, ScreenRise, overshoot: 1.3f, fade),
+            // On a screen the pop-up may end over the runner's face: gold to the last, it pops away rather than fading grey.
+            new PopUpClip(target, ScreenRise, overshoot: 1.3f, shrinkAway: true),
             new PopUpClip(target, WorldRise, overshoot: 1.2f, fade),
         ]));
         return controller;
