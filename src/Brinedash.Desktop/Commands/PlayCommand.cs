@@ -65,6 +65,8 @@ internal static class PlayCommand
                 UrlOpener = new SystemUrlOpener(),
                 CompileAhead = [typeof(World).Assembly, typeof(GameApp).Assembly],
                 WriteSettingsInBackground = true,
+                // A played game's chances (which skin an unlock gives, a fighter's pause between blows) differ from one launch to the next.
+                Seed = Random.Shared.Next(),
             },
             world => GameApp.Boot(world, firstScene: null, gameOptions));
         var report = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable));

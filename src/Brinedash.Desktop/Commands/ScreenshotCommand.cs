@@ -42,7 +42,6 @@ internal static class ScreenshotCommand
         using var scratch = options.DataDirectory is null ? new ScratchDirectory() : null;
         var dataDirectory = options.DataDirectory is null ? scratch!.Path : DataFolder.PrepareWritable(options.DataDirectory, chosen: true);
         using var claim = SaveFolderClaim.Claim(dataDirectory);
-        var pointer = options.PointerAt ?? new Vector2(options.Width / 2f, options.Height / 2f);
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
@@ -54,7 +53,8 @@ internal static class ScreenshotCommand
                 Fonts = GameWindow.Fonts,
                 Audio = false,
                 Capture = true,
-                ScriptedPointer = frame => new PointerSample(frame >= HoldStartFrame && frame < HoldStartFrame + holdFrames, pointer),
+                ScriptedPointer = frame => new PointerSample(frame >= HoldStartFrame && frame < HoldStartFrame + holdFrames,
+                    options.PointerDuring(Math.Max(frame - HoldStartFrame, 0), holdFrames)),
             },
             world => boot(world, options.Scene));
         for (var i = 0; i < options.Frames; i++)

@@ -24,6 +24,12 @@ internal sealed record ScreenshotOptions
     /// <summary>Where the held pointer is, in window pixels from the top left; the window's centre when null.</summary>
     public System.Numerics.Vector2? PointerAt { get; init; }
 
+    /// <summary>
+    /// Where the held pointer travels to, at an even pace over the hold, in window pixels; it stays
+    /// where it went down when null. A short hold over a long way is a flick.
+    /// </summary>
+    public System.Numerics.Vector2? DragTo { get; init; }
+
     public string? DataDirectory { get; init; }
 
     public (float Top, float Bottom) SafeAreaInsets { get; init; }
@@ -38,6 +44,7 @@ internal sealed record ScreenshotOptions
         var height = DesktopHostOptions.DefaultHeight;
         var hold = 0.0;
         System.Numerics.Vector2? at = null;
+        System.Numerics.Vector2? dragTo = null;
         string? dataDirectory = null;
         (float, float) insets = default;
         while (reader.NextOption() is { } option)
@@ -61,6 +68,9 @@ internal sealed record ScreenshotOptions
                     break;
                 case "--at":
                     at = ParsePoint(reader.Value(option));
+                    break;
+                case "--drag-to":
+                    dragTo = ParsePoint(reader.Value(option));
                     break;
                 case "--data-dir":
                     dataDirectory = reader.Value(option);
@@ -92,6 +102,7 @@ internal sealed record ScreenshotOptions
             Height = height,
             HoldSeconds = hold,
             PointerAt = at,
+            DragTo = dragTo,
             DataDirectory = dataDirectory,
             SafeAreaInsets = insets,
         };
@@ -99,6 +110,20 @@ internal sealed record ScreenshotOptions
 
     /// <summary>Frames of the run in which the pointer is held, at the given frame step.</summary>
     public int HoldFrames(double frameSeconds) => (int)Math.Round(HoldSeconds / frameSeconds);
+
+    /// <summary>
+    /// Where the pointer is <paramref name="heldFrame"/> frames after it went down, of
+    /// <paramref name="holdFrames"/> held: at the start on the first, at the end of the drag on the
+    /// last and from then on.
+    /// </summary>
+    public System.Numerics.Vector2 PointerDuring(int heldFrame, int holdFrames)
+    {
+        var start = PointerAt ?? new System.Numerics.Vector2(Width / 2f, Height / 2f);
+        if (DragTo is not { } end)
+            return start;
+        var t = holdFrames <= 1 ? 1f : Math.Clamp(heldFrame / (float)(holdFrames - 1), 0f, 1f);
+        return System.Numerics.Vector2.Lerp(start, end, t);
+    }
 
     private static int ParseFrames(string text)
     {

@@ -151,8 +151,7 @@ public sealed partial class Player : Component
     /// </summary>
     private void LoadSkin()
     {
-        var skin = SkinManager.Load((SkinType)SaveData.Skin, Transform)
-                   ?? SkinManager.Load(SkinType.Default, Transform)
+        var skin = SkinManager.LoadWorn(Transform)
                    ?? throw new InvalidOperationException("The skin table has no model for the default skin.");
         _skin = skin.Transform;
         _animator = skin.GetComponent<PlayerAnimator>() ?? throw new InvalidOperationException($"Skin '{skin.Name}' has no animator.");

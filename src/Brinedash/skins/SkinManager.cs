@@ -53,6 +53,14 @@ public static class SkinManager
         return skin;
     }
 
+    /// <summary>
+    /// Creates the worn skin's model under <paramref name="parent"/>, or the default skin's when the
+    /// worn number has no model here (a save from a build with other skins, or an edited one); the
+    /// saved number is left as it is. Null only when the default skin cannot be made either.
+    /// </summary>
+    public static Skin? LoadWorn(Transform parent) =>
+        Load((SkinType)SaveData.Skin, parent) ?? Load(SkinType.Default, parent);
+
     /// <summary>The named skins in ascending order of their number read as unsigned, paid ones left out.</summary>
     private static IEnumerable<SkinType> GetFreeSkinTypes() => Enum.GetValues<SkinType>().Where(type => !type.IsPaid());
 }

@@ -99,7 +99,7 @@ public sealed class SkinScene : Component
         for (var i = 0; i < _skinModelParent.ChildCount; i++)
             _skinModelParent.GetChild(i).GameObject.SetActive(false);
         _skinModelParent.DestroyAllChildren();
-        Model = SkinManager.Load((SkinType)SaveData.Skin, _skinModelParent) ?? SkinManager.Load(SkinType.Default, _skinModelParent);
+        Model = SkinManager.LoadWorn(_skinModelParent);
         if (Model is null)
             return;
         SkinSelectAnimation.AddTo(Model.GameObject);

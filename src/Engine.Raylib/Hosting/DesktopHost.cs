@@ -93,6 +93,7 @@ public sealed partial class DesktopHost : IDisposable
                 Clock = clock,
                 DataDirectory = options.DataDirectory,
                 Platform = "Desktop",
+                Seed = options.Seed,
                 TextMeasurer = new FontTextMeasurer(fonts),
                 UrlOpener = options.UrlOpener,
                 WriteSettingsInBackground = options.WriteSettingsInBackground,

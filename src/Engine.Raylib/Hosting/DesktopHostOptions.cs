@@ -57,6 +57,9 @@ public sealed class DesktopHostOptions
     /// </summary>
     public IReadOnlyList<Assembly> CompileAhead { get; init; } = [];
 
+    /// <summary>Seeds the world's random generator: a fixed number repeats a captured run; a played game takes a new one each launch.</summary>
+    public int Seed { get; init; }
+
     /// <summary>Pixels kept out of the safe area at the top and bottom, to show how screens fit around a notch.</summary>
     public (float Top, float Bottom) SafeAreaInsets { get; init; }
 }

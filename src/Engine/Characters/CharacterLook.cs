@@ -26,6 +26,16 @@ public sealed record CharacterLook
 
     public Color HeadwearColor { get; init; } = Color.FromHex("#6b3f22");
 
+    public Eyewear Eyewear { get; init; } = Eyewear.None;
+
+    /// <summary>The lenses' colour; goggles' rims and strap are in <see cref="EyewearFrameColor"/>.</summary>
+    public Color EyewearColor { get; init; } = Color.FromHex("#1c2230");
+
+    public Color EyewearFrameColor { get; init; } = Color.FromHex("#1c2230");
+
+    /// <summary>A full beard round the chin in this colour; none when null.</summary>
+    public Color? BeardColor { get; init; }
+
     /// <summary>Scales the whole figure.</summary>
     public float Height { get; init; } = 1f;
 

@@ -9,4 +9,13 @@ public enum Headwear
     TopHat,
     Helmet,
     Bandana,
+
+    /// <summary>A knitted cap with a turned-up rim and a bobble.</summary>
+    Beanie,
+
+    /// <summary>Hair with a tail tied at each side.</summary>
+    Pigtails,
+
+    /// <summary>A wide-brimmed hat against the sun.</summary>
+    SunHat,
 }

@@ -8,7 +8,7 @@ namespace Engine;
 /// arms and two legs on joints the poses turn, a "Sweat"-tagged emitter by the head, and an
 /// <see cref="Animator"/> with the humanoid states. The figure stands on its origin facing +z.
 /// </summary>
-public static class HumanoidBuilder
+public static partial class HumanoidBuilder
 {
     /// <summary>The capsule and cylinder primitives are 1 across and 2 tall, like the capsule collider.</summary>
     private const float UnitLength = 2f;
@@ -75,6 +75,8 @@ public static class HumanoidBuilder
         tinted.Add(Part("Head", neck, PrimitiveMesh.Sphere, headCentre, new Vector3(2 * r), look.SkinColor));
         var face = HumanoidFace.Build(look, neck, headCentre, r, tinted, full);
         AddHeadwear(look, neck, headCentre, r, tinted, full);
+        AddEyewear(look, neck, headCentre, r, tinted);
+        AddBeard(look, neck, headCentre, r, tinted);
 
         var sweatAnchor = new GameObject("Sweat", world) { Tag = HumanoidRig.SweatTag };
         sweatAnchor.Transform.SetParent(neck, worldPositionStays: false);
@@ -127,6 +129,15 @@ public static class HumanoidBuilder
             case Headwear.Bandana:
                 tinted.Add(Part("Bandana", neck, PrimitiveMesh.Cylinder, centre + new Vector3(0, 0.55f, 0) * r,
                     new Vector3(2.06f, 0.32f / UnitLength, 2.06f) * r, color));
+                break;
+            case Headwear.Beanie:
+                AddBeanie(neck, centre, r, color, tinted);
+                break;
+            case Headwear.Pigtails:
+                AddPigtails(neck, centre, r, color, tinted);
+                goto case Headwear.Hair;
+            case Headwear.SunHat:
+                AddSunHat(neck, centre, r, color, look.TopColor, tinted);
                 break;
         }
     }

@@ -20,6 +20,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(scene, ScreenshotOptions.Parse(["--scene", given, "--out", "x.png"], GameApp.Scenes).Scene);
     }
 
+    [Fact]
+    public void A_scripted_drag_goes_from_where_the_pointer_went_down_to_its_end_over_the_hold_and_stays_there()
+    {
+        var drag = ScreenshotOptions.Parse(["--scene", "Skin", "--out", "x.png", "--at", "400,600", "--drag-to", "100,620"], GameApp.Scenes);
+        var still = ScreenshotOptions.Parse(["--scene", "Skin", "--out", "x.png", "--size", "400x700"], GameApp.Scenes);
+
+        Assert.Equal([new(400, 600), new(250, 610), new(100, 620), new(100, 620)], new[] { 0, 2, 4, 9 }.Select(f => drag.PointerDuring(f, holdFrames: 5)));
+        Assert.Equal(new System.Numerics.Vector2(200, 350), still.PointerDuring(3, holdFrames: 5));
+    }
+
     [Theory]
     [InlineData("screenshot --scene Atlantis --out {dir}/x.png", 2, "unknown scene 'Atlantis' (known scenes: ")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --size 540", 2, "bad size '540'")]
@@ -29,6 +39,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("screenshot --scene Loading --out {dir}/x.png --frames", 2, "--frames needs a value")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --hold soon", 2, "bad hold time 'soon'")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --at 12", 2, "bad pointer position '12'")]
+    [InlineData("screenshot --scene Loading --out {dir}/x.png --drag-to 12,x", 2, "bad pointer position '12,x'")]
     [InlineData("screenshot --scene Loading --out {dir}/missing/x.png", 2, "the folder '{dir}/missing' does not exist")]
     [InlineData("screenshot --scene Loading --out {dir}/x.bmp", 2, "must be a .png file")]
     [InlineData("screenshot --scene Loading --out {dir}/folder.png", 2, "it is a folder")]

@@ -19,14 +19,28 @@ public sealed class DesktopHostTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private DesktopHost OpenHost() => new(new DesktopHostOptions
+    private DesktopHost OpenHost(int seed = 0) => new(new DesktopHostOptions
     {
         Width = 90,
         Height = 160,
         DataDirectory = Path.Combine(_folder, "data"),
         FixedFrameSeconds = 1.0 / 60.0,
         Capture = true,
+        Seed = seed,
     });
+
+    [WindowFact]
+    public void The_worlds_random_generator_draws_from_the_seed_the_host_is_given()
+    {
+        int[] Draws(int seed)
+        {
+            using var host = OpenHost(seed);
+            return Enumerable.Range(0, 4).Select(_ => host.World.Random.Next()).ToArray();
+        }
+
+        Assert.Equal(new Random(7).Next(), Draws(7)[0]);
+        Assert.NotEqual(Draws(7), Draws(8));
+    }
 
     [WindowFact]
     public void The_window_has_its_shaders_ready_before_its_first_frame_and_uploads_the_pictures_asked_for_and_its_own_soon_after()

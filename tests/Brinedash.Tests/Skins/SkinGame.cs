@@ -5,9 +5,10 @@ using Engine;
 namespace Brinedash.Tests.Skins;
 
 /// <summary>
-/// A headless game on the skin scene, built as the game builds it. Given a list of skins, the
-/// list shows those instead of the named ones, over a skin table with a row (the default model and
-/// icon) for each of <see cref="TableSkins"/> numbers.
+/// A headless game on the skin scene, built as the game builds it. Without a list of skins it is the
+/// shipped screen over the shipped skin table. Given a list, the list shows those instead of the
+/// named ones, over a skin table with a row (the default model and icon) for each of
+/// <see cref="TableSkins"/> numbers.
 /// </summary>
 internal sealed class SkinGame : IDisposable
 {
@@ -15,22 +16,26 @@ internal sealed class SkinGame : IDisposable
 
     private const string SceneName = "SkinTest";
 
-    public SkinGame(IReadOnlyList<SkinType>? skins = null, int width = 540, int height = 960, IAdvertProvider? adverts = null)
+    private readonly IReadOnlyList<SkinType>? _skins;
+
+    public SkinGame(IReadOnlyList<SkinType>? skins = null, int width = 540, int height = 960, IAdvertProvider? adverts = null, int seed = 0)
     {
         Adverts = adverts ?? new RecordingAdverts();
         Game = new TestGame(new TestGameOptions
         {
             ScreenSize = (width, height),
+            Seed = seed,
             Game = GameOptions.Default with
             {
-                SkinMaster = new SkinMaster(Enumerable.Range(0, TableSkins)
-                    .Select(_ => new SkinData(RunTemplates.DefaultSkinName, RunTemplates.DefaultSkinIconName))),
+                SkinMaster = skins is null
+                    ? null
+                    : new SkinMaster(Enumerable.Range(0, TableSkins)
+                        .Select(_ => new SkinData(RunTemplates.DefaultSkinName, RunTemplates.DefaultSkinIconName))),
                 Adverts = Adverts,
             },
         });
-        RunTemplates.Register(World);
-        World.Scenes.Register(SceneName, new SkinSceneBuilder(skins));
-        World.Scenes.Register(Brinedash.SceneName.Main, new MainSceneBuilder());
+        _skins = skins;
+        Register();
     }
 
     public TestGame Game { get; }
@@ -82,5 +87,19 @@ internal sealed class SkinGame : IDisposable
         Game.TapAt(canvasPoint, onCanvasOf);
     }
 
+    /// <summary>The app ends without writing and starts again over the same save; the scene is not open.</summary>
+    public void Restart()
+    {
+        Game.Restart();
+        Register();
+    }
+
     public void Dispose() => Game.Dispose();
+
+    private void Register()
+    {
+        RunTemplates.Register(World);
+        World.Scenes.Register(SceneName, new SkinSceneBuilder(_skins));
+        World.Scenes.Register(Brinedash.SceneName.Main, new MainSceneBuilder());
+    }
 }

@@ -30,13 +30,11 @@ public sealed class SkinLoadTests : IDisposable
         Assert.Same(RunTemplates.DefaultSkin, skin.GameObject.Template);
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(-1)]
-    [InlineData(int.MaxValue)]
-    public void A_number_outside_the_skin_table_creates_nothing(int type)
+    [Fact]
+    public void A_number_outside_the_skin_table_creates_nothing()
     {
-        Assert.Null(SkinManager.Load((SkinType)type, _parent));
+        foreach (var type in new[] { SkinMaster.Max, SkinMaster.Max + 7, -1, int.MaxValue })
+            Assert.Null(SkinManager.Load((SkinType)type, _parent));
         Assert.Equal(0, _parent.ChildCount);
     }
 
@@ -59,6 +57,35 @@ public sealed class SkinLoadTests : IDisposable
         var icon = SkinMaster.GetIcon(0)!;
         Assert.Equal((128, 128), (icon.Width, icon.Height));
         Assert.Same(icon, SkinMaster.GetIcon(0));
+    }
+
+    [Fact]
+    public void Every_named_skin_has_its_row_with_a_model_of_its_own_look_and_an_icon_unlike_any_other()
+    {
+        var named = Enum.GetValues<SkinType>();
+        Assert.Equal(Enumerable.Range(0, named.Length), named.Select(s => (int)s));
+        Assert.Equal(named.Length, SkinMaster.Max);
+
+        var looks = new List<CharacterLook>();
+        var icons = new List<Color[]>();
+        foreach (var type in named)
+        {
+            var skin = SkinManager.Load(type, _parent)!;
+            var template = Assert.IsType<SkinTemplate>(skin.GameObject.Template);
+            Assert.Same(SkinTemplates.All[(int)type], template);
+            Assert.NotNull(skin.GetComponent<PlayerAnimator>());
+            Assert.Single(skin.Transform.FindRecursivelyWithTag(TagName.Sweat));
+            looks.Add(template.Look);
+            icons.Add(SkinMaster.GetIcon((int)type)!.AppliedPixels);
+        }
+
+        // Told apart at a glance: no two share shirt, trousers and headwear all at once.
+        Assert.Equal(named.Length, looks.Select(l => (l.TopColor, l.BottomColor, l.Headwear, l.HeadwearColor)).Distinct().Count());
+        for (var i = 0; i < icons.Count; i++)
+        {
+            for (var j = i + 1; j < icons.Count; j++)
+                Assert.False(icons[i].SequenceEqual(icons[j]), $"{named[i]} and {named[j]} have one icon");
+        }
     }
 
     /// <summary>A model whose root lacks the <see cref="Skin"/> handle, as a mistake in the skin table would give.</summary>
