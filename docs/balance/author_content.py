@@ -1,16 +1,14 @@
 #!/usr/bin/env python3
 """Authors the game's level, upgrade and battle tables and the stage layouts.
 
-The designer's knobs are the constants below. The layouts are sized from the breath a player
-is expected to have at each level (stamina x top speed at the upgrade level the balance report
-measured there), so the water grows with the upgrades instead of shrinking behind them.
-Run from the repository root:  python3 docs/balance/author_content.py [runs.jsonl]
-The expected upgrade levels are the medians a balance run measured (8 casual games, 300 levels),
-kept in docs/balance/expected-upgrades.csv; given a runs.jsonl from `brinedash balance`, the
-script takes its medians instead and writes them to that file. Levels missing from both come
-from the fitted curve (EXPECTED_* below).
+The designer's knobs are the constants below. The water of a course is sized from the breath a
+player is expected to have at each level (stamina x top speed on the designer's curve of
+upgrades), so it grows with the upgrades; islands are sized for the fastest runner expected
+there, so upgrades do not make a level harder. Each level's shape comes from a catalogue checked
+against several kinds of player (shape_checks.py writes docs/balance/shape-checks.json).
+Run from the repository root:  python3 docs/balance/author_content.py
 """
-import json, math, statistics, sys
+import json, math
 
 ROWS = 140                      # upgrade rows: the cap is the last one
 LEVELS = 300                    # authored levels; the table wraps after them
@@ -27,54 +25,68 @@ def nice(x):
     return int(round(x / digits) * digits)
 def price(n): return nice(30 * 1.065 ** (n - 1))
 
-# The upgrade level (the median of the three) expected when a level starts.
+# The upgrade level (the median of the three) a player who loses little is expected to have when a
+# level starts: the designer's curve. Players who lose more earn more per level and arrive with more.
 EXPECTED_A, EXPECTED_B = 37.5, 0.024
-def expected_fit(level): return max(1.0, math.log(level / EXPECTED_A + 1) / math.log(1 + EXPECTED_B))
+def expected(level): return max(1.0, math.log(level / EXPECTED_A + 1) / math.log(1 + EXPECTED_B))
 
-def expected_from(path):
-    per_level = {}
-    seen = set()
-    for line in open(path):
-        r = json.loads(line)
-        if r["kind"] != "level": continue
-        key = (r["seed"], r["level"])
-        if key in seen: continue
-        seen.add(key)
-        u = r["upgrades"]
-        per_level.setdefault(r["level"], []).append((u["speed"], u["stamina"]))
-    return {l: (statistics.median(s for s, _ in v), statistics.median(t for _, t in v)) for l, v in per_level.items()}
+# Course shapes: the water before each island and after the last one in breaths (one full first
+# breath at top speed, stamina x speed, at the expected upgrades), and each island as seconds of
+# running at that speed plus the stop of the fastest runner expected there (half a second of
+# reaction and the glide at the speed of 1.5x the expected upgrades), so a faster runner does not
+# find less room to stop. shape_checks.py plays every shape at upgrade levels 5..120 with four
+# kinds of player and writes what share of attempts each loses.
+CHECKS = json.load(open("docs/balance/shape-checks.json"))
+SHAPES = [tuple(map(tuple, s)) for s in CHECKS["shapes"]]
+GRID = CHECKS["ns"]
+LOSSES = {(i, n): o for i, n, o in CHECKS["res"]}
+def breath(n): return stamina(n) * speed(n) * MOVE_PER_SECOND
+def stop_room(n, reaction=0.5): return speed(n) * MOVE_PER_SECOND * reaction + speed(n) * 0.012 * 0.95 / 0.05
+def fastest(n): return min(ROWS, int(n * 1.5) + 10)
+def near(n): return min(GRID, key=lambda g: abs(g - n))
 
-EXPECTED_FILE = "docs/balance/expected-upgrades.csv"
-if len(sys.argv) > 1:
-    measured = expected_from(sys.argv[1])
-    with open(EXPECTED_FILE, "w") as f:
-        f.write("level,speed,stamina\n" + "".join(f"{l},{s},{t}\n" for l, (s, t) in sorted(measured.items())))
-else:
-    measured = {}
-    for row in list(open(EXPECTED_FILE))[1:]:
-        l, s, t = row.strip().split(",")
-        measured[int(l)] = (float(s), float(t))
+def fair(i, n, strict):
+    """No kind of player meets a wall: the casual player loses some runs, nobody loses most."""
+    o = LOSSES[(i, n)]
+    if strict:
+        return 0.03 <= o["casual"] <= 0.28 and o["slow"] <= 0.40 and o["medium"] <= 0.38 and o["careful"] <= 0.25
+    return o["casual"] <= 0.32 and o["slow"] <= 0.45 and o["medium"] <= 0.45 and o["careful"] <= 0.35
 
-def breath(level):
-    """Distance of one full first breath at top speed, and the top speed."""
-    if level in measured:
-        s, t = measured[level]
-    else:
-        s = t = expected_fit(level)
-    return stamina(t) * speed(s) * MOVE_PER_SECOND, speed(s)
+def target_seconds(level): return 9.5 + 6.5 * level / LEVELS
 
-# The first stretch of water takes two thirds of a breath, so that every player wants a rest on
-# the first island; later ones take less, as a breath won back by resting is spent faster.
-GAPS = [0.66, 0.45, 0.28]
-LAST_GAP = 0.36
-ISLAND_SECONDS = (0.95, 0.7)    # an island is this many seconds of top speed long, from the first to the tenth of a set
 TUTORIAL = [16.0, 19.0, 22.0]      # cleared holding all the way on the upgrades a first run buys
 
-def islands_for(level, i):
-    """One island, two for the last two of a set; two from level 150; three for the last two of a set from 240."""
-    if level >= 240: return 3 if i >= 8 else 2
-    if level >= 150: return 2
-    return 2 if i >= 8 and level > 30 else 1
+def pick_shapes():
+    """For each level a fair shape at its expected upgrades, fair too a little below and well above
+    them (players who lose more arrive with more), near the pace wanted there, and no shape used
+    much more than the others."""
+    used, plan = {}, {}
+    for level in range(len(TUTORIAL) + 1, LEVELS + 1):
+        g = near(expected(level))
+        k = GRID.index(g)
+        best = None
+        for i in range(len(SHAPES)):
+            if not fair(i, g, True):
+                continue
+            if not all(fair(i, GRID[j], False) for j in (k - 1, k + 1, k + 2, k + 3) if 0 <= j < len(GRID)):
+                continue
+            o = LOSSES[(i, g)]
+            score = abs(o["careful_s"] - target_seconds(level)) + 0.15 * used.get(i, 0) + 5 * abs(o["casual"] - 0.14)
+            if level > 100:
+                score -= 3 * min(o["careful"], 0.15)
+            if best is None or score < best[0]:
+                best = (score, i)
+        if best is None:
+            # No shape is fair at these upgrades: take the one whose worst player fares best.
+            def worst(i):
+                o = LOSSES[(i, g)]
+                return max(o["slow"] / 0.45, o["casual"] / 0.3, o["medium"] / 0.45, o["careful"] / 0.3)
+            best = (0, min(range(len(SHAPES)), key=worst))
+        used[best[1]] = used.get(best[1], 0) + 1
+        plan[level] = SHAPES[best[1]]
+    return plan
+
+PLAN = pick_shapes()
 
 def layout(level):
     band, p = divmod(level - 1, BAND)
@@ -82,20 +94,18 @@ def layout(level):
     name = f"{THEMES[theme]}{i + 1:02}.{band + 1:02}"
     if level <= len(TUTORIAL):
         return name, THEMES[theme], TUTORIAL[level - 1], []
-    b, v = breath(level)
-    ramp = 0.85 + 0.2 * i / 9
-    k = islands_for(level, i)
-    seconds = ISLAND_SECONDS[0] + (ISLAND_SECONDS[1] - ISLAND_SECONDS[0]) * i / 9
-    island = max(4, round(seconds * v * MOVE_PER_SECOND))
+    gaps, seconds = PLAN[level]
+    n = expected(level)
+    b, v = breath(n), speed(n) * MOVE_PER_SECOND
     z = 3.0
     islands = []
-    for j in range(k):
-        gap = GAPS[j] * (1 if j == 0 else ramp) * b
+    for j, t in enumerate(seconds):
         # Whole units: the edges of ground then never fall between two samples of the ground test's checks.
-        z = round(z + gap)
-        islands.append((z, z + island))
-        z += island
-    z = round(z + LAST_GAP * ramp * b)
+        z = round(z + gaps[j] * b)
+        length = round(v * t + stop_room(fastest(n)))
+        islands.append((z, z + length))
+        z += length
+    z = round(z + gaps[-1] * b)
     return name, THEMES[theme], float(z), islands
 
 def write_json(path, obj):
@@ -143,7 +153,7 @@ with open(tables + "BattleLevelMaster.json", "w") as f:
     rows = []
     for k in range(1, BATTLES + 1):
         level = min(LEVELS, round(1 + 10 * k / (1 - BATTLE_LOSS)))
-        ns, nt = measured.get(level, (expected_fit(level), expected_fit(level)))
+        ns = nt = expected(level)
         squad = min(level - 1, LOOKS)
         p, s = unit_power(round(ns)), unit_stamina(round(nt))
         enemies = max(3, round(squad * 0.8))
@@ -166,4 +176,4 @@ for l in range(1, LEVELS + 1):
     stages.append(f'    {{ "name": "{name}", "theme": "{theme}", "goal": {int(goal)}, "islands": [{" " + isl + " " if isl else ""}] }}')
 with open(tables + "StageLayouts.json", "w") as f:
     f.write('{\n  "stages": [\n' + ",\n".join(stages) + "\n  ]\n}\n")
-print("levels", LEVELS, "stages; last goal", layout(LEVELS)[2], "breath", round(breath(LEVELS)[0], 1))
+print("levels", LEVELS, "stages; last goal", layout(LEVELS)[2], "shapes", len(set(PLAN.values())))
