@@ -27,8 +27,10 @@ def price(n): return nice(30 * 1.065 ** (n - 1))
 
 # The upgrade level (the median of the three) a player who loses little is expected to have when a
 # level starts: the designer's curve. Players who lose more earn more per level and arrive with more.
-EXPECTED_A, EXPECTED_B = 37.5, 0.024
-def expected(level): return max(1.0, math.log(level / EXPECTED_A + 1) / math.log(1 + EXPECTED_B))
+EXPECTED_A, EXPECTED_B = 17.0, 0.03
+def expected(level):
+    # The first levels pay for about one upgrade and a quarter each.
+    return max(1.0, min(math.log(level / EXPECTED_A + 1) / math.log(1 + EXPECTED_B), 1.25 * (level - 1.6)))
 
 # Course shapes: the water before each island and after the last one in breaths (one full first
 # breath at top speed, stamina x speed, at the expected upgrades), and each island as seconds of
@@ -49,8 +51,8 @@ def fair(i, n, strict):
     """No kind of player meets a wall: the casual player loses some runs, nobody loses most."""
     o = LOSSES[(i, n)]
     if strict:
-        return 0.03 <= o["casual"] <= 0.28 and o["slow"] <= 0.40 and o["medium"] <= 0.38 and o["careful"] <= 0.25
-    return o["casual"] <= 0.32 and o["slow"] <= 0.45 and o["medium"] <= 0.45 and o["careful"] <= 0.35
+        return 0.08 <= o["casual"] <= 0.28 and o["slow"] <= 0.35 and o["medium"] <= 0.35 and o["careful"] <= 0.25
+    return o["casual"] <= 0.32 and o["slow"] <= 0.42 and o["medium"] <= 0.42 and o["careful"] <= 0.35
 
 def target_seconds(level): return 9.5 + 6.5 * level / LEVELS
 
@@ -71,9 +73,10 @@ def pick_shapes():
             if not all(fair(i, GRID[j], False) for j in (k - 1, k + 1, k + 2, k + 3) if 0 <= j < len(GRID)):
                 continue
             o = LOSSES[(i, g)]
-            score = abs(o["careful_s"] - target_seconds(level)) + 0.15 * used.get(i, 0) + 5 * abs(o["casual"] - 0.14)
-            if level > 100:
-                score -= 3 * min(o["careful"], 0.15)
+            score = abs(o["careful_s"] - target_seconds(level)) + 0.15 * used.get(i, 0) + 15 * abs(o["casual"] - 0.14)
+            # From level 100 on every other course asks even a careful player when to rest.
+            if level > 100 and level % 2 == 0 and 0.05 <= o["careful"] <= 0.25 and k + 1 < len(GRID) and LOSSES[(i, GRID[k + 1])]["careful"] >= 0.03:
+                score -= 4
             if best is None or score < best[0]:
                 best = (score, i)
         if best is None:
@@ -141,28 +144,40 @@ LOOKS = 20
 with open(tables + "LevelAssetMaster.json", "w") as f:
     f.write(rows_json("assets", [{"battleSkin": f"BattleSkin{i:02}"} for i in range(1, LOOKS + 1)]))
 
-# Battle k is expected after level 10k (a battle every ten levels, a lost one fought again ten
-# levels later), with a squad of min(10k, LOOKS) and the upgrades of that level. The enemy side
-# is sized to be a close fight for that squad: the strength of a side is taken as
-# units^2 x power x stamina (everyone fights at once), times EDGE.
+# Battles. A side's strength is taken as units x power x stamina (the balance runs show the
+# outcome turning on that product within a few per cent). The first battle is for a squad fresh
+# from level 3 (two fighters on its first upgrades): one enemy, a sure win that pays. From the
+# second on, battle k is a close fight for the squad expected at level SECOND_AT + SPACING x (k - 2):
+# rows rise faster than a squad that fights every ten levels, so a player who keeps winning meets
+# its match and one who loses fights the same row again ten levels stronger. A player then loses
+# about 1 - 10 / SPACING of its battles whatever its pace, since its lag behind the rows settles
+# where wins and losses balance.
 BATTLES = 60
-EDGE = 1.0
-BATTLE_LOSS = 0.25              # a row is a fair fight at the level a player losing this share reaches it
-LAW = 1.3                       # a side's strength grows with its number of units to this power
+FIRST_SQUAD_LEVEL = 3
+SECOND_AT = 17
+SPACING = 12.2                  # levels of squad growth per battle row
+CLOSE = 0.97                    # enemy strength over the squad's at the row's level
+ENEMY_SHARE = 0.8               # enemies per fighter of the full squad
+# The upgrades a squad brings to a battle: the balance runs' players (careful, casual, slow) all
+# buy about this many by a level, the slow ones a few more, as the coins of their lost runs stay.
+SQUAD_A, SQUAD_B = 15.0, 0.03
+def squad_upgrades(level): return max(1.0, math.log(level / SQUAD_A + 1) / math.log(1 + SQUAD_B))
+
+def squad(level):
+    n = round(squad_upgrades(level))
+    return min(level - 1, LOOKS), unit_power(n), unit_stamina(n)
 with open(tables + "BattleLevelMaster.json", "w") as f:
-    rows = []
-    for k in range(1, BATTLES + 1):
-        level = min(LEVELS, round(1 + 10 * k / (1 - BATTLE_LOSS)))
-        ns = nt = expected(level)
-        squad = min(level - 1, LOOKS)
-        p, s = unit_power(round(ns)), unit_stamina(round(nt))
-        enemies = max(3, round(squad * 0.8))
-        strength = (squad / enemies) ** LAW * p * s * EDGE
+    units, p, st = squad(FIRST_SQUAD_LEVEL)
+    rows = [{"enemyPower": max(1, round(p * 0.8)), "enemyStamina": round(st * 0.8), "enemyNum": 1}]
+    for k in range(2, BATTLES + 1):
+        level = round(SECOND_AT + SPACING * (k - 2))
+        units, p, st = squad(level)
+        enemies = max(1, round(units * ENEMY_SHARE))
+        strength = units * p * st * CLOSE
         ep = max(1, round(p * 0.9))
-        es = max(1, round(strength / ep))
-        if rows:
-            ep = max(ep, rows[-1]["enemyPower"])
-            es = max(es, rows[-1]["enemyStamina"] + 1)
+        es = max(1, round(strength / (enemies * ep)))
+        ep = max(ep, rows[-1]["enemyPower"])
+        es = max(es, rows[-1]["enemyStamina"] + 1)
         rows.append({"enemyPower": ep, "enemyStamina": es, "enemyNum": enemies})
     f.write(rows_json("levels", rows))
 

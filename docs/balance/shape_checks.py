@@ -114,6 +114,11 @@ for g0,T0,g1,T1,gl in itertools.product((0.6,0.7,0.8),(0.6,1.0),(0.15,0.3),(0.3,
     shapes.append(((g0,g1,gl),(T0,T1)))
 for g0,g1,g2,gl in itertools.product((0.7,0.8),(0.15,0.3),(0.15,0.3),(0.3,0.45)):
     shapes.append(((g0,g1,g2,gl),(0.8,0.5,0.5)))
+# Long islands after a shorter first stretch: a runner who rests as soon as it lands has the
+# rest of the island to run on won-back stamina, one who rests late has not, so when to rest
+# decides, and careful players meet a challenge too.
+for g0,T0,gl in itertools.product((0.4,0.45,0.5,0.55),(1.6,2.0,2.4,2.8),(0.35,0.4,0.45,0.5,0.55,0.6)):
+    shapes.append(((g0,gl),(T0,)))
 NS=list(range(5,125,5))
 def ev(job):
     i,n=job; gaps,ws=shapes[i]
