@@ -47,46 +47,88 @@ def stop_room(n, reaction=0.5): return speed(n) * MOVE_PER_SECOND * reaction + s
 def fastest(n): return min(ROWS, int(n * 1.5) + 10)
 def near(n): return min(GRID, key=lambda g: abs(g - n))
 
-def fair(i, n, strict):
+def fair(o, strict, least=0.08):
     """No kind of player meets a wall: the casual player loses some runs, nobody loses most."""
-    o = LOSSES[(i, n)]
     if strict:
-        return 0.08 <= o["casual"] <= 0.28 and o["slow"] <= 0.35 and o["medium"] <= 0.35 and o["careful"] <= 0.25
+        return least <= o["casual"] <= 0.28 and o["slow"] <= 0.35 and o["medium"] <= 0.35 and o["careful"] <= 0.25
     return o["casual"] <= 0.32 and o["slow"] <= 0.42 and o["medium"] <= 0.42 and o["careful"] <= 0.35
 
-def target_seconds(level): return 9.5 + 6.5 * level / LEVELS
+def around(i, k):
+    """A shape's losses at grid point k and the next one up, averaged: players arrive with a few
+    upgrades more or less than the curve says, and the one thing a course must not be is a cliff."""
+    points = [GRID[j] for j in (k, k + 1) if j < len(GRID)]
+    return {key: sum(LOSSES[(i, n)][key] for n in points) / len(points) for key in LOSSES[(i, points[0])]}
+
+def target_seconds(level): return 10.5 + 8 * level / LEVELS
 
 TUTORIAL = [16.0, 19.0, 22.0]      # cleared holding all the way on the upgrades a first run buys
+
+def build(shape, n):
+    """The course of a shape at n upgrades: the islands' ends and the goal."""
+    gaps, seconds = shape
+    b, v = breath(n), speed(n) * MOVE_PER_SECOND
+    z = 3.0
+    islands = []
+    for j, t in enumerate(seconds):
+        # Whole units: the edges of ground then never fall between two samples of the ground test's checks.
+        z = round(z + gaps[j] * b)
+        length = round(v * t + stop_room(fastest(n)))
+        islands.append((z, z + length))
+        z += length
+    return float(round(z + gaps[-1] * b)), islands
+
+def look(goal, islands):
+    """How a course looks, whatever its size: each stretch of water's share of the water, in tenths,
+    and each island's share of the course, in twentieths."""
+    ends = [3.0] + [e for _, e in islands]
+    gaps = [a - z for (a, _), z in zip(islands, ends)] + [goal - ends[-1]]
+    water, course = sum(gaps), goal - 3.0
+    return tuple(round(g / water * 10) for g in gaps), tuple(round((e - a) / course * 20) for a, e in islands)
+
+MOST_OF_ONE_LOOK = 27           # levels: under a tenth of the 300
+
+FALLBACKS = []
 
 def pick_shapes():
     """For each level a fair shape at its expected upgrades, fair too a little below and well above
     them (players who lose more arrive with more), near the pace wanted there, and no shape used
     much more than the others."""
-    used, plan = {}, {}
+    used, plan, looks = {}, {}, {}
     for level in range(len(TUTORIAL) + 1, LEVELS + 1):
         g = near(expected(level))
         k = GRID.index(g)
         best = None
-        for i in range(len(SHAPES)):
-            if not fair(i, g, True):
-                continue
-            if not all(fair(i, GRID[j], False) for j in (k - 1, k + 1, k + 2, k + 3) if 0 <= j < len(GRID)):
-                continue
-            o = LOSSES[(i, g)]
-            score = abs(o["careful_s"] - target_seconds(level)) + 0.15 * used.get(i, 0) + 15 * abs(o["casual"] - 0.14)
-            # From level 100 on every other course asks even a careful player when to rest.
-            if level > 100 and level % 2 == 0 and 0.05 <= o["careful"] <= 0.25 and k + 1 < len(GRID) and LOSSES[(i, GRID[k + 1])]["careful"] >= 0.03:
-                score -= 4
-            if best is None or score < best[0]:
-                best = (score, i)
+        # First within two seconds of the pace wanted, then at any pace.
+        for least, pace in ((0.08, 2.0), (0.04, 2.0), (0.08, 99), (0.04, 99)):
+            for i in range(len(SHAPES)):
+                o = around(i, k)
+                if not fair(o, True, least) or abs(o["careful_s"] - target_seconds(level)) > pace:
+                    continue
+                seen = looks.get(look(*build(SHAPES[i], expected(level))), 0)
+                if seen >= MOST_OF_ONE_LOOK:
+                    continue
+                if not all(fair(LOSSES[(i, GRID[j])], False) for j in (k - 1, k, k + 1, k + 2, k + 3) if 0 <= j < len(GRID)):
+                    continue
+                score = 2 * abs(o["careful_s"] - target_seconds(level)) + 0.15 * used.get(i, 0) + 0.1 * seen + 15 * abs(o["casual"] - 0.14)
+                # From level 100 on every other course asks even a careful player when to rest.
+                if level > 100 and level % 2 == 0 and 0.05 <= o["careful"] <= 0.25:
+                    score -= 4
+                if best is None or score < best[0]:
+                    best = (score, i)
+            if best is not None:
+                break
         if best is None:
-            # No shape is fair at these upgrades: take the one whose worst player fares best.
+            # No shape is fair at these upgrades: take the one whose worst player fares best, of a look not yet worn out.
             def worst(i):
                 o = LOSSES[(i, g)]
                 return max(o["slow"] / 0.45, o["casual"] / 0.3, o["medium"] / 0.45, o["careful"] / 0.3)
-            best = (0, min(range(len(SHAPES)), key=worst))
+            open_looks = [i for i in range(len(SHAPES)) if looks.get(look(*build(SHAPES[i], expected(level))), 0) < MOST_OF_ONE_LOOK]
+            best = (0, min(open_looks, key=worst))
+            FALLBACKS.append(level)
         used[best[1]] = used.get(best[1], 0) + 1
         plan[level] = SHAPES[best[1]]
+        key = look(*build(plan[level], expected(level)))
+        looks[key] = looks.get(key, 0) + 1
     return plan
 
 PLAN = pick_shapes()
@@ -97,19 +139,9 @@ def layout(level):
     name = f"{THEMES[theme]}{i + 1:02}.{band + 1:02}"
     if level <= len(TUTORIAL):
         return name, THEMES[theme], TUTORIAL[level - 1], []
-    gaps, seconds = PLAN[level]
-    n = expected(level)
-    b, v = breath(n), speed(n) * MOVE_PER_SECOND
-    z = 3.0
-    islands = []
-    for j, t in enumerate(seconds):
-        # Whole units: the edges of ground then never fall between two samples of the ground test's checks.
-        z = round(z + gaps[j] * b)
-        length = round(v * t + stop_room(fastest(n)))
-        islands.append((z, z + length))
-        z += length
-    z = round(z + gaps[-1] * b)
-    return name, THEMES[theme], float(z), islands
+    goal, islands = build(PLAN[level], expected(level))
+    return name, THEMES[theme], goal, islands
+
 
 def write_json(path, obj):
     with open(path, "w") as f:
@@ -191,4 +223,9 @@ for l in range(1, LEVELS + 1):
     stages.append(f'    {{ "name": "{name}", "theme": "{theme}", "goal": {int(goal)}, "islands": [{" " + isl + " " if isl else ""}] }}')
 with open(tables + "StageLayouts.json", "w") as f:
     f.write('{\n  "stages": [\n' + ",\n".join(stages) + "\n  ]\n}\n")
-print("levels", LEVELS, "stages; last goal", layout(LEVELS)[2], "shapes", len(set(PLAN.values())))
+shown = {}
+for l in range(len(TUTORIAL) + 1, LEVELS + 1):
+    key = look(*layout(l)[2:])
+    shown[key] = shown.get(key, 0) + 1
+print("fallbacks", FALLBACKS)
+print("levels", LEVELS, "; last goal", layout(LEVELS)[2], "; shapes", len(set(PLAN.values())), "; looks", len(shown), "the most on", max(shown.values()))

@@ -119,6 +119,10 @@ for g0,g1,g2,gl in itertools.product((0.7,0.8),(0.15,0.3),(0.15,0.3),(0.3,0.45))
 # decides, and careful players meet a challenge too.
 for g0,T0,gl in itertools.product((0.4,0.45,0.5,0.55),(1.6,2.0,2.4,2.8),(0.35,0.4,0.45,0.5,0.55,0.6)):
     shapes.append(((g0,gl),(T0,)))
+for g0,T0,g1,T1,gl in itertools.product((0.45,0.55),(1.6,2.2),(0.2,0.3),(0.6,1.2),(0.3,0.4)):
+    shapes.append(((g0,g1,gl),(T0,T1)))
+for g0,T0,gl in itertools.product((0.65,0.75),(0.45,0.75,1.05),(0.35,0.45,0.55)):
+    shapes.append(((g0,gl),(T0,)))
 NS=list(range(5,125,5))
 def ev(job):
     i,n=job; gaps,ws=shapes[i]
