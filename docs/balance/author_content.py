@@ -186,10 +186,10 @@ with open(tables + "LevelAssetMaster.json", "w") as f:
 # where wins and losses balance.
 BATTLES = 60
 FIRST_SQUAD_LEVEL = 3
-SECOND_AT = 17
+SECOND_AT = 14
 SPACING = 12.2                  # levels of squad growth per battle row
 CLOSE = 0.97                    # enemy strength over the squad's at the row's level
-ENEMY_SHARE = 0.8               # enemies per fighter of the full squad
+ENEMY_SHARE = 0.4               # enemies per fighter of the full squad
 # The upgrades a squad brings to a battle: the balance runs' players (careful, casual, slow) all
 # buy about this many by a level, the slow ones a few more, as the coins of their lost runs stay.
 SQUAD_A, SQUAD_B = 15.0, 0.03
