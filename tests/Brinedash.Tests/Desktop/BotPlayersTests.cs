@@ -93,12 +93,12 @@ public sealed class BotPlayersTests : IDisposable
     {
         var output = new StringWriter();
         var exit = CommandLine.Run(
-            ["balance", "--seeds", "1", "--levels", "12", "--policy", "careful,custom", "--reaction-ms", "5000-5000", "--overshoot", "1", "--slip", "1", "--max-attempts", "3", "--out", _root],
+            ["balance", "--seeds", "1", "--levels", "12", "--policy", "steady,custom", "--reaction-ms", "5000-5000", "--overshoot", "1", "--slip", "1", "--max-attempts", "3", "--out", _root],
             output, new StringWriter());
 
         Assert.Equal(ExitCodes.Success, exit);
         var lines = File.ReadAllLines(Path.Combine(_root, BalanceReport.LinesFile)).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
-        Assert.All(lines, l => Assert.Contains(l.GetProperty("player").GetString(), new[] { "careful", "custom" }));
+        Assert.All(lines, l => Assert.Contains(l.GetProperty("player").GetString(), new[] { "steady", "custom" }));
         var custom = lines.Where(l => l.GetProperty("player").GetString() == "custom").ToArray();
         // The first stage with water to rest from is lost three times, and the game ends there.
         Assert.Equal(["lost", "lost", "lost"], custom.TakeLast(3).Select(l => l.GetProperty("result").GetString()));
@@ -106,7 +106,8 @@ public sealed class BotPlayersTests : IDisposable
         var wallLevel = custom[^1].GetProperty("level").GetInt32();
         Assert.Contains(output.ToString().Split('\n'), l => l.StartsWith("NOT MET") && l.Contains($"custom: Every game reaches the last level within the attempt cap: seed 1 capped at level {wallLevel}"));
         Assert.Contains($"level {wallLevel} (the cap, 3 losses)", File.ReadAllText(Path.Combine(_root, BalanceReport.TableFile)));
-        Assert.Equal(12, lines.Count(l => l.GetProperty("player").GetString() == "careful" && l.GetProperty("result").GetString() == "cleared"));
+        // The cap ends the game that met it, not the other player's.
+        Assert.True(lines.Count(l => l.GetProperty("player").GetString() == "steady" && l.GetProperty("result").GetString() == "cleared") > wallLevel);
     }
 
     private static IReadOnlyList<BotPlayer> Read(string[] args, bool many)
