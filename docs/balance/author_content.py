@@ -51,7 +51,8 @@ def fair(o, strict, least=0.08):
     """No kind of player meets a wall: the casual player loses some runs, nobody loses most."""
     if strict:
         return least <= o["casual"] <= 0.28 and o["slow"] <= 0.35 and o["medium"] <= 0.35 and o["careful"] <= 0.25
-    return o["casual"] <= 0.32 and o["slow"] <= 0.42 and o["medium"] <= 0.42 and o["careful"] <= 0.35
+    return (o["casual"] <= 0.32 and o["slow"] <= 0.42 and o["medium"] <= 0.42 and o["careful"] <= 0.35
+            and o["careful_longer"] <= 0.6)
 
 def around(i, k):
     """A shape's losses at grid point k and the next one up, averaged: players arrive with a few

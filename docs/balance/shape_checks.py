@@ -123,6 +123,10 @@ for g0,T0,g1,T1,gl in itertools.product((0.45,0.55),(1.6,2.2),(0.2,0.3),(0.6,1.2
     shapes.append(((g0,g1,gl),(T0,T1)))
 for g0,T0,gl in itertools.product((0.65,0.75),(0.45,0.75,1.05),(0.35,0.45,0.55)):
     shapes.append(((g0,gl),(T0,)))
+for g0,T0,g1,T1,gl in itertools.product((0.4,0.5),(1.8,2.6),(0.15,0.25),(0.45,0.9),(0.25,0.35)):
+    shapes.append(((g0,g1,gl),(T0,T1)))
+for g0,g1,T1,gl in itertools.product((0.6,0.7),(0.2,0.3),(1.6,2.4),(0.3,0.4)):
+    shapes.append(((g0,g1,gl),(0.45,T1)))
 NS=list(range(5,125,5))
 def ev(job):
     i,n=job; gaps,ws=shapes[i]
@@ -131,6 +135,11 @@ def ev(job):
     for p in PLAY:
         l,s=loss(goal,isl,n,p,50,seed=i*1000+n)
         o[p]=l; o[p+'_s']=s
+    # The same shape with every stretch of water 4 % longer: a shape that turns into a wall on so
+    # small a change is a cliff, whatever the model says of the course as drawn.
+    goal,isl=build(tuple(g*1.04 for g in gaps),ws,n)
+    for p in ('casual','slow','careful'):
+        o[p+'_longer']=loss(goal,isl,n,p,40,seed=i*1000+n+7)[0]
     return i,n,o
 if __name__=='__main__':
     jobs=[(i,n) for i in range(len(shapes)) for n in NS]
