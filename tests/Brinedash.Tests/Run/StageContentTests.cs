@@ -74,14 +74,14 @@ public sealed class StageContentTests : IDisposable
     }
 
     [Fact]
-    public void The_level_table_holds_every_stage_in_order_and_the_water_grows_from_fifty_levels_to_the_next()
+    public void The_level_table_holds_every_stage_in_order_and_the_courses_grow_from_fifty_levels_to_the_next()
     {
         var levels = LevelMaster.Load();
 
         Assert.Equal(ShippedStages, levels.Count);
         Assert.Equal(ShippedStages, StageLayouts.All.Count);
         Assert.Equal(StageLayouts.All.Select(s => s.Name), Enumerable.Range(1, levels.Count).Select(l => levels.Get(l).StageName));
-        var windows = StageLayouts.All.Select(WaterLength).Chunk(50).Select(w => w.Average()).ToArray();
+        var windows = StageLayouts.All.Select(s => s.GoalZ).Chunk(50).Select(w => w.Average()).ToArray();
         Assert.All(windows.Zip(windows.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"{pair.First} → {pair.Second}"));
         Assert.Empty(StageLayouts.All[0].Islands);
         Assert.All(StageLayouts.All.Skip(3), s => Assert.NotEmpty(s.Islands));
@@ -140,7 +140,4 @@ public sealed class StageContentTests : IDisposable
         Assert.All(Enumerable.Range(1, levels.Count), level => Assert.Equal(levels.Get(level).StageName, levels.Get(level).Stage.Name));
         Assert.Same(RunTemplates.Runner, _game.World.Resources.Load<ITemplate>(RunnerTemplate.TemplateName));
     }
-
-    private static float WaterLength(StageLayout layout) =>
-        layout.GoalZ - StageLayout.StartEnd - layout.Islands.Sum(i => i.End - i.Start);
 }
