@@ -66,8 +66,9 @@ internal static class BalanceCharts
         upgrades.Add.HorizontalLine(summaries[0].UpgradeLevelMax, 1, Colors.Gray, LinePattern.Dashed).LegendText = $"cap: level {summaries[0].UpgradeLevelMax}";
         charts.Add(Save(upgrades, folder, "upgrades.png", "The median speed and income levels when each level starts, against the last row of the table."));
         battles.Add.HorizontalLine(games, 1, Colors.Gray, LinePattern.Dashed).LegendText = $"all {games} games";
-        battles.Axes.Left.Min = 0;
-        charts.Add(Save(battles, folder, "battles.png", "Battles won at each slot (the level cleared before it), out of the games that fought there; players side by side."));
+        battles.Axes.SetLimitsY(0, games + 0.5);
+        // The first slots are won by nearly every game: the legend goes below them.
+        charts.Add(Save(battles, folder, "battles.png", "Battles won at each slot (the level cleared before it), out of the games that fought there; players side by side.", Alignment.LowerLeft));
         skins.Add.HorizontalLine(BalanceSummary.SkinTypeCount, 1, Colors.Gray, LinePattern.Dashed).LegendText = $"all {BalanceSummary.SkinTypeCount} skins";
         charts.Add(Save(skins, folder, "skins.png", "Skins owned when each level starts (median over the games)."));
         return charts;
@@ -100,10 +101,10 @@ internal static class BalanceCharts
         points.LegendText = label;
     }
 
-    private static (string, string) Save(Plot plot, string folder, string file, string caption)
+    private static (string, string) Save(Plot plot, string folder, string file, string caption, Alignment legend = Alignment.UpperLeft)
     {
         plot.Axes.Bottom.Min = 0;
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.ShowLegend(legend);
         plot.SavePng(Path.Combine(folder, file), Width, Height);
         return (file, caption);
     }
