@@ -60,7 +60,7 @@ def around(i, k):
     points = [GRID[j] for j in (k, k + 1) if j < len(GRID)]
     return {key: sum(LOSSES[(i, n)][key] for n in points) / len(points) for key in LOSSES[(i, points[0])]}
 
-def target_seconds(level): return 10.5 + 8 * level / LEVELS
+def target_seconds(level): return 10.5 + 9.5 * level / LEVELS
 
 TUTORIAL = [16.0, 19.0, 22.0]      # cleared holding all the way on the upgrades a first run buys
 
@@ -86,7 +86,7 @@ def look(goal, islands):
     water, course = sum(gaps), goal - 3.0
     return tuple(round(g / water * 10) for g in gaps), tuple(round((e - a) / course * 20) for a, e in islands)
 
-MOST_OF_ONE_LOOK = 27           # levels: under a tenth of the 300
+MOST_OF_ONE_LOOK = 21           # levels: seven in a hundred
 
 FALLBACKS = []
 
@@ -110,7 +110,7 @@ def pick_shapes():
                     continue
                 if not all(fair(LOSSES[(i, GRID[j])], False) for j in (k - 1, k, k + 1, k + 2, k + 3) if 0 <= j < len(GRID)):
                     continue
-                score = 2 * abs(o["careful_s"] - target_seconds(level)) + 0.15 * used.get(i, 0) + 0.1 * seen + 15 * abs(o["casual"] - 0.14)
+                score = 2 * abs(o["careful_s"] - target_seconds(level)) + 0.15 * used.get(i, 0) + 1.0 * seen + 15 * abs(o["casual"] - 0.14)
                 # From level 100 on every other course asks even a careful player when to rest.
                 if level > 100 and level % 2 == 0 and 0.05 <= o["careful"] <= 0.25:
                     score -= 4

@@ -127,6 +127,9 @@ for g0,T0,g1,T1,gl in itertools.product((0.4,0.5),(1.8,2.6),(0.15,0.25),(0.45,0.
     shapes.append(((g0,g1,gl),(T0,T1)))
 for g0,g1,T1,gl in itertools.product((0.6,0.7),(0.2,0.3),(1.6,2.4),(0.3,0.4)):
     shapes.append(((g0,g1,gl),(0.45,T1)))
+# The same question on the upgrades of the last levels, where a breath lasts longer.
+for g0,T0,gl in itertools.product((0.45,0.5,0.55),(3.2,3.8),(0.35,0.4,0.45,0.5)):
+    shapes.append(((g0,gl),(T0,)))
 NS=list(range(5,125,5))
 def ev(job):
     i,n=job; gaps,ws=shapes[i]

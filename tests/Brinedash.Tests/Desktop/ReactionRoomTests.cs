@@ -7,12 +7,12 @@ namespace Brinedash.Tests.Desktop;
 /// <summary>
 /// Upgrades never make a shipped course harder: a player who reacts always the same time late and
 /// makes no mistakes clears it with at least as slow a reaction on more upgrades as on fewer.
-/// Reactions are tried up to 0.8 s, well past the slowest player the courses are made for.
+/// Reactions are tried up to 0.6 s, past the slowest player the islands leave room for (half a second).
 /// </summary>
 public sealed class ReactionRoomTests
 {
     private const double ReactionStep = 0.025;
-    private const double SlowestReaction = 0.8;
+    private const double SlowestReaction = 0.6;
 
     [Theory]
     [InlineData(6, new[] { 6, 20, 40, 80, 140 })]
