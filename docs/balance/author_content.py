@@ -1,16 +1,14 @@
 #!/usr/bin/env python3
 """Authors the game's level, upgrade and battle tables and the stage layouts.
 
-The designer's knobs are the constants below. The layouts are sized from the breath a player
-is expected to have at each level (stamina x top speed at the upgrade level the balance report
-measured there), so the water grows with the upgrades instead of shrinking behind them.
-Run from the repository root:  python3 docs/balance/author_content.py [runs.jsonl]
-The expected upgrade levels are the medians a balance run measured (8 casual games, 300 levels),
-kept in docs/balance/expected-upgrades.csv; given a runs.jsonl from `brinedash balance`, the
-script takes its medians instead and writes them to that file. Levels missing from both come
-from the fitted curve (EXPECTED_* below).
+The designer's knobs are the constants below. The water of a course is sized from the breath a
+player is expected to have at each level (stamina x top speed on the designer's curve of
+upgrades), so it grows with the upgrades; islands are sized for the fastest runner expected
+there, so upgrades do not make a level harder. Each level's shape comes from a catalogue checked
+against several kinds of player (shape_checks.py writes docs/balance/shape-checks.json).
+Run from the repository root:  python3 docs/balance/author_content.py
 """
-import json, math, statistics, sys
+import json, math
 
 ROWS = 140                      # upgrade rows: the cap is the last one
 LEVELS = 300                    # authored levels; the table wraps after them
@@ -27,54 +25,114 @@ def nice(x):
     return int(round(x / digits) * digits)
 def price(n): return nice(30 * 1.065 ** (n - 1))
 
-# The upgrade level (the median of the three) expected when a level starts.
-EXPECTED_A, EXPECTED_B = 37.5, 0.024
-def expected_fit(level): return max(1.0, math.log(level / EXPECTED_A + 1) / math.log(1 + EXPECTED_B))
+# The upgrade level (the median of the three) a player who loses little is expected to have when a
+# level starts: the designer's curve. Players who lose more earn more per level and arrive with more.
+EXPECTED_A, EXPECTED_B = 17.0, 0.03
+def expected(level):
+    # The first levels pay for about one upgrade and a quarter each.
+    return max(1.0, min(math.log(level / EXPECTED_A + 1) / math.log(1 + EXPECTED_B), 1.25 * (level - 1.6)))
 
-def expected_from(path):
-    per_level = {}
-    seen = set()
-    for line in open(path):
-        r = json.loads(line)
-        if r["kind"] != "level": continue
-        key = (r["seed"], r["level"])
-        if key in seen: continue
-        seen.add(key)
-        u = r["upgrades"]
-        per_level.setdefault(r["level"], []).append((u["speed"], u["stamina"]))
-    return {l: (statistics.median(s for s, _ in v), statistics.median(t for _, t in v)) for l, v in per_level.items()}
+# Course shapes: the water before each island and after the last one in breaths (one full first
+# breath at top speed, stamina x speed, at the expected upgrades), and each island as seconds of
+# running at that speed plus the stop of the fastest runner expected there (half a second of
+# reaction and the glide at the speed of 1.5x the expected upgrades), so a faster runner does not
+# find less room to stop. shape_checks.py plays every shape at upgrade levels 5..120 with four
+# kinds of player and writes what share of attempts each loses.
+CHECKS = json.load(open("docs/balance/shape-checks.json"))
+SHAPES = [tuple(map(tuple, s)) for s in CHECKS["shapes"]]
+GRID = CHECKS["ns"]
+LOSSES = {(i, n): o for i, n, o in CHECKS["res"]}
+def breath(n): return stamina(n) * speed(n) * MOVE_PER_SECOND
+def stop_room(n, reaction=0.5): return speed(n) * MOVE_PER_SECOND * reaction + speed(n) * 0.012 * 0.95 / 0.05
+def fastest(n): return min(ROWS, int(n * 1.5) + 10)
+def near(n): return min(GRID, key=lambda g: abs(g - n))
 
-EXPECTED_FILE = "docs/balance/expected-upgrades.csv"
-if len(sys.argv) > 1:
-    measured = expected_from(sys.argv[1])
-    with open(EXPECTED_FILE, "w") as f:
-        f.write("level,speed,stamina\n" + "".join(f"{l},{s},{t}\n" for l, (s, t) in sorted(measured.items())))
-else:
-    measured = {}
-    for row in list(open(EXPECTED_FILE))[1:]:
-        l, s, t = row.strip().split(",")
-        measured[int(l)] = (float(s), float(t))
+def fair(o, strict, least=0.08):
+    """No kind of player meets a wall: the casual player loses some runs, nobody loses most."""
+    if strict:
+        return least <= o["casual"] <= 0.28 and o["slow"] <= 0.35 and o["medium"] <= 0.35 and o["careful"] <= 0.25
+    return (o["casual"] <= 0.32 and o["slow"] <= 0.42 and o["medium"] <= 0.42 and o["careful"] <= 0.35
+            and o["careful_longer"] <= 0.6)
 
-def breath(level):
-    """Distance of one full first breath at top speed, and the top speed."""
-    if level in measured:
-        s, t = measured[level]
-    else:
-        s = t = expected_fit(level)
-    return stamina(t) * speed(s) * MOVE_PER_SECOND, speed(s)
+def around(i, k):
+    """A shape's losses at grid point k and the next one up, averaged: players arrive with a few
+    upgrades more or less than the curve says, and the one thing a course must not be is a cliff."""
+    points = [GRID[j] for j in (k, k + 1) if j < len(GRID)]
+    return {key: sum(LOSSES[(i, n)][key] for n in points) / len(points) for key in LOSSES[(i, points[0])]}
 
-# The first stretch of water takes two thirds of a breath, so that every player wants a rest on
-# the first island; later ones take less, as a breath won back by resting is spent faster.
-GAPS = [0.66, 0.45, 0.28]
-LAST_GAP = 0.36
-ISLAND_SECONDS = (0.95, 0.7)    # an island is this many seconds of top speed long, from the first to the tenth of a set
+def target_seconds(level): return 10.5 + 9.5 * level / LEVELS
+
 TUTORIAL = [16.0, 19.0, 22.0]      # cleared holding all the way on the upgrades a first run buys
 
-def islands_for(level, i):
-    """One island, two for the last two of a set; two from level 150; three for the last two of a set from 240."""
-    if level >= 240: return 3 if i >= 8 else 2
-    if level >= 150: return 2
-    return 2 if i >= 8 and level > 30 else 1
+def build(shape, n):
+    """The course of a shape at n upgrades: the islands' ends and the goal."""
+    gaps, seconds = shape
+    b, v = breath(n), speed(n) * MOVE_PER_SECOND
+    z = 3.0
+    islands = []
+    for j, t in enumerate(seconds):
+        # Whole units: the edges of ground then never fall between two samples of the ground test's checks.
+        z = round(z + gaps[j] * b)
+        length = round(v * t + stop_room(fastest(n)))
+        islands.append((z, z + length))
+        z += length
+    return float(round(z + gaps[-1] * b)), islands
+
+def look(goal, islands):
+    """How a course looks, whatever its size: each stretch of water's share of the water, in tenths,
+    and each island's share of the course, in twentieths."""
+    ends = [3.0] + [e for _, e in islands]
+    gaps = [a - z for (a, _), z in zip(islands, ends)] + [goal - ends[-1]]
+    water, course = sum(gaps), goal - 3.0
+    return tuple(round(g / water * 10) for g in gaps), tuple(round((e - a) / course * 20) for a, e in islands)
+
+MOST_OF_ONE_LOOK = 21           # levels: seven in a hundred
+
+FALLBACKS = []
+
+def pick_shapes():
+    """For each level a fair shape at its expected upgrades, fair too a little below and well above
+    them (players who lose more arrive with more), near the pace wanted there, and no shape used
+    much more than the others."""
+    used, plan, looks = {}, {}, {}
+    for level in range(len(TUTORIAL) + 1, LEVELS + 1):
+        g = near(expected(level))
+        k = GRID.index(g)
+        best = None
+        # First within two seconds of the pace wanted, then at any pace.
+        for least, pace in ((0.08, 2.0), (0.04, 2.0), (0.08, 99), (0.04, 99)):
+            for i in range(len(SHAPES)):
+                o = around(i, k)
+                if not fair(o, True, least) or abs(o["careful_s"] - target_seconds(level)) > pace:
+                    continue
+                seen = looks.get(look(*build(SHAPES[i], expected(level))), 0)
+                if seen >= MOST_OF_ONE_LOOK:
+                    continue
+                if not all(fair(LOSSES[(i, GRID[j])], False) for j in (k - 1, k, k + 1, k + 2, k + 3) if 0 <= j < len(GRID)):
+                    continue
+                score = 2 * abs(o["careful_s"] - target_seconds(level)) + 0.15 * used.get(i, 0) + 1.0 * seen + 15 * abs(o["casual"] - 0.14)
+                # From level 100 on every other course asks even a careful player when to rest.
+                if level > 100 and level % 2 == 0 and 0.05 <= o["careful"] <= 0.25:
+                    score -= 4
+                if best is None or score < best[0]:
+                    best = (score, i)
+            if best is not None:
+                break
+        if best is None:
+            # No shape is fair at these upgrades: take the one whose worst player fares best, of a look not yet worn out.
+            def worst(i):
+                o = LOSSES[(i, g)]
+                return max(o["slow"] / 0.45, o["casual"] / 0.3, o["medium"] / 0.45, o["careful"] / 0.3)
+            open_looks = [i for i in range(len(SHAPES)) if looks.get(look(*build(SHAPES[i], expected(level))), 0) < MOST_OF_ONE_LOOK]
+            best = (0, min(open_looks, key=worst))
+            FALLBACKS.append(level)
+        used[best[1]] = used.get(best[1], 0) + 1
+        plan[level] = SHAPES[best[1]]
+        key = look(*build(plan[level], expected(level)))
+        looks[key] = looks.get(key, 0) + 1
+    return plan
+
+PLAN = pick_shapes()
 
 def layout(level):
     band, p = divmod(level - 1, BAND)
@@ -82,21 +140,9 @@ def layout(level):
     name = f"{THEMES[theme]}{i + 1:02}.{band + 1:02}"
     if level <= len(TUTORIAL):
         return name, THEMES[theme], TUTORIAL[level - 1], []
-    b, v = breath(level)
-    ramp = 0.85 + 0.2 * i / 9
-    k = islands_for(level, i)
-    seconds = ISLAND_SECONDS[0] + (ISLAND_SECONDS[1] - ISLAND_SECONDS[0]) * i / 9
-    island = max(4, round(seconds * v * MOVE_PER_SECOND))
-    z = 3.0
-    islands = []
-    for j in range(k):
-        gap = GAPS[j] * (1 if j == 0 else ramp) * b
-        # Whole units: the edges of ground then never fall between two samples of the ground test's checks.
-        z = round(z + gap)
-        islands.append((z, z + island))
-        z += island
-    z = round(z + LAST_GAP * ramp * b)
-    return name, THEMES[theme], float(z), islands
+    goal, islands = build(PLAN[level], expected(level))
+    return name, THEMES[theme], goal, islands
+
 
 def write_json(path, obj):
     with open(path, "w") as f:
@@ -131,28 +177,40 @@ LOOKS = 20
 with open(tables + "LevelAssetMaster.json", "w") as f:
     f.write(rows_json("assets", [{"battleSkin": f"BattleSkin{i:02}"} for i in range(1, LOOKS + 1)]))
 
-# Battle k is expected after level 10k (a battle every ten levels, a lost one fought again ten
-# levels later), with a squad of min(10k, LOOKS) and the upgrades of that level. The enemy side
-# is sized to be a close fight for that squad: the strength of a side is taken as
-# units^2 x power x stamina (everyone fights at once), times EDGE.
+# Battles. A side's strength is taken as units x power x stamina (the balance runs show the
+# outcome turning on that product within a few per cent). The first battle is for a squad fresh
+# from level 3 (two fighters on its first upgrades): one enemy, a sure win that pays. From the
+# second on, battle k is a close fight for the squad expected at level SECOND_AT + SPACING x (k - 2):
+# rows rise faster than a squad that fights every ten levels, so a player who keeps winning meets
+# its match and one who loses fights the same row again ten levels stronger. A player then loses
+# about 1 - 10 / SPACING of its battles whatever its pace, since its lag behind the rows settles
+# where wins and losses balance.
 BATTLES = 60
-EDGE = 1.0
-BATTLE_LOSS = 0.25              # a row is a fair fight at the level a player losing this share reaches it
-LAW = 1.3                       # a side's strength grows with its number of units to this power
+FIRST_SQUAD_LEVEL = 3
+SECOND_AT = 14
+SPACING = 12.2                  # levels of squad growth per battle row
+CLOSE = 0.97                    # enemy strength over the squad's at the row's level
+ENEMY_SHARE = 0.4               # enemies per fighter of the full squad
+# The upgrades a squad brings to a battle: the balance runs' players (careful, casual, slow) all
+# buy about this many by a level, the slow ones a few more, as the coins of their lost runs stay.
+SQUAD_A, SQUAD_B = 15.0, 0.03
+def squad_upgrades(level): return max(1.0, math.log(level / SQUAD_A + 1) / math.log(1 + SQUAD_B))
+
+def squad(level):
+    n = round(squad_upgrades(level))
+    return min(level - 1, LOOKS), unit_power(n), unit_stamina(n)
 with open(tables + "BattleLevelMaster.json", "w") as f:
-    rows = []
-    for k in range(1, BATTLES + 1):
-        level = min(LEVELS, round(1 + 10 * k / (1 - BATTLE_LOSS)))
-        ns, nt = measured.get(level, (expected_fit(level), expected_fit(level)))
-        squad = min(level - 1, LOOKS)
-        p, s = unit_power(round(ns)), unit_stamina(round(nt))
-        enemies = max(3, round(squad * 0.8))
-        strength = (squad / enemies) ** LAW * p * s * EDGE
+    units, p, st = squad(FIRST_SQUAD_LEVEL)
+    rows = [{"enemyPower": max(1, round(p * 0.8)), "enemyStamina": round(st * 0.8), "enemyNum": 1}]
+    for k in range(2, BATTLES + 1):
+        level = round(SECOND_AT + SPACING * (k - 2))
+        units, p, st = squad(level)
+        enemies = max(1, round(units * ENEMY_SHARE))
+        strength = units * p * st * CLOSE
         ep = max(1, round(p * 0.9))
-        es = max(1, round(strength / ep))
-        if rows:
-            ep = max(ep, rows[-1]["enemyPower"])
-            es = max(es, rows[-1]["enemyStamina"] + 1)
+        es = max(1, round(strength / (enemies * ep)))
+        ep = max(ep, rows[-1]["enemyPower"])
+        es = max(es, rows[-1]["enemyStamina"] + 1)
         rows.append({"enemyPower": ep, "enemyStamina": es, "enemyNum": enemies})
     f.write(rows_json("levels", rows))
 
@@ -166,4 +224,9 @@ for l in range(1, LEVELS + 1):
     stages.append(f'    {{ "name": "{name}", "theme": "{theme}", "goal": {int(goal)}, "islands": [{" " + isl + " " if isl else ""}] }}')
 with open(tables + "StageLayouts.json", "w") as f:
     f.write('{\n  "stages": [\n' + ",\n".join(stages) + "\n  ]\n}\n")
-print("levels", LEVELS, "stages; last goal", layout(LEVELS)[2], "breath", round(breath(LEVELS)[0], 1))
+shown = {}
+for l in range(len(TUTORIAL) + 1, LEVELS + 1):
+    key = look(*layout(l)[2:])
+    shown[key] = shown.get(key, 0) + 1
+print("fallbacks", FALLBACKS)
+print("levels", LEVELS, "; last goal", layout(LEVELS)[2], "; shapes", len(set(PLAN.values())), "; looks", len(shown), "the most on", max(shown.values()))

@@ -5,9 +5,10 @@ using Engine;
 namespace Brinedash.Desktop;
 
 /// <summary>
-/// <c>brinedash balance --seeds K --levels N [--battles-every M] [--policy P] [--threads T] --out DIR</c>:
-/// plays K games of N levels side by side, each through the real screens, with a progress bar on
-/// standard error, and writes the report (page, charts, table and raw lines) into DIR.
+/// <c>brinedash balance --seeds K --levels N [--battles-every M] [--policy P[,P...]] [--max-attempts A] [--threads T] --out DIR</c>:
+/// plays K games of N levels for each player named, side by side, each through the real screens,
+/// with a progress bar on standard error, and writes the report (page, charts, table and raw
+/// lines) into DIR. A game that loses one level A times in a row ends there.
 /// </summary>
 internal static class BalanceCommand
 {
@@ -17,7 +18,8 @@ internal static class BalanceCommand
         int? seeds = null;
         int? levels = null;
         var battlesEvery = 0;
-        var policy = RunPolicies.Steady;
+        var policy = new RunPolicies(many: true);
+        var maxAttempts = BalanceOptions.DefaultMaxAttempts;
         var threads = Environment.ProcessorCount;
         string? outDirectory = null;
         while (reader.NextOption() is { } option)
@@ -33,8 +35,8 @@ internal static class BalanceCommand
                 case "--battles-every":
                     battlesEvery = PositiveInt(reader.Value(option), option);
                     break;
-                case "--policy":
-                    policy = RunPolicies.Check(reader.Value(option));
+                case "--max-attempts":
+                    maxAttempts = PositiveInt(reader.Value(option), option);
                     break;
                 case "--threads":
                     threads = PositiveInt(reader.Value(option), option);
@@ -43,14 +45,17 @@ internal static class BalanceCommand
                     outDirectory = reader.Value(option);
                     break;
                 default:
-                    throw reader.Unknown(option);
+                    if (!policy.Read(option, reader))
+                        throw reader.Unknown(option);
+                    break;
             }
         }
 
         if (seeds is null || levels is null || outDirectory is null)
             throw new UsageException("balance needs --seeds K --levels N --out DIR");
+        var players = policy.Players();
         var folder = CheckFolder(outDirectory);
-        var options = new BalanceOptions(seeds.Value, levels.Value, battlesEvery, policy, folder, threads);
+        var options = new BalanceOptions(seeds.Value, levels.Value, battlesEvery, players, folder, threads, maxAttempts);
 
         var log = new WarningsToSink(TextWriter.Synchronized(error));
         var previousSink = Log.Sink;
@@ -62,11 +67,15 @@ internal static class BalanceCommand
         try
         {
             var (runs, elapsed) = BalanceRun.Play(options, log, new ProgressBar(error, interactive), interrupted.Token);
-            var summary = new BalanceSummary(options, runs, elapsed);
-            BalanceReport.Write(summary, folder);
+            var summaries = players.Select(p => new BalanceSummary(options, p, runs.Where(r => r.Player == p).ToArray(), elapsed)).ToArray();
+            BalanceReport.Write(summaries, folder);
             output.WriteLine(Path.Combine(folder, BalanceReport.PageFile));
-            foreach (var (goal, figure, met) in summary.Goals())
-                output.WriteLine($"{(met ? "met    " : "NOT MET")}  {goal}: {figure}");
+            foreach (var summary in summaries)
+            {
+                foreach (var (goal, figure, met) in summary.Goals())
+                    output.WriteLine($"{(met ? "met    " : "NOT MET")}  {summary.Player.Name}: {goal}: {figure}");
+            }
+
             return runs.Any(r => r.Failure is not null) ? ExitCodes.Failure : ExitCodes.Success;
         }
         catch (OperationCanceledException) when (interrupted.IsCancellationRequested)

@@ -1,4 +1,10 @@
 namespace Brinedash.Desktop;
 
-/// <summary>What a balance run plays: how many games, how far, how often a battle, by which player, on how many threads.</summary>
-internal sealed record BalanceOptions(int Seeds, int Levels, int BattlesEvery, string Policy, string OutDirectory, int Threads);
+/// <summary>
+/// What a balance run plays: how many games per player, how far, how often a battle, by which
+/// players, on how many threads, and how many losses of one level in a row end a game.
+/// </summary>
+internal sealed record BalanceOptions(int Seeds, int Levels, int BattlesEvery, IReadOnlyList<BotPlayer> Players, string OutDirectory, int Threads, int MaxAttempts = BalanceOptions.DefaultMaxAttempts)
+{
+    public const int DefaultMaxAttempts = 50;
+}

@@ -1,16 +1,18 @@
 namespace Brinedash.Desktop;
 
 /// <summary>
-/// The balance run boiled down: per level across the games (attempts, the clearing run's seconds,
-/// coins, upgrades) and per window of levels, plus the goals the content is tuned to.
+/// One player's games of a balance run boiled down: per level across the games (attempts, the
+/// clearing run's seconds, coins, upgrades), per window of levels and per battle slot, each
+/// game's walls and flat stretches, plus the goals the content is tuned to.
 /// </summary>
-internal sealed class BalanceSummary
+internal sealed partial class BalanceSummary
 {
     public const int WindowSize = 50;
 
-    public BalanceSummary(BalanceOptions options, IReadOnlyList<SeedRun> runs, TimeSpan elapsed)
+    public BalanceSummary(BalanceOptions options, BotPlayer player, IReadOnlyList<SeedRun> runs, TimeSpan elapsed)
     {
         Options = options;
+        Player = player;
         Runs = runs;
         Elapsed = elapsed;
         UpgradeLevelMax = runs.Select(r => r.UpgradeLevelMax).DefaultIfEmpty(0).Max();
@@ -21,6 +23,8 @@ internal sealed class BalanceSummary
     }
 
     public BalanceOptions Options { get; }
+
+    public BotPlayer Player { get; }
 
     public IReadOnlyList<SeedRun> Runs { get; }
 
@@ -34,33 +38,17 @@ internal sealed class BalanceSummary
 
     public IEnumerable<BattleOutcome> AllBattles => Runs.SelectMany(r => r.Battles);
 
-    /// <summary>The goals, each with the figure that decides it and whether it is met.</summary>
-    public IReadOnlyList<(string Goal, string Figure, bool Met)> Goals()
-    {
-        var lossRates = Windows.Select(w => w.LossRate).ToArray();
-        var worstAttempts = Levels.MaxBy(l => l.MeanAttempts);
-        var longest = Levels.Max(l => l.MaxRunSeconds);
-        var firstMedian = Windows.Count > 0 ? Windows[0].MedianRunSeconds : 0;
-        var lastMedian = Windows.Count > 0 ? Windows[^1].MedianRunSeconds : 0;
-        var capped = Runs.SelectMany(r => r.Attempts).Where(a => Math.Max(a.Speed, Math.Max(a.Stamina, a.Income)) >= UpgradeLevelMax).Select(a => a.Level).DefaultIfEmpty(0).Min();
-        var highest = Runs.SelectMany(r => r.Attempts).Select(a => Math.Max(a.Speed, Math.Max(a.Stamina, a.Income))).DefaultIfEmpty(0).Max();
-        var battles = AllBattles.ToArray();
-        var battleLoss = battles.Length > 0 ? (double)battles.Count(b => !b.Won) / battles.Length : 0;
-        var battleSteps = Windows.Where(w => w.Battles > 0).Select(w => w.BattleNumberAtEnd).ToArray();
-        var battleRises = battleSteps.Length > 1 && battleSteps.Zip(battleSteps.Skip(1)).All(p => p.Second > p.First);
-        var failures = Runs.Count(r => r.Failure is not null);
-        return
-        [
-            ("Every game reaches the last level", failures == 0 ? "all games finished" : $"{failures} games stuck", failures == 0),
-            ("Loss rate per attempt 5–30% in every 50-level window", string.Join(", ", lossRates.Select(r => $"{r:P0}")), lossRates.All(r => r is >= 0.05 and <= 0.30)),
-            ("No level needs more than 6 attempts on average", worstAttempts is null ? "-" : $"worst: level {worstAttempts.Level}, {worstAttempts.MeanAttempts:0.00}", worstAttempts is null || worstAttempts.MeanAttempts <= 6),
-            ("Median seconds per level rise from the first window to the last", $"{firstMedian:0.0} s → {lastMedian:0.0} s", lastMedian > firstMedian),
-            ("No level takes more than 40 s", $"longest clearing run {longest:0.0} s", longest <= 40),
-            ("No upgrade at its cap before the last level", capped == 0 ? $"highest upgrade level reached: {highest} of {UpgradeLevelMax}" : $"a cap reached at level {capped}", capped == 0 || capped >= Options.Levels),
-            ("Battles: 15–45% lost", battles.Length == 0 ? "no battles" : $"{battleLoss:P0} of {battles.Length}", battles.Length > 0 && battleLoss is >= 0.15 and <= 0.45),
-            ("The battle number rises steadily (every window's median above the last)", battleSteps.Length == 0 ? "no battles" : string.Join(" → ", battleSteps), battleRises),
-        ];
-    }
+    /// <summary>Each battle slot (the level cleared before it): how many games fought there and how many won.</summary>
+    public IReadOnlyList<(int Level, int Fought, int Won)> BattleSlots => AllBattles
+        .GroupBy(b => b.Level - 1)
+        .OrderBy(g => g.Key)
+        .Select(g => (g.Key, g.Count(), g.Count(b => b.Won)))
+        .ToArray();
+
+    /// <summary>Each game's walls and flat stretches.</summary>
+    public IReadOnlyList<(int Seed, IReadOnlyList<Wall> Walls, IReadOnlyList<(int First, int Last)> Flats)> Stretches => Runs
+        .Select(r => (r.Seed, GameStretches.Walls(r.Attempts, r.CappedAt), GameStretches.Flats(r.Attempts)))
+        .ToArray();
 
     private LevelStats Level(int level)
     {
@@ -91,6 +79,7 @@ internal sealed class BalanceSummary
         var ends = Runs.Select(r => r.Attempts.LastOrDefault(a => a.Level <= last)).OfType<LevelReport>().ToArray();
         var battles = Runs.SelectMany(r => r.Battles).Where(b => b.Level - 1 >= first && b.Level - 1 <= last).ToArray();
         var worst = levels.MaxBy(l => l.MeanAttempts);
+        var lastInWindow = Runs.Select(r => r.Attempts.LastOrDefault(a => a.Level >= first && a.Level <= last)).OfType<LevelReport>().ToArray();
         return new WindowSummary(
             first,
             last,
@@ -107,6 +96,12 @@ internal sealed class BalanceSummary
             Stats.Median(attempts.Select(a => (double)a.MoneyBefore)),
             battles.Length,
             battles.Count(b => !b.Won),
-            battles.Length > 0 ? Stats.Median(battles.Select(b => b.Battle)) : 0);
+            battles.Length > 0 ? Stats.Median(battles.Select(b => b.Battle)) : 0)
+        {
+            LongestLossRun = Runs.Select(r => GameStretches.LongestLossRun(r.Attempts.Where(a => a.Level >= first && a.Level <= last)).Losses).DefaultIfEmpty(0).Max(),
+            MedianSkins = Stats.Median(lastInWindow.Select(a => a.Skins)),
+            MedianCoinsAtEnd = Stats.Median(lastInWindow.Select(a => (double)a.MoneyBefore)),
+            MedianCheapestAtEnd = Stats.Median(lastInWindow.Select(a => (double)a.CheapestLeft)),
+        };
     }
 }

@@ -1,27 +1,25 @@
 namespace Brinedash.Desktop;
 
 /// <summary>
-/// A casual player. It means to play as the steady player does (hold on water, rest on ground
-/// once stamina runs low, run on when it has recovered), but every press and every release comes
-/// a human reaction time after the moment it would be right: 150 to 300 ms, uniform, drawn anew
-/// for each. On about one run in four it keeps holding past its usual rest, until the runner is
-/// visibly spent (the exclamation mark shows), before it lets go on ground. On about one run in
-/// ten it lets go on the water once, the first time it would like a rest there, and presses again
-/// a reaction time later. Everything is drawn from its own seeded source, so a seed replays.
+/// A player with human reactions. It means to play as the steady player does (hold on water, rest
+/// on ground once stamina runs low, run on when it has recovered), but every press and every
+/// release comes a reaction time after the moment it would be right, uniform over the traits'
+/// range and drawn anew for each. On a share of runs it keeps holding past its usual rest, until
+/// the runner is visibly spent (the exclamation mark shows), before it lets go on ground. On
+/// another share it lets go on the water once, the first time it would like a rest there, and
+/// presses again a reaction time later. Everything is drawn from its own seeded source, in the
+/// same order whatever the traits, so a seed replays. The casual player is 150–300 ms, one run in
+/// four held into tiredness and one in ten a slip.
 /// </summary>
 internal sealed class CasualPolicy : IRunPolicy
 {
-    public const double ReactionMinSeconds = 0.150;
-    public const double ReactionMaxSeconds = 0.300;
-    public const double TiredHoldChance = 0.25;
-    public const double EarlyReleaseChance = 0.10;
-
     /// <summary>Stamina share at which a player who holds on regardless finally notices: the exclamation mark shows.</summary>
     public const float TiredRestBelow = PlayerEffect.ExclamationRate;
 
     private const float ResumeRate = 0.97f;
 
     private readonly Random _random;
+    private readonly PlayerTraits _traits;
     private float _restBelow;
     private bool _resting;
     private bool _earlyReleasePending;
@@ -29,9 +27,10 @@ internal sealed class CasualPolicy : IRunPolicy
     private bool _pendingHold;
     private double _pendingAt = double.NaN;
 
-    public CasualPolicy(Random random)
+    public CasualPolicy(Random random, PlayerTraits? traits = null)
     {
         _random = random;
+        _traits = traits ?? PlayerTraits.Casual;
         NewLevel();
     }
 
@@ -44,8 +43,8 @@ internal sealed class CasualPolicy : IRunPolicy
     public void NewLevel()
     {
         var usualRest = 0.35f + 0.15f * (float)_random.NextDouble();
-        HoldsIntoTiredness = _random.NextDouble() < TiredHoldChance;
-        ReleasesEarlyOnWater = _random.NextDouble() < EarlyReleaseChance;
+        HoldsIntoTiredness = _random.NextDouble() < _traits.TiredHoldChance;
+        ReleasesEarlyOnWater = _random.NextDouble() < _traits.EarlyReleaseChance;
         _restBelow = HoldsIntoTiredness ? TiredRestBelow : usualRest;
         _earlyReleasePending = ReleasesEarlyOnWater;
         _resting = false;
@@ -65,7 +64,7 @@ internal sealed class CasualPolicy : IRunPolicy
         if (double.IsNaN(_pendingAt) || _pendingHold != wanted)
         {
             _pendingHold = wanted;
-            _pendingAt = sense.Time + ReactionMinSeconds + (ReactionMaxSeconds - ReactionMinSeconds) * _random.NextDouble();
+            _pendingAt = sense.Time + _traits.ReactionMinSeconds + (_traits.ReactionMaxSeconds - _traits.ReactionMinSeconds) * _random.NextDouble();
         }
 
         if (sense.Time >= _pendingAt)

@@ -18,6 +18,12 @@ internal sealed record LevelReport(
     int Stamina,
     int Income)
 {
+    /// <summary>Skins owned when the attempt began.</summary>
+    public int Skins { get; init; } = 1;
+
+    /// <summary>The price of the cheapest upgrade or skin left to buy when the attempt began, 0 with nothing left.</summary>
+    public int CheapestLeft { get; init; }
+
     public string ToJson()
     {
         using var buffer = new MemoryStream();

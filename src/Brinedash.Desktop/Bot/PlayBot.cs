@@ -6,8 +6,10 @@ namespace Brinedash.Desktop;
 /// Plays the real main scene in the headless host with input alone, as a player would: it closes
 /// the welcome-back offer with its next button, presses the play area (and presses again if the
 /// level did not start, as a player whose press did not take), holds and releases as its
-/// player (steady or casual) would, presses the result screen's next button, and on the top screen buys the
-/// cheapest upgrade it can afford until it can afford none. Frames last 1/fps seconds.
+/// player would, presses the result screen's next button, and on the top screen buys the
+/// cheapest upgrade it can afford until it can afford none. Then it unlocks a skin while one is
+/// left, it can pay for it and the cheapest upgrade costs more than twice the unlock: skins are
+/// what it saves for once upgrades have grown dear. Frames last 1/fps seconds.
 /// </summary>
 internal sealed class PlayBot : IDisposable
 {
@@ -15,6 +17,9 @@ internal sealed class PlayBot : IDisposable
 
     /// <summary>Ten minutes of play without a level finishing means the game is stuck.</summary>
     public const double MaxSecondsPerLevel = 600;
+
+    /// <summary>A skin is unlocked when the cheapest upgrade costs more than this many unlocks.</summary>
+    public const int SkinWhenUpgradeCostsUnlocks = 2;
 
     /// <summary>How long a press on the play area may go unanswered before the bot lets go and presses again.</summary>
     private const double PressAnswerSeconds = 0.5;
@@ -29,7 +34,7 @@ internal sealed class PlayBot : IDisposable
     private long _decidedAtTick;
 
     /// <param name="log">Where the game's log lines go; the process's sink when null.</param>
-    public PlayBot(string dataDirectory, int seed, int framesPerSecond = DefaultFramesPerSecond, string policy = RunPolicies.Steady, ILogSink? log = null)
+    public PlayBot(string dataDirectory, int seed, int framesPerSecond = DefaultFramesPerSecond, BotPlayer? player = null, ILogSink? log = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
         // The bot's saves stay with a real calendar, so a folder it played can be picked up in the window.
@@ -42,7 +47,7 @@ internal sealed class PlayBot : IDisposable
             LogSink = log,
         });
         _hands = new BotHands(_host, (int)(MaxSecondsPerLevel * framesPerSecond), static () => $"at level {SaveData.Level}");
-        _policy = RunPolicies.Create(policy, seed);
+        _policy = (player ?? RunPolicies.Named(RunPolicies.Steady)).Create(seed);
         GameApp.Boot(_host.World, SceneName.Main);
         _host.RunFrame();
         (_top, _result, _gameManager) = FindMainScene();
@@ -90,6 +95,8 @@ internal sealed class PlayBot : IDisposable
         var startTime = _host.Time.Time;
         WaitForTopScreen(startFrame, "the top screen to show");
         BuyUpgrades(startFrame);
+        BuySkins();
+        var cheapest = CheapestLeft();
 
         var level = SaveData.Level;
         var moneyBefore = SaveData.Money;
@@ -122,7 +129,11 @@ internal sealed class PlayBot : IDisposable
             SaveData.Money,
             SaveData.Speed,
             SaveData.Stamina,
-            SaveData.Income);
+            SaveData.Income)
+        {
+            Skins = SaveData.MySkinCount,
+            CheapestLeft = cheapest,
+        };
     }
 
     /// <summary>
@@ -213,6 +224,30 @@ internal sealed class PlayBot : IDisposable
             _hands.CheckBound(startFrame, "the upgrades to be bought");
             _hands.Click(cheapest.Button.RectTransform);
         }
+    }
+
+    /// <summary>Unlocks skins through the game's own unlock while the bot's rule says so.</summary>
+    private void BuySkins()
+    {
+        while (!SkinManager.HasAllFreeSkins && SaveData.Money >= SkinManager.UnlockPrice
+               && CheapestUpgrade() > SkinWhenUpgradeCostsUnlocks * SkinManager.UnlockPrice)
+            SkinManager.UnlockSkin();
+    }
+
+    /// <summary>The price of the cheapest upgrade on the top screen; none left to buy is no price at all.</summary>
+    private long CheapestUpgrade() => _top.UpgradeButtons
+        .Where(b => b.GameObject.ActiveInHierarchy && b.Level < UpgradeMaster.LevelMax)
+        .Select(b => (long)b.GetPrice())
+        .DefaultIfEmpty(long.MaxValue)
+        .Min();
+
+    /// <summary>The price of the cheapest thing still to buy, an upgrade or a skin; 0 when nothing is left.</summary>
+    private int CheapestLeft()
+    {
+        var upgrade = CheapestUpgrade();
+        var skin = SkinManager.HasAllFreeSkins ? long.MaxValue : SkinManager.UnlockPrice;
+        var cheapest = Math.Min(upgrade, skin);
+        return cheapest == long.MaxValue ? 0 : (int)cheapest;
     }
 
     private void TakeResult(int startFrame)

@@ -5,7 +5,7 @@ using Engine;
 namespace Brinedash.Desktop;
 
 /// <summary>
-/// <c>brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N] [--policy steady|casual]</c>:
+/// <c>brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N] [--policy P]</c>:
 /// plays N levels headless and prints one JSON line per finished level; <c>--battles N</c> plays N
 /// battles of the battle mode instead. Without --data-dir it plays in a scratch folder, never on the
 /// player's own save. A game that stops moving on is a clear error, not a hang.
@@ -22,7 +22,7 @@ internal static class BotCommand
         int? battles = null;
         string? dataDirectory = null;
         var seed = 1;
-        var policy = RunPolicies.Steady;
+        var policy = new RunPolicies(many: false);
         var fps = PlayBot.DefaultFramesPerSecond;
         while (reader.NextOption() is { } option)
         {
@@ -42,16 +42,15 @@ internal static class BotCommand
                         ? s
                         : throw new UsageException("--seed needs a whole number");
                     break;
-                case "--policy":
-                    policy = RunPolicies.Check(reader.Value(option));
-                    break;
                 case "--fps":
                     fps = PositiveInt(reader.Value(option), option);
                     if (fps > MaxFramesPerSecond)
                         throw new UsageException($"--fps needs a rate from 1 to {MaxFramesPerSecond}, not {fps}");
                     break;
                 default:
-                    throw reader.Unknown(option);
+                    if (!policy.Read(option, reader))
+                        throw reader.Unknown(option);
+                    break;
             }
         }
 
@@ -59,6 +58,7 @@ internal static class BotCommand
             throw new UsageException("bot needs --levels N or --battles N");
         if (levels is not null && battles is not null)
             throw new UsageException("bot plays --levels or --battles, not both");
+        var player = policy.Player();
 
         using var scratch = dataDirectory is null ? new ScratchDirectory() : null;
         var folder = dataDirectory is null ? scratch!.Path : DataFolder.PrepareWritable(dataDirectory, chosen: true);
@@ -78,7 +78,7 @@ internal static class BotCommand
             }
             else
             {
-                using var bot = new PlayBot(folder, seed, fps, policy);
+                using var bot = new PlayBot(folder, seed, fps, player);
                 bot.Play(levels!.Value, report => WriteLine(output, report.ToJson()), interrupted.Token);
             }
         }

@@ -14,9 +14,10 @@ internal static class CommandLine
           brinedash screenshot --scene NAME --out FILE.png [--frames N] [--size WxH] [--hold SECONDS] [--at X,Y] [--drag-to X,Y] [--data-dir DIR] [--safe-area-inset TOP,BOTTOM]
           brinedash save dump [--data-dir DIR]
           brinedash save set KEY VALUE [--data-dir DIR]
-          brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N] [--policy steady|casual]
+          brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N] [--policy steady|casual|slow|careful|custom]
           brinedash bot --battles N [--data-dir DIR] [--seed S]
-          brinedash balance --seeds K --levels N [--battles-every M] [--policy steady|casual] [--threads T] --out DIR
+          brinedash balance --seeds K --levels N [--battles-every M] [--policy P[,P...]] [--max-attempts A] [--threads T] --out DIR
+              (custom player: --policy custom --reaction-ms MIN-MAX --overshoot P --slip P)
           brinedash sounds --out DIR
         """;
 

@@ -67,7 +67,8 @@ public sealed class BattleSceneTests
     [Fact]
     public void Each_fallen_enemy_pays_the_income_of_that_moment_with_a_pop_up_over_it_and_fallen_fighters_pay_nothing()
     {
-        using var game = new BattleSceneGame(level: 3, money: 100);
+        // The second battle: the first is a single enemy.
+        using var game = new BattleSceneGame(level: 3, battleLevel: 2, money: 100);
         Assert.True(game.UntilTop(10));
         game.StartBattle();
         var enemies = game.Manager.EnemyUnits;

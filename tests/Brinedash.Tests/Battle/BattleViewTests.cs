@@ -45,7 +45,7 @@ public sealed class BattleViewTests
     [Fact]
     public void The_counts_show_who_still_stands_on_each_side_from_the_fight_on_and_not_on_the_top_screen()
     {
-        using var game = new BattleSceneGame(level: 6);
+        using var game = new BattleSceneGame(level: 6, battleLevel: 3);
         var tally = game.Find<SquadTally>();
         Assert.True(game.UntilTop(10));
         game.Game.Frame();
@@ -58,8 +58,8 @@ public sealed class BattleViewTests
         Assert.Equal(("5", $"{enemies}"), (tally.PlayerCount.Text, tally.EnemyCount.Text));
         Assert.Equal((1f, 1f), (tally.PlayerBar.FillAmount, tally.EnemyBar.FillAmount));
 
-        game.Manager.EnemyUnits[3].AddDamage(int.MaxValue);
-        game.Manager.EnemyUnits[7].AddDamage(int.MaxValue);
+        game.Manager.EnemyUnits[0].AddDamage(int.MaxValue);
+        game.Manager.EnemyUnits[^1].AddDamage(int.MaxValue);
         game.Manager.PlayerUnits[0].AddDamage(int.MaxValue);
         game.Game.Frame();
 

@@ -40,7 +40,7 @@ public sealed class BalanceCommandTests : IDisposable
         }
 
         var page = File.ReadAllText(Path.Combine(_out, BalanceReport.PageFile));
-        foreach (var chart in new[] { "attempts.png", "seconds.png", "coins.png", "upgrades.png", "battles.png" })
+        foreach (var chart in new[] { "attempts.png", "seconds.png", "coins.png", "upgrades.png", "battles.png", "skins.png" })
         {
             Assert.Contains($"src=\"{chart}\"", page);
             var bytes = File.ReadAllBytes(Path.Combine(_out, chart));
@@ -90,7 +90,7 @@ public sealed class BalanceCommandTests : IDisposable
     [Theory]
     [InlineData(new[] { "--seeds", "2", "--levels", "3" }, "balance needs --seeds K --levels N --out DIR")]
     [InlineData(new[] { "--seeds", "0", "--levels", "3", "--out", "x" }, "--seeds needs a whole number above 0")]
-    [InlineData(new[] { "--seeds", "1", "--levels", "3", "--policy", "expert", "--out", "x" }, "--policy needs one of steady, casual, not 'expert'")]
+    [InlineData(new[] { "--seeds", "1", "--levels", "3", "--policy", "expert", "--out", "x" }, "--policy needs one of steady, casual, slow, careful, custom, not 'expert'")]
     public void Bad_arguments_are_one_line_errors(string[] args, string message)
     {
         var error = new StringWriter();

@@ -112,7 +112,7 @@ public sealed class PlayBotTests : IDisposable
     private List<LevelReport> Play(int framesPerSecond, int levels, string policy = RunPolicies.Steady)
     {
         var reports = new List<LevelReport>();
-        using (var bot = new PlayBot(_dataDirectory, seed: 3, framesPerSecond, policy))
+        using (var bot = new PlayBot(_dataDirectory, seed: 3, framesPerSecond, RunPolicies.Named(policy)))
             bot.Play(levels, reports.Add);
         return reports;
     }

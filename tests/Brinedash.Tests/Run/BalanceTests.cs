@@ -23,10 +23,10 @@ public sealed class BalanceTests
     [InlineData(60)]
     [InlineData(150)]
     [InlineData(300)]
-    public void From_the_fourth_level_a_held_breath_falls_short_but_a_rest_on_each_island_clears_it_on_the_upgrades_expected_there(int level)
+    public void From_the_fourth_level_a_held_breath_falls_short_but_a_rest_on_the_islands_clears_it_on_the_upgrades_expected_there(int level)
     {
         var (speed, stamina) = ExpectedUpgrades(level);
-        Assert.Equal(Outcome.Sunk, Play(level, speed, stamina, restOnIslands: false).Outcome);
+        Assert.NotEqual(Outcome.Clear, Play(level, speed, stamina, restOnIslands: false).Outcome);
         Assert.Equal(Outcome.Clear, Play(level, speed, stamina, restOnIslands: true).Outcome);
     }
 
@@ -42,16 +42,16 @@ public sealed class BalanceTests
     }
 
     /// <summary>
-    /// Roughly the upgrade levels the casual player of the balance report has bought when it starts
+    /// Roughly the upgrade levels the players of the balance report have bought when they start
     /// <paramref name="level"/> (docs/balance): the stages are sized for them.
     /// </summary>
     private static (int Speed, int Stamina) ExpectedUpgrades(int level) => level switch
     {
-        <= 4 => (4, 3),
-        <= 10 => (8, 8),
-        <= 60 => (49, 49),
-        <= 150 => (75, 75),
-        _ => (103, 102),
+        <= 4 => (3, 3),
+        <= 10 => (10, 10),
+        <= 60 => (53, 53),
+        <= 150 => (77, 77),
+        _ => (99, 99),
     };
 
     private enum Outcome

@@ -75,20 +75,42 @@ public sealed class StageContentTests : IDisposable
     }
 
     [Fact]
-    public void The_level_table_holds_every_stage_in_order_and_the_water_grows_within_each_set_and_band_by_band()
+    public void The_level_table_holds_every_stage_in_order_and_the_courses_grow_from_fifty_levels_to_the_next()
     {
         var levels = LevelMaster.Load();
 
         Assert.Equal(ShippedStages, levels.Count);
         Assert.Equal(ShippedStages, StageLayouts.All.Count);
         Assert.Equal(StageLayouts.All.Select(s => s.Name), Enumerable.Range(1, levels.Count).Select(l => levels.Get(l).StageName));
-        var water = StageLayouts.All.Select(WaterLength).ToArray();
-        var sets = water.Chunk(10).ToArray();
-        Assert.All(sets, set => Assert.All(set.Zip(set.Skip(1)), pair => Assert.True(pair.Second >= pair.First, $"{pair.First} → {pair.Second}")));
-        var bands = water.Chunk(30).Select(band => band.Average()).ToArray();
-        Assert.All(bands.Zip(bands.Skip(1)), pair => Assert.True(pair.Second > pair.First));
+        var windows = StageLayouts.All.Select(s => s.GoalZ).Chunk(50).Select(w => w.Average()).ToArray();
+        Assert.All(windows.Zip(windows.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"{pair.First} → {pair.Second}"));
         Assert.Empty(StageLayouts.All[0].Islands);
         Assert.All(StageLayouts.All.Skip(3), s => Assert.NotEmpty(s.Islands));
+    }
+
+    /// <summary>
+    /// A course's look whatever its size: how the water is shared out between its stretches, in
+    /// tenths, and how much of the course each island takes, in twentieths.
+    /// </summary>
+    private static string Look(StageLayout layout)
+    {
+        var ends = new[] { StageLayout.StartEnd }.Concat(layout.Islands.Select(i => i.End)).ToArray();
+        var gaps = layout.Islands.Select((island, i) => island.Start - ends[i]).Append(layout.GoalZ - ends[^1]).ToArray();
+        var water = gaps.Sum();
+        var course = layout.GoalZ - StageLayout.StartEnd;
+        return string.Join(" ", gaps.Select(g => $"w{Math.Round(g / water * 10)}")) + " | " +
+               string.Join(" ", layout.Islands.Select(i => $"i{Math.Round((i.End - i.Start) / course * 20)}"));
+    }
+
+    [Fact]
+    public void The_courses_come_in_at_least_twenty_looks_and_no_look_is_on_more_than_a_tenth_of_them()
+    {
+        var courses = StageLayouts.All.Skip(3).ToArray();
+        var looks = courses.GroupBy(Look).ToDictionary(g => g.Key, g => g.Count());
+
+        Assert.True(looks.Count >= 20, $"{looks.Count} looks: {string.Join(", ", looks.Keys)}");
+        var most = looks.MaxBy(l => l.Value);
+        Assert.True(most.Value <= ShippedStages / 10, $"'{most.Key}' on {most.Value} courses");
     }
 
     [Fact]
@@ -119,7 +141,4 @@ public sealed class StageContentTests : IDisposable
         Assert.All(Enumerable.Range(1, levels.Count), level => Assert.Equal(levels.Get(level).StageName, levels.Get(level).Stage.Name));
         Assert.Same(RunTemplates.Runner, _game.World.Resources.Load<ITemplate>(RunnerTemplate.TemplateName));
     }
-
-    private static float WaterLength(StageLayout layout) =>
-        layout.GoalZ - StageLayout.StartEnd - layout.Islands.Sum(i => i.End - i.Start);
 }
