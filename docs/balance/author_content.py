@@ -47,11 +47,15 @@ def stop_room(n, reaction=0.5): return speed(n) * MOVE_PER_SECOND * reaction + s
 def fastest(n): return min(ROWS, int(n * 1.5) + 10)
 def near(n): return min(GRID, key=lambda g: abs(g - n))
 
-def fair(o, strict, least=0.08):
-    """No kind of player meets a wall: the casual player loses some runs, nobody loses most."""
+def fair(o, strict, least=0.08, asks=False):
+    """No kind of player meets a wall: the casual player loses some runs, nobody loses most. A
+    course that asks when to rest may cost the careful player up to half its runs, and the others
+    a few more than most courses do."""
+    careful, others = (CHALLENGE_CAREFUL[1], 0.07) if asks else (0.25, 0.0)
     if strict:
-        return least <= o["casual"] <= 0.28 and o["slow"] <= 0.35 and o["medium"] <= 0.35 and o["careful"] <= 0.25
-    return (o["casual"] <= 0.32 and o["slow"] <= 0.42 and o["medium"] <= 0.42 and o["careful"] <= 0.35
+        return (least <= o["casual"] <= 0.28 + others / 2 and o["slow"] <= 0.35 + others
+                and o["medium"] <= 0.35 + others and o["careful"] <= careful)
+    return (o["casual"] <= 0.32 and o["slow"] <= 0.42 and o["medium"] <= 0.42 and o["careful"] <= careful + 0.1
             and o["careful_longer"] <= 0.6)
 
 def around(i, k):
@@ -90,30 +94,52 @@ MOST_OF_ONE_LOOK = 21           # levels: seven in a hundred
 
 FALLBACKS = []
 
+# From level 100 on, courses that ask even a careful player when to rest come as often as it
+# takes for the model's careful player to lose about CAREFUL_AIM of its runs over the last
+# CAREFUL_SPAN levels: a level asks whenever the share has fallen below the aim, and takes a course
+# where the moment to rest on a long island decides, one the careful player loses a share of in
+# CHALLENGE_CAREFUL. Such courses are few and far between at any one pace and look, so counting
+# keeps them spread over the levels rather than bunched where the catalogue happens to be rich.
+CHALLENGE_FROM = 100
+CAREFUL_AIM = 0.08
+CAREFUL_SPAN = 20
+CHALLENGE_CAREFUL = (0.12, 0.5)
+CHALLENGE_CAREFUL_AIM = 0.2
+CHALLENGE_PACE = 3.5
+def asks_when_to_rest(level, careful_losses):
+    recent = careful_losses[-CAREFUL_SPAN:]
+    return level > CHALLENGE_FROM and sum(recent) / max(1, len(recent)) < CAREFUL_AIM
+
 def pick_shapes():
     """For each level a fair shape at its expected upgrades, fair too a little below and well above
     them (players who lose more arrive with more), near the pace wanted there, and no shape used
     much more than the others."""
-    used, plan, looks = {}, {}, {}
+    used, plan, looks, careful_losses = {}, {}, {}, []
     for level in range(len(TUTORIAL) + 1, LEVELS + 1):
         g = near(expected(level))
         k = GRID.index(g)
         best = None
-        # First within two seconds of the pace wanted, then at any pace.
-        for least, pace in ((0.08, 2.0), (0.04, 2.0), (0.08, 99), (0.04, 99)):
+        # A course that asks when to rest, if one is due and one fits within CHALLENGE_PACE seconds
+        # of the pace wanted; otherwise the usual: first within two seconds of the pace, then at any.
+        passes = [(0.08, 2.0, False), (0.04, 2.0, False), (0.08, 99, False), (0.04, 99, False)]
+        if asks_when_to_rest(level, careful_losses):
+            passes.insert(0, (0.04, CHALLENGE_PACE, True))
+        for least, pace, asks in passes:
             for i in range(len(SHAPES)):
                 o = around(i, k)
-                if not fair(o, True, least) or abs(o["careful_s"] - target_seconds(level)) > pace:
+                if not fair(o, True, least, asks) or abs(o["careful_s"] - target_seconds(level)) > pace:
+                    continue
+                if asks and o["careful"] < CHALLENGE_CAREFUL[0]:
                     continue
                 seen = looks.get(look(*build(SHAPES[i], expected(level))), 0)
                 if seen >= MOST_OF_ONE_LOOK:
                     continue
-                if not all(fair(LOSSES[(i, GRID[j])], False) for j in (k - 1, k, k + 1, k + 2, k + 3) if 0 <= j < len(GRID)):
+                if not all(fair(LOSSES[(i, GRID[j])], False, asks=asks) for j in (k - 1, k, k + 1, k + 2, k + 3) if 0 <= j < len(GRID)):
                     continue
                 score = 2 * abs(o["careful_s"] - target_seconds(level)) + 0.15 * used.get(i, 0) + 1.0 * seen + 15 * abs(o["casual"] - 0.14)
-                # From level 100 on every other course asks even a careful player when to rest.
-                if level > 100 and level % 2 == 0 and 0.05 <= o["careful"] <= 0.25:
-                    score -= 4
+                if asks:
+                    # A careful player should lose a run in five there, not half of them.
+                    score += 15 * abs(o["careful"] - CHALLENGE_CAREFUL_AIM)
                 if best is None or score < best[0]:
                     best = (score, i)
             if best is not None:
@@ -127,6 +153,7 @@ def pick_shapes():
             best = (0, min(open_looks, key=worst))
             FALLBACKS.append(level)
         used[best[1]] = used.get(best[1], 0) + 1
+        careful_losses.append(around(best[1], k)["careful"])
         plan[level] = SHAPES[best[1]]
         key = look(*build(plan[level], expected(level)))
         looks[key] = looks.get(key, 0) + 1

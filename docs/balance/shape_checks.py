@@ -130,6 +130,17 @@ for g0,g1,T1,gl in itertools.product((0.6,0.7),(0.2,0.3),(1.6,2.4),(0.3,0.4)):
 # The same question on the upgrades of the last levels, where a breath lasts longer.
 for g0,T0,gl in itertools.product((0.45,0.5,0.55),(3.2,3.8),(0.35,0.4,0.45,0.5)):
     shapes.append(((g0,gl),(T0,)))
+# The same question with a second island: a short hop before the long island, or one after it
+# before the shore, so the courses that ask it do not all look alike.
+for g0,g1,T1,gl in itertools.product((0.25,0.3),(0.2,0.25),(2.4,2.8,3.2),(0.4,0.45)):
+    shapes.append(((g0,g1,gl),(0.3,T1)))
+for g0,T0,g1,gl in itertools.product((0.45,0.5),(2.4,2.8,3.2),(0.3,0.35),(0.1,0.15)):
+    shapes.append(((g0,g1,gl),(T0,0.4)))
+for g0,T0,g1,gl in itertools.product((0.5,0.55),(1.6,2.0),(0.3,0.35),(0.1,0.15)):
+    shapes.append(((g0,g1,gl),(T0,0.4)))
+# A rock to step over on the way to the long island: the same question in other looks.
+for (g0,g1),T1,gl in itertools.product(((0.2,0.3),(0.3,0.2),(0.25,0.25),(0.2,0.35),(0.35,0.2)),(2.0,2.4,2.8),(0.4,0.45)):
+    shapes.append(((g0,g1,gl),(0.15,T1)))
 NS=list(range(5,125,5))
 def ev(job):
     i,n=job; gaps,ws=shapes[i]
@@ -145,6 +156,12 @@ def ev(job):
         o[p+'_longer']=loss(goal,isl,n,p,40,seed=i*1000+n+7)[0]
     return i,n,o
 if __name__=='__main__':
-    jobs=[(i,n) for i in range(len(shapes)) for n in NS]
+    import sys
+    # --from I: play only the shapes from I on and keep the earlier results (each shape's runs are
+    # seeded by its place in the catalogue, so this writes what a full run would).
+    first=int(sys.argv[sys.argv.index('--from')+1]) if '--from' in sys.argv else 0
+    jobs=[(i,n) for i in range(first,len(shapes)) for n in NS]
     with Pool(6) as p: res=p.map(ev,jobs,chunksize=20)
+    if first:
+        res=[r for r in json.load(open('docs/balance/shape-checks.json'))['res'] if r[0]<first]+res
     json.dump({'shapes':shapes,'ns':NS,'res':res},open('docs/balance/shape-checks.json','w'))
