@@ -215,7 +215,7 @@ with open(tables + "LevelAssetMaster.json", "w") as f:
 BATTLES = 60
 FIRST_SQUAD_LEVEL = 3
 SECOND_AT = 14
-SPACING = 12.2                  # levels of squad growth per battle row
+SPACING = 12.4                  # levels of squad growth per battle row
 CLOSE = 0.97                    # enemy strength over the squad's at the row's level
 ENEMY_SHARE = 0.4               # enemies per fighter of the full squad
 # The upgrades a squad brings to a battle: the balance runs' players (careful, casual, slow) all
