@@ -62,8 +62,7 @@ internal static class BalanceCharts
         charts.Add(Save(upgrades, folder, "upgrades.png", "The median speed and income levels when each level starts, against the last row of the table."));
         battles.Add.HorizontalLine(games, 1, Colors.Gray, LinePattern.Dashed).LegendText = $"all {games} games";
         battles.Axes.SetLimitsY(0, games + 0.5);
-        // The first slots are won by nearly every game: the legend goes below them.
-        charts.Add(Save(battles, folder, "battles.png", "Battles won at each slot (the level cleared before it), out of the games that fought there; players side by side.", Alignment.LowerLeft));
+        charts.Add(Save(battles, folder, "battles.png", "Battles won at each slot (the level cleared before it), out of the games that fought there; players side by side."));
         skins.Add.HorizontalLine(BalanceSummary.SkinTypeCount, 1, Colors.Gray, LinePattern.Dashed).LegendText = $"all {BalanceSummary.SkinTypeCount} skins";
         charts.Add(Save(skins, folder, "skins.png", "Skins owned when each level starts (median over the games)."));
         return charts;
@@ -95,10 +94,11 @@ internal static class BalanceCharts
         points.LegendText = label;
     }
 
-    private static (string, string) Save(Plot plot, string folder, string file, string caption, Alignment legend = Alignment.UpperLeft)
+    /// <summary>Saves a chart with its legend beside the data, so no legend ever covers a spike.</summary>
+    private static (string, string) Save(Plot plot, string folder, string file, string caption)
     {
         plot.Axes.Bottom.Min = 0;
-        plot.ShowLegend(legend);
+        plot.ShowLegend(Edge.Right);
         plot.SavePng(Path.Combine(folder, file), Width, Height);
         return (file, caption);
     }
