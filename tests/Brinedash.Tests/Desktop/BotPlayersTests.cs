@@ -70,8 +70,8 @@ public sealed class BotPlayersTests : IDisposable
     [Fact]
     public void The_casual_player_chooses_as_it_always_has_for_a_seed()
     {
-        Assert.Equal(CasualScriptDigest, Digest(Script(RunPolicies.Named(RunPolicies.Casual).Create(7))));
-        Assert.Equal(Script(new CasualPolicy(new Random(7))), Script(RunPolicies.Named(RunPolicies.Casual).Create(7)));
+        Assert.Equal(CasualScriptDigest, Digest(MadeUpCourse.Script(RunPolicies.Named(RunPolicies.Casual).Create(7))));
+        Assert.Equal(MadeUpCourse.Script(new CasualPolicy(new Random(7))), MadeUpCourse.Script(RunPolicies.Named(RunPolicies.Casual).Create(7)));
     }
 
     private const string CasualScriptDigest = "F04417E3249428A0";
@@ -126,26 +126,6 @@ public sealed class BotPlayersTests : IDisposable
         var output = new StringWriter();
         Assert.Equal(0, CommandLine.Run(["bot", "--levels", "8", "--data-dir", folder, "--seed", seed.ToString(), .. player], output, new StringWriter()));
         return output.ToString();
-    }
-
-    /// <summary>Twenty runs of a made-up course (water, an island, water) with stamina falling and rising, as a string of holds.</summary>
-    private static string Script(IRunPolicy policy)
-    {
-        var choices = new StringBuilder();
-        for (var run = 0; run < 20; run++)
-        {
-            policy.NewLevel();
-            var stamina = 1f;
-            for (var i = 0; i < 600; i++)
-            {
-                var onWater = i % 200 < 120;
-                var hold = policy.Hold(new RunSense(stamina, 1, onWater, i * Tick));
-                stamina = Math.Clamp(stamina + (hold ? -0.006f : 0.01f), 0, 1);
-                choices.Append(hold ? 'H' : '.');
-            }
-        }
-
-        return choices.ToString();
     }
 
     private static string Digest(string text) => Convert.ToHexString(SHA256.HashData(Encoding.ASCII.GetBytes(text)))[..16];

@@ -71,8 +71,8 @@ public sealed class CasualPolicyTests
     [Fact]
     public void The_same_seed_makes_the_same_choices_and_another_seed_other_ones()
     {
-        Assert.Equal(Script(5), Script(5));
-        Assert.NotEqual(Script(5), Script(6));
+        Assert.Equal(MadeUpCourse.Script(new CasualPolicy(new Random(5))), MadeUpCourse.Script(new CasualPolicy(new Random(5))));
+        Assert.NotEqual(MadeUpCourse.Script(new CasualPolicy(new Random(5))), MadeUpCourse.Script(new CasualPolicy(new Random(6))));
     }
 
     [Theory]
@@ -108,27 +108,6 @@ public sealed class CasualPolicyTests
             if (Directory.Exists(folder))
                 Directory.Delete(folder, recursive: true);
         }
-    }
-
-    /// <summary>Twenty runs of a made-up course (water, an island, water) with stamina falling and rising, as a string of holds.</summary>
-    private static string Script(int seed)
-    {
-        var policy = new CasualPolicy(new Random(seed));
-        var choices = new System.Text.StringBuilder();
-        for (var run = 0; run < 20; run++)
-        {
-            policy.NewLevel();
-            var stamina = 1f;
-            for (var i = 0; i < 600; i++)
-            {
-                var onWater = i % 200 < 120;
-                var hold = policy.Hold(new RunSense(stamina, 1, onWater, i * Tick));
-                stamina = Math.Clamp(stamina + (hold ? -0.006f : 0.01f), 0, 1);
-                choices.Append(hold ? 'H' : '.');
-            }
-        }
-
-        return choices.ToString();
     }
 
     private static CasualPolicy FirstPolicy(Func<CasualPolicy, bool> wanted)
