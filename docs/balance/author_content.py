@@ -47,16 +47,34 @@ def stop_room(n, reaction=0.5): return speed(n) * MOVE_PER_SECOND * reaction + s
 def fastest(n): return min(ROWS, int(n * 1.5) + 10)
 def near(n): return min(GRID, key=lambda g: abs(g - n))
 
+# The most of its runs a precise player may lose on a course: the steady player (no reaction time)
+# on the course's own upgrades and a few short of them, the careful one a few short. A course that
+# asks when to rest may cost them more, as the steady player's rule rests at a moment drawn anew
+# for each run, but none may be a wall for the upgrades a player who loses little arrives with.
+PRECISE = {"steady": 0.1, "steady_behind": 0.2, "careful_behind": 0.25}
+PRECISE_ASKED = {"steady": 0.35, "steady_behind": 0.5, "careful_behind": 0.6}
+# Up to this level the coins of the first levels buy less than the curve says for a player who
+# loses little, and such a player starts levels up to four or five upgrades short; later it is
+# back on the curve.
+LAGGING_UNTIL = 50
+
 def fair(o, strict, least=0.08, asks=False):
-    """No kind of player meets a wall: the casual player loses some runs, nobody loses most. A
-    course that asks when to rest may cost the careful player up to half its runs, and the others
-    a few more than most courses do."""
+    """No kind of player meets a wall: the casual player loses some runs, nobody loses most, and a
+    precise player a few upgrades short of the course's clears it. A course that asks when to rest
+    may cost the careful player up to half its runs, and the others a few more than most courses do."""
     careful, others = (CHALLENGE_CAREFUL[1], 0.07) if asks else (0.25, 0.0)
     if strict:
+        precise = PRECISE_ASKED if asks else PRECISE
         return (least <= o["casual"] <= 0.28 + others / 2 and o["slow"] <= 0.35 + others
-                and o["medium"] <= 0.35 + others and o["careful"] <= careful)
+                and o["medium"] <= 0.35 + others and o["careful"] <= careful
+                and all(o[key] <= most for key, most in precise.items()))
     return (o["casual"] <= 0.32 and o["slow"] <= 0.42 and o["medium"] <= 0.42 and o["careful"] <= careful + 0.1
-            and o["careful_longer"] <= 0.6)
+            and o["careful_longer"] <= 0.6 and o["steady"] <= (0.6 if asks else 0.3))
+
+def precise_clear(o, asks=False):
+    """A precise player a few upgrades short of the course clears most runs, with a little room
+    over the limits of a fair course, at each upgrade level a course near this one is built for."""
+    return all(o[key] <= most + 0.1 for key, most in (PRECISE_ASKED if asks else PRECISE).items())
 
 def around(i, k):
     """A shape's losses at grid point k and the next one up, averaged: players arrive with a few
@@ -90,7 +108,7 @@ def look(goal, islands):
     water, course = sum(gaps), goal - 3.0
     return tuple(round(g / water * 10) for g in gaps), tuple(round((e - a) / course * 20) for a, e in islands)
 
-MOST_OF_ONE_LOOK = 21           # levels: seven in a hundred
+MOST_OF_ONE_LOOK = 23           # levels: under one in thirteen
 
 FALLBACKS = []
 
@@ -136,6 +154,10 @@ def pick_shapes():
                     continue
                 if not all(fair(LOSSES[(i, GRID[j])], False, asks=asks) for j in (k - 1, k, k + 1, k + 2, k + 3) if 0 <= j < len(GRID)):
                     continue
+                # Over the first levels, where players who lose little fall a few upgrades behind the
+                # curve, the course is built between grid points: the one below must hold no cliff either.
+                if level <= LAGGING_UNTIL and not all(precise_clear(LOSSES[(i, GRID[j])], asks) for j in (k - 1, k, k + 1) if 0 <= j < len(GRID)):
+                    continue
                 score = 2 * abs(o["careful_s"] - target_seconds(level)) + 0.15 * used.get(i, 0) + 1.0 * seen + 15 * abs(o["casual"] - 0.14)
                 if asks:
                     # A careful player should lose a run in five there, not half of them.
@@ -148,7 +170,8 @@ def pick_shapes():
             # No shape is fair at these upgrades: take the one whose worst player fares best, of a look not yet worn out.
             def worst(i):
                 o = LOSSES[(i, g)]
-                return max(o["slow"] / 0.45, o["casual"] / 0.3, o["medium"] / 0.45, o["careful"] / 0.3)
+                return max(o["slow"] / 0.45, o["casual"] / 0.3, o["medium"] / 0.45, o["careful"] / 0.3,
+                           o["steady_behind"] / 0.3, o["careful_behind"] / 0.3)
             open_looks = [i for i in range(len(SHAPES)) if looks.get(look(*build(SHAPES[i], expected(level))), 0) < MOST_OF_ONE_LOOK]
             best = (0, min(open_looks, key=worst))
             FALLBACKS.append(level)

@@ -5,10 +5,12 @@ A model of the run (the runner's speed, stamina, fatigue, recovery and sinking, 
 60 Hz tick) is played by a family of players who mean to play well, holding on water and resting
 on islands, but react late and make mistakes: the steady player's intent, every press and release
 a reaction time late, some runs held on into tiredness (overshoot), some with a slip off the
-button on the water. Four of them span the range (careful, casual, a medium one, slow). Each
-shape of the catalogue is played at upgrade levels 5..120 and the share of attempts each player
-loses is written to docs/balance/shape-checks.json, which author_content.py reads to pick, for
-every level, shapes that no player finds a wall. The model is the designer's, not a judge: the
+button on the water. Four of them span the range (careful, casual, a medium one, slow), and the
+steady player plays too, with no reaction time at all, on the course's own upgrades and on two and
+four fewer, as does the careful player on four fewer: players who lose little arrive short of the
+upgrades a course was built for. Each shape of the catalogue is played at upgrade levels 5..120
+and the share of attempts each player loses is written to docs/balance/shape-checks.json, which
+author_content.py reads to pick, for every level, shapes that no player finds a wall. The model is the designer's, not a judge: the
 balance report plays the real game.
 Run from the repository root:  python3 docs/balance/shape_checks.py
 """
@@ -142,6 +144,11 @@ for g0,T0,g1,gl in itertools.product((0.5,0.55),(1.6,2.0),(0.3,0.35),(0.1,0.15))
 for (g0,g1),T1,gl in itertools.product(((0.2,0.3),(0.3,0.2),(0.25,0.25),(0.2,0.35),(0.35,0.2)),(2.0,2.4,2.8),(0.4,0.45)):
     shapes.append(((g0,g1,gl),(0.15,T1)))
 NS=list(range(5,125,5))
+BEHIND=(2,4)
+def behind(goal,islands,n,short,player,runs,seed):
+    """The share of attempts lost on the course built for n by a player short upgrades behind it."""
+    m=max(1,n-short); rnd=random.Random(seed)
+    return sum(not run(goal,islands,m,player,rnd)[0] for _ in range(runs))/runs
 def ev(job):
     i,n=job; gaps,ws=shapes[i]
     goal,isl=build(gaps,ws,n)
@@ -154,6 +161,14 @@ def ev(job):
     goal,isl=build(tuple(g*1.04 for g in gaps),ws,n)
     for p in ('casual','slow','careful'):
         o[p+'_longer']=loss(goal,isl,n,p,40,seed=i*1000+n+7)[0]
+    # Players who lose little earn little, and arrive a few upgrades short of the course's: the
+    # course built for n is played on fewer. A precise player must not meet a wall there, and the
+    # steady player, who rests at the very moment its rule says, finds the cliffs a player a little
+    # late would stumble past.
+    goal,isl=build(gaps,ws,n)
+    o['steady']=loss(goal,isl,n,'steady',20,seed=i*1000+n+11)[0]
+    o['steady_behind']=max(behind(goal,isl,n,b,'steady',20,i*1000+n+13+b) for b in BEHIND)
+    o['careful_behind']=behind(goal,isl,n,BEHIND[-1],'careful',30,i*1000+n+17)
     return i,n,o
 if __name__=='__main__':
     import sys

@@ -1,5 +1,4 @@
 using Brinedash.Desktop;
-using Brinedash.Tests.Run;
 using Xunit;
 
 namespace Brinedash.Tests.Desktop;
@@ -44,34 +43,6 @@ public sealed class ReactionRoomTests
         return -ReactionStep;
     }
 
-    private static bool Clears(int level, int upgrades, double reaction)
-    {
-        using var game = new RunGame(1.0 / 60, Array.Empty<StageLayout>());
-        game.Upgrades(upgrades, upgrades);
-        game.Build(level);
-        var policy = new CasualPolicy(new Random(level), new PlayerTraits(reaction, reaction, 0, 0));
-        policy.NewLevel();
-        game.Hold();
-        var play = game.Start();
-        game.Frame();
-        var hold = true;
-        long decided = 0;
-        game.FramesUntil(() =>
-        {
-            var ticks = game.Manager.LevelTicks;
-            if (ticks % 2 == 1 && ticks != decided)
-            {
-                decided = ticks;
-                var player = game.Player;
-                hold = policy.Hold(new RunSense(player.Stamina, player.StaminaMax, player.OnTheWater, (double)ticks / GameManager.TicksPerSecond));
-            }
-
-            if (hold)
-                game.Hold();
-            else
-                game.Release();
-            return play.IsCompleted;
-        }, maxFrames: 60 * 120);
-        return play.IsCompleted && RunGame.Outcome(play);
-    }
+    private static bool Clears(int level, int upgrades, double reaction) =>
+        ShippedCourse.Clears(level, upgrades, new CasualPolicy(new Random(level), new PlayerTraits(reaction, reaction, 0, 0)));
 }
