@@ -53,7 +53,7 @@ internal static class SoundsCommand
         var fullWave = OutputFile.CheckWritable(wave);
         var fullPicture = OutputFile.CheckWritable(picture);
         Save(fullWave, wave, WaveFile.Encode(clip));
-        Save(fullPicture, picture, SpectrogramChart.Png(clip, loops));
+        Save(fullPicture, picture, FrequencyMapChart.Png(clip, loops));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"wrote {wave} ({clip.Seconds:0.00} s, peak {clip.Peak:0.00}, rms {clip.Rms:0.000}) and its spectrogram {picture}"));
     }

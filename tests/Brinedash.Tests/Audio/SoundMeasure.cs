@@ -14,7 +14,7 @@ internal static class SoundMeasure
     /// </summary>
     public static double WorstAboveDb(ReadOnlySpan<float> samples, int sampleRate, double ceilingHz, bool loops = false)
     {
-        var spectrogram = Spectrogram.Of(samples, sampleRate, hop: 64, loops);
+        var spectrogram = FrequencyMap.Of(samples, sampleRate, hop: 64, loops);
         double loudest = 0, worst = 0;
         for (var f = 0; f < spectrogram.Frames; f++)
         {
@@ -22,7 +22,7 @@ internal static class SoundMeasure
             worst = Math.Max(worst, spectrogram.PowerAbove(f, ceilingHz));
         }
 
-        return Spectrogram.ToDecibels(worst) - Spectrogram.ToDecibels(loudest);
+        return FrequencyMap.ToDecibels(worst) - FrequencyMap.ToDecibels(loudest);
     }
 
     /// <summary>The quietest stretch of <paramref name="windowSeconds"/> in a loop, in decibels against the loop's own loudness.</summary>

@@ -43,8 +43,8 @@ public sealed class SoundsCommandTests : IDisposable
 
             var picture = File.ReadAllBytes(Path.Combine(folder, name + ".png"));
             Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], picture[..4]);
-            Assert.Equal(SpectrogramChart.Width, BinaryPrimitives.ReadInt32BigEndian(picture.AsSpan(16)));
-            Assert.Equal(SpectrogramChart.Height, BinaryPrimitives.ReadInt32BigEndian(picture.AsSpan(20)));
+            Assert.Equal(FrequencyMapChart.Width, BinaryPrimitives.ReadInt32BigEndian(picture.AsSpan(16)));
+            Assert.Equal(FrequencyMapChart.Height, BinaryPrimitives.ReadInt32BigEndian(picture.AsSpan(20)));
         }
     }
 

@@ -8,7 +8,7 @@ namespace Brinedash.Desktop;
 /// moment and pitch in colour from −100 dB (black) to 0 dB, a full-scale sine (white). Clicks show
 /// as bright vertical lines, hiss as a haze over the top of the picture.
 /// </summary>
-internal static class SpectrogramChart
+internal static class FrequencyMapChart
 {
     public const int Width = 900;
     public const int Height = 360;
@@ -20,8 +20,8 @@ internal static class SpectrogramChart
     public static byte[] Png(AudioClip clip, bool loops)
     {
         var hop = Math.Max(16, (clip.Samples.Length + Columns - 1) / Columns);
-        var spectrogram = Spectrogram.Of(clip, hop, loops);
-        var bins = Spectrogram.Bins;
+        var spectrogram = FrequencyMap.Of(clip, hop, loops);
+        var bins = FrequencyMap.Bins;
         var intensities = new double[bins, spectrogram.Frames];
         for (var f = 0; f < spectrogram.Frames; f++)
             for (var b = 0; b < bins; b++)

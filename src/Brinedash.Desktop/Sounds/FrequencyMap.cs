@@ -8,7 +8,7 @@ namespace Brinedash.Desktop;
 /// centred on its sample, so the first and last frames see the silence before and after the sound;
 /// for a loop they see the other end instead, so its join shows like any other moment.
 /// </summary>
-internal sealed class Spectrogram
+internal sealed class FrequencyMap
 {
     /// <summary>About 12 ms at 44.1 kHz: short enough to place a click, 86 Hz per bin.</summary>
     public const int WindowLength = 512;
@@ -26,7 +26,7 @@ internal sealed class Spectrogram
 
     private readonly double[][] _power;
 
-    private Spectrogram(double[][] power, int sampleRate)
+    private FrequencyMap(double[][] power, int sampleRate)
     {
         _power = power;
         SampleRate = sampleRate;
@@ -40,9 +40,9 @@ internal sealed class Spectrogram
 
     public double BinHz => SampleRate / (double)WindowLength;
 
-    public static Spectrogram Of(AudioClip clip, int hop, bool loops = false) => Of(clip.Samples, clip.SampleRate, hop, loops);
+    public static FrequencyMap Of(AudioClip clip, int hop, bool loops = false) => Of(clip.Samples, clip.SampleRate, hop, loops);
 
-    public static Spectrogram Of(ReadOnlySpan<float> samples, int sampleRate, int hop, bool loops = false)
+    public static FrequencyMap Of(ReadOnlySpan<float> samples, int sampleRate, int hop, bool loops = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(hop);
         var frames = (samples.Length + hop - 1) / hop;
@@ -68,7 +68,7 @@ internal sealed class Spectrogram
             power[f] = bins;
         }
 
-        return new Spectrogram(power, sampleRate);
+        return new FrequencyMap(power, sampleRate);
     }
 
     /// <summary>The power of one bin in decibels: 0 for a full-scale sine, never below −200.</summary>
