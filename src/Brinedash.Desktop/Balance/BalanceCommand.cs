@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Engine;
 
 namespace Brinedash.Desktop;
@@ -60,10 +59,9 @@ internal static class BalanceCommand
         var log = new WarningsToSink(TextWriter.Synchronized(error));
         var previousSink = Log.Sink;
         Log.Sink = log;
-        // Ctrl+C and a polite kill stop the games between frames, so that each removes its scratch folder.
+        // A terminal's stop signals end the games between frames, so that each removes its scratch folder.
         using var interrupted = new CancellationTokenSource();
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Stop(context, interrupted));
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Stop(context, interrupted));
+        using var signals = new StopSignals(interrupted.Cancel);
         try
         {
             var (runs, elapsed) = BalanceRun.Play(options, log, new ProgressBar(error, interactive), interrupted.Token);
@@ -86,12 +84,6 @@ internal static class BalanceCommand
         {
             Log.Sink = previousSink;
         }
-    }
-
-    private static void Stop(PosixSignalContext context, CancellationTokenSource interrupted)
-    {
-        context.Cancel = true;
-        interrupted.Cancel();
     }
 
     /// <summary>The report's folder, made if missing; a file in its place or a folder that cannot be written is a usage error now, not after the games.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Engine;
 
 namespace Brinedash.Desktop;
@@ -64,10 +63,9 @@ internal static class BotCommand
         var folder = dataDirectory is null ? scratch!.Path : DataFolder.PrepareWritable(dataDirectory, chosen: true);
         var previousSink = Log.Sink;
         Log.Sink = new WarningsToSink(error);
-        // Ctrl+C and a polite kill stop the play between frames and quit as a closed window does, saving first.
+        // A terminal's stop signals end the play between frames and quit as a closed window does, saving first.
         using var interrupted = new CancellationTokenSource();
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Stop(context, interrupted));
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Stop(context, interrupted));
+        using var signals = new StopSignals(interrupted.Cancel);
         try
         {
             using var claim = SaveFolderClaim.Claim(folder);
@@ -96,12 +94,6 @@ internal static class BotCommand
         }
 
         return ExitCodes.Success;
-    }
-
-    private static void Stop(PosixSignalContext context, CancellationTokenSource interrupted)
-    {
-        context.Cancel = true;
-        interrupted.Cancel();
     }
 
     private static void WriteLine(TextWriter output, string line)

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Engine;
 using Engine.Desktop;
 
@@ -72,9 +71,8 @@ internal static class PlayCommand
         var report = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable));
         var quitAt = quitAfter is { } seconds ? launch + (long)(seconds * Stopwatch.Frequency) : long.MaxValue;
         var playableReported = false;
-        // Ctrl+C and a polite kill end the game the way closing its window does, through the quit save.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(context, host));
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOnSignal(context, host));
+        // A terminal's stop signals end the game the way closing its window does, through the quit save.
+        using var signals = new StopSignals(host.RequestQuit);
         try
         {
             while (host.RunFrame())
@@ -106,12 +104,6 @@ internal static class PlayCommand
         }
 
         return ExitCodes.Success;
-    }
-
-    private static void QuitOnSignal(PosixSignalContext context, DesktopHost host)
-    {
-        context.Cancel = true;
-        host.RequestQuit();
     }
 
     private static bool IsPlayable(World world) => world.FindComponent<TopUI>() is { TakesPresses: true };

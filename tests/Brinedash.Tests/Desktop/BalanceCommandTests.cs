@@ -59,7 +59,9 @@ public sealed class BalanceCommandTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData("INT")]
+    [InlineData("QUIT")]
     [InlineData("TERM")]
+    [InlineData("HUP")]
     public async Task A_signal_mid_run_stops_the_games_and_leaves_no_scratch_folder_behind(string signal)
     {
         var temp = Path.Combine(_out, "tmp");
