@@ -105,7 +105,7 @@ public sealed class BattleSceneTests
         Assert.Equal(2, game.OnDisk<int>("BattleLevel"));
         Assert.True(game.Result.Win.ActiveSelf);
         Assert.False(game.Result.Lose.ActiveSelf);
-        Assert.Equal(1, game.Played(HapticPreset.Success));
+        Assert.Equal(1, game.Played(HapticType.Success));
 
         var firstSquad = game.Manager.PlayerUnits[0];
         game.PressOn(game.Result.NextButton.RectTransform);
@@ -131,7 +131,7 @@ public sealed class BattleSceneTests
         Assert.Equal(30, SaveData.BattleLevel);
         Assert.Equal(paid, SaveData.Money);
         Assert.True(paid > 0);
-        Assert.Equal(1, game.Played(HapticPreset.Failure));
+        Assert.Equal(1, game.Played(HapticType.Failure));
     }
 
     [Fact]

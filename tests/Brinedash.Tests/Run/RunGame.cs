@@ -125,7 +125,7 @@ internal sealed class RunGame : IDisposable
         return play is { Result: true };
     }
 
-    public int Played(HapticPreset preset) => _game.Played(preset);
+    public int Played(HapticType preset) => _game.Played(preset);
 
     public void Dispose()
     {

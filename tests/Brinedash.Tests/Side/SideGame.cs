@@ -30,7 +30,7 @@ internal sealed class SideGame : IDisposable
     public RecordingUrlOpener Links => Game.Links;
 
     /// <summary>The medium impacts played so far (the only haptic the side screens use).</summary>
-    public int Impacts => Game.Played(HapticPreset.MediumImpact);
+    public int Impacts => Game.Played(HapticType.MediumImpact);
 
     public void Frame() => Game.Frame();
 

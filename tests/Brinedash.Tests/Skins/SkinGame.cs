@@ -62,7 +62,7 @@ internal sealed class SkinGame : IDisposable
         .ToList();
 
     /// <summary>The medium impacts played so far.</summary>
-    public int Impacts => Game.Played(HapticPreset.MediumImpact);
+    public int Impacts => Game.Played(HapticType.MediumImpact);
 
     /// <summary>Opens the skin scene; its screen starts watching from the second frame.</summary>
     public SkinGame Open()

@@ -41,7 +41,7 @@ internal sealed class UiGame : IDisposable
     public MainScreens Screens { get; private set; } = null!;
 
     /// <summary>The medium impacts played so far (the only haptic the screens use).</summary>
-    public int Impacts => Game.Played(HapticPreset.MediumImpact);
+    public int Impacts => Game.Played(HapticType.MediumImpact);
 
     public void Frame() => Game.Frame();
 
