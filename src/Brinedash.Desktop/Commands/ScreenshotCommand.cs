@@ -55,6 +55,7 @@ internal static class ScreenshotCommand
                 Capture = true,
                 ScriptedPointer = frame => new PointerSample(frame >= HoldStartFrame && frame < HoldStartFrame + holdFrames,
                     options.PointerDuring(Math.Max(frame - HoldStartFrame, 0), holdFrames)),
+                ScriptedKeys = options.KeysAt,
             },
             world => boot(world, options.Scene));
         for (var i = 0; i < options.Frames; i++)

@@ -23,6 +23,7 @@ public sealed partial class DesktopHost : IDisposable
     private readonly double _frameStep;
     private readonly PointerSampler _pointer = null!;
     private readonly KeySampler _keys = new();
+    private readonly RaylibGamepad _gamepad = new();
     private readonly SceneRenderer _renderer;
     private readonly OffscreenTarget? _offscreen;
     private readonly PortraitFrame _frame = new();
@@ -33,6 +34,7 @@ public sealed partial class DesktopHost : IDisposable
     private Vector2 _gameOffset;
     private readonly RaylibAudioOutput? _audio;
     private readonly Func<int, PointerSample>? _scriptedPointer;
+    private readonly Func<int, ActionSample>? _scriptedKeys;
     private bool _firstFrameRun;
     private AwayGate? _away;
     private volatile bool _quitRequested;
@@ -59,6 +61,7 @@ public sealed partial class DesktopHost : IDisposable
             throw new InvalidOperationException("A desktop window is already open in this process.");
         Directory.CreateDirectory(options.DataDirectory);
         _scriptedPointer = options.ScriptedPointer;
+        _scriptedKeys = options.ScriptedKeys;
         _insets = options.SafeAreaInsets;
         // Made once: a frame's drawing allocates nothing.
         _drawGame = DrawGame;
@@ -180,6 +183,7 @@ public sealed partial class DesktopHost : IDisposable
         UpdateScreenSize();
         var pointer = _pointer.Sample();
         var keys = _keys.Sample();
+        var gamepad = _gamepad.Read();
         if (_firstFrameRun)
         {
             _firstFrameRun = false;
@@ -189,7 +193,8 @@ public sealed partial class DesktopHost : IDisposable
             var sample = _scriptedPointer?.Invoke(FrameCount) ?? pointer;
             // The devices and scripts give surface pixels; the game's screen starts where its frame does.
             World.Input.Submit(sample with { Position = sample.Position - _gameOffset });
-            World.Actions.Submit(_scriptedPointer is null ? keys : default);
+            World.Actions.Submit(_scriptedPointer is null ? keys : _scriptedKeys?.Invoke(FrameCount) ?? default);
+            World.Actions.SubmitGamepad(_scriptedPointer is null ? gamepad : GamepadReading.Disconnected);
             _steppedClock?.Advance(_frameStep);
             World.RunFrame();
         }

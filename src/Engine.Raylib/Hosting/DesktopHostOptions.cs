@@ -36,6 +36,12 @@ public sealed class DesktopHostOptions
     /// </summary>
     public Func<int, PointerSample>? ScriptedPointer { get; init; }
 
+    /// <summary>
+    /// With <see cref="ScriptedPointer"/>, the keys of each frame (given its index) come from this
+    /// script; the keyboard and the gamepad are not read, as the mouse is not.
+    /// </summary>
+    public Func<int, ActionSample>? ScriptedKeys { get; init; }
+
     /// <summary>How the world opens outside addresses; nothing is opened unless one is given.</summary>
     public IUrlOpener UrlOpener { get; init; } = NoUrlOpener.Instance;
 
