@@ -24,6 +24,7 @@ public sealed partial class DesktopHost : IDisposable
     private readonly PointerSampler _pointer = null!;
     private readonly KeySampler _keys = new();
     private readonly RaylibGamepad _gamepad = new();
+    private readonly GamepadRumble _rumble = GamepadRumble.ForThisSystem();
     private readonly SceneRenderer _renderer;
     private readonly OffscreenTarget? _offscreen;
     private readonly PortraitFrame _frame = new();
@@ -99,6 +100,7 @@ public sealed partial class DesktopHost : IDisposable
                 Seed = options.Seed,
                 TextMeasurer = new FontTextMeasurer(fonts),
                 UrlOpener = options.UrlOpener,
+                Vibration = _rumble,
                 WriteSettingsInBackground = options.WriteSettingsInBackground,
             });
             var fit = PortraitFit.Fit(options.Width, options.Height);
@@ -137,6 +139,7 @@ public sealed partial class DesktopHost : IDisposable
         catch
         {
             _pointer?.Dispose();
+            _rumble.Dispose();
             audio?.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
@@ -183,7 +186,9 @@ public sealed partial class DesktopHost : IDisposable
         UpdateScreenSize();
         var pointer = _pointer.Sample();
         var keys = _keys.Sample();
-        var gamepad = _gamepad.Read();
+        // A scripted run (a capture) plays the same whatever pad lies on the desk.
+        var gamepad = _scriptedPointer is null ? _gamepad.Read() : GamepadReading.Disconnected;
+        _rumble.Connected(gamepad.Connected);
         if (_firstFrameRun)
         {
             _firstFrameRun = false;
@@ -194,7 +199,7 @@ public sealed partial class DesktopHost : IDisposable
             // The devices and scripts give surface pixels; the game's screen starts where its frame does.
             World.Input.Submit(sample with { Position = sample.Position - _gameOffset });
             World.Actions.Submit(_scriptedPointer is null ? keys : _scriptedKeys?.Invoke(FrameCount) ?? default);
-            World.Actions.SubmitGamepad(_scriptedPointer is null ? gamepad : GamepadReading.Disconnected);
+            World.Actions.SubmitGamepad(gamepad);
             _steppedClock?.Advance(_frameStep);
             World.RunFrame();
         }
@@ -263,6 +268,7 @@ public sealed partial class DesktopHost : IDisposable
         finally
         {
             _audio?.Dispose();
+            _rumble.Dispose();
             _pointer.Dispose();
             _renderer.Dispose();
             _offscreen?.Dispose();

@@ -9,6 +9,4 @@ namespace Engine;
 public readonly record struct GamepadReading(bool Connected, GamepadButtons Held = GamepadButtons.None, Vector2 LeftStick = default)
 {
     public static readonly GamepadReading Disconnected = default;
-
-    public bool IsHeld(GamepadButtons button) => Connected && (Held & button) != 0;
 }

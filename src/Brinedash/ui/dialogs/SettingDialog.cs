@@ -116,9 +116,14 @@ public sealed class SettingDialog : UiBase
         ShowSwitches();
     }
 
+    /// <summary>
+    /// The vibration switch shows only while something can vibrate; asked again at every opening,
+    /// since a gamepad may be plugged in or out while the game runs.
+    /// </summary>
     private void ShowSwitches()
     {
         _soundOffIcon?.SetActive(!SoundManager.IsEnabled);
+        _hapticButton?.GameObject.SetActive(HapticManager.IsSupported);
         ShowHapticState();
     }
 

@@ -36,6 +36,7 @@ internal static class SettingDialogBuilder
         var soundOffIcon = OffFace(sound.Transform, "SoundOffIcon", "Sound", SideIcons.Speaker);
         var haptic = WideRow(panel.Transform, "HapticButton", "Vibration", SideIcons.Vibration, new Vector2(0, 205), Palette.Sea);
         Switch(haptic.Transform, on: true);
+        haptic.GameObject.AddComponent<ActiveOnlyHapticSupported>();
         var offIcon = OffFace(haptic.Transform, "HapticOffIcon", "Vibration", SideIcons.Vibration);
         var restore = WideRow(panel.Transform, "RestoreButton", "Restore Purchase", SideIcons.Restore, new Vector2(0, 40), Palette.Grass);
         var privacy = WideRow(panel.Transform, "PrivacyButton", "Privacy Policy", SideIcons.Privacy, new Vector2(0, -125), Palette.Slate);
