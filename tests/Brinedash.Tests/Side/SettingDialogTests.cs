@@ -57,20 +57,20 @@ public sealed class SettingDialogTests : IDisposable
         var dialog = CreateDialog();
         dialog.Show();
         _game.Frame();
-        Assert.False(dialog.HapticButton!.GameObject.ActiveSelf);
-        Assert.True(dialog.SoundButton!.GameObject.ActiveSelf);
+        Assert.False(dialog.HapticButton!.GameObject.ActiveInHierarchy);
+        Assert.True(dialog.SoundButton!.GameObject.ActiveInHierarchy);
 
         dialog.Hide();
         rumble.IsAvailable = true;
         dialog.Show();
         _game.Frame();
-        Assert.True(dialog.HapticButton.GameObject.ActiveSelf);
+        Assert.True(dialog.HapticButton.GameObject.ActiveInHierarchy);
 
         dialog.Hide();
         rumble.IsAvailable = false;
         dialog.Show();
         _game.Frame();
-        Assert.False(dialog.HapticButton.GameObject.ActiveSelf);
+        Assert.False(dialog.HapticButton.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public sealed class SettingDialog : UiBase
     private Button? _closeButton;
     private Button? _soundButton;
     private GameObject? _soundOffIcon;
+    private GameObject? _hapticRow;
     private Button? _hapticButton;
     private GameObject? _hapticOffIcon;
     private Button? _restoreButton;
@@ -40,6 +41,9 @@ public sealed class SettingDialog : UiBase
 
     /// <summary>Authoring surface: shown while sound is off.</summary>
     public GameObject? SoundOffIcon { get => _soundOffIcon; init => _soundOffIcon = value; }
+
+    /// <summary>Authoring surface: the haptics switch's row, shown only while the machine can vibrate; the switch's own object when absent.</summary>
+    public GameObject? HapticRow { get => _hapticRow; init => _hapticRow = value; }
 
     /// <summary>Authoring surface: switches haptic feedback on and off.</summary>
     public Button? HapticButton { get => _hapticButton; init => _hapticButton = value; }
@@ -123,7 +127,7 @@ public sealed class SettingDialog : UiBase
     private void ShowSwitches()
     {
         _soundOffIcon?.SetActive(!SoundManager.IsEnabled);
-        _hapticButton?.GameObject.SetActive(HapticManager.IsSupported);
+        (_hapticRow ?? _hapticButton?.GameObject)?.SetActive(HapticManager.IsSupported);
         ShowHapticState();
     }
 
