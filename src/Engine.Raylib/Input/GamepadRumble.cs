@@ -16,7 +16,14 @@ internal sealed class GamepadRumble : IVibration, IDisposable
     public GamepadRumble(IRumbleMotors? motors) => _motors = motors;
 
     /// <summary>The motors this system can drive, if any.</summary>
-    public static GamepadRumble ForThisSystem() => new(OperatingSystem.IsLinux() ? new EvdevRumble() : null);
+    public static GamepadRumble ForThisSystem()
+    {
+        if (OperatingSystem.IsLinux())
+            return new GamepadRumble(new EvdevRumble());
+        if (OperatingSystem.IsWindows())
+            return new GamepadRumble(new XInputRumble());
+        return new GamepadRumble(null);
+    }
 
     public bool IsAvailable => _available;
 
