@@ -22,9 +22,6 @@ public sealed class ActionInput
     /// <summary>The focus moves asked for this frame.</summary>
     public NavigationMoves Moves { get; private set; }
 
-    /// <summary>True while a gamepad is connected.</summary>
-    public bool GamepadConnected { get; private set; }
-
     /// <summary>True on the frame the gamepad's A went down, a press that is both the primary action and a confirm.</summary>
     internal bool ConfirmIsPrimary { get; private set; }
 
@@ -49,7 +46,6 @@ public sealed class ActionInput
         var sample = _next;
         _next = sample with { PrimaryTaps = 0, BackPresses = 0, ConfirmPresses = 0, Moves = default };
         _gamepad.Advance(_nextGamepad);
-        GamepadConnected = _nextGamepad.Connected;
         Primary.BeginFrame(sample.PrimaryHeld || _gamepad.PrimaryHeld, sample.PrimaryTaps);
         Back.BeginFrame(false, sample.BackPresses + _gamepad.BackPresses);
         Confirm.BeginFrame(false, sample.ConfirmPresses + _gamepad.ConfirmPresses);

@@ -7,6 +7,10 @@ public sealed partial class EventSystem
     /// <summary>How much a step to the side costs against a step in the pressed direction when the focus picks the next control.</summary>
     private const float SidewaysCost = 2f;
 
+    /// <summary>The order a frame's moves are made in when several came at once.</summary>
+    private static readonly NavigationDirection[] Directions =
+        [NavigationDirection.Up, NavigationDirection.Down, NavigationDirection.Left, NavigationDirection.Right];
+
     private readonly List<IFocusable> _focusScratch = new();
     private IFocusable? _focused;
     private Vector2? _focusPoint;
@@ -72,9 +76,6 @@ public sealed partial class EventSystem
             control.Activate();
         }
     }
-
-    private static readonly NavigationDirection[] Directions =
-        [NavigationDirection.Up, NavigationDirection.Down, NavigationDirection.Left, NavigationDirection.Right];
 
     private void HideFocus()
     {
