@@ -132,6 +132,11 @@ public sealed class PresentationTests : IDisposable
     [Fact]
     public void Starting_a_run_plays_the_run_in_the_remotely_chosen_style()
     {
+        // A style left over from a showcase pose, so the run must set the chosen one rather than find it by default.
+        const int leftOverStyle = 2;
+        SkinAnimator.SetInteger(PlayerAnimator.RunStyleParameter, leftOverStyle);
+        Assert.NotEqual(leftOverStyle, RemoteConfigManager.RunStyle);
+
         _player.GameStart(3);
         _game.Frame();
 
