@@ -14,7 +14,7 @@ internal sealed class SkinTemplate(string name, CharacterLook look, HumanoidDeta
 
     public GameObject Build(World world, Transform? parent)
     {
-        var model = HumanoidBuilder.Build(Look, parent, world, static anchor => ParticlePresets.Sweat(anchor), detail);
+        var model = CharacterBuilder.Build(Look, parent, world, static anchor => ParticlePresets.Sweat(anchor), detail);
         model.Name = Name;
         model.Template = this;
         model.AddComponent<Skin>();

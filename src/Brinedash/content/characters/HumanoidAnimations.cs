@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine;
+
+namespace Brinedash;
 
 /// <summary>
 /// The humanoid state machine: "Idle" (the start), "Run" with three styles picked by the integer
