@@ -18,8 +18,8 @@ internal sealed class SkinTemplate(string name, CharacterLook look, HumanoidDeta
         model.Name = Name;
         model.Template = this;
         model.AddComponent<Skin>();
-        model.AddComponent(new PlayerAnimator { Animator = model.GetComponent<Animator>() });
-        model.AddComponent(new PlayerRenderer { Renderer = model.GetComponent<HumanoidRig>() });
+        model.AddComponent(new PlayerAnimator { Animator = model.GetComponent<Animator>()! });
+        model.AddComponent(new PlayerRenderer { Renderer = model.GetComponent<HumanoidRig>()! });
         model.AddComponent<BlobShadow>();
         return model;
     }
