@@ -40,6 +40,21 @@ public sealed class MasterTableTests : IDisposable
     }
 
     [Fact]
+    public void Building_the_run_and_the_battle_again_reads_their_tables_no_more()
+    {
+        var firstRun = RunSetup.Build(_game.World).LevelLoader.LevelMaster;
+        var secondRun = RunSetup.Build(_game.World).LevelLoader.LevelMaster;
+        new BattleSceneBuilder().Build(_game.World);
+        new BattleSceneBuilder().Build(_game.World);
+        var battles = _game.FindAll<BattleManager>().ToList();
+
+        Assert.Same(firstRun, secondRun);
+        Assert.Equal(2, battles.Count);
+        Assert.Same(battles[0].LevelMaster, battles[1].LevelMaster);
+        Assert.Same(battles[0].UpgradeMaster, battles[1].UpgradeMaster);
+    }
+
+    [Fact]
     public void A_game_given_a_table_plays_with_it_and_reads_the_others_from_its_files()
     {
         var levels = new LevelMaster([new LevelData("Given")]);
