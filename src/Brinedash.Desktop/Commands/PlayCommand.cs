@@ -58,6 +58,7 @@ internal static class PlayCommand
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
+                Title = GameWindow.Title,
                 DataDirectory = dataDirectory,
                 SafeAreaInsets = insets,
                 Fonts = GameWindow.Fonts,

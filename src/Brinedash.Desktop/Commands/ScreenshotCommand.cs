@@ -45,6 +45,7 @@ internal static class ScreenshotCommand
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
+                Title = GameWindow.Title,
                 Width = options.Width,
                 Height = options.Height,
                 DataDirectory = dataDirectory,

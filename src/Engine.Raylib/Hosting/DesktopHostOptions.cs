@@ -12,7 +12,8 @@ public sealed class DesktopHostOptions
 
     public int Height { get; init; } = DefaultHeight;
 
-    public string Title { get; init; } = "Brinedash";
+    /// <summary>The window's title; the program's own name unless the game gives one.</summary>
+    public string Title { get; init; } = Assembly.GetEntryAssembly()?.GetName().Name ?? "Game";
 
     /// <summary>Where the world keeps saves and stored settings; created when missing.</summary>
     public required string DataDirectory { get; init; }

@@ -8,8 +8,8 @@ namespace Brinedash.Tests.Battle;
 /// <summary>The battle scene's loop on the real scene: squads, screens, payouts, saving and leaving.</summary>
 public sealed class BattleSceneTests
 {
-    private static readonly BattleUpgradeMaster Upgrades = BattleUpgradeMaster.Load();
-    private static readonly BattleLevelMaster Levels = BattleLevelMaster.Load();
+    private static BattleUpgradeMaster Upgrades => BattleUpgradeMaster.Of(GameContext.Current);
+    private static BattleLevelMaster Levels => BattleLevelMaster.Of(GameContext.Current);
 
     [Fact]
     public void The_squads_are_one_fighter_per_cleared_level_each_in_another_look_against_the_battle_rows_enemies()

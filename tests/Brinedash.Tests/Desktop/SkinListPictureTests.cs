@@ -45,7 +45,7 @@ public sealed class SkinListPictureTests : IDisposable
         ScreenshotCommand.Capture(options, (world, _) =>
         {
             world.Scenes.Register(SceneName, scene);
-            GameApp.Boot(world, SceneName, GameOptions.Default with { SkinMaster = scene.Table });
+            GameApp.Boot(world, SceneName, GameOptions.Default with { Tables = new GameTables { SkinMaster = scene.Table } });
         }, TextWriter.Null);
         KeepPicture(path);
 

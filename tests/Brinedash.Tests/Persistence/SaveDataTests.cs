@@ -60,7 +60,7 @@ public sealed class SaveDataTests : IDisposable
     [MemberData(nameof(WriteRules))]
     public void Writes_keep_values_in_range(string accessor, int written, int stored)
     {
-        GameContext.Current.UpgradeMaster = UpgradeTable(rows: 10);
+        GameContext.Current.Tables = GameContext.Current.Tables with { UpgradeMaster = UpgradeTable(rows: 10) };
         var property = typeof(SaveData).GetProperty(accessor)!;
 
         property.SetValue(null, written);

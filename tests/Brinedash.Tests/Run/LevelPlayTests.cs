@@ -46,6 +46,7 @@ public sealed class LevelPlayTests
         game.Frames(6);
         game.Cancel();
         game.Frame();
+        Assert.True(game.Manager.RunTime > 0, "six held frames should leave unpaid held time to drop");
 
         game.Manager.Init();
 

@@ -193,7 +193,7 @@ public sealed class SettingDialogTests : IDisposable
     [Fact]
     public void Only_absolute_http_and_https_addresses_are_handed_to_the_operating_system()
     {
-        GameContext.Current.OutsideLinks = new OutsideLinks("javascript:alert(1)", "file:///etc/passwd", "www.example.com/page", "ftp://example.com/", "http://example.com/a b");
+        GameContext.Current.Tables = GameContext.Current.Tables with { OutsideLinks = new OutsideLinks("javascript:alert(1)", "file:///etc/passwd", "www.example.com/page", "ftp://example.com/", "http://example.com/a b") };
         var dialog = CreateDialog();
         dialog.Show();
         _game.Frame();

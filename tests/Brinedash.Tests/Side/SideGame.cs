@@ -18,7 +18,7 @@ internal sealed class SideGame : IDisposable
     public TestGame Game { get; } = new(new TestGameOptions
     {
         WallClockStart = Start,
-        Game = new GameOptions { UpgradeMaster = new UpgradeMaster([new UpgradeDataPack([new UpgradeData(10, 3, Income, 30), new UpgradeData(11, 4, Income, 60)])]) },
+        Game = new GameOptions { Tables = new GameTables { UpgradeMaster = new UpgradeMaster([new UpgradeDataPack([new UpgradeData(10, 3, Income, 30), new UpgradeData(11, 4, Income, 60)])]) } },
     });
 
     public World World => Game.World;

@@ -27,10 +27,13 @@ internal sealed class SkinGame : IDisposable
             Seed = seed,
             Game = GameOptions.Default with
             {
-                SkinMaster = skins is null
-                    ? null
-                    : new SkinMaster(Enumerable.Range(0, TableSkins)
-                        .Select(_ => new SkinData(RunTemplates.DefaultSkinName, RunTemplates.DefaultSkinIconName))),
+                Tables = new GameTables
+                {
+                    SkinMaster = skins is null
+                        ? null
+                        : new SkinMaster(Enumerable.Range(0, TableSkins)
+                            .Select(_ => new SkinData(RunTemplates.DefaultSkinName, RunTemplates.DefaultSkinIconName))),
+                },
                 Adverts = Adverts,
             },
         });
