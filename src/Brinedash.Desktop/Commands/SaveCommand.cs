@@ -133,7 +133,7 @@ public static class SaveCommand
         dataDirectory = DataFolder.PrepareWritable(dataDirectory, chosen);
         using var claim = SaveFolderClaim.Claim(dataDirectory);
         using var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, WallClock = TimeProvider.System });
-        GameApp.Attach(host.World);
+        GameApp.Attach(host.World, claim.Options());
         key.Store(value);
         SaveData.Apply();
         if (DataSerializer.Failure is { } failure)
