@@ -104,7 +104,8 @@ public static class SaveCommand
         }
         catch (SaveFileException e)
         {
-            return Line(keyName, name, "-", "-", e.Reason.TrimEnd('.'));
+            // Nothing was read: the value is unknown, which is not the same as a file that holds none.
+            return Line(keyName, name, "-", "-", (e.IsUnreadable ? "unreadable: " : "") + e.Reason.TrimEnd('.'));
         }
 
         var flag = bytes.Length == 0 ? "-" : $"0x{bytes[0]:x2}";

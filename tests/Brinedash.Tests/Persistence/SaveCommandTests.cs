@@ -167,10 +167,10 @@ public sealed class SaveCommandTests : IDisposable
 
         var rows = dump.Lines.Select(l => l.Split('\t')).ToArray();
         Assert.Equal(OperatingSystem.IsLinux() ? ["Level", "Money", "Skin"] : ["Level", "Money"], rows.Select(r => r[0]));
-        Assert.Equal("it is a folder, not a file", rows[0][4]);
+        Assert.Equal("unreadable: it is a folder, not a file", rows[0][4]);
         Assert.Equal("ok", rows[1][4]);
         if (OperatingSystem.IsLinux())
-            Assert.StartsWith("it is not a regular file", rows[2][4]);
+            Assert.Equal("unreadable: it is a named pipe, not a file", rows[2][4]);
     }
 
     [Fact]
