@@ -116,7 +116,7 @@ public static partial class DataSerializer
         private static void LogFailedSave(SaveWriteJob.File first, SaveFailure failure)
         {
             var keys = failure.Keys;
-            Log.Error($"Filed to write file : filepath={first.Entry.FilePath}: {PrintableText.Escape(first.Error!.Message)} " +
+            Log.Error($"Filed to write file : filepath={first.Entry.FilePath} ({PrintableText.Escape(first.Error!.Message).TrimEnd('.')}). " +
                 $"{failure.Notice}; {keys.Count} {(keys.Count == 1 ? "value waits" : "values wait")} for the next save ({string.Join(", ", keys)}).");
         }
 

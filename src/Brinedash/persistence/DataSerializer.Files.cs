@@ -95,7 +95,7 @@ public static partial class DataSerializer
 
     /// <summary>One line per failed write: the file and the reason together, so a failing disk never doubles the log.</summary>
     private static void LogWriteFailure(string filePath, Exception error) =>
-        Log.Error($"Filed to write file : filepath={filePath}: {PrintableText.Escape(error.Message)}");
+        Log.Error($"Filed to write file : filepath={filePath} ({PrintableText.Escape(error.Message).TrimEnd('.')}).");
 
     /// <summary>A file, or anything else that stands at a key's path (a folder, a pipe), which the read refuses clearly.</summary>
     private static bool SomethingAt(string path) => File.Exists(path) || Directory.Exists(path);

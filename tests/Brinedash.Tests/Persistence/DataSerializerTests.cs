@@ -139,7 +139,7 @@ public sealed class DataSerializerTests : IDisposable
         Assert.Empty(Directory.GetFiles(_game.SavePath, "*.tmp"));
         var logged = Assert.Single(_game.LogSink.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Equal(LogLevel.Error, logged.Level);
-        Assert.StartsWith($"Filed to write file : filepath={_game.FileOf("Level")}: No space left on device", logged.Message);
+        Assert.StartsWith($"Filed to write file : filepath={_game.FileOf("Level")} (No space left on device). ", logged.Message);
         Assert.EndsWith("Progress could not be saved: the disk is full; 2 values wait for the next save (Level, Money).", logged.Message);
 
         _game.Disk.Writer = DataSerializer.WriteDurably;
