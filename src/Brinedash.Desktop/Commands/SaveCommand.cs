@@ -139,6 +139,9 @@ public static class SaveCommand
         SaveData.Apply();
         if (DataSerializer.Failure is { } failure)
             return Fail(stderr, $"{failure.Notice}; {key.Name} was not written.", ExitCodes.Failure);
+        // A file that cannot be read may hold a good value: it is never written over until it reads.
+        if (DataSerializer.UnreadableKeys.FirstOrDefault(e => e.Key == key.Name) is { } unreadable)
+            return Fail(stderr, $"{key.Name} was not written: its file cannot be read ({unreadable.Reason.TrimEnd('.')}), and is left as it is until it can be.", ExitCodes.Failure);
         var stored = DataSerializer.GetData<object>(key.Name)!;
         stdout.WriteLine($"{key.Name} = {Format(stored)}{Adjusted(key, value, stored)}");
         return ExitCodes.Success;

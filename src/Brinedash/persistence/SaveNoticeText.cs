@@ -19,7 +19,7 @@ public sealed record SaveNoticeText(string Headline, string Detail)
         var one = unreadable.Count == 1;
         var headline = $"Your {Names(unreadable)} could not be read: {Reason(unreadable)}";
         var detail = failure is not null
-            ? $"{failure.Notice} either."
+            ? $"Progress could not be saved either: {SaveFailure.ReasonFor(failure.Reason)}."
             : one
                 ? "It starts from its default until it can be read, and is not saved."
                 : "They start from their defaults until they can be read, and are not saved.";

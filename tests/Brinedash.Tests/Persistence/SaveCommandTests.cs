@@ -174,6 +174,23 @@ public sealed class SaveCommandTests : IDisposable
     }
 
     [Fact]
+    public void Set_leaves_a_file_that_cannot_be_read_as_it_is_and_says_so_in_one_line()
+    {
+        Run("set", "Money", "250");
+        var level = Path.Combine(SavePath, FileName("Level"));
+        File.CreateSymbolicLink(level, Path.Combine(SavePath, "gone"));
+
+        var set = Run("set", "Level", "3");
+        var dump = Run("dump");
+
+        Assert.Equal(1, set.Code);
+        Assert.Equal($"brinedash: Level was not written: its file cannot be read (it is a link to '{Path.Combine(SavePath, "gone")}', which does not exist), and is left as it is until it can be.",
+            Assert.Single(set.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(Path.Combine(SavePath, "gone"), new FileInfo(level).LinkTarget);
+        Assert.Equal(["Level", FileName("Level"), "-", "-", $"unreadable: it is a link to '{Path.Combine(SavePath, "gone")}', which does not exist"], dump.Lines[0].Split('\t'));
+    }
+
+    [Fact]
     public void Set_refuses_a_list_no_build_could_read_back_and_writes_nothing()
     {
         var items = string.Join(',', Enumerable.Range(0, 300_000).Select(i => "s" + i));
