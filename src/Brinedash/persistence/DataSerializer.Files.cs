@@ -166,7 +166,8 @@ public static partial class DataSerializer
         }
         catch (IOException e) when (e is FileNotFoundException or DirectoryNotFoundException || e.HResult is LinkLoopErrno or MacLinkLoopErrno)
         {
-            throw SaveFileException.Unreadable(key, filePath, UnreadableReason.BrokenLink, BrokenLinkDetail(filePath, e), e);
+            var (reason, detail) = BrokenLink(filePath, e);
+            throw SaveFileException.Unreadable(key, filePath, reason, detail, e);
         }
         catch (IOException e)
         {
@@ -194,21 +195,21 @@ public static partial class DataSerializer
     }
 
     /// <summary>Why a path that something stands at leads to no file: a link to a missing target, a loop of links, or a file gone meanwhile.</summary>
-    private static string BrokenLinkDetail(string filePath, IOException error)
+    private static (UnreadableReason, string) BrokenLink(string filePath, IOException error)
     {
         if (error.HResult is LinkLoopErrno or MacLinkLoopErrno)
-            return "it is a link that leads round in a loop.";
+            return (UnreadableReason.BrokenLink, "it is a link that leads round in a loop.");
         try
         {
             if (new FileInfo(filePath).LinkTarget is { } target)
-                return $"it is a link to '{PrintableText.Escape(target)}', which does not exist.";
+                return (UnreadableReason.BrokenLink, $"it is a link to '{PrintableText.Escape(target)}', which does not exist.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The link itself could not be looked at: the general words below still hold.
         }
 
-        return "it went away while it was being read.";
+        return (UnreadableReason.InputOutputError, "it went away while it was being read.");
     }
 
     /// <summary>The whole file: the flag byte, then the payload.</summary>
