@@ -19,7 +19,7 @@ public static partial class DataSerializer
 
     /// <summary>The value stored in <paramref name="filePath"/>, or T's default when nothing is there.</summary>
     public static T? ReadFile<T>(string filePath, DataSerializerConfig config) =>
-        File.Exists(filePath) || Directory.Exists(filePath) ? ReadFile<T>(key: null, filePath, config) : default;
+        SomethingAt(filePath) ? ReadFile<T>(key: null, filePath, config) : default;
 
     /// <summary>
     /// The value of a file's bytes: the flag byte, then the payload after undoing the stages it names.
@@ -98,7 +98,7 @@ public static partial class DataSerializer
         Log.Error($"Filed to write file : filepath={filePath} ({PrintableText.Escape(error.Message).TrimEnd('.')}).");
 
     /// <summary>A file, or anything else that stands at a key's path (a folder, a pipe), which the read refuses clearly.</summary>
-    private static bool SomethingAt(string path) => File.Exists(path) || Directory.Exists(path);
+    private static bool SomethingAt(string path) => PosixFiles.EntryAt(path) ?? (File.Exists(path) || Directory.Exists(path));
 
     /// <summary>Decodes a whole file's bytes, whatever kind of value it holds.</summary>
     internal static object BytesToObject(byte[] bytes, DataSerializerConfig config)
@@ -171,9 +171,15 @@ public static partial class DataSerializer
         }
         catch (IOException e)
         {
-            throw SaveFileException.Unreadable(key, filePath, UnreadableReason.InputOutputError, $"it cannot be read ({PrintableText.Escape(e.Message)}).", e);
+            throw SaveFileException.Unreadable(key, filePath, UnreadableReason.InputOutputError, $"the disk reported an error ({ErrorText(e)}).", e);
         }
     }
+
+    /// <summary>The system's words for the error, without the path .NET repeats after them.</summary>
+    private static string ErrorText(IOException error) =>
+        PrintableText.Escape(OperatingSystem.IsWindows() || error.HResult is <= 0 or >= 4096
+            ? error.Message.TrimEnd('.')
+            : System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(error.HResult));
 
     private const int LinkLoopErrno = 40;
     private const int MacLinkLoopErrno = 62;

@@ -6,5 +6,8 @@ internal enum FileKind
     NamedPipe,
     Socket,
     Device,
+
+    /// <summary>Only seen when links are not followed.</summary>
+    Link,
     Other,
 }

@@ -16,6 +16,8 @@ internal static class PosixFiles
 
     private const int AtCurrentFolder = -100;
     private const int AtEmptyPath = 0x1000;
+    private const int AtSymlinkNoFollow = 0x100;
+    private const int NotAFolderErrno = 20;
     private const uint StatxType = 0x1;
 
     // statx's buffer is 256 bytes on every Linux architecture, with the 16-bit mode at byte 28.
@@ -58,6 +60,29 @@ internal static class PosixFiles
     /// </summary>
     /// <exception cref="IOException">The path cannot be looked at (missing, a link loop, no search permission).</exception>
     public static FileKind? KindOf(string path) => KindOf(AtCurrentFolder, path, 0, path);
+
+    /// <summary>
+    /// True when an entry stands at <paramref name="path"/> itself (a link counts, wherever it
+    /// leads), and also when the file system fails to say (an I/O error, no search permission):
+    /// only "no such entry" is nothing. Null where the platform cannot tell.
+    /// </summary>
+    public static bool? EntryAt(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        try
+        {
+            return KindOf(AtCurrentFolder, path, AtSymlinkNoFollow, path) is not null;
+        }
+        catch (Exception e) when (e is FileNotFoundException || e is IOException { HResult: NotAFolderErrno })
+        {
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
 
     /// <summary>What an open file is, so a path swapped between the look and the open is still caught.</summary>
     public static FileKind? KindOf(SafeFileHandle handle, string path)
@@ -162,6 +187,7 @@ internal static class PosixFiles
             0x4000 => FileKind.Folder,
             0x1000 => FileKind.NamedPipe,
             0xC000 => FileKind.Socket,
+            0xA000 => FileKind.Link,
             0x2000 or 0x6000 => FileKind.Device,
             _ => FileKind.Other,
         };
