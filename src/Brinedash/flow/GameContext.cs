@@ -104,7 +104,7 @@ public sealed class GameContext : IDisposable
 
     private DataSerializer.DataSerializerImpl OpenStore()
     {
-        var store = new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(World.DataDirectory), Options.WriteSavesInBackground, Options.TempFileWriter);
+        var store = new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(World.DataDirectory), Options.WriteSavesInBackground, Options.TempFileWriter, Options.SaveFolderLock);
         if (SavesReadAhead is { } readAhead)
             store.UseReadAhead(readAhead);
         return store;
@@ -126,11 +126,7 @@ public sealed class GameContext : IDisposable
         _disposed = true;
         SaveData.StopAutosave(this);
         // The game is over, as a process ending is: its last writes finish, then its save folder is free for the next one.
-        if (_store is not null)
-        {
-            _store.Close();
-            SaveFolderLock.Release(_store.SavePath);
-        }
+        _store?.Close();
         ProcessingDialog = null;
         SaveNotice = null;
         WelcomeBack = null;

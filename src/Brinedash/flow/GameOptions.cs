@@ -42,4 +42,10 @@ public sealed record GameOptions
 
     /// <summary>Writes a whole temporary save file and forces it to disk; a test may give one that fails part-way.</summary>
     public Action<string, byte[]>? TempFileWriter { get; init; }
+
+    /// <summary>
+    /// The save folder's lock, taken by a command before the game was made so that a second game
+    /// is refused before a window opens; the game's store takes it over and lets it go when it closes.
+    /// </summary>
+    internal SaveFolderLock? SaveFolderLock { get; init; }
 }

@@ -17,12 +17,14 @@ public static partial class DataSerializer
 
         /// <param name="writeInBackground">Writes on a thread of the store's own, so the frame never waits for the disk.</param>
         /// <param name="tempFileWriter">Writes a whole temporary file and forces it to disk.</param>
-        internal DataSerializerImpl(string savePath, bool writeInBackground = false, Action<string, byte[]>? tempFileWriter = null)
+        /// <param name="claimed">The folder's lock, taken before the game started; the store takes it over.</param>
+        internal DataSerializerImpl(string savePath, bool writeInBackground = false, Action<string, byte[]>? tempFileWriter = null, SaveFolderLock? claimed = null)
         {
             _savePath = savePath;
             _writer = new SaveWriter(writeInBackground);
             _tempFileWriter = tempFileWriter ?? WriteDurably;
-            if (SaveWriteJob.TryHoldFolder(savePath) is { } error)
+            Adopt(claimed);
+            if (HoldFolder() is { } error)
                 Log.Warning($"The save folder {savePath} cannot be used yet ({PrintableText.Escape(error.Message)}); the game goes on with what it can read and tries again at the next save.");
             else
                 RemoveLeftoverTemporaryFiles();
@@ -43,7 +45,9 @@ public static partial class DataSerializer
                 return;
             }
 
-            Add(new CacheData(key, GetFilePath(key), data, saved: false));
+            var added = Add(new CacheData(key, GetFilePath(key), data, saved: false));
+            if (UnreadableAt(key, added.FilePath) is { } unreadable)
+                MarkUnreadable(added, unreadable);
         }
 
         public T? GetData<T>(string key)

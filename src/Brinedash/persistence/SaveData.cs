@@ -11,33 +11,33 @@ public static partial class SaveData
 
     public static int Level
     {
-        get => GetData(LevelKey, 1);
+        get => GetInRange(LevelKey, 1, 1, int.MaxValue);
         set => SetData(LevelKey, Math.Max(value, 1));
     }
 
     public static int Money
     {
-        get => GetData(MoneyKey, 0);
+        get => GetInRange(MoneyKey, 0, 0, int.MaxValue);
         set => SetData(MoneyKey, Math.Max(value, 0));
     }
 
     /// <summary>The speed upgrade level, stored under "Power".</summary>
     public static int Speed
     {
-        get => GetData(PowerKey, 1);
+        get => GetUpgrade(PowerKey);
         set => SetData(PowerKey, ClampUpgrade(value));
     }
 
     public static int Stamina
     {
-        get => GetData(StaminaKey, 1);
+        get => GetUpgrade(StaminaKey);
         set => SetData(StaminaKey, ClampUpgrade(value));
     }
 
     /// <summary>The income upgrade level, stored under "Earning".</summary>
     public static int Income
     {
-        get => GetData(EarningKey, 1);
+        get => GetUpgrade(EarningKey);
         set => SetData(EarningKey, ClampUpgrade(value));
     }
 
@@ -64,7 +64,7 @@ public static partial class SaveData
 
     public static int BattleLevel
     {
-        get => GetData(BattleLevelKey, 1);
+        get => GetInRange(BattleLevelKey, 1, 1, int.MaxValue);
         set => SetData(BattleLevelKey, Math.Max(value, 1));
     }
 
@@ -108,4 +108,23 @@ public static partial class SaveData
     private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     private static int ClampUpgrade(int value) => Math.Clamp(value, 1, UpgradeMaster.LevelMax);
+
+    private static int GetUpgrade(string key) => GetInRange(key, 1, 1, UpgradeMaster.LevelMax);
+
+    /// <summary>
+    /// The value of <paramref name="key"/>, brought into the range its writer keeps: a file from
+    /// another build, or made by hand, may hold a level 0 or an upgrade past the table, which the
+    /// game cannot play. The correction goes into the cache as a pending write, so the next save
+    /// heals the file and the warning is told once.
+    /// </summary>
+    private static int GetInRange(string key, int defaultValue, int min, int max)
+    {
+        var value = GetData(key, defaultValue);
+        if (value >= min && value <= max)
+            return value;
+        var played = Math.Clamp(value, min, max);
+        Engine.Log.Warning($"'{key}' holds {value}, outside {min}..{max}: the game plays {played}, and the next save stores it.");
+        SetData(key, played);
+        return played;
+    }
 }

@@ -3,8 +3,8 @@ using Engine;
 namespace Brinedash;
 
 /// <summary>
-/// A banner that tells the player their progress could not be saved, for as long as the save store
-/// has values it could not write, and goes away by itself once a save succeeds. It never takes a
+/// A banner that tells the player their progress could not be saved, or that saved values could not
+/// be read, for as long as that lasts, and goes away by itself once a save (or a read) succeeds. It never takes a
 /// press, so play goes on under it. One instance is made at start-up and kept across scene loads.
 /// </summary>
 public sealed class SaveNoticeUI : Component
@@ -13,6 +13,10 @@ public sealed class SaveNoticeUI : Component
 
     private readonly RectTransform? _root;
     private readonly Label? _label;
+    private readonly Label? _detail;
+    private IReadOnlyList<SaveFileException> _shownUnreadable = [];
+    private SaveFailure? _shownFailure;
+    private SaveNoticeText? _notice;
 
     /// <summary>Authoring surface: the banner, inactive while every value is saved.</summary>
     public RectTransform? Root { get => _root; init => _root = value; }
@@ -20,12 +24,17 @@ public sealed class SaveNoticeUI : Component
     /// <summary>Authoring surface: the line that names what went wrong.</summary>
     public Label? Label { get => _label; init => _label = value; }
 
+    /// <summary>Authoring surface: the line under it that says what becomes of the progress.</summary>
+    public Label? Detail { get => _detail; init => _detail = value; }
+
     /// <summary>The registered instance, or null before start-up made it.</summary>
     public static SaveNoticeUI? Instance => GameContext.Current.SaveNotice;
 
     public bool IsShown => _root is not null && _root.GameObject.ActiveSelf;
 
     public string Text => _label?.Text ?? "";
+
+    public string DetailText => _detail?.Text ?? "";
 
     /// <summary>Start-up step: makes the banner from its resource.</summary>
     public static void Initialize()
@@ -57,12 +66,25 @@ public sealed class SaveNoticeUI : Component
     {
         if (_root is null || _label is null)
             return;
-        var notice = DataSerializer.Failure?.Notice;
+        // The store hands out the same failure and list until something changes: only then is a text made.
+        var unreadable = DataSerializer.UnreadableKeys;
+        var failure = DataSerializer.Failure;
+        if (!ReferenceEquals(unreadable, _shownUnreadable) || !ReferenceEquals(failure, _shownFailure))
+        {
+            (_shownUnreadable, _shownFailure) = (unreadable, failure);
+            _notice = SaveNoticeText.For(unreadable, failure);
+        }
+
+        var notice = _notice;
         var show = notice is not null;
         if (_root.GameObject.ActiveSelf != show)
             _root.GameObject.SetActive(show);
-        if (show && _label.Text != notice)
-            _label.Text = notice!;
+        if (notice is null)
+            return;
+        if (_label.Text != notice.Headline)
+            _label.Text = notice.Headline;
+        if (_detail is not null && _detail.Text != notice.Detail)
+            _detail.Text = notice.Detail;
     }
 
     protected override void OnDestroy()

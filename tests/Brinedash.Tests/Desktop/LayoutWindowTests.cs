@@ -68,7 +68,7 @@ public sealed class LayoutWindowTests : IDisposable
         var path = Path.Combine(_folder, $"main-{insets.Item1}.png");
         ScreenshotCommand.Capture(
             new ScreenshotOptions { Scene = SceneName.Main, OutputPath = path, Frames = 20, SafeAreaInsets = insets, DataDirectory = Path.Combine(_folder, "pictures") },
-            static (world, scene) => GameApp.Boot(world, scene),
+            static (world, scene, claim) => GameApp.Boot(world, scene, claim.Options()),
             TextWriter.Null);
         return File.ReadAllBytes(path);
     }
