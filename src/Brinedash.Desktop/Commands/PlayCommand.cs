@@ -67,6 +67,7 @@ internal static class PlayCommand
                 UrlOpener = new SystemUrlOpener(),
                 CompileAhead = [typeof(World).Assembly, typeof(GameApp).Assembly],
                 WriteSettingsInBackground = true,
+                RememberWindow = true,
                 // A played game's chances (which skin an unlock gives, a fighter's pause between blows) differ from one launch to the next.
                 Seed = Random.Shared.Next(),
             },
