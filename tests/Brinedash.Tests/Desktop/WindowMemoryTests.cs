@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -17,13 +16,16 @@ namespace Brinedash.Tests.Desktop;
 [Collection(DesktopCollection.Name)]
 public sealed class WindowMemoryTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-
     private readonly string _folder = Directory.CreateTempSubdirectory("brinedash-window-").FullName;
     private readonly ILogSink _previousSink = Log.Sink;
+    private readonly WindowDriver _driver;
     private DesktopHost? _host;
 
-    public WindowMemoryTests() => Log.Sink = new MemoryLogSink();
+    public WindowMemoryTests()
+    {
+        Log.Sink = new MemoryLogSink();
+        _driver = new WindowDriver(() => _host!);
+    }
 
     public void Dispose()
     {
@@ -180,26 +182,11 @@ public sealed class WindowMemoryTests : IDisposable
         return new Vector2(fit.X, fit.Y);
     }
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Text(int value) => WindowDriver.Text(value);
 
-    /// <summary>Runs the xdotool command to its end while the game's frames go on.</summary>
-    private void Do(params string[] arguments)
-    {
-        using var tool = Xdotool.Start(arguments);
-        RunUntil(() => tool.HasExited, $"xdotool {string.Join(' ', arguments)}");
-        Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', arguments)}: {tool.StandardError.ReadToEnd()}");
-    }
+    private void Do(params string[] arguments) => _driver.Do(arguments);
 
-    private void RunUntil(Func<bool> condition, string what)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(waited.Elapsed < Patience, $"no sign of {what} within {Patience.TotalSeconds} s");
-            Assert.True(_host!.RunFrame(), "the window closed");
-        }
-    }
+    private void RunUntil(Func<bool> condition, string what) => _driver.RunUntil(condition, what);
 
-    private T Find<T>() where T : Component =>
-        _host!.World.AllObjects().Select(o => o.GetComponent<T>()).First(c => c is not null)!;
+    private T Find<T>() where T : Component => _driver.Find<T>();
 }
