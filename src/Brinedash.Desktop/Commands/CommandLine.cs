@@ -66,6 +66,7 @@ internal static class CommandLine
     private static int Help(TextWriter output)
     {
         output.WriteLine(Usage);
+        output.WriteLine($"The data folder is {PrintableText.Escape(DataDirectories.Default())} unless --data-dir names another.");
         return ExitCodes.Success;
     }
 }
