@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -110,6 +111,50 @@ public sealed class WindowMemoryTests : IDisposable
         RunUntil(() => settings.IsShown, "the settings opening");
         Assert.Equal(set, SoundManager.MusicVolume);
         Assert.Equal(set, settings.MusicSlider!.Value);
+    }
+
+    /// <summary>
+    /// A display that says it is scaled 2× (Xft.dpi 192, as a desktop sets for a high-density
+    /// screen): a new window opens twice as many pixels large, the game is laid out and drawn in
+    /// every one of them, and a click lands where it was made, on the gear.
+    /// </summary>
+    [WindowFact(NeedsProgram = "xprop")]
+    public void On_a_display_scaled_2x_a_new_window_is_twice_as_large_and_drawn_and_clicked_in_its_own_pixels()
+    {
+        // Held open for the test: the X server forgets its root window's properties when its last client leaves.
+        using var display = XClient.Connect();
+        SetDisplayScale("Xft.dpi:\t192\n");
+        try
+        {
+            _host = new DesktopHost(
+                new DesktopHostOptions { DataDirectory = DataDirectory, Audio = false, RememberWindow = true, Width = 270, Height = 480 },
+                world => GameApp.Boot(world, SceneName.Main));
+            Assert.True(_host.RunFrame());
+            var window = Xdotool.WindowOfThisProcess();
+
+            var (_, _, width, height) = Xdotool.GeometryOf(window);
+            Assert.Equal((540, 960), (width, height));
+            RunUntil(() => GameScreen() == Fit(540, 960), "the game laid out in the window's pixels");
+
+            var top = Find<TopUI>();
+            var settings = Find<SettingDialog>();
+            RunUntil(() => top.TakesPresses, "the top screen taking presses");
+            Click(window, top.SettingButton);
+            RunUntil(() => settings.IsShown, "a click on the gear opening the settings");
+        }
+        finally
+        {
+            SetDisplayScale(null);
+        }
+    }
+
+    /// <summary>Sets the display's resources as a desktop would (GLFW reads the scale from them when a window opens), or removes them.</summary>
+    private static void SetDisplayScale(string? resources)
+    {
+        using var xprop = Process.Start(new ProcessStartInfo("xprop", resources is null
+            ? ["-root", "-remove", "RESOURCE_MANAGER"]
+            : ["-root", "-f", "RESOURCE_MANAGER", "8s", "-set", "RESOURCE_MANAGER", resources]) { RedirectStandardError = true })!;
+        Assert.True(xprop.WaitForExit(TimeSpan.FromSeconds(30)) && xprop.ExitCode == 0, $"xprop: {xprop.StandardError.ReadToEnd()}");
     }
 
     /// <summary>The game as the play command opens it: a window that remembers, on the real clock.</summary>
