@@ -10,7 +10,8 @@ namespace Engine.Desktop;
 public sealed partial class DesktopHost
 {
     /// <param name="remembered">Where the window was last closed, or null to open it as a new one.</param>
-    private static void OpenWindow(DesktopHostOptions options, WindowPlacement? remembered)
+    /// <returns>Where a window that remembers was placed (before it went fullscreen, if it did); null for one that does not.</returns>
+    private static WindowPlacement? OpenWindow(DesktopHostOptions options, WindowPlacement? remembered)
     {
         if (OperatingSystem.IsLinux() && X11Display.ProblemOpening() is { } problem)
             throw new DisplayUnavailableException(problem);
@@ -29,8 +30,7 @@ public sealed partial class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Capture)
             FitWindowOnMonitor(options.Width, options.Height);
-        if (options.RememberWindow)
-            ShowPlaced(options, remembered);
+        return options.RememberWindow ? ShowPlaced(options, remembered) : null;
     }
 
     /// <summary>
@@ -38,7 +38,7 @@ public sealed partial class DesktopHost
     /// the size asked for in the monitor's own pixels (twice as many on a screen scaled 2×), each
     /// brought wholly onto a monitor that exists; then shows it, and fills the monitor if it did.
     /// </summary>
-    private static void ShowPlaced(DesktopHostOptions options, WindowPlacement? remembered)
+    private static WindowPlacement ShowPlaced(DesktopHostOptions options, WindowPlacement? remembered)
     {
         var monitors = Monitors();
         WindowPlacement placement;
@@ -59,6 +59,7 @@ public sealed partial class DesktopHost
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (remembered is { Fullscreen: true })
             Raylib.ToggleBorderlessWindowed();
+        return placement with { Fullscreen = false };
     }
 
     /// <summary>Every monitor's area in the window system's coordinates, the primary one first.</summary>

@@ -115,7 +115,7 @@ public sealed partial class DesktopHost : IDisposable
         {
             try
             {
-                OpenWindow(options, remembered);
+                _windowedPlacement = OpenWindow(options, remembered);
                 _pointer = PointerSampler.ForWindow();
                 renderer = new SceneRenderer();
                 renderer.PrepareShaders();

@@ -75,6 +75,11 @@ public sealed class WindowMemoryTests : IDisposable
         window = Launch();
         Assert.True(_host!.IsFullscreen);
         RunUntil(() => Xdotool.GeometryOf(window) == MonitorOf(window), "the window opening fullscreen");
+        // Closed while still fullscreen: what it goes back to is still the window it was before.
+        Close();
+
+        window = Launch();
+        Assert.True(_host!.IsFullscreen);
         PointerInto(window);
         Do("key", "F11");
         RunUntil(() => Xdotool.GeometryOf(window) == (300, 120, 480, 800), "the window going back to the size and place it had before fullscreen");
