@@ -19,6 +19,10 @@ internal static class CommandLine
           brinedash balance --seeds K --levels N [--battles-every M] [--policy P[,P...]] [--max-attempts A] [--threads T] --out DIR
               (custom player: --policy custom --reaction-ms MIN-MAX --overshoot P --slip P)
           brinedash sounds --out DIR
+          brinedash --version
+
+        The window game logs to brinedash.log in its data folder (the last 3 files of up to 1 MB kept:
+        brinedash.log, brinedash.log.1, brinedash.log.2).
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -35,6 +39,7 @@ internal static class CommandLine
                 "balance" => BalanceCommand.Run(rest, output, error, interactive: ReferenceEquals(error, Console.Error) && !Console.IsErrorRedirected),
                 "sounds" => SoundsCommand.Run(rest, output),
                 "--help" or "-h" or "help" => Help(output),
+                "--version" => Version(output),
                 null => PlayCommand.Run(args, output),
                 _ when command.StartsWith("--", StringComparison.Ordinal) => PlayCommand.Run(args, output),
                 _ => throw new UsageException($"unknown command '{command}' (commands: screenshot, save, bot, balance, sounds; run with --help for usage)"),
@@ -52,9 +57,16 @@ internal static class CommandLine
         }
     }
 
+    private static int Version(TextWriter output)
+    {
+        output.WriteLine(BuildVersion.Line);
+        return ExitCodes.Success;
+    }
+
     private static int Help(TextWriter output)
     {
         output.WriteLine(Usage);
+        output.WriteLine($"The data folder is {PrintableText.Escape(DataDirectories.Default())} unless --data-dir names another.");
         return ExitCodes.Success;
     }
 }

@@ -52,6 +52,9 @@ internal static class PlayCommand
 
         dataDirectory = DataFolder.PrepareWritable(dataDirectory ?? DataDirectories.Default(), chosen: dataDirectory is not null);
         using var claim = SaveFolderClaim.Claim(dataDirectory);
+        // Declared before the window, so the window's last lines still reach the file.
+        using var log = LogFile.Install(dataDirectory, TimeProvider.System);
+        log.WriteToFileOnly(LogLevel.Info, $"{BuildVersion.Line} started on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
         var frameLog = frameLogPath is null ? null : new FrameLog(launch, OutputFile.CheckWritable(frameLogPath));
         using var preparation = new MainScenePreparation();
         var gameOptions = claim.Options(new GameOptions { MainScenePreparation = preparation.Ready, ReadSavesAhead = true, WriteSavesInBackground = true });
@@ -65,6 +68,7 @@ internal static class PlayCommand
                 UrlOpener = new SystemUrlOpener(),
                 CompileAhead = [typeof(World).Assembly, typeof(GameApp).Assembly],
                 WriteSettingsInBackground = true,
+                RememberWindow = true,
                 // A played game's chances (which skin an unlock gives, a fighter's pause between blows) differ from one launch to the next.
                 Seed = Random.Shared.Next(),
             },

@@ -3,16 +3,23 @@ using Engine;
 namespace Brinedash;
 
 /// <summary>
-/// Plays the game's sounds and keeps the player's on/off choice for them. The choice lives in the
-/// stored settings beside the haptics switch (1 on, 0 off, on when nothing is stored); with sound
-/// off nothing plays and the music stops, and switching it back on picks the music up again.
-/// Without an audio device every call is silent.
+/// Plays the game's sounds and keeps the player's choices for them: the on/off switch, stored
+/// beside the haptics switch (1 on, 0 off, on when nothing is stored), and the music's and the
+/// effects' volumes, stored as percentages (100 when nothing is stored, a stored value outside 0 to
+/// 100 taken as the nearest end). With sound off nothing plays and the music stops, whatever the
+/// volumes say, and switching it back on picks the music up again at its volume. Without an audio
+/// device every call is silent.
 /// </summary>
 public static class SoundManager
 {
     public const string IsEnabledKey = "Brinedash.SoundManager.IsEnabled";
+    public const string MusicVolumeKey = "Brinedash.SoundManager.MusicVolume";
+    public const string EffectsVolumeKey = "Brinedash.SoundManager.EffectsVolume";
 
-    private const float MusicVolume = 0.45f;
+    /// <summary>The music at full volume: it sits under the effects.</summary>
+    private const float MusicLoudness = 0.45f;
+
+    private const int FullPercent = 100;
 
     public static bool IsEnabled
     {
@@ -26,14 +33,39 @@ public static class SoundManager
         }
     }
 
-    /// <summary>Plays <paramref name="type"/> unless sound is off.</summary>
+    /// <summary>The music's volume, 0 to 1, in whole percent; setting it stores it and the music follows at once.</summary>
+    public static float MusicVolume
+    {
+        get => Volume(CurrentWorld, MusicVolumeKey);
+        set
+        {
+            var world = CurrentWorld;
+            StoreVolume(world, MusicVolumeKey, value);
+            world.Audio.SetLoopVolume(MusicLoudness * Volume(world, MusicVolumeKey));
+        }
+    }
+
+    /// <summary>The effects' volume, 0 to 1, in whole percent, scaling every sound <see cref="Play"/> plays; setting it stores it.</summary>
+    public static float EffectsVolume
+    {
+        get => Volume(CurrentWorld, EffectsVolumeKey);
+        set => StoreVolume(CurrentWorld, EffectsVolumeKey, value);
+    }
+
+    /// <summary>
+    /// The music at <paramref name="volume"/> for now, nothing stored: while a slider is dragged the
+    /// player hears each step, and the value is stored once, at the release.
+    /// </summary>
+    public static void PreviewMusicVolume(float volume) => CurrentWorld.Audio.SetLoopVolume(MusicLoudness * Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f));
+
+    /// <summary>Plays <paramref name="type"/> unless sound is off, scaled by the effects' volume.</summary>
     /// <param name="volume">0 to 1.</param>
     /// <param name="pitch">1 as made; a little above or below keeps repeats from sounding mechanical.</param>
     public static void Play(SoundType type, float volume = 1f, float pitch = 1f)
     {
         if (World.Current is not { } world || !IsOn(world))
             return;
-        world.Audio.Play(SoundBank.Get(type), volume, pitch);
+        world.Audio.Play(SoundBank.Get(type), volume * Volume(world, EffectsVolumeKey), pitch);
     }
 
     /// <summary>
@@ -59,9 +91,20 @@ public static class SoundManager
     private static void FollowSwitch(World world)
     {
         if (IsOn(world))
-            world.Audio.StartLoop(SoundBank.Music, MusicVolume);
+            world.Audio.StartLoop(SoundBank.Music, MusicLoudness * Volume(world, MusicVolumeKey));
         else
             world.Audio.StopLoop();
+    }
+
+    private static float Volume(World world, string key) => Math.Clamp(world.Settings.GetInt(key, FullPercent), 0, FullPercent) / (float)FullPercent;
+
+    private static void StoreVolume(World world, string key, float volume)
+    {
+        var percent = float.IsNaN(volume) ? 0 : (int)MathF.Round(Math.Clamp(volume, 0f, 1f) * FullPercent);
+        if (world.Settings.HasKey(key) && world.Settings.GetInt(key) == percent)
+            return;
+        world.Settings.SetInt(key, percent);
+        world.Settings.Save();
     }
 
     private static bool IsOn(World world) => world.Settings.GetInt(IsEnabledKey, 1) != 0;

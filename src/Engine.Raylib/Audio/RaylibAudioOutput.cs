@@ -88,6 +88,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         FreeMusic();
     }
 
+    public void SetLoopVolume(float volume)
+    {
+        if (_musicData is not null && !_disposed)
+            Raylib.SetMusicVolume(_music, volume);
+    }
+
     /// <summary>Once per frame: tops up the loop's stream buffers.</summary>
     public void Update()
     {

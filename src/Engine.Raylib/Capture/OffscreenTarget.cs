@@ -35,7 +35,7 @@ internal sealed class OffscreenTarget : IDisposable
     public int Height { get; }
 
     /// <summary>Whether the window has the picture's size, so frames can be drawn straight into it.</summary>
-    public bool FitsWindow => Raylib.GetScreenWidth() == Width && Raylib.GetScreenHeight() == Height;
+    public bool FitsWindow => SurfaceScale.WindowSurface() == (Width, Height);
 
     /// <summary>Shows the picture in the window, as large as fits, keeping its shape.</summary>
     public void Present()

@@ -65,7 +65,8 @@ public sealed partial class DesktopHost
         }
 
         // The game is drawn first (into its own texture when it does not fill the window), then shown.
-        _frame.Render(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _drawGame, BeginWindow, EndWindow);
+        var (width, height) = SurfaceScale.WindowSurface();
+        _frame.Render(width, height, _drawGame, BeginWindow, EndWindow);
     }
 
     private void DrawGame(int width, int height) => _renderer.Draw(World, width, height);

@@ -3,17 +3,26 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>The window itself: opening and closing it, its size as the game's screen, and the loop's pacing.</summary>
+/// <summary>
+/// The window itself: opening and closing it, where it opens and what it remembers of that, the
+/// fullscreen switch, its size as the game's screen, and the loop's pacing.
+/// </summary>
 public sealed partial class DesktopHost
 {
-    private static void OpenWindow(DesktopHostOptions options)
+    /// <param name="remembered">Where the window was last closed, or null to open it as a new one.</param>
+    /// <returns>Where a window that remembers was placed (before it went fullscreen, if it did); null for one that does not.</returns>
+    private static WindowPlacement? OpenWindow(DesktopHostOptions options, WindowPlacement? remembered)
     {
         if (OperatingSystem.IsLinux() && X11Display.ProblemOpening() is { } problem)
             throw new DisplayUnavailableException(problem);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | SurfaceScale.WindowFlags;
+        // A remembered window is placed before it is first shown, so it never flashes at the middle first.
+        if (options.RememberWindow)
+            flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(remembered?.Width ?? options.Width, remembered?.Height ?? options.Height, options.Title);
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException("The window could not be opened: the display offers no usable OpenGL 3.3.");
         _windowOpen = true;
@@ -21,6 +30,98 @@ public sealed partial class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Capture)
             FitWindowOnMonitor(options.Width, options.Height);
+        return options.RememberWindow ? ShowPlaced(options, remembered) : null;
+    }
+
+    /// <summary>
+    /// Places the hidden window where it was, or a new one in the middle of the primary monitor at
+    /// the size asked for in the monitor's own pixels (twice as many on a screen scaled 2×), each
+    /// brought wholly onto a monitor that exists; then shows it, and fills the monitor if it did.
+    /// </summary>
+    private static WindowPlacement ShowPlaced(DesktopHostOptions options, WindowPlacement? remembered)
+    {
+        var monitors = Monitors();
+        WindowPlacement placement;
+        if (remembered is { } stored)
+        {
+            placement = stored.OnMonitors(monitors);
+        }
+        else
+        {
+            var (width, height) = SurfaceScale.NewWindowSize(options.Width, options.Height, Raylib.GetWindowScaleDPI(), SurfaceScale.WindowInPoints);
+            placement = monitors.Count > 0 ? WindowPlacement.Centred(width, height, monitors[0]) : new WindowPlacement(0, 0, width, height, false);
+        }
+
+        if (placement.Width != Raylib.GetScreenWidth() || placement.Height != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+        if (monitors.Count > 0)
+            Raylib.SetWindowPosition(placement.X, placement.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (remembered is { Fullscreen: true })
+            Raylib.ToggleBorderlessWindowed();
+        return placement with { Fullscreen = false };
+    }
+
+    /// <summary>Every monitor's area in the window system's coordinates, the primary one first.</summary>
+    private static List<PixelRect> Monitors()
+    {
+        var monitors = new List<PixelRect>();
+        var count = Raylib.GetMonitorCount();
+        for (var i = 0; i < count; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            var width = Raylib.GetMonitorWidth(i);
+            var height = Raylib.GetMonitorHeight(i);
+            if (width > 0 && height > 0)
+                monitors.Add(new PixelRect((int)at.X, (int)at.Y, (int)at.X + width, (int)at.Y + height));
+        }
+
+        return monitors;
+    }
+
+    /// <summary>Whether the window fills its monitor, without a frame (the fullscreen switch's state).</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// F11 or Alt+Enter: the window fills its monitor without a frame, or goes back to the size and
+    /// place it had. The game keeps its portrait frame, with bars beside it, as in any wide window.
+    /// A capture's window only shows the picture, so it stays as it is.
+    /// </summary>
+    private void FollowFullscreenKey(int presses)
+    {
+        if (_offscreen is not null || presses % 2 == 0)
+            return;
+        ToggleFullscreen();
+    }
+
+    /// <summary>Switches fullscreen on or off, as F11 does.</summary>
+    public void ToggleFullscreen()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!IsFullscreen)
+            _windowedPlacement = CurrentPlacement();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    /// <summary>
+    /// Keeps the window's size, place and fullscreen state for the next launch, in the world's
+    /// stored settings. While fullscreen, the size and place it will go back to are kept; a
+    /// minimised window's own place is the window system's stand-in, so nothing is kept then.
+    /// </summary>
+    private void RememberPlacement()
+    {
+        if (!_rememberWindow || !_windowOpen || Raylib.IsWindowMinimized())
+            return;
+        var fullscreen = IsFullscreen;
+        var windowed = fullscreen ? _windowedPlacement ?? CurrentPlacement() : CurrentPlacement();
+        (windowed with { Fullscreen = fullscreen }).Write(World.Settings);
+        World.Settings.Save();
     }
 
     /// <summary>A capture may be taller than the monitor; the window then shows it scaled down.</summary>
@@ -38,8 +139,9 @@ public sealed partial class DesktopHost
     /// <summary>The game's screen is its portrait frame on the surface (the picture, else the window), not the surface itself.</summary>
     private void UpdateScreenSize()
     {
-        var width = _offscreen?.Width ?? Raylib.GetScreenWidth();
-        var height = _offscreen?.Height ?? Raylib.GetScreenHeight();
+        var window = SurfaceScale.WindowSurface();
+        var width = _offscreen?.Width ?? window.Width;
+        var height = _offscreen?.Height ?? window.Height;
         // A minimised window may report no size at all; keep the last one.
         if (width <= 0 || height <= 0)
             return;
@@ -79,6 +181,10 @@ public sealed partial class DesktopHost
         if (!_windowOpen)
             return;
         _windowOpen = false;
+        // Raylib keeps its window flags from one window to the next in a process: a window closed
+        // fullscreen would leave the next one believing it is, and its switch would work backwards.
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            Raylib.ToggleBorderlessWindowed();
         Raylib.CloseWindow();
     }
 }

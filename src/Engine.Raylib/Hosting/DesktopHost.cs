@@ -13,7 +13,7 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>The frame rate used when the game asks for neither a rate nor vertical sync.</summary>
     public const int DefaultFrameRate = 60;
 
-    private static readonly Action BeginWindow = Raylib.BeginDrawing;
+    private static readonly Action BeginWindow = SurfaceScale.BeginWindowDrawing;
     private static readonly Action EndWindow = Raylib.EndDrawing;
 
     private static bool _windowOpen;
@@ -42,6 +42,8 @@ public sealed partial class DesktopHost : IDisposable
     private bool _quitReported;
     private int _appliedFrameRate = -1;
     private bool? _appliedVSync;
+    private readonly bool _rememberWindow;
+    private WindowPlacement? _windowedPlacement;
     private bool _disposed;
 
     /// <param name="boot">
@@ -64,6 +66,9 @@ public sealed partial class DesktopHost : IDisposable
         _scriptedPointer = options.ScriptedPointer;
         _scriptedKeys = options.ScriptedKeys;
         _insets = options.SafeAreaInsets;
+        _rememberWindow = options.RememberWindow && !options.Capture;
+        // Read on this thread before the window opens, from the file the world's settings use; only the world's copy writes it.
+        var remembered = _rememberWindow ? WindowPlacement.Read(new StoredSettings(Path.Combine(options.DataDirectory, WorldOptions.DefaultSettingsFileName))) : null;
         // Made once: a frame's drawing allocates nothing.
         _drawGame = DrawGame;
         _beginOffscreen = () => _offscreen!.Begin();
@@ -115,7 +120,7 @@ public sealed partial class DesktopHost : IDisposable
         {
             try
             {
-                OpenWindow(options);
+                _windowedPlacement = OpenWindow(options, remembered);
                 _pointer = PointerSampler.ForWindow();
                 renderer = new SceneRenderer();
                 renderer.PrepareShaders();
@@ -183,12 +188,13 @@ public sealed partial class DesktopHost : IDisposable
             return false;
         }
 
-        UpdateScreenSize();
         var pointer = _pointer.Sample();
         var keys = _keys.Sample();
         // A scripted run (a capture) plays the same whatever pad lies on the desk.
         var gamepad = _scriptedPointer is null ? _gamepad.Read() : GamepadReading.Disconnected;
         _rumble.Connected(gamepad.Connected);
+        FollowFullscreenKey(_keys.FullscreenPresses);
+        UpdateScreenSize();
         if (_firstFrameRun)
         {
             _firstFrameRun = false;
@@ -251,6 +257,7 @@ public sealed partial class DesktopHost : IDisposable
         if (_quitReported)
             return;
         _quitReported = true;
+        RememberPlacement();
         World.Application.ReportQuit();
     }
 

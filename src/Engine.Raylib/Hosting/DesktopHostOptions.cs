@@ -67,6 +67,13 @@ public sealed class DesktopHostOptions
     /// <summary>Seeds the world's random generator: a fixed number repeats a captured run; a played game takes a new one each launch.</summary>
     public int Seed { get; init; }
 
+    /// <summary>
+    /// Opens the window where it was last closed (size, place and fullscreen, from the stored
+    /// settings in <see cref="DataDirectory"/>, brought onto a monitor that exists now) and keeps
+    /// that for the next launch when it closes: a played game's window does, a capture's never.
+    /// </summary>
+    public bool RememberWindow { get; init; }
+
     /// <summary>Pixels kept out of the safe area at the top and bottom, to show how screens fit around a notch.</summary>
     public (float Top, float Bottom) SafeAreaInsets { get; init; }
 }

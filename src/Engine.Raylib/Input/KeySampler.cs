@@ -4,11 +4,17 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Reads the keys the game acts on once per frame: Space as the primary action, Escape as back,
-/// Enter as confirm and the arrows as focus moves. Presses come from the key queue, which must be
-/// emptied every frame anyway, so a key pressed and released between two frames still counts.
+/// Enter as confirm and the arrows as focus moves; and the window's own, F11 and Alt+Enter for
+/// fullscreen, which never reach the game. Presses come from the key queue, which must be emptied
+/// every frame anyway, so a key pressed and released between two frames still counts.
 /// </summary>
 internal sealed class KeySampler
 {
+    private bool _altWasDown;
+
+    /// <summary>Presses of F11 or Alt+Enter in the latest sample.</summary>
+    public int FullscreenPresses { get; private set; }
+
     public ActionSample Sample()
     {
         var spaceHeld = Raylib.IsKeyDown(KeyboardKey.Space);
@@ -16,6 +22,12 @@ internal sealed class KeySampler
         var escapePresses = 0;
         var enterPresses = 0;
         var moves = default(NavigationMoves);
+        // Alt and Enter tapped together may be up again before the frame reads them: an Alt down at
+        // the last frame, or pressed earlier in this frame's queue, still holds for Enter.
+        var altNow = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var alt = altNow || _altWasDown;
+        _altWasDown = altNow;
+        FullscreenPresses = 0;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             switch ((KeyboardKey)key)
@@ -25,6 +37,16 @@ internal sealed class KeySampler
                     break;
                 case KeyboardKey.Escape:
                     escapePresses++;
+                    break;
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
+                    alt = true;
+                    break;
+                case KeyboardKey.F11:
+                    FullscreenPresses++;
+                    break;
+                // Alt+Enter belongs to the window: it never also presses the focused button.
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
+                    FullscreenPresses++;
                     break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter:
                     enterPresses++;

@@ -25,12 +25,17 @@ internal sealed class PointerSampler(IQuickPressReader? quickPresses) : IDisposa
         return new PointerSampler(reader);
     }
 
+    /// <summary>The pointer now, in the pixels of the window's drawing surface (more than its coordinates on a scaled macOS screen).</summary>
     public PointerSample Sample()
     {
+        var scale = SurfaceScale.PixelsPerCoordinate;
         var touching = Raylib.GetTouchPointCount() > 0;
-        var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var position = (touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition()) * scale;
         var held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        return quickPresses is null ? new PointerSample(held, position) : Combine(held, position, quickPresses.Read());
+        if (quickPresses is null)
+            return new PointerSample(held, position);
+        var platform = quickPresses.Read();
+        return Combine(held, position, platform with { Position = platform.Position * scale });
     }
 
     /// <summary>

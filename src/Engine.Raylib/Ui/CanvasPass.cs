@@ -113,16 +113,24 @@ internal sealed class CanvasPass : IDisposable
         _textures.EndFrame();
     }
 
-    private static void Scissor(Rectangle clip)
+    /// <summary>
+    /// Clips to <paramref name="clip"/> (pixels, origin top left) through rlgl itself: raylib's own
+    /// scissor takes the window in points where the window is measured so, and the canvases are
+    /// drawn in the surface's pixels everywhere.
+    /// </summary>
+    private void Scissor(Rectangle clip)
     {
         var pixels = new Rectangle(MathF.Floor(clip.X), MathF.Floor(clip.Y), MathF.Ceiling(clip.Width), MathF.Ceiling(clip.Height));
-        Raylib.BeginScissorMode((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)pixels.X, (int)(_screenHeight - (pixels.Y + pixels.Height)), (int)pixels.Width, (int)pixels.Height);
         DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.Scissor) { Destination = pixels });
     }
 
     private static void EndScissor()
     {
-        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.EndScissor));
     }
 

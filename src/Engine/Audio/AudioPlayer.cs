@@ -35,6 +35,14 @@ public sealed class AudioPlayer
         Output.StartLoop(clip, Math.Clamp(volume, 0f, 1f));
     }
 
+    /// <summary>Makes the loop playing louder or quieter without starting it again; without a loop, nothing.</summary>
+    public void SetLoopVolume(float volume)
+    {
+        if (_loop is null)
+            return;
+        Output.SetLoopVolume(float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f));
+    }
+
     public void StopLoop()
     {
         if (_loop is null)

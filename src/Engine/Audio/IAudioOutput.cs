@@ -18,4 +18,8 @@ public interface IAudioOutput
     void StartLoop(AudioClip clip, float volume);
 
     void StopLoop();
+
+    /// <summary>Changes the loudness of the loop playing, from where it is in the loop; without a loop, nothing.</summary>
+    /// <param name="volume">0 to 1.</param>
+    void SetLoopVolume(float volume);
 }

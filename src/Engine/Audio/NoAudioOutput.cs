@@ -25,4 +25,9 @@ public sealed class NoAudioOutput : IAudioOutput
     {
         // Nothing plays.
     }
+
+    public void SetLoopVolume(float volume)
+    {
+        // Nothing plays.
+    }
 }

@@ -35,11 +35,25 @@ public sealed class RecordingAudioOutput : IAudioOutput
         _played.Enqueue(new Played(clip, volume, pitch));
     }
 
+    /// <summary>How loud the loop playing is (its latest volume), 0 without one.</summary>
+    public float LoopVolume { get; private set; }
+
     public void StartLoop(AudioClip clip, float volume)
     {
         Loop = clip;
+        LoopVolume = volume;
         LoopStarts++;
     }
 
-    public void StopLoop() => Loop = null;
+    public void StopLoop()
+    {
+        Loop = null;
+        LoopVolume = 0;
+    }
+
+    public void SetLoopVolume(float volume)
+    {
+        if (Loop is not null)
+            LoopVolume = volume;
+    }
 }

@@ -66,6 +66,53 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(0, Heard.LoopStarts);
     }
 
+    [Theory]
+    [InlineData(null, null, 1f, 1f)] // nothing stored: both at full
+    [InlineData(30, 70, 0.3f, 0.7f)]
+    [InlineData(250, -5, 1f, 0f)] // a hand-edited file: each taken as the nearest end
+    public void The_music_and_each_effect_play_at_their_stored_volume(int? musicPercent, int? effectsPercent, float music, float effects)
+    {
+        if (musicPercent is { } m)
+            _game.World.Settings.SetInt(SoundManager.MusicVolumeKey, m);
+        if (effectsPercent is { } e)
+            _game.World.Settings.SetInt(SoundManager.EffectsVolumeKey, e);
+
+        StartSound();
+        SoundManager.Play(SoundType.Fanfare, volume: 0.8f);
+
+        Assert.Equal((music, effects), (SoundManager.MusicVolume, SoundManager.EffectsVolume));
+        Assert.Equal(0.45f * music, Heard.LoopVolume, 3);
+        if (effects > 0)
+            Assert.Equal(0.8f * effects, Assert.Single(Heard.Plays).Volume, 3);
+        else
+            Assert.Empty(Heard.Plays);
+    }
+
+    [Fact]
+    public void A_new_music_volume_is_stored_and_heard_at_once_without_starting_the_music_again_and_the_switch_mutes_both_without_moving_them()
+    {
+        StartSound();
+
+        SoundManager.MusicVolume = 0.4f;
+        SoundManager.EffectsVolume = 0.25f;
+
+        Assert.Equal(0.45f * 0.4f, Heard.LoopVolume, 3);
+        Assert.Equal(1, Heard.LoopStarts);
+        var stored = new StoredSettings(_game.World.Settings.FilePath);
+        Assert.Equal((40, 25), (stored.GetInt(SoundManager.MusicVolumeKey), stored.GetInt(SoundManager.EffectsVolumeKey)));
+
+        SoundManager.IsEnabled = false;
+        SoundManager.Play(SoundType.Fanfare);
+        Assert.Null(Heard.Loop);
+        Assert.Empty(Heard.Plays);
+        Assert.Equal((0.4f, 0.25f), (SoundManager.MusicVolume, SoundManager.EffectsVolume));
+
+        SoundManager.IsEnabled = true;
+        SoundManager.Play(SoundType.Fanfare);
+        Assert.Equal(0.45f * 0.4f, Heard.LoopVolume, 3);
+        Assert.Equal(0.25f, Assert.Single(Heard.Plays).Volume, 3);
+    }
+
     [Fact]
     public void Every_click_of_a_usable_button_clicks_and_a_disabled_one_is_silent()
     {

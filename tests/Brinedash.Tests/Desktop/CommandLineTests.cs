@@ -43,6 +43,32 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData("1.0.0+aa85933ae7bd5cb15a8c3c75b885f49a11602775", "brinedash 1.0.0 (commit aa85933ae7bd5cb15a8c3c75b885f49a11602775)")]
+    [InlineData("2.1.0-beta+0123abc", "brinedash 2.1.0-beta (commit 0123abc)")]
+    [InlineData("1.0.0", "brinedash 1.0.0 (commit unknown)")]
+    [InlineData("1.0.0+", "brinedash 1.0.0 (commit unknown)")]
+    [InlineData(null, "brinedash 0.0.0 (commit unknown)")]
+    public void The_version_line_names_the_commit_the_build_stamped_and_says_when_there_was_none(string? stamped, string line)
+    {
+        Assert.Equal(line, BuildVersion.Describe(stamped));
+    }
+
+    [Fact]
+    public void Version_prints_one_line_and_help_names_the_log_file()
+    {
+        var version = new StringWriter();
+        var help = new StringWriter();
+
+        Assert.Equal(ExitCodes.Success, CommandLine.Run(["--version"], version, TextWriter.Null));
+        Assert.Equal(ExitCodes.Success, CommandLine.Run(["--help"], help, TextWriter.Null));
+
+        Assert.Equal(BuildVersion.Line + Environment.NewLine, version.ToString());
+        Assert.Matches(@"^brinedash \d+\.\d+\.\d+\S* \(commit ([0-9a-f]{7,}|unknown)\)$", BuildVersion.Line);
+        Assert.Contains("--version", help.ToString());
+        Assert.Contains(LogFile.FileName, help.ToString());
+    }
+
+    [Theory]
     [InlineData("screenshot --scene Atlantis --out {dir}/x.png", 2, "unknown scene 'Atlantis' (known scenes: ")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --size 540", 2, "bad size '540'")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --size 0x960", 2, "bad size '0x960'")]

@@ -1,6 +1,7 @@
 using Brinedash.Desktop;
 using Engine;
 using Engine.Desktop;
+using Pelbrook.UI;
 using Xunit;
 using static Brinedash.Tests.Support.ScreenGeometry;
 
@@ -51,6 +52,44 @@ public sealed class LayoutWindowTests : IDisposable
             RunUntil(host, () => Find<ShopScene>(host.World).BackButton!.GameObject.ActiveInHierarchy);
             host.RunFrame();
             AssertButtonsFit(host, width, height, "shop");
+        }
+    }
+
+    [WindowTheory]
+    [InlineData(400, 700)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Every_row_button_and_volume_slider_of_the_settings_lies_inside_the_window_uncovered_and_clear_of_the_others(int width, int height)
+    {
+        using var host = Open(width, height, SceneName.Main);
+        var top = Find<TopUI>(host.World);
+        RunUntil(host, () => top.TakesPresses);
+        var settings = Find<SettingDialog>(host.World);
+        settings.Show();
+        RunUntil(host, () => settings.IsShown);
+        host.RunFrame();
+
+        var world = host.World;
+        var buttons = new List<Button>();
+        settings.GameObject.GetComponentsInChildren(buttons);
+        var sliders = new List<Slider>();
+        settings.GameObject.GetComponentsInChildren(sliders);
+        Assert.Equal(2, sliders.Count);
+        var controls = buttons.Where(b => b.IsActiveAndEnabled).Select(b => (b.Name, Element: (Component)b))
+            .Concat(sliders.Select(s => (s.Name, Element: (Component)s)))
+            .Select(c => (c.Name, c.Element, Rect: ScreenRect(c.Element)))
+            .ToList();
+        foreach (var (name, element, rect) in controls)
+        {
+            Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.X + rect.Width <= world.Screen.Width + 0.5f && rect.Y + rect.Height <= world.Screen.Height + 0.5f,
+                $"settings at {width}x{height}: {name} at {rect} leaves the {world.Screen.Width}x{world.Screen.Height} screen");
+            Assert.True(world.EventSystem.IsUncovered(element.RectTransform), $"settings at {width}x{height}: {name} is covered");
+        }
+
+        for (var i = 0; i < controls.Count; i++)
+        {
+            for (var j = i + 1; j < controls.Count; j++)
+                Assert.False(Overlap(controls[i].Rect, controls[j].Rect), $"settings at {width}x{height}: {controls[i].Name} {controls[i].Rect} overlaps {controls[j].Name} {controls[j].Rect}");
         }
     }
 

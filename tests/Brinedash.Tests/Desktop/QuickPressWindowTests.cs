@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Brinedash.Desktop;
 using Engine;
@@ -21,12 +19,13 @@ public sealed class QuickPressWindowTests : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Patience = WindowDriver.Patience;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("brinedash-quick-").FullName;
     private readonly ILogSink _previousSink = Log.Sink;
     private readonly DesktopHost _host;
     private readonly string _window;
+    private readonly WindowDriver _driver;
 
     public QuickPressWindowTests()
     {
@@ -35,6 +34,7 @@ public sealed class QuickPressWindowTests : IDisposable
             new DesktopHostOptions { Width = Width, Height = Height, DataDirectory = Path.Combine(_folder, "data"), Audio = false },
             world => GameApp.Boot(world, SceneName.Main));
         _window = Xdotool.WindowOfThisProcess();
+        _driver = new WindowDriver(() => _host);
     }
 
     public void Dispose()
@@ -154,7 +154,7 @@ public sealed class QuickPressWindowTests : IDisposable
             Assert.True(_host.RunFrame(), "the window closed");
     }
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Text(int value) => WindowDriver.Text(value);
 
     private void MoveTo(Vector2 windowPoint)
     {
@@ -165,22 +165,9 @@ public sealed class QuickPressWindowTests : IDisposable
     }
 
     /// <summary>Runs the xdotool command to its end while the game's frames go on.</summary>
-    private void Do(params string[] arguments)
-    {
-        using var tool = Xdotool.Start(arguments);
-        RunUntil(() => tool.HasExited, $"xdotool {string.Join(' ', arguments)}");
-        Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', arguments)}: {tool.StandardError.ReadToEnd()}");
-    }
+    private void Do(params string[] arguments) => _driver.Do(arguments);
 
-    private void RunUntil(Func<bool> condition, string what)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(waited.Elapsed < Patience, $"no sign of {what} within {Patience.TotalSeconds} s");
-            Assert.True(_host.RunFrame(), "the window closed");
-        }
-    }
+    private void RunUntil(Func<bool> condition, string what) => _driver.RunUntil(condition, what);
 
     private Vector2 WindowPointOf(Component element)
     {
@@ -195,6 +182,5 @@ public sealed class QuickPressWindowTests : IDisposable
         return new Vector2(fit.X, fit.Y);
     }
 
-    private T Find<T>() where T : Component =>
-        _host.World.AllObjects().Select(o => o.GetComponent<T>()).First(c => c is not null)!;
+    private T Find<T>() where T : Component => _driver.Find<T>();
 }

@@ -31,6 +31,13 @@ internal static class Xdotool
     /// <summary>Where the window's top left corner lies on the screen.</summary>
     public static (int X, int Y) PositionOf(string window)
     {
+        var (x, y, _, _) = GeometryOf(window);
+        return (x, y);
+    }
+
+    /// <summary>Where the window lies on the screen and how large it is, as the X server has it.</summary>
+    public static (int X, int Y, int Width, int Height) GeometryOf(string window)
+    {
         using var query = Start("getwindowgeometry", "--shell", window);
         var output = query.StandardOutput.ReadToEnd();
         if (!query.WaitForExit(TimeSpan.FromSeconds(30)) || query.ExitCode != 0)
@@ -38,6 +45,8 @@ internal static class Xdotool
         var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Select(line => line.Split('=', 2))
             .ToDictionary(pair => pair[0], pair => pair.Length > 1 ? pair[1] : "");
-        return (int.Parse(values["X"], CultureInfo.InvariantCulture), int.Parse(values["Y"], CultureInfo.InvariantCulture));
+        return (Int("X"), Int("Y"), Int("WIDTH"), Int("HEIGHT"));
+
+        int Int(string name) => int.Parse(values[name], CultureInfo.InvariantCulture);
     }
 }

@@ -147,7 +147,8 @@ public sealed class SettingDialogTests : IDisposable
         dialog.Show();
         _game.Frame();
 
-        _game.TapAt(dialog.Background!.RectTransform.CanvasRect.Center + new Vector2(0, -250));
+        // The panel's margin beside the rows, where no button lies.
+        _game.TapAt(dialog.Background!.RectTransform.CanvasRect.Center + new Vector2(-410, -250));
 
         Assert.True(dialog.IsShown);
         Assert.Equal(0, _game.Impacts);
@@ -203,6 +204,104 @@ public sealed class SettingDialogTests : IDisposable
 
         Assert.Equal("http://example.com/a%20b", Assert.Single(_game.Links.Opened).AbsoluteUri);
         Assert.Equal(4, _game.Game.LogSink.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(null, null, 1f, 1f)]
+    [InlineData(20, 65, 0.2f, 0.65f)]
+    [InlineData(400, -30, 1f, 0f)]
+    public void The_sliders_open_at_the_stored_volumes(int? musicPercent, int? effectsPercent, float music, float effects)
+    {
+        if (musicPercent is { } m)
+            _game.World.Settings.SetInt(SoundManager.MusicVolumeKey, m);
+        if (effectsPercent is { } e)
+            _game.World.Settings.SetInt(SoundManager.EffectsVolumeKey, e);
+        var dialog = CreateDialog();
+        dialog.Show();
+        _game.Frame();
+
+        Assert.Equal((music, effects), (dialog.MusicSlider!.Value, dialog.EffectsSlider!.Value));
+    }
+
+    [Fact]
+    public void Dragging_the_music_slider_is_heard_as_it_goes_and_stored_at_the_release()
+    {
+        StartSound();
+        var dialog = CreateDialog();
+        dialog.Show();
+        _game.Frame();
+        var slider = dialog.MusicSlider!;
+        var bar = (RectTransform)slider.Handle!.Parent!;
+
+        _game.Game.Host.PointerAt(_game.Game.CanvasToScreen(PointAlong(bar, 0.9f), bar));
+        _game.Game.Press();
+        _game.Frame();
+        _game.Game.Host.PointerAt(_game.Game.CanvasToScreen(PointAlong(bar, 0.3f), bar));
+        _game.Frame();
+
+        Assert.Equal(0.45f * 0.3f, Heard.LoopVolume, 2);
+        Assert.Equal(1f, SoundManager.MusicVolume);
+        Assert.False(_game.World.Settings.HasKey(SoundManager.MusicVolumeKey));
+
+        _game.Game.Release();
+        _game.Frame();
+
+        Assert.InRange(new StoredSettings(_game.World.Settings.FilePath).GetInt(SoundManager.MusicVolumeKey), 29, 31);
+        Assert.Equal(1, Heard.LoopStarts);
+        Assert.True(dialog.IsShown);
+    }
+
+    [Fact]
+    public void Settling_the_effects_slider_stores_it_and_plays_a_click_at_the_new_volume()
+    {
+        StartSound();
+        var dialog = CreateDialog();
+        dialog.Show();
+        _game.Frame();
+        Heard.Clear();
+
+        dialog.EffectsSlider!.Step(-3);
+
+        Assert.Equal(70, new StoredSettings(_game.World.Settings.FilePath).GetInt(SoundManager.EffectsVolumeKey));
+        var click = Assert.Single(Heard.Plays);
+        Assert.Equal("click", click.Clip.Name);
+        Assert.Equal(0.7f, click.Volume, 3);
+    }
+
+    [Fact]
+    public void With_sound_off_the_sliders_show_grey_and_still_move_and_the_switch_brings_them_back_in_green()
+    {
+        _game.World.Settings.SetInt(SoundManager.IsEnabledKey, 0);
+        var dialog = CreateDialog();
+        dialog.Show();
+        _game.Frame();
+        var sliders = new[] { dialog.MusicSlider!, dialog.EffectsSlider! };
+        Assert.All(sliders, s => Assert.Equal(Palette.SwitchOffTrack, s.Fill!.Color));
+
+        dialog.MusicSlider!.Step(-5);
+        Assert.Equal(0.5f, SoundManager.MusicVolume, 3);
+        Assert.False(SoundManager.IsEnabled);
+
+        dialog.SoundButton!.Click();
+
+        Assert.All(sliders, s => Assert.Equal(Palette.Green, s.Fill!.Color));
+        Assert.Equal(0.5f, dialog.MusicSlider.Value, 3);
+    }
+
+    private RecordingAudioOutput Heard => _game.Host.Audio;
+
+    private void StartSound()
+    {
+        SoundManager.Initialize();
+        var ready = _game.Game.Context.SoundsReady!;
+        Assert.True(_game.Game.UntilOtherThread(() => ready.IsCompleted, seconds: 60));
+        Assert.Same(SoundBank.Music, Heard.Loop);
+    }
+
+    private static Vector2 PointAlong(RectTransform bar, float share)
+    {
+        var rect = bar.CanvasRect;
+        return new Vector2(rect.X + rect.Width * share, rect.Center.Y);
     }
 
     /// <summary>

@@ -7,8 +7,10 @@ using R3;
 namespace Pelbrook.UI;
 
 /// <summary>
-/// The settings dialog: the sound and haptics switches, restore purchases, privacy and the publisher's outside
-/// links. It waits hidden from its first frame on until something calls <see cref="UiBase.Show"/>;
+/// The settings dialog: the sound switch with the music and effects volumes under it, the haptics
+/// switch, restore purchases, privacy and the publisher's outside links. The sound switch mutes both
+/// volumes without moving them; while it is off the sliders show grey and still move, so the player
+/// can set them before turning sound back on. It waits hidden from its first frame on until something calls <see cref="UiBase.Show"/>;
 /// the close button and a press on the dimmed area around the panel both hide it.
 /// </summary>
 public sealed class SettingDialog : UiBase
@@ -19,6 +21,10 @@ public sealed class SettingDialog : UiBase
     private Button _closeButton = null!;
     private Button _soundButton = null!;
     private GameObject _soundOffIcon = null!;
+    private Slider _musicSlider = null!;
+    private Slider _effectsSlider = null!;
+    private Color _volumeColor = Color.White;
+    private Color _mutedVolumeColor = Color.White;
     private GameObject? _hapticRow;
     private Button _hapticButton = null!;
     private GameObject _hapticOffIcon = null!;
@@ -44,6 +50,18 @@ public sealed class SettingDialog : UiBase
 
     /// <summary>Authoring surface: the haptics switch's row, shown only while the machine can vibrate; the switch's own object when absent.</summary>
     public GameObject? HapticRow { get => _hapticRow; init => _hapticRow = value; }
+
+    /// <summary>Authoring surface: the music's volume; the music follows a drag as it goes and the value is stored at the release.</summary>
+    public required Slider MusicSlider { get => _musicSlider; init => _musicSlider = value; }
+
+    /// <summary>Authoring surface: the effects' volume, stored at the release, when a click plays at the new volume.</summary>
+    public required Slider EffectsSlider { get => _effectsSlider; init => _effectsSlider = value; }
+
+    /// <summary>Authoring surface: the sliders' fill while sound is on.</summary>
+    public Color VolumeColor { get => _volumeColor; init => _volumeColor = value; }
+
+    /// <summary>Authoring surface: the sliders' fill while the sound switch mutes them.</summary>
+    public Color MutedVolumeColor { get => _mutedVolumeColor; init => _mutedVolumeColor = value; }
 
     /// <summary>Authoring surface: switches haptic feedback on and off.</summary>
     public required Button HapticButton { get => _hapticButton; init => _hapticButton = value; }
@@ -85,6 +103,17 @@ public sealed class SettingDialog : UiBase
 
         OnClick(_soundButton, static dialog => dialog.SwitchSound());
         OnClick(_hapticButton, static dialog => dialog.SwitchHaptics());
+        _musicSlider.OnValueChanged.AsObservable().Subscribe(this, static (volume, dialog) =>
+        {
+            if (dialog._musicSlider.IsHeld)
+                SoundManager.PreviewMusicVolume(volume);
+        }).AddTo(this);
+        _musicSlider.OnValueCommitted.AsObservable().Subscribe(static volume => SoundManager.MusicVolume = volume).AddTo(this);
+        _effectsSlider.OnValueCommitted.AsObservable().Subscribe(static volume =>
+        {
+            SoundManager.EffectsVolume = volume;
+            SoundManager.Play(SoundType.Click);
+        }).AddTo(this);
         OnClick(_restoreButton, static _ =>
         {
             HapticManager.Play(HapticType.MediumImpact);
@@ -124,9 +153,21 @@ public sealed class SettingDialog : UiBase
     /// </summary>
     private void ShowSwitches()
     {
-        _soundOffIcon.SetActive(!SoundManager.IsEnabled);
+        var soundOn = SoundManager.IsEnabled;
+        _soundOffIcon.SetActive(!soundOn);
+        ShowVolume(_musicSlider, SoundManager.MusicVolume, soundOn);
+        ShowVolume(_effectsSlider, SoundManager.EffectsVolume, soundOn);
         (_hapticRow ?? _hapticButton.GameObject).SetActive(HapticManager.IsSupported);
         ShowHapticState();
+    }
+
+    private void ShowVolume(Slider slider, float volume, bool soundOn)
+    {
+        // Not while the player holds it: the stored value is the old one until the release.
+        if (!slider.IsHeld)
+            slider.Value = volume;
+        if (slider.Fill is { } fill)
+            fill.Color = soundOn ? _volumeColor : _mutedVolumeColor;
     }
 
     private void ShowHapticState() => _hapticOffIcon.SetActive(!HapticManager.IsEnabled);

@@ -5,8 +5,9 @@ using Pelbrook.UI;
 namespace Brinedash;
 
 /// <summary>
-/// The settings dialog: a rounded panel over a dimmed screen with the sound and vibration switches, restore
-/// purchases and privacy as wide buttons, and the publisher's accounts as a row of round icons.
+/// The settings dialog: a rounded panel over a dimmed screen with the sound switch and, under it, the
+/// music and effects volume sliders, the vibration switch, restore purchases and privacy as wide
+/// buttons, and the publisher's accounts as a row of round icons.
 /// It draws on a canvas of its own above the main screens, so it can sit under any parent.
 /// </summary>
 internal static class SettingDialogBuilder
@@ -18,39 +19,47 @@ internal static class SettingDialogBuilder
     private static readonly Vector2 WideButton = new(720, 150);
     private static readonly Vector2 SwitchSize = new(200, 90);
 
+    /// <summary>A volume row's reach: as wide as the buttons, tall enough for a thumb to land on the bar anywhere in it.</summary>
+    private static readonly Vector2 VolumeRowSize = new(720, 110);
+    private const float VolumeBarLength = 380f;
+    private const float VolumeBarThickness = 30f;
+    private const float KnobSize = 78f;
+
     public static SettingDialog Build(World world, Transform? parent = null)
     {
         var root = UiKit.Screen(world, "SettingDialog", SortingOrder, parent);
         var background = UiKit.Dimmer(root.Transform, "Background");
 
         // The panel takes presses too, so only a press beside it reaches the background.
-        var panel = UiKit.Panel(UiKit.Place(root.Transform, "Panel", UiKit.Centre, new Vector2(0, -20), new Vector2(880, 1320)), Palette.Foam, 64, catchesPresses: true);
-        UiKit.Panel(UiKit.Place(panel.Transform, "Header", UiKit.Centre, new Vector2(0, 560), new Vector2(880, 200)), Palette.DeepSea, 64);
-        UiKit.Panel(UiKit.Place(panel.Transform, "HeaderEdge", UiKit.Centre, new Vector2(0, 490), new Vector2(880, 60)), Palette.DeepSea, 0);
-        UiKit.Text(panel.Transform, "Title", "SETTINGS", 84, UiKit.Centre, new Vector2(0, 570), new Vector2(700, 120), color: Color.White, bold: true, outline: false);
-        var close = UiKit.RoundIconButton(panel.Transform, "CloseButton", SideIcons.Close, UiKit.Centre, new Vector2(400, 630), 130, Palette.Coral);
+        var panel = UiKit.Panel(UiKit.Place(root.Transform, "Panel", UiKit.Centre, new Vector2(0, -20), new Vector2(880, 1550)), Palette.Foam, 64, catchesPresses: true);
+        UiKit.Panel(UiKit.Place(panel.Transform, "Header", UiKit.Centre, new Vector2(0, 675), new Vector2(880, 200)), Palette.DeepSea, 64);
+        UiKit.Panel(UiKit.Place(panel.Transform, "HeaderEdge", UiKit.Centre, new Vector2(0, 605), new Vector2(880, 60)), Palette.DeepSea, 0);
+        UiKit.Text(panel.Transform, "Title", "SETTINGS", 84, UiKit.Centre, new Vector2(0, 685), new Vector2(700, 120), color: Color.White, bold: true, outline: false);
+        var close = UiKit.RoundIconButton(panel.Transform, "CloseButton", SideIcons.Close, UiKit.Centre, new Vector2(400, 745), 130, Palette.Coral);
         close.GameObject.AddComponent<BackKey>();
 
-        var sound = WideRow(panel.Transform, "SoundButton", "Sound", SideIcons.Speaker, new Vector2(0, 370), Palette.Violet);
+        var sound = WideRow(panel.Transform, "SoundButton", "Sound", SideIcons.Speaker, new Vector2(0, 490), Palette.Violet);
         Switch(sound.Transform, on: true);
         var soundOffIcon = OffFace(sound.Transform, "SoundOffIcon", "Sound", SideIcons.Speaker);
+        var music = VolumeRow(panel.Transform, "Music", SideIcons.Note, new Vector2(0, 352));
+        var effects = VolumeRow(panel.Transform, "Effects", SideIcons.Bell, new Vector2(0, 232));
         // The vibration row and its shadow show only on a machine that can vibrate.
         var hapticRow = UiKit.Fill(panel.Transform, "HapticRow").GameObject;
         hapticRow.AddComponent<ActiveOnlyHapticSupported>();
-        var haptic = WideRow(hapticRow.Transform, "HapticButton", "Vibration", SideIcons.Vibration, new Vector2(0, 205), Palette.Sea);
+        var haptic = WideRow(hapticRow.Transform, "HapticButton", "Vibration", SideIcons.Vibration, new Vector2(0, 100), Palette.Sea);
         Switch(haptic.Transform, on: true);
         var offIcon = OffFace(haptic.Transform, "HapticOffIcon", "Vibration", SideIcons.Vibration);
-        var restore = WideRow(panel.Transform, "RestoreButton", "Restore Purchase", SideIcons.Restore, new Vector2(0, 40), Palette.Grass);
-        var privacy = WideRow(panel.Transform, "PrivacyButton", "Privacy Policy", SideIcons.Privacy, new Vector2(0, -125), Palette.Slate);
+        var restore = WideRow(panel.Transform, "RestoreButton", "Restore Purchase", SideIcons.Restore, new Vector2(0, -65), Palette.Grass);
+        var privacy = WideRow(panel.Transform, "PrivacyButton", "Privacy Policy", SideIcons.Privacy, new Vector2(0, -230), Palette.Slate);
 
-        UiKit.Panel(UiKit.Place(panel.Transform, "Divider", UiKit.Centre, new Vector2(0, -240), new Vector2(640, 6)), Palette.Divider, 3);
-        UiKit.Text(panel.Transform, "FollowUs", "Follow us", 52, UiKit.Centre, new Vector2(0, -292), new Vector2(600, 80), color: Palette.Ink, bold: true, outline: false);
-        var twitter = UiKit.RoundIconButton(panel.Transform, "TwitterButton", SideIcons.Twitter, UiKit.Centre, new Vector2(-270, -420), 150, Palette.TwitterBlack);
-        var instagram = UiKit.RoundIconButton(panel.Transform, "InstagramButton", SideIcons.Instagram, UiKit.Centre, new Vector2(-90, -420), 150, Palette.InstagramPink);
-        var facebook = UiKit.RoundIconButton(panel.Transform, "FacebookButton", SideIcons.Facebook, UiKit.Centre, new Vector2(90, -420), 150, Palette.FacebookBlue);
-        var youtube = UiKit.RoundIconButton(panel.Transform, "YoutubeButton", SideIcons.Youtube, UiKit.Centre, new Vector2(270, -420), 150, Palette.SignalRed);
+        UiKit.Panel(UiKit.Place(panel.Transform, "Divider", UiKit.Centre, new Vector2(0, -345), new Vector2(640, 6)), Palette.Divider, 3);
+        UiKit.Text(panel.Transform, "FollowUs", "Follow us", 52, UiKit.Centre, new Vector2(0, -397), new Vector2(600, 80), color: Palette.Ink, bold: true, outline: false);
+        var twitter = UiKit.RoundIconButton(panel.Transform, "TwitterButton", SideIcons.Twitter, UiKit.Centre, new Vector2(-270, -525), 150, Palette.TwitterBlack);
+        var instagram = UiKit.RoundIconButton(panel.Transform, "InstagramButton", SideIcons.Instagram, UiKit.Centre, new Vector2(-90, -525), 150, Palette.InstagramPink);
+        var facebook = UiKit.RoundIconButton(panel.Transform, "FacebookButton", SideIcons.Facebook, UiKit.Centre, new Vector2(90, -525), 150, Palette.FacebookBlue);
+        var youtube = UiKit.RoundIconButton(panel.Transform, "YoutubeButton", SideIcons.Youtube, UiKit.Centre, new Vector2(270, -525), 150, Palette.SignalRed);
 
-        var website = UiKit.FlatButton(panel.Transform, "StelvaneWebsiteButton", UiKit.Centre, new Vector2(0, -580), new Vector2(600, 120), Palette.Sunshine, 60);
+        var website = UiKit.FlatButton(panel.Transform, "StelvaneWebsiteButton", UiKit.Centre, new Vector2(0, -685), new Vector2(600, 120), Palette.Sunshine, 60);
         UiKit.Icon(website.Transform, "Icon", SideIcons.Globe, UiKit.Centre, new Vector2(-220, 0), 84, Palette.Ink);
         UiKit.Text(website.Transform, "Label", "stelvane.com", 52, UiKit.Centre, new Vector2(40, 0), new Vector2(440, 100), color: Palette.Ink, bold: true, outline: false);
 
@@ -61,6 +70,10 @@ internal static class SettingDialogBuilder
             SoundButton = sound,
             SoundOffIcon = soundOffIcon,
             HapticRow = hapticRow,
+            MusicSlider = music,
+            EffectsSlider = effects,
+            VolumeColor = Palette.Green,
+            MutedVolumeColor = Palette.SwitchOffTrack,
             HapticButton = haptic,
             HapticOffIcon = offIcon,
             RestoreButton = restore,
@@ -71,6 +84,28 @@ internal static class SettingDialogBuilder
             YoutubeButton = youtube,
             StelvaneWebsiteButton = website,
         });
+    }
+
+    /// <summary>
+    /// A volume row: its icon and name in ink on the left, and on the right a groove filled in green
+    /// up to a white knob, as the switches are drawn. The whole row takes the press, so a thumb that
+    /// lands beside the thin bar still moves it.
+    /// </summary>
+    private static Slider VolumeRow(Transform parent, string name, Texture2D icon, Vector2 position)
+    {
+        var row = UiKit.Place(parent, name + "Slider", UiKit.Centre, position, VolumeRowSize);
+        UiKit.Panel(row, Color.Clear, catchesPresses: true);
+        UiKit.Icon(row, "Icon", icon, UiKit.Centre, new Vector2(-300, 0), 80, Palette.Ink);
+        UiKit.Text(row, "Label", name, 50, UiKit.Centre, new Vector2(-120, 0), new Vector2(220, 90), alignment: TextAlignment.Left, color: Palette.Ink, bold: true, outline: false);
+
+        var barCentre = new Vector2(VolumeRowSize.X / 2 - KnobSize / 2 - VolumeBarLength / 2, 0);
+        var groove = UiKit.Place(row, "Groove", UiKit.Centre, barCentre, new Vector2(VolumeBarLength, VolumeBarThickness));
+        UiKit.Panel(groove, Palette.SwitchOffFace, VolumeBarThickness / 2);
+        var fill = UiKit.Panel(UiKit.Fill(groove, "Fill"), Palette.Green, VolumeBarThickness / 2);
+        var knob = UiKit.Place(groove, "Knob", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(KnobSize));
+        UiKit.Panel(UiKit.Fill(knob, "Edge"), Palette.SwitchOffTrack, KnobSize / 2);
+        UiKit.Panel(UiKit.Fill(knob, "Face", 5f), Color.White, KnobSize / 2 - 5f);
+        return row.GameObject.AddComponent(new Slider { Fill = fill, Handle = knob, Value = 1f, StepSize = 0.1f });
     }
 
     /// <summary>A wide rounded button with its icon on the left and its text beside it.</summary>

@@ -36,6 +36,22 @@ internal static class SideIcons
         Shapes.Arc(V(0.5f, 0.5f), 0.16f, 0.035f, 50f, 130f),
         Shapes.Arc(V(0.5f, 0.5f), 0.3f, 0.035f, 55f, 125f)));
 
+    /// <summary>Two beamed quavers, for the music.</summary>
+    public static Texture2D Note => SharedArt.Get(nameof(SideIcons), static () => White(
+        Shapes.Ellipse(V(0.3f, 0.72f), V(0.12f, 0.09f)).Rotate(V(0.3f, 0.72f), -20f),
+        Shapes.Ellipse(V(0.68f, 0.64f), V(0.12f, 0.09f)).Rotate(V(0.68f, 0.64f), -20f),
+        Shapes.Segment(V(0.4f, 0.69f), V(0.4f, 0.26f), 0.035f),
+        Shapes.Segment(V(0.78f, 0.61f), V(0.78f, 0.18f), 0.035f),
+        Shapes.Polygon(V(0.365f, 0.2f), V(0.815f, 0.11f), V(0.815f, 0.23f), V(0.365f, 0.32f))));
+
+    /// <summary>A ringing bell, for the game's sound effects.</summary>
+    public static Texture2D Bell => SharedArt.Get(nameof(SideIcons), static () => White(
+        Shapes.Circle(V(0.5f, 0.42f), 0.22f),
+        Shapes.Polygon(V(0.28f, 0.42f), V(0.72f, 0.42f), V(0.8f, 0.7f), V(0.2f, 0.7f)),
+        Shapes.Box(V(0.5f, 0.71f), V(0.34f, 0.045f), 0.03f),
+        Shapes.Circle(V(0.5f, 0.81f), 0.075f),
+        Shapes.Circle(V(0.5f, 0.17f), 0.055f)));
+
     /// <summary>A red stroke across the icon below it, edged in white so it reads on any colour.</summary>
     public static Texture2D OffSlash => SharedArt.Get(nameof(SideIcons), static () => Paint(c =>
         c.FillOutlined(Shapes.Segment(V(0.16f, 0.16f), V(0.84f, 0.84f), 0.05f), Red, Color.White, 0.035f)));
