@@ -27,6 +27,7 @@ public sealed class GameContext : IDisposable
         OutsideLinks = options.OutsideLinks;
         RunTuning = options.RunTuning;
         NativeUtils = options.NativeUtils ?? new NativeUtilsPlugin_Stub();
+        Save = new PlayerSave(this);
     }
 
     /// <summary>The game of the current world.</summary>
@@ -40,6 +41,9 @@ public sealed class GameContext : IDisposable
         world.Game as GameContext ?? throw new InvalidOperationException("This world runs no game: boot one in it first.");
 
     public GameOptions Options { get; }
+
+    /// <summary>The player's progress in this game's store: the one way to the store for code that holds its world.</summary>
+    public PlayerSave Save { get; }
 
     /// <summary>The save store, opened in the world's data directory on first use.</summary>
     internal DataSerializer.DataSerializerImpl Store => _store ??= OpenStore();
@@ -102,7 +106,8 @@ public sealed class GameContext : IDisposable
 
     private DataSerializer.DataSerializerImpl OpenStore()
     {
-        var store = new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(World.DataDirectory), Options.WriteSavesInBackground, Options.TempFileWriter);
+        var store = new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(World.DataDirectory), Options.WriteSavesInBackground, Options.TempFileWriter,
+            Save.Completion, new FrameSynchronizationContext(World));
         if (SavesReadAhead is { } readAhead)
             store.UseReadAhead(readAhead);
         return store;
@@ -122,13 +127,15 @@ public sealed class GameContext : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        SaveData.StopAutosave(this);
+        Save.StopAutosave();
         // The game is over, as a process ending is: its last writes finish, then its save folder is free for the next one.
         if (_store is not null)
         {
             _store.Close();
             SaveFolderLock.Release(_store.SavePath);
         }
+
+        Save.Dispose();
         ProcessingDialog = null;
         SaveNotice = null;
         WelcomeBack = null;

@@ -74,8 +74,10 @@ public static partial class DataSerializer
         /// <summary>Takes back, on the main thread, what the writer has finished: marks values saved, logs and reports failures.</summary>
         private void TakeFinishedWrites()
         {
+            var taken = false;
             while (_writer.TryTakeDone(out var job))
             {
+                taken = true;
                 List<string>? failedKeys = null;
                 Exception? firstError = null;
                 foreach (var file in job.Files)
@@ -99,6 +101,9 @@ public static partial class DataSerializer
                 _finishedTicket = job.Ticket;
                 Report(failedKeys is null ? null : new SaveFailure(Classify(firstError!, job.FolderError), failedKeys));
             }
+
+            if (taken)
+                _completion?.Finished(_finishedTicket, _failure);
         }
 
         /// <summary>A folder that cannot be made or locked, short of a full disk or another game, is one that cannot be written.</summary>

@@ -14,13 +14,18 @@ public static partial class DataSerializer
         private readonly string _savePath;
         private readonly SaveWriter _writer;
         private readonly Action<string, byte[]> _tempFileWriter;
+        private readonly SaveCompletion? _completion;
 
         /// <param name="writeInBackground">Writes on a thread of the store's own, so the frame never waits for the disk.</param>
         /// <param name="tempFileWriter">Writes a whole temporary file and forces it to disk.</param>
-        internal DataSerializerImpl(string savePath, bool writeInBackground = false, Action<string, byte[]>? tempFileWriter = null)
+        /// <param name="completion">Told what the writer finished; with <paramref name="mainThread"/>, as soon as it is finished.</param>
+        /// <param name="mainThread">Where a background writer's results are taken back.</param>
+        internal DataSerializerImpl(string savePath, bool writeInBackground = false, Action<string, byte[]>? tempFileWriter = null,
+            SaveCompletion? completion = null, SynchronizationContext? mainThread = null)
         {
             _savePath = savePath;
-            _writer = new SaveWriter(writeInBackground);
+            _completion = completion;
+            _writer = new SaveWriter(writeInBackground, mainThread is null ? null : () => mainThread.Post(static store => ((DataSerializerImpl)store!).TakeFinishedWrites(), this));
             _tempFileWriter = tempFileWriter ?? WriteDurably;
             if (SaveWriteJob.TryHoldFolder(savePath) is { } error)
                 Log.Warning($"The save folder {savePath} cannot be used yet ({PrintableText.Escape(error.Message)}); the game goes on with what it can read and tries again at the next save.");

@@ -33,22 +33,11 @@ public static partial class DataSerializer
     /// </summary>
     public static void Apply() => Instance.Apply();
 
-    /// <summary>
-    /// Completes once everything applied so far is on disk, or has failed and been reported (the
-    /// game goes on either way); frames keep running and drawing meanwhile.
-    /// </summary>
-    public static async Task WhenWritten(CancellationToken cancellationToken)
-    {
-        var store = Instance;
-        var ticket = store.LastApplied;
-        if (store.IsWritten(ticket))
-            return;
-        var world = Engine.World.Current ?? throw new InvalidOperationException("No world is running.");
-        await world.Frames.WaitUntil(() => store.IsWritten(ticket), cancellationToken);
-    }
+    /// <inheritdoc cref="PlayerSave.WhenWritten"/>
+    public static Task WhenWritten(CancellationToken cancellationToken) => GameContext.Current.Save.WhenWritten(cancellationToken);
 
     /// <summary>What the last apply could not write, or null when nothing is pending; never creates the store.</summary>
-    public static SaveFailure? Failure => (Engine.World.Current?.Game as GameContext)?.OpenedStore?.Failure;
+    public static SaveFailure? Failure => (Engine.World.Current?.Game as GameContext)?.Save.Failure;
 
     /// <summary>
     /// Takes the lock of the save folder inside <paramref name="dataDirectory"/> for the rest of the
