@@ -51,7 +51,7 @@ public sealed partial class Player
     /// <summary>One tick of movement, presentation and ground test, after this tick's speed change.</summary>
     public void Run()
     {
-        // Per tick rather than per second: the level runs on a fixed 60 Hz tick.
+        // Per tick rather than per second: the level runs on the world's 60 Hz fixed steps.
         var position = Transform.Position;
         Transform.Position = position with { Z = position.Z + _speed * _moveSpeed };
 
