@@ -12,7 +12,7 @@ public sealed partial class World : IDisposable
     // The world of the frame running on this thread wins over the one a host made current for
     // its flow of work (a test, a bot thread), so nested frames of two worlds never mix.
     [ThreadStatic] private static World? _inFrame;
-    private static readonly AsyncLocal<World?> _ambient = new();
+    private static readonly AsyncLocal<HostedWorld?> _ambient = new();
 
     private readonly IClock _clock;
     private readonly List<GameObject> _roots = new();
@@ -76,7 +76,7 @@ public sealed partial class World : IDisposable
     /// The world whose frame runs on this thread, else the one its host made current for this flow
     /// of work; static game services reach it here.
     /// </summary>
-    public static World? Current => _inFrame ?? _ambient.Value;
+    public static World? Current => _inFrame ?? _ambient.Value?.World;
 
     /// <summary>What the world was made with.</summary>
     public WorldOptions Options { get; }
@@ -206,10 +206,12 @@ public sealed partial class World : IDisposable
         return new CurrentScope(previous);
     }
 
-    /// <summary>Makes <paramref name="world"/> current for the calling flow of work (a host's thread, a test).</summary>
-    internal static void SetAmbient(World? world) => _ambient.Value = world;
-
-    internal static World? Ambient => _ambient.Value;
+    /// <summary>The worlds hosts made current for the calling flow of work (a host's thread, a test), the latest on top.</summary>
+    internal static HostedWorld? Hosted
+    {
+        get => _ambient.Value;
+        set => _ambient.Value = value;
+    }
 
     /// <summary>Marks an object and its children for destruction at the end of this frame.</summary>
     public void Destroy(GameObject? gameObject)
