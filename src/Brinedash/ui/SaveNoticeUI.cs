@@ -1,11 +1,13 @@
 using Engine;
+using R3;
 
 namespace Brinedash;
 
 /// <summary>
 /// A banner that tells the player their progress could not be saved, for as long as the save store
-/// has values it could not write, and goes away by itself once a save succeeds. It never takes a
-/// press, so play goes on under it. One instance is made at start-up and kept across scene loads.
+/// has values it could not write, and goes away by itself once a save succeeds: it follows the
+/// save's failure as the writer's results come back. It never takes a press, so play goes on under
+/// it. One instance is made at start-up and kept across scene loads.
 /// </summary>
 public sealed class SaveNoticeUI : Component
 {
@@ -50,14 +52,16 @@ public sealed class SaveNoticeUI : Component
         game.SaveNotice = this;
         GameObject.DontDestroyOnLoad();
         _root?.GameObject.SetActive(false);
+        Show(game.Save.Failure);
+        game.Save.FailureChanged.Subscribe(Show).AddTo(this);
     }
 
-    /// <summary>Polls the store once per frame, as the money displays poll the money.</summary>
-    protected override void Update()
+    /// <summary>Shows the failure's notice, or hides the banner once nothing is pending.</summary>
+    private void Show(SaveFailure? failure)
     {
         if (_root is null || _label is null)
             return;
-        var notice = DataSerializer.Failure?.Notice;
+        var notice = failure?.Notice;
         var show = notice is not null;
         if (_root.GameObject.ActiveSelf != show)
             _root.GameObject.SetActive(show);
