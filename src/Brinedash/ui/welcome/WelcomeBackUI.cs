@@ -84,7 +84,7 @@ public sealed class WelcomeBackUI : Component
     {
         get
         {
-            var lastPlayTime = SaveData.LastPlayTime;
+            var lastPlayTime = Save.LastPlayTime;
             if (lastPlayTime == 0)
                 return TimeSpan.Zero;
             return World.WallClock.GetUtcNow().UtcDateTime - UnixTime.GetDateTime(lastPlayTime);
@@ -174,8 +174,8 @@ public sealed class WelcomeBackUI : Component
         if (DidGiveCoins)
             return;
         DidGiveCoins = true;
-        SaveData.AddMoney(amount);
-        SaveData.Apply();
+        Save.AddMoney(amount);
+        Save.Apply();
     }
 
     protected override void Awake()
@@ -206,8 +206,8 @@ public sealed class WelcomeBackUI : Component
     {
         if (_isBackground)
             return;
-        SaveData.LastPlayTime = UnixTime.GetCurrent();
-        SaveData.Apply();
+        Save.LastPlayTime = UnixTime.GetCurrent();
+        Save.Apply();
     }
 
     protected override void OnDestroy()
@@ -224,8 +224,8 @@ public sealed class WelcomeBackUI : Component
         _isBackground = isBackground;
         if (isBackground)
         {
-            SaveData.LastPlayTime = UnixTime.GetCurrent();
-            SaveData.Apply();
+            Save.LastPlayTime = UnixTime.GetCurrent();
+            Save.Apply();
             return;
         }
 
@@ -237,4 +237,6 @@ public sealed class WelcomeBackUI : Component
 
     private T Authored<T>(T? reference, string name) where T : class =>
         reference ?? throw new InvalidOperationException($"{nameof(WelcomeBackUI)} on '{Name}' has no {name}.");
+
+    private PlayerSave Save => GameContext.Of(World).Save;
 }
