@@ -39,6 +39,23 @@ public sealed class NestedGamesTests
         }
     }
 
+    [Fact]
+    public void A_games_save_reached_through_its_world_is_its_own_while_another_game_is_current()
+    {
+        using var first = new TestGame();
+        using var second = new TestGame();
+        var save = GameContext.Of(first.World).Save;
+
+        save.AddMoney(40);
+        save.Speed = 3;
+        save.AddSkin(SkinType.Knight);
+        save.Apply();
+
+        Assert.Equal((40, 3, true), (first.OnDisk<int>("Money"), first.OnDisk<int>("Power"), save.HasSkin(SkinType.Knight)));
+        Assert.Equal((0, 1, false), (SaveData.Money, SaveData.Speed, SaveData.HasSkin(SkinType.Knight)));
+        Assert.False(File.Exists(second.FileOf("Money")));
+    }
+
     private static TopUI? TopScreen(TestGame game) =>
         game.World.AllObjects().Select(o => o.GetComponent<TopUI>()).FirstOrDefault(c => c is not null);
 }
