@@ -107,7 +107,7 @@ public sealed class GameContext : IDisposable
     private DataSerializer.DataSerializerImpl OpenStore()
     {
         var store = new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(World.DataDirectory), Options.WriteSavesInBackground, Options.TempFileWriter,
-            Save.Completion, new FrameSynchronizationContext(World));
+            Save.Completion, World.MainThread);
         if (SavesReadAhead is { } readAhead)
             store.UseReadAhead(readAhead);
         return store;

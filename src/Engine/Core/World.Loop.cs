@@ -13,7 +13,9 @@ public sealed partial class World
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var previousWorld = _inFrame;
+        var previousContext = SynchronizationContext.Current;
         _inFrame = this;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
         InFrame = true;
         try
         {
@@ -37,6 +39,7 @@ public sealed partial class World
         {
             InFrame = false;
             _inFrame = previousWorld;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
         }
     }
 

@@ -61,6 +61,7 @@ public sealed partial class World : IDisposable
         FrameProvider = new EngineFrameProvider(this);
         GameTimeProvider = new ClockTimeProvider(() => Time.TimeTicks);
         RealTimeProvider = new ClockTimeProvider(() => Time.UnscaledTimeTicks);
+        MainThread = new FrameSynchronizationContext(this);
 
         Physics = new PhysicsWorld(this);
         EventSystem = new EventSystem(this);
@@ -162,6 +163,13 @@ public sealed partial class World : IDisposable
     /// <summary>Timers on real time (clamped per frame), unaffected by the time scale.</summary>
     public ClockTimeProvider RealTimeProvider { get; }
 
+    /// <summary>
+    /// Runs posted work on this world's loop, in its next update phase: current while its frames
+    /// run, so what a frame awaits resumes in this world even with another world's host made later
+    /// on the same thread.
+    /// </summary>
+    public SynchronizationContext MainThread { get; }
+
     /// <summary>Where saves and stored settings live.</summary>
     public string DataDirectory { get; }
 
@@ -201,9 +209,10 @@ public sealed partial class World : IDisposable
     /// </summary>
     public CurrentScope Enter()
     {
-        var previous = _inFrame;
+        var scope = new CurrentScope(_inFrame, SynchronizationContext.Current);
         _inFrame = this;
-        return new CurrentScope(previous);
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        return scope;
     }
 
     /// <summary>The worlds hosts made current for the calling flow of work (a host's thread, a test), the latest on top.</summary>

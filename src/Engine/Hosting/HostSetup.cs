@@ -18,9 +18,8 @@ public static class HostSetup
     public static void MakeCurrent(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var context = new FrameSynchronizationContext(world);
-        World.Hosted = new HostedWorld(world, context, SynchronizationContext.Current, World.Hosted);
-        SynchronizationContext.SetSynchronizationContext(context);
+        World.Hosted = new HostedWorld(world, SynchronizationContext.Current, World.Hosted);
+        SynchronizationContext.SetSynchronizationContext(world.MainThread);
         InstallDefaults();
     }
 
@@ -56,7 +55,7 @@ public static class HostSetup
         }
 
         World.Hosted = top.Below;
-        if (SynchronizationContext.Current == top.Installed)
+        if (SynchronizationContext.Current == world.MainThread)
             SynchronizationContext.SetSynchronizationContext(top.Replaced);
     }
 }

@@ -4,10 +4,9 @@ namespace Engine;
 /// A world a host made current for its flow of work, over the one it replaced: releasing it puts
 /// that one back, with the synchronisation context it had.
 /// </summary>
-/// <param name="Installed">The main-thread context made for <paramref name="World"/>.</param>
 /// <param name="Replaced">The context that was current before, put back on release.</param>
 /// <param name="Below">The world current before this one, or null.</param>
-internal sealed record HostedWorld(World World, SynchronizationContext Installed, SynchronizationContext? Replaced, HostedWorld? Below)
+internal sealed record HostedWorld(World World, SynchronizationContext? Replaced, HostedWorld? Below)
 {
     /// <summary>
     /// This chain without <paramref name="world"/>'s entry, for a world released while another made

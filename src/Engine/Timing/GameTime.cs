@@ -63,7 +63,7 @@ public sealed class GameTime
         }
     }
 
-    /// <summary>The most fixed steps one frame runs; a longer stall lets the rest go rather than racing to catch up.</summary>
+    /// <summary>The most fixed steps one frame runs; a longer stall lets the rest go rather than racing to catch up. Setting it starts the step count afresh.</summary>
     public int MaxFixedStepsPerFrame
     {
         get => _maxFixedStepsPerFrame;

@@ -62,6 +62,30 @@ public sealed class CurrentWorldTests
     }
 
     [Fact]
+    public void What_a_frame_awaits_resumes_in_that_worlds_frame_though_a_later_host_is_current()
+    {
+        using var first = new HeadlessHost();
+        using var second = new HeadlessHost();
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var resumedIn = (World?)null;
+        first.World.Frames.NextFrame().OnCompleted(() => Resume().Forget());
+        first.RunFrame();
+
+        done.SetResult();
+        second.RunFrame();
+        Assert.Null(resumedIn);
+        first.RunFrame();
+
+        Assert.Same(first.World, resumedIn);
+
+        async Task Resume()
+        {
+            await done.Task;
+            resumedIn = World.Current;
+        }
+    }
+
+    [Fact]
     public void Entering_a_world_lasts_until_its_scope_ends_and_puts_back_the_one_before()
     {
         using var a = new HeadlessHost();
