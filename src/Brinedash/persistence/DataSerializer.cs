@@ -17,11 +17,8 @@ public static partial class DataSerializer
     /// <summary>The value of <paramref name="key"/>, read from its file on first access; T's default when there is none.</summary>
     public static T? GetData<T>(string key) => Instance.GetData<T>(key);
 
-    /// <summary>
-    /// Opens the store now rather than at its first use (the folder lock, the temporary files an
-    /// earlier run left): a loading screen does this so that no frame of play spends time on it.
-    /// </summary>
-    public static void Open() => _ = Instance;
+    /// <inheritdoc cref="PlayerSave.Open"/>
+    public static void Open() => GameContext.Current.Save.Open();
 
     /// <summary>True when the cache holds the key or the key has a file.</summary>
     public static bool ExistsData(string key) => Instance.ExistsData(key);

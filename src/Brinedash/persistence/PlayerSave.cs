@@ -114,6 +114,12 @@ public sealed partial class PlayerSave : IDisposable
     public void Apply() => Store.Apply();
 
     /// <summary>
+    /// Opens the store now rather than at its first use (the folder lock, the temporary files an
+    /// earlier run left): a loading screen does this so that no frame of play spends time on it.
+    /// </summary>
+    public void Open() => _ = Store;
+
+    /// <summary>
     /// Completes, on the main thread, once everything applied so far is on disk or has failed and
     /// been reported (the game goes on either way); frames keep running and drawing meanwhile.
     /// </summary>

@@ -14,7 +14,7 @@ public sealed class FixedTicker
     // must not push a step into the next frame.
     private const long ToleranceDivisor = 1000;
 
-    // Steps fall _stepsPerPeriod times every _periodTicks ticks: 60 in a second, or 1 in 0.02 s.
+    // Steps fall _stepsPerPeriod times every _periodTicks ticks: 60 in a second, or one in a step of any other length.
     private readonly long _periodTicks;
     private readonly long _stepsPerPeriod;
     private long _elapsedTicks;
