@@ -135,7 +135,7 @@ public sealed class GameContext : IDisposable
             SaveFolderLock.Release(_store.SavePath);
         }
 
-        Save.Dispose();
+        Save.Close();
         ProcessingDialog = null;
         SaveNotice = null;
         WelcomeBack = null;

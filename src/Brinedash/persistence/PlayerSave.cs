@@ -9,7 +9,7 @@ namespace Brinedash;
 /// whenever the app goes to the background or quits). A component reaches it through its world
 /// (<c>GameContext.Of(World).Save</c>); <see cref="SaveData"/> is the same for the current world's game.
 /// </summary>
-public sealed partial class PlayerSave : IDisposable
+public sealed partial class PlayerSave
 {
     private readonly GameContext _game;
 
@@ -138,7 +138,8 @@ public sealed partial class PlayerSave : IDisposable
     /// </summary>
     public Observable<SaveFailure?> FailureChanged => Completion.FailureChanged;
 
-    public void Dispose() => Completion.Dispose();
+    /// <summary>The game is over: waits still pending end as cancelled and the failure stream completes.</summary>
+    internal void Close() => Completion.Dispose();
 
     private DataSerializer.DataSerializerImpl Store => _game.Store;
 
