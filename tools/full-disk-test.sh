@@ -2,7 +2,7 @@
 # Full-disk test of the save store on a real small disk (needs root to mount a tmpfs). One bot
 # process plays LEVELS levels on a 1 MiB tmpfs; after level FILL the disk is filled, after level
 # FREE it is emptied again, while `save dump` watches the folder. Checks that the bot exits 0,
-# logs the notice once for the one failure episode, writes every pending value once space is
+# logs one line per failing save and nothing else, writes every pending value once space is
 # back, and that no counter or upgrade on disk ever goes down.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -41,11 +41,12 @@ status=${PIPESTATUS[0]}
 touch "$mount_point.done"
 wait "$watcher"
 
-notices=$(grep -c '^\[Warning\] Progress could not be saved' "$mount_point.err" || true)
+failed_saves=$(grep -c '^\[Error\] Filed to write file .*Progress could not be saved: the disk is full; [0-9]* values\? waits\? for the next save' "$mount_point.err" || true)
+other_lines=$(grep -vc '^\[Error\] Filed to write file ' "$mount_point.err" || true)
 backwards=$(awk '{ for (i = 1; i <= NF; i++) { split($i, kv, "="); if (kv[1] in seen && kv[2] + 0 < seen[kv[1]]) n++; if (!(kv[1] in seen) || kv[2] + 0 > seen[kv[1]]) seen[kv[1]] = kv[2] + 0 } } END { print n + 0 }' "$watched")
 snapshots=$(grep -c '=' "$watched" || true)
-echo "bot exit $status; notice logged $notices time(s); $snapshots snapshots of the folder, $backwards values went down;"
-grep '^\[Warning\] Progress' "$mount_point.err"
+echo "bot exit $status; $failed_saves failing save(s), one line each, $other_lines other line(s); $snapshots snapshots of the folder, $backwards values went down;"
+cut -c1-300 "$mount_point.err"
 dotnet "$game" save dump --data-dir "$data" | cut -f1,4,5
 rm -f "$mount_point.err" "$mount_point.done" "$watched"
-[ "$status" -eq 0 ] && [ "$notices" -eq 1 ] && [ "$backwards" -eq 0 ]
+[ "$status" -eq 0 ] && [ "$failed_saves" -ge 1 ] && [ "$other_lines" -eq 0 ] && [ "$backwards" -eq 0 ]

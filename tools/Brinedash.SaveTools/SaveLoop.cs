@@ -20,9 +20,10 @@ internal static class SaveLoop
     {
         var savePath = DataSerializer.GetSavePath(folder);
         var leftovers = Directory.Exists(savePath) ? Directory.GetFiles(savePath, "*.tmp").Length : 0;
+        // The folder is held before anything is read, and the store takes the hold over.
+        using var claim = DataSerializer.ClaimFolder(folder);
         using var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = folder, WallClock = TimeProvider.System });
-        GameApp.Attach(host.World);
-        DataSerializer.ClaimFolder(folder);
+        GameApp.Attach(host.World, new GameOptions { SaveFolderLock = claim });
 
         var found = ReadAll();
         var (startPass, startValues) = ReadState(folder);

@@ -14,6 +14,7 @@ public class SaveStoreBenchmarks
 {
     private HeadlessHost _host = null!;
     private string _dataDirectory = null!;
+    private string _startupDirectory = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -26,6 +27,13 @@ public class SaveStoreBenchmarks
         SaveData.GetMySkins().Add("Knight");
         SaveData.SetData("MySkins", SaveData.GetMySkins());
         SaveData.Apply();
+
+        // A fresh process meets a folder no other store holds: the start-up reads go to a copy.
+        _startupDirectory = _dataDirectory + "-startup";
+        var saves = DataSerializer.GetSavePath(_startupDirectory);
+        Directory.CreateDirectory(saves);
+        foreach (var file in Directory.GetFiles(DataSerializer.GetSavePath(_dataDirectory)))
+            File.Copy(file, Path.Combine(saves, Path.GetFileName(file)));
     }
 
     [GlobalCleanup]
@@ -33,6 +41,7 @@ public class SaveStoreBenchmarks
     {
         _host.Dispose();
         Directory.Delete(_dataDirectory, recursive: true);
+        Directory.Delete(_startupDirectory, recursive: true);
     }
 
     /// <summary>What a clear changes before its apply: the level, the play count, the coins of the run and the payout.</summary>
@@ -50,7 +59,7 @@ public class SaveStoreBenchmarks
     [Benchmark]
     public int ReadEveryKeyAtStartup()
     {
-        var store = new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(_dataDirectory));
+        var store = new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(_startupDirectory));
         var sum = 0;
         foreach (var key in SaveData.Keys)
         {
@@ -64,6 +73,7 @@ public class SaveStoreBenchmarks
             };
         }
 
+        store.Close();
         return sum;
     }
 }

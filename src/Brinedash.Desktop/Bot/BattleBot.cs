@@ -19,7 +19,8 @@ internal sealed class BattleBot : IDisposable
     private BattleManager? _manager;
 
     /// <summary>Frames last 1/<paramref name="framesPerSecond"/> seconds; the fight itself steps at the physics rate whatever the frame rate.</summary>
-    public BattleBot(string dataDirectory, int seed, int framesPerSecond = PlayBot.DefaultFramesPerSecond)
+    /// <param name="game">What the game is made with (the save folder's lock a command took); the defaults when null.</param>
+    public BattleBot(string dataDirectory, int seed, int framesPerSecond = PlayBot.DefaultFramesPerSecond, GameOptions? game = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
         // The bot's saves stay with a real calendar, so a folder it played can be picked up in the window.
@@ -31,7 +32,7 @@ internal sealed class BattleBot : IDisposable
             WallClock = TimeProvider.System,
         });
         _hands = new BotHands(_host, (int)(MaxSecondsPerBattle * framesPerSecond), static () => $"in battle {SaveData.BattleLevel}");
-        GameApp.Boot(_host.World, SceneName.Main);
+        GameApp.Boot(_host.World, SceneName.Main, game);
         _host.RunFrame();
     }
 

@@ -34,7 +34,8 @@ internal sealed class PlayBot : IDisposable
     private long _decidedAtTick;
 
     /// <param name="log">Where the game's log lines go; the process's sink when null.</param>
-    public PlayBot(string dataDirectory, int seed, int framesPerSecond = DefaultFramesPerSecond, BotPlayer? player = null, ILogSink? log = null)
+    /// <param name="game">What the game is made with (the save folder's lock a command took); the defaults when null.</param>
+    public PlayBot(string dataDirectory, int seed, int framesPerSecond = DefaultFramesPerSecond, BotPlayer? player = null, ILogSink? log = null, GameOptions? game = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
         // The bot's saves stay with a real calendar, so a folder it played can be picked up in the window.
@@ -48,7 +49,7 @@ internal sealed class PlayBot : IDisposable
         });
         _hands = new BotHands(_host, (int)(MaxSecondsPerLevel * framesPerSecond), static () => $"at level {SaveData.Level}");
         _policy = (player ?? RunPolicies.Named(RunPolicies.Steady)).Create(seed);
-        GameApp.Boot(_host.World, SceneName.Main);
+        GameApp.Boot(_host.World, SceneName.Main, game);
         _host.RunFrame();
         (_top, _result, _gameManager) = FindMainScene();
     }

@@ -71,12 +71,12 @@ internal static class BotCommand
             using var claim = SaveFolderClaim.Claim(folder);
             if (battles is not null)
             {
-                using var battleBot = new BattleBot(folder, seed, fps);
+                using var battleBot = new BattleBot(folder, seed, fps, claim.Options());
                 battleBot.Play(battles.Value, report => WriteLine(output, report.ToJson()), interrupted.Token);
             }
             else
             {
-                using var bot = new PlayBot(folder, seed, fps, player);
+                using var bot = new PlayBot(folder, seed, fps, player, game: claim.Options());
                 bot.Play(levels!.Value, report => WriteLine(output, report.ToJson()), interrupted.Token);
             }
         }

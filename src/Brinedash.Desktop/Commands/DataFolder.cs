@@ -44,6 +44,8 @@ internal static class DataFolder
             throw Unusable(path, "not a valid folder name");
         }
 
+        if (SavePathLimits.Problem(full) is { } tooLong)
+            throw Unusable(path, tooLong);
         if (File.Exists(full))
             throw Unusable(path, "it is a file, not a folder");
         if (Directory.Exists(full))

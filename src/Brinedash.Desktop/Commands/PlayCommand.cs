@@ -54,10 +54,11 @@ internal static class PlayCommand
         using var claim = SaveFolderClaim.Claim(dataDirectory);
         var frameLog = frameLogPath is null ? null : new FrameLog(launch, OutputFile.CheckWritable(frameLogPath));
         using var preparation = new MainScenePreparation();
-        var gameOptions = new GameOptions { MainScenePreparation = preparation.Ready, ReadSavesAhead = true, WriteSavesInBackground = true };
+        var gameOptions = claim.Options(new GameOptions { MainScenePreparation = preparation.Ready, ReadSavesAhead = true, WriteSavesInBackground = true });
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
+                Title = GameWindow.Title,
                 DataDirectory = dataDirectory,
                 SafeAreaInsets = insets,
                 Fonts = GameWindow.Fonts,

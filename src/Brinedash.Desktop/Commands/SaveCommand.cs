@@ -104,7 +104,8 @@ public static class SaveCommand
         }
         catch (SaveFileException e)
         {
-            return Line(keyName, name, "-", "-", e.Reason.TrimEnd('.'));
+            // Nothing was read: the value is unknown, which is not the same as a file that holds none.
+            return Line(keyName, name, "-", "-", (e.IsUnreadable ? "unreadable: " : "") + e.Reason.TrimEnd('.'));
         }
 
         var flag = bytes.Length == 0 ? "-" : $"0x{bytes[0]:x2}";
@@ -133,11 +134,14 @@ public static class SaveCommand
         dataDirectory = DataFolder.PrepareWritable(dataDirectory, chosen);
         using var claim = SaveFolderClaim.Claim(dataDirectory);
         using var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, WallClock = TimeProvider.System });
-        GameApp.Attach(host.World);
+        GameApp.Attach(host.World, claim.Options());
         key.Store(value);
         SaveData.Apply();
         if (DataSerializer.Failure is { } failure)
             return Fail(stderr, $"{failure.Notice}; {key.Name} was not written.", ExitCodes.Failure);
+        // A file that cannot be read may hold a good value: it is never written over until it reads.
+        if (DataSerializer.UnreadableKeys.FirstOrDefault(e => e.Key == key.Name) is { } unreadable)
+            return Fail(stderr, $"{key.Name} was not written: its file cannot be read ({unreadable.Reason.TrimEnd('.')}), and is left as it is until it can be.", ExitCodes.Failure);
         var stored = DataSerializer.GetData<object>(key.Name)!;
         stdout.WriteLine($"{key.Name} = {Format(stored)}{Adjusted(key, value, stored)}");
         return ExitCodes.Success;

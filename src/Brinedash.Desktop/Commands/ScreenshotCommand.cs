@@ -22,7 +22,7 @@ internal static class ScreenshotCommand
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
         var options = ScreenshotOptions.Parse(args, GameApp.Scenes);
-        Capture(options, static (world, scene) => GameApp.Boot(world, scene, OptionsFor(scene)), output);
+        Capture(options, static (world, scene, claim) => GameApp.Boot(world, scene, claim.Options(OptionsFor(scene))), output);
         return ExitCodes.Success;
     }
 
@@ -33,8 +33,8 @@ internal static class ScreenshotCommand
     internal static GameOptions? OptionsFor(string scene) =>
         scene == SceneName.Loading ? new GameOptions { MainScenePreparation = new TaskCompletionSource().Task } : null;
 
-    /// <param name="boot">Hands the fresh world to the game with its first scene.</param>
-    public static void Capture(ScreenshotOptions options, Action<World, string> boot, TextWriter output)
+    /// <param name="boot">Hands the fresh world to the game with its first scene, and the claim whose lock the game's store takes over.</param>
+    public static void Capture(ScreenshotOptions options, Action<World, string, SaveFolderClaim> boot, TextWriter output)
     {
         var outputPath = OutputFile.CheckWritable(options.OutputPath);
         var holdFrames = options.HoldFrames(FrameSeconds);
@@ -45,6 +45,7 @@ internal static class ScreenshotCommand
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
+                Title = GameWindow.Title,
                 Width = options.Width,
                 Height = options.Height,
                 DataDirectory = dataDirectory,
@@ -55,8 +56,9 @@ internal static class ScreenshotCommand
                 Capture = true,
                 ScriptedPointer = frame => new PointerSample(frame >= HoldStartFrame && frame < HoldStartFrame + holdFrames,
                     options.PointerDuring(Math.Max(frame - HoldStartFrame, 0), holdFrames)),
+                ScriptedKeys = options.KeysAt,
             },
-            world => boot(world, options.Scene));
+            world => boot(world, options.Scene, claim));
         for (var i = 0; i < options.Frames; i++)
         {
             if (!host.RunFrame())

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Engine.Desktop;
 
 namespace Brinedash.Desktop;
@@ -30,6 +31,12 @@ internal sealed record ScreenshotOptions
     /// </summary>
     public System.Numerics.Vector2? DragTo { get; init; }
 
+    /// <summary>Keys tapped one after another, <see cref="KeyGapFrames"/> apart, the last that long before the picture.</summary>
+    public IReadOnlyList<ActionSample> Keys { get; init; } = [];
+
+    /// <summary>A third of a second between tapped keys: long enough for a dialog to open or a screen to change.</summary>
+    public const int KeyGapFrames = 20;
+
     public string? DataDirectory { get; init; }
 
     public (float Top, float Bottom) SafeAreaInsets { get; init; }
@@ -46,6 +53,7 @@ internal sealed record ScreenshotOptions
         System.Numerics.Vector2? at = null;
         System.Numerics.Vector2? dragTo = null;
         string? dataDirectory = null;
+        IReadOnlyList<ActionSample> keys = [];
         (float, float) insets = default;
         while (reader.NextOption() is { } option)
         {
@@ -75,6 +83,9 @@ internal sealed record ScreenshotOptions
                 case "--data-dir":
                     dataDirectory = reader.Value(option);
                     break;
+                case "--keys":
+                    keys = ParseKeys(reader.Value(option));
+                    break;
                 case SafeAreaInsetOption.Name:
                     insets = SafeAreaInsetOption.Parse(reader.Value(option));
                     break;
@@ -103,6 +114,7 @@ internal sealed record ScreenshotOptions
             HoldSeconds = hold,
             PointerAt = at,
             DragTo = dragTo,
+            Keys = keys,
             DataDirectory = dataDirectory,
             SafeAreaInsets = insets,
         };
@@ -124,6 +136,28 @@ internal sealed record ScreenshotOptions
         var t = holdFrames <= 1 ? 1f : Math.Clamp(heldFrame / (float)(holdFrames - 1), 0f, 1f);
         return System.Numerics.Vector2.Lerp(start, end, t);
     }
+
+    /// <summary>The keys tapped in frame <paramref name="frame"/> of the capture: one of <see cref="Keys"/>, or none.</summary>
+    public ActionSample KeysAt(int frame)
+    {
+        var fromEnd = Frames - frame;
+        if (fromEnd <= 0 || fromEnd % KeyGapFrames != 0)
+            return default;
+        var index = Keys.Count - fromEnd / KeyGapFrames;
+        return index >= 0 ? Keys[index] : default;
+    }
+
+    private static ActionSample[] ParseKeys(string text) =>
+        text.Split(',').Select(static name => name.Trim().ToLowerInvariant() switch
+        {
+            "up" => new ActionSample(false, Moves: NavigationMoves.Of(NavigationDirection.Up)),
+            "down" => new ActionSample(false, Moves: NavigationMoves.Of(NavigationDirection.Down)),
+            "left" => new ActionSample(false, Moves: NavigationMoves.Of(NavigationDirection.Left)),
+            "right" => new ActionSample(false, Moves: NavigationMoves.Of(NavigationDirection.Right)),
+            "enter" => new ActionSample(false, ConfirmPresses: 1),
+            "escape" => new ActionSample(false, BackPresses: 1),
+            _ => throw new UsageException($"bad key '{name}' in --keys: expected up, down, left, right, enter or escape"),
+        }).ToArray();
 
     private static int ParseFrames(string text)
     {

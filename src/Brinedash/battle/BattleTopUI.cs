@@ -14,7 +14,7 @@ public sealed class BattleTopUI : UiBase
     private readonly Graphic _playButton = null!;
     private readonly Button _backButton = null!;
     private readonly UpgradeButton[] _upgradeButtons = [];
-    private readonly GameObject? _lockedNote;
+    private readonly GameObject _lockedNote = null!;
 
     /// <summary>Authoring surface: a press on it starts the battle.</summary>
     public required Graphic PlayButton { get => _playButton; init => _playButton = value; }
@@ -26,7 +26,7 @@ public sealed class BattleTopUI : UiBase
     public required IReadOnlyList<UpgradeButton> UpgradeButtons { get => _upgradeButtons; init => _upgradeButtons = value.ToArray(); }
 
     /// <summary>Authoring surface: shown in place of the start control while the squad is empty.</summary>
-    public GameObject? LockedNote { get => _lockedNote; init => _lockedNote = value; }
+    public required GameObject LockedNote { get => _lockedNote; init => _lockedNote = value; }
 
     public bool IsLocked { get; private set; }
 
@@ -35,7 +35,7 @@ public sealed class BattleTopUI : UiBase
     {
         IsLocked = locked;
         _playButton.GameObject.SetActive(!locked);
-        _lockedNote?.SetActive(locked);
+        _lockedNote.SetActive(locked);
     }
 
     /// <summary>

@@ -48,7 +48,7 @@ public sealed partial class BattleUnit : Component
     /// <summary>Authoring surface: played on every hit taken.</summary>
     public required ParticleSystem DamageEffect { get => _damageEffect; init => _damageEffect = value; }
 
-    /// <summary>Authoring surface: the coin pop-up shown when this unit's fall pays.</summary>
+    /// <summary>Authoring surface: the coin pop-up shown when this unit's fall pays; absent on the player's side, whose falls pay nothing.</summary>
     public MoneyGetEffect? MoneyGetEffect { get => _moneyGetEffect; init => _moneyGetEffect = value; }
 
     /// <summary>Authoring surface: the force pushing the unit towards its target on each physics step.</summary>

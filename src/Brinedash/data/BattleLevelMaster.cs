@@ -16,8 +16,8 @@ public sealed class BattleLevelMaster
 
     public BattleLevelData Get(int level) => _levels[TableIndex.Clamp(level, _levels.Length)];
 
-    /// <summary>The table in the game's resources under <paramref name="name"/>, for the scene that holds it.</summary>
-    public static BattleLevelMaster Load(string name = nameof(BattleLevelMaster)) => Parse(TableNode.Load(name));
+    /// <summary>The battle table of <paramref name="game"/>: the one it was given, else the shipped file read once.</summary>
+    internal static BattleLevelMaster Of(GameContext game) => game.Table(t => t.BattleLevelMaster, (t, table) => t with { BattleLevelMaster = table }, nameof(BattleLevelMaster), Parse);
 
     internal static BattleLevelMaster Parse(TableNode root)
     {

@@ -16,8 +16,8 @@ public sealed class BattleUpgradeMaster
 
     public BattleUpgradeData Get(int level) => _levels[TableIndex.Clamp(level, _levels.Length)];
 
-    /// <summary>The table in the game's resources under <paramref name="name"/>, for the scene that holds it.</summary>
-    public static BattleUpgradeMaster Load(string name = nameof(BattleUpgradeMaster)) => Parse(TableNode.Load(name));
+    /// <summary>The battle upgrade table of <paramref name="game"/>: the one it was given, else the shipped file read once.</summary>
+    internal static BattleUpgradeMaster Of(GameContext game) => game.Table(t => t.BattleUpgradeMaster, (t, table) => t with { BattleUpgradeMaster = table }, nameof(BattleUpgradeMaster), Parse);
 
     internal static BattleUpgradeMaster Parse(TableNode root)
     {

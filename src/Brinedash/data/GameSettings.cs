@@ -16,14 +16,11 @@ public sealed class GameSettings
         _playerSkinGradient = playerSkinGradient;
     }
 
-    public static GameSettings Instance
-    {
-        get
-        {
-            var game = GameContext.Current;
-            return game.GameSettings ??= Parse(TableNode.Load(nameof(GameSettings)));
-        }
-    }
+    /// <summary>The running game's runner settings.</summary>
+    public static GameSettings Instance => Of(GameContext.Current);
+
+    /// <summary>The runner settings of <paramref name="game"/>: the one it was given, else the shipped file read once.</summary>
+    internal static GameSettings Of(GameContext game) => game.Table(t => t.GameSettings, (t, table) => t with { GameSettings = table }, nameof(GameSettings), Parse);
 
     /// <summary>Share of the maximum stamina regained per second while the runner is not pressed forward.</summary>
     public static float PlayerRecoverSpeed => Instance._playerRecoverSpeed;

@@ -12,14 +12,11 @@ public sealed class LevelAssetMaster
             throw new ArgumentException("The level look table needs at least one row.", nameof(assets));
     }
 
-    public static LevelAssetMaster Instance
-    {
-        get
-        {
-            var game = GameContext.Current;
-            return game.LevelAssetMaster ??= Parse(TableNode.Load(nameof(LevelAssetMaster)));
-        }
-    }
+    /// <summary>The running game's level asset table.</summary>
+    public static LevelAssetMaster Instance => Of(GameContext.Current);
+
+    /// <summary>The level asset table of <paramref name="game"/>: the one it was given, else the shipped file read once.</summary>
+    internal static LevelAssetMaster Of(GameContext game) => game.Table(t => t.LevelAssetMaster, (t, table) => t with { LevelAssetMaster = table }, nameof(LevelAssetMaster), Parse);
 
     public static int Num => Instance._assets.Length;
 

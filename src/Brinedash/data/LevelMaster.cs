@@ -17,8 +17,8 @@ public sealed class LevelMaster
     /// <summary>Row (level − 1) mod rows.</summary>
     public LevelData Get(int level) => _levels[TableIndex.Wrap(level, _levels.Length)];
 
-    /// <summary>The table in the game's resources under <paramref name="name"/>, for the scene that holds it.</summary>
-    public static LevelMaster Load(string name = nameof(LevelMaster)) => Parse(TableNode.Load(name));
+    /// <summary>The level table of <paramref name="game"/>: the one it was given, else the shipped file read once.</summary>
+    internal static LevelMaster Of(GameContext game) => game.Table(t => t.LevelMaster, (t, table) => t with { LevelMaster = table }, nameof(LevelMaster), Parse);
 
     internal static LevelMaster Parse(TableNode root)
     {

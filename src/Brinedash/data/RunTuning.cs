@@ -40,9 +40,8 @@ public sealed class RunTuning
     /// <summary>A clear pays the income this many times over (before the needle's multiplier).</summary>
     public int ClearPayoutFactor { get; }
 
-    /// <summary>The tuning of <paramref name="game"/>, loaded from its world's resources on first use.</summary>
-    internal static RunTuning Of(GameContext game) =>
-        game.RunTuning ??= Parse(TableNode.Load(nameof(RunTuning), game.World.Resources));
+    /// <summary>The run tuning of <paramref name="game"/>: the one it was given, else the shipped file read once.</summary>
+    internal static RunTuning Of(GameContext game) => game.Table(t => t.RunTuning, (t, table) => t with { RunTuning = table }, nameof(RunTuning), Parse);
 
     internal static RunTuning Parse(TableNode root)
     {

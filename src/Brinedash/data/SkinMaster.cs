@@ -14,14 +14,11 @@ public sealed class SkinMaster
             throw new ArgumentException("The skin table needs at least one skin.", nameof(skins));
     }
 
-    public static SkinMaster Instance
-    {
-        get
-        {
-            var game = GameContext.Current;
-            return game.SkinMaster ??= Parse(TableNode.Load(nameof(SkinMaster)));
-        }
-    }
+    /// <summary>The running game's skin table.</summary>
+    public static SkinMaster Instance => Of(GameContext.Current);
+
+    /// <summary>The skin table of <paramref name="game"/>: the one it was given, else the shipped file read once.</summary>
+    internal static SkinMaster Of(GameContext game) => game.Table(t => t.SkinMaster, (t, table) => t with { SkinMaster = table }, nameof(SkinMaster), Parse);
 
     public static int Max => Instance._skins.Length;
 

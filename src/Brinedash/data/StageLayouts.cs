@@ -28,9 +28,8 @@ public sealed class StageLayouts
     /// <summary>The running game's stages, loaded on first use.</summary>
     internal static IReadOnlyList<StageLayout> All => Of(GameContext.Current)._stages;
 
-    /// <summary>The stages of <paramref name="game"/>, loaded from its world's resources on first use.</summary>
-    internal static StageLayouts Of(GameContext game) =>
-        game.StageLayouts ??= Parse(TableNode.Load(nameof(StageLayouts), game.World.Resources));
+    /// <summary>The stages of <paramref name="game"/>: the one it was given, else the shipped file read once.</summary>
+    internal static StageLayouts Of(GameContext game) => game.Table(t => t.StageLayouts, (t, table) => t with { StageLayouts = table }, nameof(StageLayouts), Parse);
 
     internal static StageLayouts Parse(TableNode root)
     {

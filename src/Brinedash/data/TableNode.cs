@@ -23,13 +23,6 @@ internal readonly struct TableNode
 
     public string Path { get; }
 
-    /// <summary>The root object of the table file "tables/<paramref name="name"/>.json" among the game's resources.</summary>
-    public static TableNode Load(string name)
-    {
-        var world = World.Current ?? throw new InvalidOperationException($"Loading tables/{name}.json needs a running world.");
-        return Load(name, world.Resources);
-    }
-
     /// <summary>The root object of the table file "tables/<paramref name="name"/>.json" among <paramref name="resources"/>.</summary>
     public static TableNode Load(string name, ResourceLoader resources)
     {

@@ -12,14 +12,11 @@ public sealed class UpgradeMaster
             throw new ArgumentException("The upgrade table needs at least one curve.", nameof(packs));
     }
 
-    public static UpgradeMaster Instance
-    {
-        get
-        {
-            var game = GameContext.Current;
-            return game.UpgradeMaster ??= Parse(TableNode.Load(nameof(UpgradeMaster)));
-        }
-    }
+    /// <summary>The running game's upgrade table.</summary>
+    public static UpgradeMaster Instance => Of(GameContext.Current);
+
+    /// <summary>The upgrade table of <paramref name="game"/>: the one it was given, else the shipped file read once.</summary>
+    internal static UpgradeMaster Of(GameContext game) => game.Table(t => t.UpgradeMaster, (t, table) => t with { UpgradeMaster = table }, nameof(UpgradeMaster), Parse);
 
     /// <summary>The number of upgrade levels; every upgrade is capped here.</summary>
     public static int LevelMax => GetPack().LevelMax;

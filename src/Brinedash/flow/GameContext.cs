@@ -20,12 +20,7 @@ public sealed class GameContext : IDisposable
     {
         World = world;
         Options = options;
-        UpgradeMaster = options.UpgradeMaster;
-        LevelAssetMaster = options.LevelAssetMaster;
-        SkinMaster = options.SkinMaster;
-        GameSettings = options.GameSettings;
-        OutsideLinks = options.OutsideLinks;
-        RunTuning = options.RunTuning;
+        Tables = options.Tables;
         NativeUtils = options.NativeUtils ?? new NativeUtilsPlugin_Stub();
         Save = new PlayerSave(this);
     }
@@ -66,19 +61,26 @@ public sealed class GameContext : IDisposable
     /// <summary>The save store if this game has opened it, else null.</summary>
     internal DataSerializer.DataSerializerImpl? OpenedStore => _store;
 
-    internal UpgradeMaster? UpgradeMaster { get; set; }
+    /// <summary>
+    /// The tables this game plays with: those its options gave and each other one once read. A
+    /// test may put a table of its own in place mid-game.
+    /// </summary>
+    internal GameTables Tables { get; set; }
 
-    internal LevelAssetMaster? LevelAssetMaster { get; set; }
-
-    internal SkinMaster? SkinMaster { get; set; }
-
-    internal GameSettings? GameSettings { get; set; }
-
-    internal OutsideLinks? OutsideLinks { get; set; }
-
-    internal StageLayouts? StageLayouts { get; set; }
-
-    internal RunTuning? RunTuning { get; set; }
+    /// <summary>
+    /// The table <paramref name="given"/> picks out of <see cref="Tables"/>; when there is none yet,
+    /// "tables/<paramref name="name"/>.json" from the world's resources, parsed and kept there
+    /// (<paramref name="keep"/>) for the rest of the game.
+    /// </summary>
+    internal T Table<T>(Func<GameTables, T?> given, Func<GameTables, T, GameTables> keep, string name, Func<TableNode, T> parse)
+        where T : class
+    {
+        if (given(Tables) is { } table)
+            return table;
+        table = parse(TableNode.Load(name, World.Resources));
+        Tables = keep(Tables, table);
+        return table;
+    }
 
     internal NativeUtilsPlugin NativeUtils { get; set; }
 
@@ -107,7 +109,7 @@ public sealed class GameContext : IDisposable
     private DataSerializer.DataSerializerImpl OpenStore()
     {
         var store = new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(World.DataDirectory), Options.WriteSavesInBackground, Options.TempFileWriter,
-            Save.Completion, World.MainThread);
+            Options.SaveFolderLock, Save.Completion, World.MainThread);
         if (SavesReadAhead is { } readAhead)
             store.UseReadAhead(readAhead);
         return store;
@@ -129,12 +131,7 @@ public sealed class GameContext : IDisposable
         _disposed = true;
         Save.StopAutosave();
         // The game is over, as a process ending is: its last writes finish, then its save folder is free for the next one.
-        if (_store is not null)
-        {
-            _store.Close();
-            SaveFolderLock.Release(_store.SavePath);
-        }
-
+        _store?.Close();
         Save.Close();
         ProcessingDialog = null;
         SaveNotice = null;

@@ -10,17 +10,8 @@ public sealed record GameOptions
 {
     public static GameOptions Default { get; } = new();
 
-    public UpgradeMaster? UpgradeMaster { get; init; }
-
-    public LevelAssetMaster? LevelAssetMaster { get; init; }
-
-    public SkinMaster? SkinMaster { get; init; }
-
-    public GameSettings? GameSettings { get; init; }
-
-    public OutsideLinks? OutsideLinks { get; init; }
-
-    public RunTuning? RunTuning { get; init; }
+    /// <summary>Tables to play with in place of the shipped files; those left null are read from the game's resources.</summary>
+    public GameTables Tables { get; init; } = GameTables.Shipped;
 
     /// <summary>The native dialog's back end; the stub when null.</summary>
     public NativeUtilsPlugin? NativeUtils { get; init; }
@@ -51,4 +42,10 @@ public sealed record GameOptions
 
     /// <summary>Writes a whole temporary save file and forces it to disk; a test may give one that fails part-way.</summary>
     public Action<string, byte[]>? TempFileWriter { get; init; }
+
+    /// <summary>
+    /// The save folder's lock, taken by a command before the game was made so that a second game
+    /// is refused before a window opens; the game's store takes it over and lets it go when it closes.
+    /// </summary>
+    internal SaveFolderLock? SaveFolderLock { get; init; }
 }

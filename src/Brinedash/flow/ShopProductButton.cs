@@ -8,16 +8,16 @@ namespace Brinedash;
 /// </summary>
 public sealed class ShopProductButton : Component
 {
-    private Button? _button;
-    private Label? _priceLabel;
-    private GameObject? _purchasedCover;
+    private Button _button = null!;
+    private Label _priceLabel = null!;
+    private GameObject _purchasedCover = null!;
 
     /// <summary>Authoring surface: the button that would buy the product, under its price.</summary>
-    public Button? Button { get => _button; init => _button = value; }
+    public required Button Button { get => _button; init => _button = value; }
 
     /// <summary>Authoring surface: the price as plain text.</summary>
-    public Label? PriceLabel { get => _priceLabel; init => _priceLabel = value; }
+    public required Label PriceLabel { get => _priceLabel; init => _priceLabel = value; }
 
     /// <summary>Authoring surface: covers the card once the product is owned.</summary>
-    public GameObject? PurchasedCover { get => _purchasedCover; init => _purchasedCover = value; }
+    public required GameObject PurchasedCover { get => _purchasedCover; init => _purchasedCover = value; }
 }

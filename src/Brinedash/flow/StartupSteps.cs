@@ -17,5 +17,6 @@ internal static class StartupSteps
         AdManager.Initialize();
         ProcessingDialog.Initialize();
         SaveNoticeUI.Initialize();
+        FocusRing.Initialize();
     }
 }

@@ -21,6 +21,13 @@ public static partial class DataSerializer
         /// <summary>The version on its way to disk, or -1 when none is: a failed write goes back to -1 so the next apply tries again.</summary>
         internal long QueuedVersion { get; set; } = -1;
 
+        /// <summary>
+        /// Why the key's file could not be read, while it cannot: the value is then unknown, the
+        /// game plays <see cref="Data"/> (the key's default and what the game made of it) in
+        /// memory only, and nothing is written over the file until a later read succeeds.
+        /// </summary>
+        internal SaveFileException? Unreadable { get; set; }
+
         internal string Key { get; }
 
         internal string FilePath { get; }

@@ -28,10 +28,12 @@ public static partial class DataSerializer
         public void Apply()
         {
             TakeFinishedWrites();
+            ReadUnknownAgain();
+            TellUnreadableKeys();
             List<SaveWriteJob.File>? files = null;
             foreach (var entry in _entries)
             {
-                if (entry.Saved || entry.QueuedVersion == entry.Version)
+                if (entry.Saved || entry.Unreadable is not null || entry.QueuedVersion == entry.Version)
                     continue;
                 byte[]? bytes = null;
                 Exception? error = null;
@@ -50,7 +52,7 @@ public static partial class DataSerializer
 
             if (files is null)
                 return;
-            _writer.Enqueue(new SaveWriteJob(++_lastTicket, _savePath, files, _tempFileWriter));
+            _writer.Enqueue(new SaveWriteJob(++_lastTicket, _savePath, files, _tempFileWriter, HoldFolder));
             TakeFinishedWrites();
         }
 
@@ -64,14 +66,22 @@ public static partial class DataSerializer
             return _finishedTicket >= ticket;
         }
 
-        /// <summary>Waits for the writer to finish every apply so far, as quitting does; then reports what failed.</summary>
+        /// <summary>
+        /// Waits for the writer to finish every apply so far, as quitting does, reports what failed
+        /// and lets go of the folder. Safe to call twice.
+        /// </summary>
         internal void Close()
         {
             _writer.Dispose();
             TakeFinishedWrites();
+            ReleaseFolder();
         }
 
-        /// <summary>Takes back, on the main thread, what the writer has finished: marks values saved, logs and reports failures.</summary>
+        /// <summary>
+        /// Takes back, on the main thread, what the writer has finished: marks values saved, and for
+        /// a job that failed logs one line, whatever the number of keys it could not write, and
+        /// reports the failure to the notice.
+        /// </summary>
         private void TakeFinishedWrites()
         {
             var taken = false;
@@ -79,7 +89,7 @@ public static partial class DataSerializer
             {
                 taken = true;
                 List<string>? failedKeys = null;
-                Exception? firstError = null;
+                SaveWriteJob.File? firstFailed = null;
                 foreach (var file in job.Files)
                 {
                     var entry = file.Entry;
@@ -90,20 +100,30 @@ public static partial class DataSerializer
                         continue;
                     }
 
-                    LogWriteFailure(entry.FilePath, file.Error!);
                     if (entry.QueuedVersion == file.Version)
                         entry.QueuedVersion = -1;
+                    firstFailed ??= file;
                     if (!entry.Saved)
                         (failedKeys ??= new List<string>()).Add(entry.Key);
-                    firstError ??= file.Error;
                 }
 
                 _finishedTicket = job.Ticket;
-                Report(failedKeys is null ? null : new SaveFailure(Classify(firstError!, job.FolderError), failedKeys));
+                var failure = failedKeys is null ? null : new SaveFailure(Classify(firstFailed!.Error!, job.FolderError), failedKeys);
+                if (failure is not null)
+                    LogFailedSave(firstFailed!, failure);
+                Report(failure);
             }
 
             if (taken)
                 _completion?.Finished(_finishedTicket, _failure);
+        }
+
+        /// <summary>One line for a save that failed: the first file it could not write, why, and every key left waiting, by name and number.</summary>
+        private static void LogFailedSave(SaveWriteJob.File first, SaveFailure failure)
+        {
+            var keys = failure.Keys;
+            Log.Error($"Filed to write file : filepath={first.Entry.FilePath} ({PrintableText.Escape(first.Error!.Message).TrimEnd('.')}). " +
+                $"{failure.Notice}; {keys.Count} {(keys.Count == 1 ? "value waits" : "values wait")} for the next save ({string.Join(", ", keys)}).");
         }
 
         /// <summary>A folder that cannot be made or locked, short of a full disk or another game, is one that cannot be written.</summary>
@@ -113,20 +133,13 @@ public static partial class DataSerializer
             return ReferenceEquals(error, folderError) && reason == SaveFailureReason.Other ? SaveFailureReason.NotWritable : reason;
         }
 
-        /// <summary>Tells the log once per failure episode, not once per save: when the notice changes, and when saving works again.</summary>
+        /// <summary>Keeps the failure for the notice; saving that works again after a failure is told once.</summary>
         private void Report(SaveFailure? failure)
         {
             var previous = _failure;
             _failure = failure;
-            if (failure is null)
-            {
-                if (previous is not null)
-                    Log.Info("Progress saved again: every pending value is on disk.");
-                return;
-            }
-
-            if (previous?.Notice != failure.Notice)
-                Log.Warning($"{failure.Notice}. {failure.Keys.Count} changed value(s) are kept and tried again at the next save.");
+            if (failure is null && previous is not null)
+                Log.Info("Progress saved again: every pending value is on disk.");
         }
 
         /// <summary>

@@ -18,16 +18,18 @@ public static partial class DataSerializer
 
         /// <param name="writeInBackground">Writes on a thread of the store's own, so the frame never waits for the disk.</param>
         /// <param name="tempFileWriter">Writes a whole temporary file and forces it to disk.</param>
+        /// <param name="claimed">The folder's lock, taken before the game started; the store takes it over.</param>
         /// <param name="completion">Told what the writer finished; with <paramref name="mainThread"/>, as soon as it is finished.</param>
         /// <param name="mainThread">Where a background writer's results are taken back.</param>
         internal DataSerializerImpl(string savePath, bool writeInBackground = false, Action<string, byte[]>? tempFileWriter = null,
-            SaveCompletion? completion = null, SynchronizationContext? mainThread = null)
+            SaveFolderLock? claimed = null, SaveCompletion? completion = null, SynchronizationContext? mainThread = null)
         {
             _savePath = savePath;
             _completion = completion;
             _writer = new SaveWriter(writeInBackground, mainThread is null ? null : () => mainThread.Post(static store => ((DataSerializerImpl)store!).TakeFinishedWrites(), this));
             _tempFileWriter = tempFileWriter ?? WriteDurably;
-            if (SaveWriteJob.TryHoldFolder(savePath) is { } error)
+            Adopt(claimed);
+            if (HoldFolder() is { } error)
                 Log.Warning($"The save folder {savePath} cannot be used yet ({PrintableText.Escape(error.Message)}); the game goes on with what it can read and tries again at the next save.");
             else
                 RemoveLeftoverTemporaryFiles();
@@ -48,7 +50,12 @@ public static partial class DataSerializer
                 return;
             }
 
-            Add(new CacheData(key, GetFilePath(key), data, saved: false));
+            var added = Add(new CacheData(key, GetFilePath(key), data, saved: false));
+            if (UnreadableAt(key, added.FilePath) is { } unreadable)
+            {
+                MarkUnreadable(added, unreadable);
+                TellUnreadableKeys();
+            }
         }
 
         public T? GetData<T>(string key)

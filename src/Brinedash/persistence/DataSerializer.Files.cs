@@ -19,7 +19,7 @@ public static partial class DataSerializer
 
     /// <summary>The value stored in <paramref name="filePath"/>, or T's default when nothing is there.</summary>
     public static T? ReadFile<T>(string filePath, DataSerializerConfig config) =>
-        File.Exists(filePath) || Directory.Exists(filePath) ? ReadFile<T>(key: null, filePath, config) : default;
+        SomethingAt(filePath) ? ReadFile<T>(key: null, filePath, config) : default;
 
     /// <summary>
     /// The value of a file's bytes: the flag byte, then the payload after undoing the stages it names.
@@ -93,14 +93,12 @@ public static partial class DataSerializer
     internal static string TemporaryPath(string filePath) =>
         $"{filePath}.{Random.Shared.Next():x8}{TemporarySuffix}";
 
-    private static void LogWriteFailure(string filePath, Exception error)
-    {
-        Log.Error("Filed to write file : filepath=" + filePath);
-        Log.Error(PrintableText.Escape(error.Message));
-    }
+    /// <summary>One line per failed write: the file and the reason together, so a failing disk never doubles the log.</summary>
+    private static void LogWriteFailure(string filePath, Exception error) =>
+        Log.Error($"Filed to write file : filepath={filePath} ({PrintableText.Escape(error.Message).TrimEnd('.')}).");
 
     /// <summary>A file, or anything else that stands at a key's path (a folder, a pipe), which the read refuses clearly.</summary>
-    private static bool SomethingAt(string path) => File.Exists(path) || Directory.Exists(path);
+    private static bool SomethingAt(string path) => PosixFiles.EntryAt(path) ?? (File.Exists(path) || Directory.Exists(path));
 
     /// <summary>Decodes a whole file's bytes, whatever kind of value it holds.</summary>
     internal static object BytesToObject(byte[] bytes, DataSerializerConfig config)
@@ -141,32 +139,83 @@ public static partial class DataSerializer
 
     /// <summary>
     /// The whole content of a save file. Whatever stands at the path and is not a readable regular
-    /// file of a sane size (a folder, a pipe, a socket, a file this user may not read) is refused
-    /// with a clear error, and never waited on.
+    /// file (a folder, a pipe, a device, a file this user may not read, a link to nothing) is
+    /// refused as unreadable before a byte is read, and never waited on; a file too large to be a
+    /// save is refused as one that holds no value.
     /// </summary>
     internal static byte[] ReadFileBytes(string? key, string filePath)
     {
-        if (Directory.Exists(filePath))
-            throw new SaveFileException(key, filePath, "it is a folder, not a file.");
         try
         {
+            RefuseAllButFiles(key, filePath, PosixFiles.KindOf(filePath));
+            if (Directory.Exists(filePath))
+                RefuseAllButFiles(key, filePath, FileKind.Folder);
             using var stream = PosixFiles.OpenRead(filePath);
+            RefuseAllButFiles(key, filePath, PosixFiles.KindOf(stream.SafeFileHandle, filePath));
             if (!stream.CanSeek)
-                throw new SaveFileException(key, filePath, "it is not a regular file (a named pipe, socket or device).");
+                RefuseAllButFiles(key, filePath, FileKind.Other);
             if (stream.Length > MaxFileBytes)
                 throw new SaveFileException(key, filePath, $"the file is {stream.Length} bytes long (at most {MaxFileBytes} are read).");
             var bytes = new byte[stream.Length];
             stream.ReadExactly(bytes);
             return bytes;
         }
-        catch (UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
         {
-            throw new SaveFileException(key, filePath, "this user may not read it (permission denied).");
+            throw SaveFileException.Unreadable(key, filePath, UnreadableReason.PermissionDenied, "this user may not read it (permission denied).", e);
         }
-        catch (IOException e) when (e is not FileNotFoundException)
+        catch (IOException e) when (e is FileNotFoundException or DirectoryNotFoundException || e.HResult is LinkLoopErrno or MacLinkLoopErrno)
         {
-            throw new SaveFileException(key, filePath, $"it cannot be read ({PrintableText.Escape(e.Message)}).", e);
+            var (reason, detail) = BrokenLink(filePath, e);
+            throw SaveFileException.Unreadable(key, filePath, reason, detail, e);
         }
+        catch (IOException e)
+        {
+            throw SaveFileException.Unreadable(key, filePath, UnreadableReason.InputOutputError, $"the disk reported an error ({ErrorText(e)}).", e);
+        }
+    }
+
+    /// <summary>The system's words for the error, without the path .NET repeats after them.</summary>
+    private static string ErrorText(IOException error) =>
+        PrintableText.Escape(OperatingSystem.IsWindows() || error.HResult is <= 0 or >= 4096
+            ? error.Message.TrimEnd('.')
+            : System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(error.HResult));
+
+    private const int LinkLoopErrno = 40;
+    private const int MacLinkLoopErrno = 62;
+
+    /// <summary>Only a regular file is read: anything else is refused before the read can wait on it or read a device.</summary>
+    private static void RefuseAllButFiles(string? key, string filePath, FileKind? kind)
+    {
+        var what = kind switch
+        {
+            null or FileKind.Regular => null,
+            FileKind.Folder => "it is a folder, not a file.",
+            FileKind.NamedPipe => "it is a named pipe, not a file.",
+            FileKind.Socket => "it is a socket, not a file.",
+            FileKind.Device => "it is a device, not a file.",
+            _ => "it is not a regular file (a named pipe, socket or device).",
+        };
+        if (what is not null)
+            throw SaveFileException.Unreadable(key, filePath, UnreadableReason.NotAFile, what);
+    }
+
+    /// <summary>Why a path that something stands at leads to no file: a link to a missing target, a loop of links, or a file gone meanwhile.</summary>
+    private static (UnreadableReason, string) BrokenLink(string filePath, IOException error)
+    {
+        if (error.HResult is LinkLoopErrno or MacLinkLoopErrno)
+            return (UnreadableReason.BrokenLink, "it is a link that leads round in a loop.");
+        try
+        {
+            if (new FileInfo(filePath).LinkTarget is { } target)
+                return (UnreadableReason.BrokenLink, $"it is a link to '{PrintableText.Escape(target)}', which does not exist.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The link itself could not be looked at: the general words below still hold.
+        }
+
+        return (UnreadableReason.InputOutputError, "it went away while it was being read.");
     }
 
     /// <summary>The whole file: the flag byte, then the payload.</summary>

@@ -20,6 +20,12 @@ public static partial class DataSerializer
     /// <inheritdoc cref="PlayerSave.Open"/>
     public static void Open() => GameContext.Current.Save.Open();
 
+    /// <summary>
+    /// Plays <paramref name="data"/> for <paramref name="key"/>, whose file could not be read at
+    /// all: in memory only, never written over that file until a later read of it succeeds.
+    /// </summary>
+    public static void PlayUnknown(string key, object data, SaveFileException error) => Instance.PlayUnknown(key, data, error);
+
     /// <summary>True when the cache holds the key or the key has a file.</summary>
     public static bool ExistsData(string key) => Instance.ExistsData(key);
 
@@ -33,25 +39,31 @@ public static partial class DataSerializer
     /// <inheritdoc cref="PlayerSave.WhenWritten"/>
     public static Task WhenWritten(CancellationToken cancellationToken) => GameContext.Current.Save.WhenWritten(cancellationToken);
 
+    /// <inheritdoc cref="PlayerSave.UnreadableKeys"/>
+    public static IReadOnlyList<SaveFileException> UnreadableKeys => (Engine.World.Current?.Game as GameContext)?.Save.UnreadableKeys ?? [];
+
     /// <summary>What the last apply could not write, or null when nothing is pending; never creates the store.</summary>
     public static SaveFailure? Failure => (Engine.World.Current?.Game as GameContext)?.Save.Failure;
 
     /// <summary>
-    /// Takes the lock of the save folder inside <paramref name="dataDirectory"/> for the rest of the
-    /// process, so a second game on the same folder can be told apart before it starts. Fails with
-    /// <see cref="SaveFolderInUseException"/> when another process holds it; a folder that cannot be
-    /// made or written is left to the store, which reports it at the next save.
+    /// Takes the lock of the save folder inside <paramref name="dataDirectory"/> before a game is
+    /// made, so a second game on the same folder is refused before it starts; hand the lock to the
+    /// game (<see cref="GameOptions.SaveFolderLock"/>) and its store holds it from then on. Fails
+    /// with <see cref="SaveFolderInUseException"/> when another store holds the folder, in this
+    /// process or another; null when the folder cannot be made or written, which the store reports
+    /// at its first save.
     /// </summary>
-    public static void ClaimFolder(string dataDirectory)
+    internal static SaveFolderLock? ClaimFolder(string dataDirectory)
     {
         try
         {
-            SaveFolderLock.Hold(GetSavePath(dataDirectory));
+            return SaveFolderLock.Take(GetSavePath(dataDirectory));
         }
         catch (Exception e) when (e is not SaveFolderInUseException && e is IOException or UnauthorizedAccessException)
         {
             // Not a second game: the store meets the same error at its first save and shows it then.
             Engine.Log.Info($"The save folder in {dataDirectory} cannot be locked yet: {PrintableText.Escape(e.Message)}");
+            return null;
         }
     }
 
@@ -63,7 +75,4 @@ public static partial class DataSerializer
 
     /// <summary>The name of the file that holds <paramref name="key"/>.</summary>
     public static string GetFileName(string key) => CryptoUtil.Hash(key, CryptoUtil.HashAlgorithm.SHA256);
-
-    /// <summary>Lets go of the lock <see cref="ClaimFolder"/> took; a store still open takes it again at its next save.</summary>
-    public static void ReleaseFolder(string dataDirectory) => SaveFolderLock.Release(GetSavePath(dataDirectory));
 }

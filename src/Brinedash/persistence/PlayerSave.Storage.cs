@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Brinedash;
 
 public sealed partial class PlayerSave
@@ -73,34 +71,22 @@ public sealed partial class PlayerSave
     }
 
     /// <summary>
-    /// A file this build cannot use must not stop the game for good: it is kept aside for whoever
-    /// wants to look at it, and the key starts again from its default.
+    /// A file this build cannot use must not stop the game for good. Bytes that hold no value are
+    /// kept aside for whoever wants to look at them, and the key starts again from its default. A
+    /// file that could not be read at all may hold a good value: the key is unknown, the game plays
+    /// its default in memory only, and the file is left as it is until a later read succeeds.
     /// </summary>
     private T StartAgain<T>(string key, SaveFileException error, T defaultValue) where T : notnull
     {
-        SetAside(key, error);
+        if (error.IsUnreadable)
+        {
+            Store.PlayUnknown(key, defaultValue, error);
+            return defaultValue;
+        }
+
+        DataSerializer.SetAside(key, error);
         Store.SetData(key, defaultValue);
         return defaultValue;
-    }
-
-    private static void SetAside(string key, SaveFileException error)
-    {
-        var target = error.FilePath + ".corrupt";
-        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
-            target = $"{error.FilePath}.{n}.corrupt";
-        try
-        {
-            // A folder in the way is kept aside like a file, so the key's own file can be written again.
-            if (Directory.Exists(error.FilePath))
-                Directory.Move(error.FilePath, target);
-            else
-                File.Move(error.FilePath, target);
-            Log.Warning($"{error.Message} It was kept as {Path.GetFileName(target)}; '{key}' starts again from its default.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{error.Message} It could not be set aside ({e.Message}); '{key}' starts again from its default.");
-        }
     }
 
     private void OnPauseChanged(bool paused)

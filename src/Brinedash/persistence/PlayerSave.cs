@@ -20,33 +20,33 @@ public sealed partial class PlayerSave
 
     public int Level
     {
-        get => GetData(SaveData.LevelKey, 1);
+        get => GetInRange(SaveData.LevelKey, 1, 1, int.MaxValue);
         set => SetData(SaveData.LevelKey, Math.Max(value, 1));
     }
 
     public int Money
     {
-        get => GetData(SaveData.MoneyKey, 0);
+        get => GetInRange(SaveData.MoneyKey, 0, 0, int.MaxValue);
         set => SetData(SaveData.MoneyKey, Math.Max(value, 0));
     }
 
     /// <summary>The speed upgrade level, stored under "Power".</summary>
     public int Speed
     {
-        get => GetData(SaveData.PowerKey, 1);
+        get => GetUpgrade(SaveData.PowerKey);
         set => SetData(SaveData.PowerKey, ClampUpgrade(value));
     }
 
     public int Stamina
     {
-        get => GetData(SaveData.StaminaKey, 1);
+        get => GetUpgrade(SaveData.StaminaKey);
         set => SetData(SaveData.StaminaKey, ClampUpgrade(value));
     }
 
     /// <summary>The income upgrade level, stored under "Earning".</summary>
     public int Income
     {
-        get => GetData(SaveData.EarningKey, 1);
+        get => GetUpgrade(SaveData.EarningKey);
         set => SetData(SaveData.EarningKey, ClampUpgrade(value));
     }
 
@@ -73,7 +73,7 @@ public sealed partial class PlayerSave
 
     public int BattleLevel
     {
-        get => GetData(SaveData.BattleLevelKey, 1);
+        get => GetInRange(SaveData.BattleLevelKey, 1, 1, int.MaxValue);
         set => SetData(SaveData.BattleLevelKey, Math.Max(value, 1));
     }
 
@@ -138,7 +138,16 @@ public sealed partial class PlayerSave
     /// </summary>
     public Observable<SaveFailure?> FailureChanged => Completion.FailureChanged;
 
-    /// <summary>The game is over: waits still pending end as cancelled and the failure stream completes.</summary>
+    /// <summary>The keys whose files cannot be read just now, with why; never opens the store.</summary>
+    public IReadOnlyList<SaveFileException> UnreadableKeys => _game.OpenedStore?.UnreadableKeys ?? [];
+
+    /// <summary>
+    /// The whole list of <see cref="UnreadableKeys"/> each time a key becomes unknown or readable
+    /// again; raised on the main thread once the read or apply that found it is over.
+    /// </summary>
+    public Observable<IReadOnlyList<SaveFileException>> UnreadableKeysChanged => Completion.UnreadableKeysChanged;
+
+    /// <summary>The game is over: waits still pending end as cancelled and the event streams complete.</summary>
     internal void Close() => Completion.Dispose();
 
     private DataSerializer.DataSerializerImpl Store => _game.Store;
@@ -146,4 +155,23 @@ public sealed partial class PlayerSave
     private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     private static int ClampUpgrade(int value) => Math.Clamp(value, 1, UpgradeMaster.LevelMax);
+
+    private int GetUpgrade(string key) => GetInRange(key, 1, 1, UpgradeMaster.LevelMax);
+
+    /// <summary>
+    /// The value of <paramref name="key"/>, brought into the range its writer keeps: a file from
+    /// another build, or made by hand, may hold a level 0 or an upgrade past the table, which the
+    /// game cannot play. The correction goes into the cache as a pending write, so the next save
+    /// heals the file and the warning is told once.
+    /// </summary>
+    private int GetInRange(string key, int defaultValue, int min, int max)
+    {
+        var value = GetData(key, defaultValue);
+        if (value >= min && value <= max)
+            return value;
+        var played = Math.Clamp(value, min, max);
+        Engine.Log.Warning($"'{key}' holds {value}, outside {min}..{max}: the game plays {played}, and the next save stores it.");
+        SetData(key, played);
+        return played;
+    }
 }

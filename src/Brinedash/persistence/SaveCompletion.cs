@@ -3,17 +3,22 @@ using R3;
 /// <summary>
 /// Hands the save writer's results to whoever waits for them, on the main thread: a wait for
 /// everything applied up to a ticket completes once the writer is past it, and every change of the
-/// failure goes to the subscribers. The store feeds it each time it takes finished writes back.
+/// failure goes to the subscribers. The store feeds it each time it takes finished writes back, and
+/// each time a key's file becomes unreadable or readable again (which only the main thread's reads
+/// and applies find out).
 /// </summary>
 internal sealed class SaveCompletion : IDisposable
 {
     private readonly List<Wait> _waits = new();
     private readonly Subject<SaveFailure?> _failureChanged = new();
+    private readonly Subject<IReadOnlyList<SaveFileException>> _unreadableKeysChanged = new();
     private SaveFailure? _failure;
     private long _finishedTicket;
     private bool _disposed;
 
     public Observable<SaveFailure?> FailureChanged => _failureChanged;
+
+    public Observable<IReadOnlyList<SaveFileException>> UnreadableKeysChanged => _unreadableKeysChanged;
 
     /// <summary>Completes once the writer is past <paramref name="ticket"/>; cancelling ends the wait, not the write.</summary>
     public Task WhenWritten(long ticket, CancellationToken cancellationToken)
@@ -51,6 +56,13 @@ internal sealed class SaveCompletion : IDisposable
         _failureChanged.OnNext(failure);
     }
 
+    /// <summary>The keys whose files cannot be read changed; <paramref name="keys"/> is the whole list now.</summary>
+    public void UnreadableKeys(IReadOnlyList<SaveFileException> keys)
+    {
+        if (!_disposed)
+            _unreadableKeysChanged.OnNext(keys);
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -64,6 +76,7 @@ internal sealed class SaveCompletion : IDisposable
 
         _waits.Clear();
         _failureChanged.Dispose();
+        _unreadableKeysChanged.Dispose();
     }
 
     private sealed class Wait(long ticket, TaskCompletionSource done)

@@ -24,7 +24,10 @@ public sealed class SaveFailure
     /// <summary>The one line the player is shown while the failure lasts.</summary>
     public string Notice => NoticeFor(Reason);
 
-    public static string NoticeFor(SaveFailureReason reason) => "Progress could not be saved: " + reason switch
+    public static string NoticeFor(SaveFailureReason reason) => "Progress could not be saved: " + ReasonFor(reason);
+
+    /// <summary>The reason in the player's words ("the disk is full").</summary>
+    public static string ReasonFor(SaveFailureReason reason) => reason switch
     {
         SaveFailureReason.DiskFull => "the disk is full",
         SaveFailureReason.NotWritable => "the save folder cannot be written",

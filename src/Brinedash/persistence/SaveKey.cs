@@ -9,9 +9,10 @@ public sealed class SaveKey
     private readonly Func<object> _makeDefault;
     private readonly Action<object> _store;
 
-    internal SaveKey(string name, SaveKind kind, Func<object> makeDefault, Action<object>? store = null)
+    internal SaveKey(string name, SaveKind kind, Func<object> makeDefault, Action<object>? store = null, string? playerName = null)
     {
         Name = name;
+        PlayerName = playerName ?? name;
         Kind = kind;
         _makeDefault = makeDefault;
         _store = store ?? (value => SaveData.SetData(name, value));
@@ -20,6 +21,9 @@ public sealed class SaveKey
     public string Name { get; }
 
     public SaveKind Kind { get; }
+
+    /// <summary>What the player calls the value ("coins", "level"); the key's own name for values no screen shows.</summary>
+    public string PlayerName { get; }
 
     /// <summary>The kind in words, for messages: "a 32-bit integer", "a list of texts".</summary>
     public string KindName => Kind switch

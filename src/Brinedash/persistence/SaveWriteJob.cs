@@ -5,8 +5,12 @@
 /// </summary>
 internal sealed class SaveWriteJob
 {
-    internal SaveWriteJob(long ticket, string savePath, List<File> files, Action<string, byte[]> tempFileWriter)
+    private readonly Func<Exception?> _holdFolder;
+
+    /// <param name="holdFolder">Takes the store's lock of its folder unless it is held: the error, or null.</param>
+    internal SaveWriteJob(long ticket, string savePath, List<File> files, Action<string, byte[]> tempFileWriter, Func<Exception?> holdFolder)
     {
+        _holdFolder = holdFolder;
         Ticket = ticket;
         SavePath = savePath;
         Files = files;
@@ -28,7 +32,7 @@ internal sealed class SaveWriteJob
     /// <summary>Writes every file in order, each on its own: a failed one is kept with its error and the next is still tried.</summary>
     public void Run()
     {
-        FolderError = TryHoldFolder(SavePath);
+        FolderError = _holdFolder();
         var wrote = false;
         foreach (var file in Files)
         {
@@ -50,20 +54,6 @@ internal sealed class SaveWriteJob
 
         if (wrote)
             PosixFiles.SyncFolder(SavePath);
-    }
-
-    /// <summary>Takes the folder's lock if this process does not hold it yet; the error, or null once held.</summary>
-    internal static Exception? TryHoldFolder(string savePath)
-    {
-        try
-        {
-            SaveFolderLock.Hold(savePath);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e;
-        }
     }
 
     /// <summary>One value's file: its entry, the version of the value the bytes hold, and the outcome.</summary>

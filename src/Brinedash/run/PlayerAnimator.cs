@@ -11,26 +11,22 @@ public sealed class PlayerAnimator : Component
 
     private static readonly int RunStyleId = Engine.Animator.StringToHash(RunStyleParameter);
 
-    private Animator? _animator;
+    private Animator _animator = null!;
 
     /// <summary>Authoring surface: the model's state machine.</summary>
-    public Animator? Animator
-    {
-        get => _animator;
-        init => _animator = value;
-    }
+    public required Animator Animator { get => _animator; init => _animator = value; }
 
     /// <summary>Playback speed of the state machine: 1 plays the states as made.</summary>
     public float Speed
     {
-        set => StateMachine.Speed = value;
+        set => _animator.Speed = value;
     }
 
-    public void Play(string stateName) => StateMachine.Play(stateName);
+    public void Play(string stateName) => _animator.Play(stateName);
 
-    public void Play(string stateName, int layer, float normalizedTime) => StateMachine.Play(stateName, layer, normalizedTime);
+    public void Play(string stateName, int layer, float normalizedTime) => _animator.Play(stateName, layer, normalizedTime);
 
-    public void SetRunStyle(int runStyle) => StateMachine.SetInteger(RunStyleId, runStyle);
+    public void SetRunStyle(int runStyle) => _animator.SetInteger(RunStyleId, runStyle);
 
     /// <summary>
     /// Seconds one play of <paramref name="stateName"/> lasts. The state is made current for a moment
@@ -38,7 +34,7 @@ public sealed class PlayerAnimator : Component
     /// </summary>
     public float GetLength(string stateName)
     {
-        var animator = StateMachine;
+        var animator = _animator;
         var playing = animator.GetCurrentStateInfo(BaseLayer).ShortNameHash;
         animator.Play(stateName);
         animator.Update(0);
@@ -47,6 +43,4 @@ public sealed class PlayerAnimator : Component
         animator.Update(0);
         return length;
     }
-
-    private Animator StateMachine => _animator ?? throw new InvalidOperationException($"'{Name}' has no state machine to play.");
 }

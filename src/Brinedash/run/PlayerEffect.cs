@@ -11,10 +11,10 @@ public sealed class PlayerEffect : Component
     public const float ExclamationRate = 0.15f;
 
     private ParticleSystem[] _runParticles = [];
-    private GameObject? _sinkParticle;
+    private GameObject _sinkParticle = null!;
     private ParticleSystem? _lossSplash;
     private (float Emission, FloatRange Speed)[]? _runBases;
-    private Transform? _exclamationMark;
+    private Transform _exclamationMark = null!;
     private ParticleSystem? _sweat;
     private float _sweatMax;
 
@@ -26,11 +26,7 @@ public sealed class PlayerEffect : Component
     }
 
     /// <summary>Authoring surface: the bubbles, shown while the runner sinks.</summary>
-    public GameObject? SinkParticle
-    {
-        get => _sinkParticle;
-        init => _sinkParticle = value;
-    }
+    public required GameObject SinkParticle { get => _sinkParticle; init => _sinkParticle = value; }
 
     /// <summary>Authoring surface: the burst of water thrown up as the runner goes under; may be absent.</summary>
     public ParticleSystem? LossSplash
@@ -40,11 +36,7 @@ public sealed class PlayerEffect : Component
     }
 
     /// <summary>Authoring surface: the mark over the head.</summary>
-    public Transform? ExclamationMark
-    {
-        get => _exclamationMark;
-        init => _exclamationMark = value;
-    }
+    public required Transform ExclamationMark { get => _exclamationMark; init => _exclamationMark = value; }
 
     /// <summary>
     /// Takes the sweat of the worn skin (its first "Sweat"-tagged object, depth first), whose
@@ -59,7 +51,7 @@ public sealed class PlayerEffect : Component
                  ?? throw new InvalidOperationException($"'{sweatObject.Name}' carries no particle system for the sweat.");
         _sweatMax = _sweat.EmissionRate;
         _sweat.Play();
-        _exclamationMark?.GameObject.SetActive(false);
+        _exclamationMark.GameObject.SetActive(false);
     }
 
     public void Init()
@@ -74,8 +66,6 @@ public sealed class PlayerEffect : Component
     {
         if (_sweat is not null)
             _sweat.EmissionRate = (int)(_sweatMax * tiredRate);
-        if (_exclamationMark is null)
-            return;
         var show = staminaRate > 0 && staminaRate <= ExclamationRate;
         _exclamationMark.GameObject.SetActive(show);
         if (show && World.CameraBrain.MainCamera is { } camera)
@@ -116,9 +106,9 @@ public sealed class PlayerEffect : Component
             particles.Stop();
     }
 
-    public void PlaySinkParticle() => _sinkParticle?.SetActive(true);
+    public void PlaySinkParticle() => _sinkParticle.SetActive(true);
 
     public void PlayLossSplash() => _lossSplash?.Play();
 
-    public void StopSinkParticle() => _sinkParticle?.SetActive(false);
+    public void StopSinkParticle() => _sinkParticle.SetActive(false);
 }

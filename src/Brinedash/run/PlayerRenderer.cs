@@ -8,25 +8,19 @@ namespace Brinedash;
 /// </summary>
 public sealed class PlayerRenderer : Component
 {
-    private HumanoidRig? _renderer;
+    private HumanoidRig _renderer = null!;
 
     /// <summary>Authoring surface: the model whose parts are tinted.</summary>
-    public HumanoidRig? Renderer
-    {
-        get => _renderer;
-        init => _renderer = value;
-    }
+    public required HumanoidRig Renderer { get => _renderer; init => _renderer = value; }
 
     /// <summary>Sets the model's face; the same expression again changes nothing.</summary>
     public void ShowFace(FaceExpression expression)
     {
-        var face = Model.Face;
+        var face = _renderer.Face;
         if (face.Expression != expression)
             face.Show(expression);
     }
 
     /// <summary>Colours the model from the skin gradient at <paramref name="t"/>: 0 rested, 1 exhausted.</summary>
-    public void UpdateSkinColor(float t) => Model.Tint = GameSettings.PlayerSkinGradient.Evaluate(t);
-
-    private HumanoidRig Model => _renderer ?? throw new InvalidOperationException($"'{Name}' has no model to tint.");
+    public void UpdateSkinColor(float t) => _renderer.Tint = GameSettings.PlayerSkinGradient.Evaluate(t);
 }

@@ -5,23 +5,15 @@ namespace Brinedash;
 /// <summary>The root of a stage: its goal line, the winner's spot and the confetti of a clear.</summary>
 public sealed class Stage : Component
 {
-    private Transform? _goal;
-    private Transform? _goalPlayer;
+    private Transform _goal = null!;
+    private Transform _goalPlayer = null!;
     private GameObject[] _confettiParticles = [];
 
     /// <summary>Authoring surface and read access: the finish line lies at this transform's world z.</summary>
-    public Transform Goal
-    {
-        get => _goal ?? throw new InvalidOperationException($"Stage '{Name}' has no goal line.");
-        init => _goal = value;
-    }
+    public required Transform Goal { get => _goal; init => _goal = value; }
 
     /// <summary>Authoring surface and read access: where the winner stands and which way it faces.</summary>
-    public Transform GoalPlayer
-    {
-        get => _goalPlayer ?? throw new InvalidOperationException($"Stage '{Name}' has no winner's spot.");
-        init => _goalPlayer = value;
-    }
+    public required Transform GoalPlayer { get => _goalPlayer; init => _goalPlayer = value; }
 
     /// <summary>Authoring surface: the confetti, inactive until the clear.</summary>
     public GameObject[] ConfettiParticles

@@ -20,11 +20,11 @@ public sealed class StaminaGauge : Component
 
     private static readonly Color TrackAlarmShade = new(0.5f, 0.5f, 0.5f);
 
-    private Transform? _bar;
-    private Transform? _fill;
-    private MeshRenderer? _fillRenderer;
-    private MeshRenderer? _frameRenderer;
-    private MeshRenderer? _trackRenderer;
+    private Transform _bar = null!;
+    private Transform _fill = null!;
+    private MeshRenderer _fillRenderer = null!;
+    private MeshRenderer _frameRenderer = null!;
+    private MeshRenderer _trackRenderer = null!;
     private Gradient _fillColors = new([new GradientKey(0, Color.Red), new GradientKey(1, Color.Green)]);
     private Color _alarmColor = Color.Red;
     private Color _frameColor = Color.Black;
@@ -35,36 +35,33 @@ public sealed class StaminaGauge : Component
     private float _pulseTime;
 
     /// <summary>Authoring surface: what the beat swells; the frame, track and fill sit under it.</summary>
-    public Transform? Bar
-    {
-        get => _bar;
-        init => _bar = value;
-    }
+    public required Transform Bar { get => _bar; init => _bar = value; }
 
     /// <summary>
     /// Authoring surface: the fill, placed and sized as at full stamina and drawn by its own
     /// renderer; it shrinks towards its bottom edge as stamina goes.
     /// </summary>
-    public Transform? Fill
+    public required Transform Fill
     {
         get => _fill;
         init
         {
             _fill = value;
-            _fillRenderer = value?.GameObject.GetComponent<MeshRenderer>();
-            _fillScale = value?.LocalScale ?? Vector3.One;
-            _fillBottom = value is null ? 0 : value.LocalPosition.Y - _fillScale.Y / 2;
+            _fillRenderer = value.GameObject.GetComponent<MeshRenderer>()
+                            ?? throw new ArgumentException($"The stamina gauge's fill '{value.Name}' has no renderer of its own.", nameof(Fill));
+            _fillScale = value.LocalScale;
+            _fillBottom = value.LocalPosition.Y - _fillScale.Y / 2;
         }
     }
 
     /// <summary>Authoring surface: the outline, which glows with the beat.</summary>
-    public MeshRenderer? Frame
+    public required MeshRenderer Frame
     {
         get => _frameRenderer;
         init
         {
             _frameRenderer = value;
-            _frameColor = value?.BaseColor ?? Color.Black;
+            _frameColor = value.BaseColor;
         }
     }
 
@@ -76,13 +73,13 @@ public sealed class StaminaGauge : Component
     }
 
     /// <summary>Authoring surface: the empty part of the bar behind the fill, which darkens to red with the beat.</summary>
-    public MeshRenderer? Track
+    public required MeshRenderer Track
     {
         get => _trackRenderer;
         init
         {
             _trackRenderer = value;
-            _trackColor = value?.BaseColor ?? Color.Black;
+            _trackColor = value.BaseColor;
         }
     }
 
@@ -100,13 +97,13 @@ public sealed class StaminaGauge : Component
     public bool IsPulsing => IsTired(_rate);
 
     /// <summary>The fill's colour this frame.</summary>
-    public Color FillColor => _fillRenderer?.DrawColor ?? Color.Clear;
+    public Color FillColor => _fillRenderer.DrawColor;
 
     /// <summary>The bar's size this frame over its size at rest.</summary>
-    public float PulseScale => _bar?.LocalScale.Y ?? 1f;
+    public float PulseScale => _bar.LocalScale.Y;
 
     /// <summary>The share of its full height the fill covers.</summary>
-    public float FillHeight => _fill is null || !_fill.GameObject.ActiveSelf ? 0 : _fill.LocalScale.Y / _fillScale.Y;
+    public float FillHeight => !_fill.GameObject.ActiveSelf ? 0 : _fill.LocalScale.Y / _fillScale.Y;
 
     /// <summary>Shows the gauge, full, for a new run.</summary>
     public void Show()
@@ -145,8 +142,6 @@ public sealed class StaminaGauge : Component
 
     private void ApplyFill()
     {
-        if (_fill is null)
-            return;
         _fill.GameObject.SetActive(_rate > 0);
         var height = _fillScale.Y * _rate;
         _fill.LocalScale = _fillScale with { Y = height };
@@ -157,14 +152,10 @@ public sealed class StaminaGauge : Component
     private void ApplyPulse()
     {
         var beat = IsTired(_rate) ? (1 - MathF.Cos(_pulseTime / PulseSeconds * 2 * MathF.PI)) / 2 : 0;
-        if (_bar is not null)
-            _bar.LocalScale = new Vector3(1 + PulseGrowth * beat);
-        if (_fillRenderer is not null)
-            _fillRenderer.BaseColor = IsTired(_rate) ? Color.Lerp(_alarmColor, Color.White, 0.55f * beat) : _fillColors.Evaluate(_rate);
-        if (_frameRenderer is not null)
-            _frameRenderer.BaseColor = Color.Lerp(_frameColor, _alarmColor, beat);
+        _bar.LocalScale = new Vector3(1 + PulseGrowth * beat);
+        _fillRenderer.BaseColor = IsTired(_rate) ? Color.Lerp(_alarmColor, Color.White, 0.55f * beat) : _fillColors.Evaluate(_rate);
+        _frameRenderer.BaseColor = Color.Lerp(_frameColor, _alarmColor, beat);
         // The track stays darker than the fill, so the little stamina left still stands out.
-        if (_trackRenderer is not null)
-            _trackRenderer.BaseColor = Color.Lerp(_trackColor, _alarmColor * TrackAlarmShade, beat);
+        _trackRenderer.BaseColor = Color.Lerp(_trackColor, _alarmColor * TrackAlarmShade, beat);
     }
 }

@@ -20,10 +20,10 @@ public static class HapticLibrary
     /// <summary>True while the machine has something that can vibrate.</summary>
     public static bool IsSupported => World.Current?.Vibration.IsAvailable ?? false;
 
-    public static void Play(HapticPreset preset)
+    public static void Play(HapticType preset)
     {
         var game = GameContext.Current;
-        if (!game.HapticsEnabled || preset == HapticPreset.None)
+        if (!game.HapticsEnabled || preset == HapticType.None)
             return;
         var vibration = game.World.Vibration;
         if (!vibration.IsAvailable)
@@ -36,17 +36,17 @@ public static class HapticLibrary
     /// Motor strengths and length of each preset: impacts are short knocks from light (the
     /// high-frequency motor) to heavy (the low-frequency one); notifications last longer.
     /// </summary>
-    internal static (float Low, float High, float Seconds) Pattern(HapticPreset preset) => preset switch
+    internal static (float Low, float High, float Seconds) Pattern(HapticType preset) => preset switch
     {
-        HapticPreset.Selection => (0f, 0.25f, 0.02f),
-        HapticPreset.Success => (0.3f, 0.6f, 0.12f),
-        HapticPreset.Warning => (0.5f, 0.5f, 0.15f),
-        HapticPreset.Failure => (0.8f, 0.4f, 0.25f),
-        HapticPreset.LightImpact => (0.1f, 0.35f, 0.03f),
-        HapticPreset.MediumImpact => (0.35f, 0.5f, 0.05f),
-        HapticPreset.HeavyImpact => (0.75f, 0.6f, 0.07f),
-        HapticPreset.RigidImpact => (0.2f, 0.9f, 0.03f),
-        HapticPreset.SoftImpact => (0.45f, 0.1f, 0.08f),
+        HapticType.Selection => (0f, 0.25f, 0.02f),
+        HapticType.Success => (0.3f, 0.6f, 0.12f),
+        HapticType.Warning => (0.5f, 0.5f, 0.15f),
+        HapticType.Failure => (0.8f, 0.4f, 0.25f),
+        HapticType.LightImpact => (0.1f, 0.35f, 0.03f),
+        HapticType.MediumImpact => (0.35f, 0.5f, 0.05f),
+        HapticType.HeavyImpact => (0.75f, 0.6f, 0.07f),
+        HapticType.RigidImpact => (0.2f, 0.9f, 0.03f),
+        HapticType.SoftImpact => (0.45f, 0.1f, 0.08f),
         _ => (0f, 0f, 0f),
     };
 }

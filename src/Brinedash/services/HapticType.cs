@@ -1,6 +1,9 @@
 namespace Corvalet.Quorlane.Haptics;
 
-/// <summary>The haptic patterns the game asks for; the numbers are the haptic library's presets, one for one.</summary>
+/// <summary>
+/// The haptic patterns: the game asks for one by this name and the haptic library plays the preset
+/// of the same number, so one enumeration serves both sides; None plays nothing.
+/// </summary>
 public enum HapticType
 {
     None = -1,

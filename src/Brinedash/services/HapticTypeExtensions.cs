@@ -4,7 +4,7 @@ public static class HapticTypeExtensions
 {
     private const int PresetCount = 9;
 
-    /// <summary>0..8 map to the library preset of the same number; every other value, None included, to None.</summary>
-    public static HapticPreset GetPresetType(this HapticType type) =>
-        (uint)type < PresetCount ? (HapticPreset)type : HapticPreset.None;
+    /// <summary>0..8 are the library's presets and stay as they are; every other value, None included, plays as None.</summary>
+    public static HapticType GetPresetType(this HapticType type) =>
+        (uint)type < PresetCount ? type : HapticType.None;
 }

@@ -22,7 +22,7 @@ public sealed class CardFeedback : Component
     private float _shakeAge = float.PositiveInfinity;
 
     /// <summary>Authoring surface: the price that flashes.</summary>
-    public Label? Price { get; init; }
+    public required Label Price { get; init; }
 
     /// <summary>Authoring surface: the sparks of a purchase; may be absent.</summary>
     public UiBurst? Sparks { get; init; }
@@ -35,7 +35,7 @@ public sealed class CardFeedback : Component
     {
         _restScale = Transform.LocalScale;
         _restPosition = GameObject.RectTransform.AnchoredPosition;
-        _priceColor = Price?.Color ?? Color.White;
+        _priceColor = Price.Color;
     }
 
     public void Bounce()
@@ -68,8 +68,7 @@ public sealed class CardFeedback : Component
             var t = MathF.Min(_shakeAge / ShakeSeconds, 1f);
             var offset = 22f * MathF.Sin(_shakeAge * 55f) * (1f - t);
             GameObject.RectTransform.AnchoredPosition = _restPosition + new Vector2(t >= 1f ? 0 : offset, 0);
-            if (Price is not null)
-                Price.Color = t < 1f && (int)(_shakeAge / 0.09f) % 2 == 0 ? FlashColor : _priceColor;
+            Price.Color = t < 1f && (int)(_shakeAge / 0.09f) % 2 == 0 ? FlashColor : _priceColor;
         }
     }
 }

@@ -23,6 +23,8 @@ public sealed partial class DesktopHost : IDisposable
     private readonly double _frameStep;
     private readonly PointerSampler _pointer = null!;
     private readonly KeySampler _keys = new();
+    private readonly RaylibGamepad _gamepad = new();
+    private readonly GamepadRumble _rumble = GamepadRumble.ForThisSystem();
     private readonly SceneRenderer _renderer;
     private readonly OffscreenTarget? _offscreen;
     private readonly PortraitFrame _frame = new();
@@ -33,6 +35,7 @@ public sealed partial class DesktopHost : IDisposable
     private Vector2 _gameOffset;
     private readonly RaylibAudioOutput? _audio;
     private readonly Func<int, PointerSample>? _scriptedPointer;
+    private readonly Func<int, ActionSample>? _scriptedKeys;
     private bool _firstFrameRun;
     private AwayGate? _away;
     private volatile bool _quitRequested;
@@ -59,6 +62,7 @@ public sealed partial class DesktopHost : IDisposable
             throw new InvalidOperationException("A desktop window is already open in this process.");
         Directory.CreateDirectory(options.DataDirectory);
         _scriptedPointer = options.ScriptedPointer;
+        _scriptedKeys = options.ScriptedKeys;
         _insets = options.SafeAreaInsets;
         // Made once: a frame's drawing allocates nothing.
         _drawGame = DrawGame;
@@ -96,6 +100,7 @@ public sealed partial class DesktopHost : IDisposable
                 Seed = options.Seed,
                 TextMeasurer = new FontTextMeasurer(fonts),
                 UrlOpener = options.UrlOpener,
+                Vibration = _rumble,
                 WriteSettingsInBackground = options.WriteSettingsInBackground,
             });
             var fit = PortraitFit.Fit(options.Width, options.Height);
@@ -134,6 +139,7 @@ public sealed partial class DesktopHost : IDisposable
         catch
         {
             _pointer?.Dispose();
+            _rumble.Dispose();
             audio?.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
@@ -180,6 +186,9 @@ public sealed partial class DesktopHost : IDisposable
         UpdateScreenSize();
         var pointer = _pointer.Sample();
         var keys = _keys.Sample();
+        // A scripted run (a capture) plays the same whatever pad lies on the desk.
+        var gamepad = _scriptedPointer is null ? _gamepad.Read() : GamepadReading.Disconnected;
+        _rumble.Connected(gamepad.Connected);
         if (_firstFrameRun)
         {
             _firstFrameRun = false;
@@ -189,7 +198,8 @@ public sealed partial class DesktopHost : IDisposable
             var sample = _scriptedPointer?.Invoke(FrameCount) ?? pointer;
             // The devices and scripts give surface pixels; the game's screen starts where its frame does.
             World.Input.Submit(sample with { Position = sample.Position - _gameOffset });
-            World.Actions.Submit(_scriptedPointer is null ? keys : default);
+            World.Actions.Submit(_scriptedPointer is null ? keys : _scriptedKeys?.Invoke(FrameCount) ?? default);
+            World.Actions.SubmitGamepad(gamepad);
             _steppedClock?.Advance(_frameStep);
             World.RunFrame();
         }
@@ -258,6 +268,7 @@ public sealed partial class DesktopHost : IDisposable
         finally
         {
             _audio?.Dispose();
+            _rumble.Dispose();
             _pointer.Dispose();
             _renderer.Dispose();
             _offscreen?.Dispose();

@@ -12,7 +12,8 @@ public sealed class DesktopHostOptions
 
     public int Height { get; init; } = DefaultHeight;
 
-    public string Title { get; init; } = "Brinedash";
+    /// <summary>The window's title; the program's own name unless the game gives one.</summary>
+    public string Title { get; init; } = Assembly.GetEntryAssembly()?.GetName().Name ?? "Game";
 
     /// <summary>Where the world keeps saves and stored settings; created when missing.</summary>
     public required string DataDirectory { get; init; }
@@ -35,6 +36,12 @@ public sealed class DesktopHostOptions
     /// and not from the devices, so a captured run does not depend on where the mouse happens to be.
     /// </summary>
     public Func<int, PointerSample>? ScriptedPointer { get; init; }
+
+    /// <summary>
+    /// With <see cref="ScriptedPointer"/>, the keys of each frame (given its index) come from this
+    /// script; the keyboard and the gamepad are not read, as the mouse is not.
+    /// </summary>
+    public Func<int, ActionSample>? ScriptedKeys { get; init; }
 
     /// <summary>How the world opens outside addresses; nothing is opened unless one is given.</summary>
     public IUrlOpener UrlOpener { get; init; } = NoUrlOpener.Instance;

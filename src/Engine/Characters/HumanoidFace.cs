@@ -47,20 +47,20 @@ public sealed class HumanoidFace
 
     /// <summary>Builds the face under <paramref name="head"/> (the joint the head turns with), on a head centred at <paramref name="centre"/>.</summary>
     /// <param name="full">False for a crowd's figure: no glints, nose or cheeks.</param>
-    internal static HumanoidFace Build(CharacterLook look, Transform head, Vector3 centre, float r, List<MeshRenderer> tinted, bool full)
+    internal static HumanoidFace Build(HumanoidBody body, Transform head, Vector3 centre, float r, List<MeshRenderer> tinted, bool full)
     {
         var eyeSize = new Vector3(0.27f, 0.36f, 0.2f) * r;
-        var leftEye = Feature("LeftEye", head, PrimitiveMesh.Sphere, centre + new Vector3(-0.34f, 0.1f, 0.88f) * r, eyeSize, look.EyeColor);
-        var rightEye = Feature("RightEye", head, PrimitiveMesh.Sphere, centre + new Vector3(0.34f, 0.1f, 0.88f) * r, eyeSize, look.EyeColor);
+        var leftEye = Feature("LeftEye", head, PrimitiveMesh.Sphere, centre + new Vector3(-0.34f, 0.1f, 0.88f) * r, eyeSize, body.EyeColor);
+        var rightEye = Feature("RightEye", head, PrimitiveMesh.Sphere, centre + new Vector3(0.34f, 0.1f, 0.88f) * r, eyeSize, body.EyeColor);
         var brow = new Vector3(0.3f, 0.075f, 0.08f) * r;
-        var leftBrow = Feature("LeftBrow", head, PrimitiveMesh.Box, centre + new Vector3(-0.34f, 0.4f, 0.87f) * r, brow, look.BrowColor);
-        var rightBrow = Feature("RightBrow", head, PrimitiveMesh.Box, centre + new Vector3(0.34f, 0.4f, 0.87f) * r, brow, look.BrowColor);
+        var leftBrow = Feature("LeftBrow", head, PrimitiveMesh.Box, centre + new Vector3(-0.34f, 0.4f, 0.87f) * r, brow, body.BrowColor);
+        var rightBrow = Feature("RightBrow", head, PrimitiveMesh.Box, centre + new Vector3(0.34f, 0.4f, 0.87f) * r, brow, body.BrowColor);
         if (full)
         {
             var glint = new Vector3(0.09f, 0.09f, 0.04f) * r;
             Feature("LeftGlint", leftEye, PrimitiveMesh.Box, new Vector3(0.22f, 0.22f, 0.5f), Divide(glint, eyeSize), GlintColor);
             Feature("RightGlint", rightEye, PrimitiveMesh.Box, new Vector3(0.22f, 0.22f, 0.5f), Divide(glint, eyeSize), GlintColor);
-            tinted.Add(Feature("Nose", head, PrimitiveMesh.Sphere, centre + new Vector3(0, -0.1f, 0.97f) * r, new Vector3(0.16f, 0.14f, 0.14f) * r, look.SkinColor)
+            tinted.Add(Feature("Nose", head, PrimitiveMesh.Sphere, centre + new Vector3(0, -0.1f, 0.97f) * r, new Vector3(0.16f, 0.14f, 0.14f) * r, body.SkinColor)
                 .GameObject.GetComponent<MeshRenderer>()!);
             Feature("LeftCheek", head, PrimitiveMesh.Sphere, centre + new Vector3(-0.56f, -0.2f, 0.79f) * r, new Vector3(0.24f, 0.13f, 0.1f) * r, CheekColor);
             Feature("RightCheek", head, PrimitiveMesh.Sphere, centre + new Vector3(0.56f, -0.2f, 0.79f) * r, new Vector3(0.24f, 0.13f, 0.1f) * r, CheekColor);

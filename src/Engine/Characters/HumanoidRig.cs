@@ -8,13 +8,12 @@ namespace Engine;
 /// </summary>
 public sealed class HumanoidRig : Component
 {
-    public const string SweatTag = "Sweat";
-
     private MeshRenderer[] _tinted = [];
     private MeshRenderer[] _hair = [];
     private Color _tint = Color.White;
 
-    public CharacterLook Look { get; private set; } = new CharacterLook();
+    /// <summary>The body the figure was built with.</summary>
+    public HumanoidBody Body { get; private set; } = null!;
 
     /// <summary>Carries the whole figure: jumps, sways and falls move it.</summary>
     public Transform Figure { get; private set; } = null!;
@@ -31,20 +30,17 @@ public sealed class HumanoidRig : Component
 
     public Transform RightHip { get; private set; } = null!;
 
-    /// <summary>The child near the head, tagged "Sweat", that carries the sweat particles.</summary>
-    public Transform Sweat { get; private set; } = null!;
-
     /// <summary>The face, whose expression the game sets.</summary>
     public HumanoidFace Face { get; private set; } = null!;
 
     /// <summary>The parts <see cref="Tint"/> colours: skin, clothes and hats; not the face's features, not the hair.</summary>
     public IReadOnlyList<MeshRenderer> Parts => _tinted;
 
-    /// <summary>The hair, which keeps the look's colour under any tint.</summary>
+    /// <summary>The hair, which keeps its own colour under any tint.</summary>
     public IReadOnlyList<MeshRenderer> Hair => _hair;
 
     /// <summary>
-    /// Multiplies the colour of the skin and clothes (white: the look's own colours). Hair and
+    /// Multiplies the colour of the skin and clothes (white: the body's own colours). Hair and
     /// the face's features keep theirs, so a flushed figure still looks like itself. Only this
     /// figure's renderers change, so each runner or unit can flush on its own.
     /// </summary>
@@ -86,11 +82,10 @@ public sealed class HumanoidRig : Component
         Blend(RightHip, pose.RightHip, weight);
     }
 
-    internal void Bind(CharacterLook look, Transform figure, Transform spine, Transform neck, Transform leftShoulder,
-        Transform rightShoulder, Transform leftHip, Transform rightHip, Transform sweat, HumanoidFace face, MeshRenderer[] tinted,
-        MeshRenderer[] hair)
+    internal void Bind(HumanoidBody body, Transform figure, Transform spine, Transform neck, Transform leftShoulder,
+        Transform rightShoulder, Transform leftHip, Transform rightHip, HumanoidFace face, MeshRenderer[] tinted, MeshRenderer[] hair)
     {
-        Look = look;
+        Body = body;
         Figure = figure;
         Spine = spine;
         Neck = neck;
@@ -98,7 +93,6 @@ public sealed class HumanoidRig : Component
         RightShoulder = rightShoulder;
         LeftHip = leftHip;
         RightHip = rightHip;
-        Sweat = sweat;
         Face = face;
         _tinted = tinted;
         _hair = hair;

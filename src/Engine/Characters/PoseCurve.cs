@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>A value keyed over a play (0..1), eased in and out between keys, held beyond the ends.</summary>
-internal sealed class PoseCurve
+public sealed class PoseCurve
 {
     private readonly float[] _times;
     private readonly float[] _values;

@@ -16,6 +16,8 @@ public sealed class HeadlessHost : IDisposable
     private bool _actionHeld;
     private int _actionTaps;
     private int _backPresses;
+    private int _confirmPresses;
+    private NavigationMoves _moves;
     private Vector2 _pointer;
     private bool _away;
     private bool _disposed;
@@ -82,6 +84,9 @@ public sealed class HeadlessHost : IDisposable
 
     public string DataDirectory => World.DataDirectory;
 
+    /// <summary>The gamepad the world reads, moved by hand; disconnected until a test connects it or holds a button.</summary>
+    public ScriptedGamepad Gamepad { get; } = new();
+
     public bool IsPointerHeld => _held;
 
     /// <summary>Runs one frame of <see cref="FrameSeconds"/>.</summary>
@@ -97,10 +102,13 @@ public sealed class HeadlessHost : IDisposable
         if (!Away.ShouldRunFrame(_away))
             return;
         World.Input.Submit(new PointerSample(_held, _pointer, _taps));
-        World.Actions.Submit(new ActionSample(_actionHeld, _actionTaps, _backPresses));
+        World.Actions.Submit(new ActionSample(_actionHeld, _actionTaps, _backPresses, _confirmPresses, _moves));
+        World.Actions.SubmitGamepad(Gamepad.Read());
         _taps = 0;
         _actionTaps = 0;
         _backPresses = 0;
+        _confirmPresses = 0;
+        _moves = default;
         if (!_away)
             Clock.Advance(seconds);
         World.RunFrame();
@@ -158,6 +166,12 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>A press and release of back (Escape) before the next frame.</summary>
     public void PressBack() => _backPresses++;
+
+    /// <summary>A press and release of confirm (Enter) before the next frame.</summary>
+    public void PressConfirm() => _confirmPresses++;
+
+    /// <summary>A press and release of an arrow key before the next frame.</summary>
+    public void PressArrow(NavigationDirection direction) => _moves += NavigationMoves.Of(direction);
 
     public void Dispose()
     {

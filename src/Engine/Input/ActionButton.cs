@@ -8,12 +8,14 @@ namespace Engine;
 public sealed class ActionButton
 {
     private PressLatch _latch;
+    private bool _swallowed;
+    private bool _releaseSwallowed;
 
-    public bool IsHeld => _latch.IsHeld;
+    public bool IsHeld => _latch.IsHeld && !_swallowed;
 
-    public bool WasPressedThisFrame => _latch.WasPressed;
+    public bool WasPressedThisFrame => _latch.WasPressed && !_swallowed;
 
-    public bool WasReleasedThisFrame => _latch.WasReleased;
+    public bool WasReleasedThisFrame => _latch.WasReleased && !_releaseSwallowed;
 
     /// <summary>True once the press under way has been acted on; false between presses and for a new one.</summary>
     public bool IsPressTaken { get; private set; }
@@ -34,10 +36,25 @@ public sealed class ActionButton
         return true;
     }
 
+    /// <summary>
+    /// The press under way belongs to something else (a focused button it clicked): until it ends,
+    /// the button reads as up, and its release is not seen either, since nothing saw it held.
+    /// </summary>
+    internal void Swallow()
+    {
+        if (_latch.IsHeld)
+            _swallowed = true;
+    }
+
     internal void BeginFrame(bool held, int taps)
     {
+        var wasSwallowed = _swallowed;
         _latch.Advance(held, taps);
-        if (WasPressedThisFrame || !IsHeld)
+        _releaseSwallowed = wasSwallowed && _latch.WasReleased;
+        if (_latch.WasPressed || !_latch.IsHeld)
+        {
+            _swallowed = false;
             IsPressTaken = false;
+        }
     }
 }

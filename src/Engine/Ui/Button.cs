@@ -8,7 +8,7 @@ namespace Engine;
 /// graphic, and when not interactable it greys the graphic and ignores clicks. The presses come
 /// from its own raycast target or any raycast target below it (an image on the same object, say).
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IFocusable
 {
     /// <summary>Seconds the scale takes to go down or come back.</summary>
     public const float PressAnimationSeconds = 0.06f;
@@ -53,6 +53,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         World.EventSystem.ReportClick(this);
         _onClick?.Invoke(Unit.Default);
     }
+
+    bool IFocusable.CanTakeFocus => Interactable && IsActiveAndEnabled;
+
+    void IFocusable.Activate() => Click();
 
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => _pointerDown = true;
 

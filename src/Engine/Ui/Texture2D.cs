@@ -54,5 +54,19 @@ public sealed class Texture2D : IDisposable
             _pixels = null;
     }
 
-    public void Dispose() => IsDestroyed = true;
+    /// <summary>True for a picture a <see cref="SharedTextures"/> cache owns and every world draws.</summary>
+    public bool IsShared { get; private set; }
+
+    internal void MarkShared() => IsShared = true;
+
+    /// <summary>
+    /// Destroys the texture; the backend frees its uploaded copy. A shared picture refuses: it is
+    /// not the caller's to destroy, and every other world would lose it too.
+    /// </summary>
+    public void Dispose()
+    {
+        if (IsShared)
+            throw new InvalidOperationException("This picture is shared by every world: the shared picture cache owns it, and it lives as long as the process.");
+        IsDestroyed = true;
+    }
 }

@@ -41,7 +41,7 @@ internal sealed class BattleSceneGame : IDisposable
 
     public Label Label { get; }
 
-    public int Played(HapticPreset preset) => Game.Played(preset);
+    public int Played(HapticType preset) => Game.Played(preset);
 
     /// <summary>Presses the middle of the screen (the start control) and lets go.</summary>
     public void StartBattle()

@@ -8,8 +8,8 @@ namespace Brinedash.Tests.Battle;
 /// <summary>The battle scene's loop on the real scene: squads, screens, payouts, saving and leaving.</summary>
 public sealed class BattleSceneTests
 {
-    private static readonly BattleUpgradeMaster Upgrades = BattleUpgradeMaster.Load();
-    private static readonly BattleLevelMaster Levels = BattleLevelMaster.Load();
+    private static BattleUpgradeMaster Upgrades => BattleUpgradeMaster.Of(GameContext.Current);
+    private static BattleLevelMaster Levels => BattleLevelMaster.Of(GameContext.Current);
 
     [Fact]
     public void The_squads_are_one_fighter_per_cleared_level_each_in_another_look_against_the_battle_rows_enemies()
@@ -105,7 +105,7 @@ public sealed class BattleSceneTests
         Assert.Equal(2, game.OnDisk<int>("BattleLevel"));
         Assert.True(game.Result.Win.ActiveSelf);
         Assert.False(game.Result.Lose.ActiveSelf);
-        Assert.Equal(1, game.Played(HapticPreset.Success));
+        Assert.Equal(1, game.Played(HapticType.Success));
 
         var firstSquad = game.Manager.PlayerUnits[0];
         game.PressOn(game.Result.NextButton.RectTransform);
@@ -131,7 +131,7 @@ public sealed class BattleSceneTests
         Assert.Equal(30, SaveData.BattleLevel);
         Assert.Equal(paid, SaveData.Money);
         Assert.True(paid > 0);
-        Assert.Equal(1, game.Played(HapticPreset.Failure));
+        Assert.Equal(1, game.Played(HapticType.Failure));
     }
 
     [Fact]

@@ -37,11 +37,11 @@ public sealed class SeededBattleTests
     [MemberData(nameof(Battles))]
     public void A_seeded_battle_has_the_outcome_it_always_had(int seed, int level, int battleLevel, int upgradeLevel, string expected)
     {
-        using var game = new TestGame(new TestGameOptions { Boot = true, FirstScene = SceneName.Shop, Seed = seed });
+        using var game = new TestGame(new TestGameOptions { Boot = true, FirstScene = SceneName.Shop, Seed = seed, Game = new GameOptions { Tables = new GameTables { BattleLevelMaster = Enemies, BattleUpgradeMaster = Upgrades } } });
         SaveData.Level = level;
         SaveData.BattleLevel = battleLevel;
         SaveData.Speed = SaveData.Stamina = SaveData.Income = upgradeLevel;
-        game.Load(PinnedScene, world => new BattleSceneBuilder(Enemies, Upgrades).Build(world));
+        game.Load(PinnedScene, world => new BattleSceneBuilder().Build(world));
         var manager = Find<BattleManager>(game);
         var result = Find<BattleResultUI>(game);
         Assert.True(game.Until(() => Find<BattleTopUI>(game).IsShown, 10));

@@ -35,7 +35,7 @@ internal sealed class UnitArena : IDisposable
     /// <summary>The token every fight here runs on; <see cref="EndBattle"/> cancels it.</summary>
     public CancellationToken Token => _battle.Token;
 
-    public int Impacts => Game.Played(HapticPreset.MediumImpact);
+    public int Impacts => Game.Played(HapticType.MediumImpact);
 
     /// <summary>A unit of the given side standing at <paramref name="at"/>, initialised and armed.</summary>
     public BattleUnit Unit(Vector3 at, int power = 10, int stamina = 100, float attackDelay = BattleUnitTemplate.DefaultAttackDelay,

@@ -34,7 +34,7 @@ public sealed class HumanoidFaceTests : IDisposable
     [MemberData(nameof(Looks))]
     public void The_eyes_brows_and_mouth_stand_out_of_the_front_of_the_head_and_no_headwear_covers_them(string lookName)
     {
-        var model = HumanoidBuilder.Build(CharacterLooks.All.Single(l => l.Name == lookName), world: _game.World);
+        var model = CharacterBuilder.Build(CharacterLooks.All.Single(l => l.Name == lookName), world: _game.World);
         var head = Find(model, "Head");
         var covers = Renderers(model)
             .Where(r => r.Name is "Hair" or "Fringe" or "Cap" or "CapBrim" or "Helmet" or "HatBrim" or "Bandana")
@@ -54,7 +54,7 @@ public sealed class HumanoidFaceTests : IDisposable
     [Fact]
     public void The_faces_expressions_curve_the_mouth_up_or_down_or_round_it_and_move_the_brows()
     {
-        var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World);
+        var model = CharacterBuilder.Build(CharacterLooks.Runner, world: _game.World);
         var face = model.GetComponent<HumanoidRig>()!.Face;
         float Corners() => (Find(model, "Left").Position.Y + Find(model, "Right").Position.Y) / 2 - Find(model, "Middle").Position.Y;
         var round = Find(model, "Round").GameObject;
@@ -79,8 +79,8 @@ public sealed class HumanoidFaceTests : IDisposable
     [Fact]
     public void A_crowds_figure_keeps_to_the_round_parts_the_figure_always_had_and_only_adds_a_few_boxes_for_the_face()
     {
-        var crowd = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World, detail: HumanoidDetail.Crowd);
-        var full = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World);
+        var crowd = CharacterBuilder.Build(CharacterLooks.Runner, world: _game.World, detail: HumanoidDetail.Crowd);
+        var full = CharacterBuilder.Build(CharacterLooks.Runner, world: _game.World);
         // Balls and capsules are hundreds of triangles each, boxes twelve.
         static int Round(GameObject model) => Renderers(model).Count(r => r.GameObject.ActiveInHierarchy && r.Mesh != PrimitiveMesh.Box);
 
@@ -96,7 +96,7 @@ public sealed class HumanoidFaceTests : IDisposable
     [InlineData("LeftShoe", "LeftLeg", null)]
     public void Joints_overlap_the_parts_they_join_so_no_limb_floats(string joint, string first, string? second)
     {
-        var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World);
+        var model = CharacterBuilder.Build(CharacterLooks.Runner, world: _game.World);
         var j = Find(model, joint);
 
         foreach (var name in new[] { first, second }.OfType<string>())

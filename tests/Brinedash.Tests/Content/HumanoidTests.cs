@@ -49,7 +49,7 @@ public sealed class HumanoidTests : IDisposable
     [Fact]
     public void The_state_machine_has_every_named_state_and_several_running_styles()
     {
-        var animator = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World).GetComponent<Animator>()!;
+        var animator = CharacterBuilder.Build(CharacterLooks.Runner, world: _game.World).GetComponent<Animator>()!;
 
         foreach (var state in States)
             Assert.True(animator.HasState(0, Animator.StringToHash(state!)), state);
@@ -61,7 +61,7 @@ public sealed class HumanoidTests : IDisposable
     [MemberData(nameof(States))]
     public void Every_state_moves_the_joints_and_looping_ones_meet_themselves_at_the_seam(string state)
     {
-        var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World);
+        var model = CharacterBuilder.Build(CharacterLooks.Runner, world: _game.World);
         var rig = model.GetComponent<HumanoidRig>()!;
         var clip = model.GetComponent<Animator>()!.Controller!.FindState(state)!;
 
@@ -89,7 +89,7 @@ public sealed class HumanoidTests : IDisposable
     [Fact]
     public void Running_styles_differ_and_the_parameter_picks_them()
     {
-        var model = HumanoidBuilder.Build(CharacterLooks.Runner, world: _game.World);
+        var model = CharacterBuilder.Build(CharacterLooks.Runner, world: _game.World);
         var animator = model.GetComponent<Animator>()!;
         var rig = model.GetComponent<HumanoidRig>()!;
         animator.Play(HumanoidAnimations.Run);
@@ -109,7 +109,7 @@ public sealed class HumanoidTests : IDisposable
     [Fact]
     public void Down_leaves_the_figure_lying_on_its_back()
     {
-        var model = HumanoidBuilder.Build(CharacterLooks.Brute, world: _game.World);
+        var model = CharacterBuilder.Build(CharacterLooks.Brute, world: _game.World);
         var rig = model.GetComponent<HumanoidRig>()!;
         model.GetComponent<Animator>()!.Play(HumanoidAnimations.Down);
 
@@ -122,8 +122,8 @@ public sealed class HumanoidTests : IDisposable
     [Fact]
     public void A_tint_recolours_only_this_figure_and_white_restores_its_look()
     {
-        var tired = HumanoidBuilder.Build(CharacterLooks.Sailor, world: _game.World).GetComponent<HumanoidRig>()!;
-        var fresh = HumanoidBuilder.Build(CharacterLooks.Sailor, world: _game.World).GetComponent<HumanoidRig>()!;
+        var tired = CharacterBuilder.Build(CharacterLooks.Sailor, world: _game.World).GetComponent<HumanoidRig>()!;
+        var fresh = CharacterBuilder.Build(CharacterLooks.Sailor, world: _game.World).GetComponent<HumanoidRig>()!;
 
         tired.Tint = new Color(1f, 0.5f, 0.5f);
 
@@ -141,7 +141,7 @@ public sealed class HumanoidTests : IDisposable
     public void A_tint_flushes_the_skin_and_clothes_and_leaves_the_hair_its_own_colour(string lookName, HumanoidDetail detail)
     {
         var look = EveryLook.Single(l => l.Key == lookName).Look;
-        var model = HumanoidBuilder.Build(look, world: _game.World, detail: detail);
+        var model = CharacterBuilder.Build(look, world: _game.World, detail: detail);
         var rig = model.GetComponent<HumanoidRig>()!;
         var flush = new Color(1f, 0.4f, 0.35f);
 
@@ -178,7 +178,7 @@ public sealed class HumanoidTests : IDisposable
     [Fact]
     public void A_template_builds_fresh_copies_that_remember_it()
     {
-        var template = new HumanoidTemplate(CharacterLooks.Knight);
+        var template = new SkinTemplate("Knight", CharacterLooks.Knight);
         var parent = new GameObject("Loader", _game.World);
 
         var a = template.Build(_game.World, parent.Transform);

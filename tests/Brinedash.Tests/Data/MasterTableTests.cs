@@ -10,6 +10,61 @@ public sealed class MasterTableTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    private static void UseTables(Func<GameTables, GameTables> change) => GameContext.Current.Tables = change(GameContext.Current.Tables);
+
+    public static TheoryData<string, Func<GameContext, object>> EveryTable => new()
+    {
+        { nameof(UpgradeMaster), UpgradeMaster.Of },
+        { nameof(LevelMaster), LevelMaster.Of },
+        { nameof(LevelAssetMaster), LevelAssetMaster.Of },
+        { nameof(StageLayouts), StageLayouts.Of },
+        { nameof(SkinMaster), SkinMaster.Of },
+        { nameof(GameSettings), GameSettings.Of },
+        { nameof(RunTuning), RunTuning.Of },
+        { nameof(OutsideLinks), OutsideLinks.Of },
+        { nameof(BattleLevelMaster), BattleLevelMaster.Of },
+        { nameof(BattleUpgradeMaster), BattleUpgradeMaster.Of },
+    };
+
+    [Theory]
+    [MemberData(nameof(EveryTable))]
+    public void Every_table_is_read_once_per_game_and_each_game_reads_its_own(string name, Func<GameContext, object> table)
+    {
+        var first = table(_game.Context);
+        using var other = new TestGame();
+
+        Assert.Same(first, table(_game.Context));
+        Assert.NotSame(first, table(other.Context));
+        Assert.Same(table(other.Context), table(other.Context));
+        Assert.Equal(name, first.GetType().Name);
+    }
+
+    [Fact]
+    public void Building_the_run_and_the_battle_again_reads_their_tables_no_more()
+    {
+        var firstRun = RunSetup.Build(_game.World).LevelLoader.LevelMaster;
+        var secondRun = RunSetup.Build(_game.World).LevelLoader.LevelMaster;
+        new BattleSceneBuilder().Build(_game.World);
+        new BattleSceneBuilder().Build(_game.World);
+        var battles = _game.FindAll<BattleManager>().ToList();
+
+        Assert.Same(firstRun, secondRun);
+        Assert.Equal(2, battles.Count);
+        Assert.Same(battles[0].LevelMaster, battles[1].LevelMaster);
+        Assert.Same(battles[0].UpgradeMaster, battles[1].UpgradeMaster);
+    }
+
+    [Fact]
+    public void A_game_given_a_table_plays_with_it_and_reads_the_others_from_its_files()
+    {
+        var levels = new LevelMaster([new LevelData("Given")]);
+        using var game = new TestGame(new TestGameOptions { Game = new GameOptions { Tables = new GameTables { LevelMaster = levels } } });
+
+        Assert.Same(levels, LevelMaster.Of(game.Context));
+        Assert.True(BattleLevelMaster.Of(game.Context).Count >= 20);
+        Assert.NotSame(levels, LevelMaster.Of(_game.Context));
+    }
+
     [Fact]
     public void The_shipped_upgrade_curve_rises_with_every_level()
     {
@@ -28,9 +83,9 @@ public sealed class MasterTableTests : IDisposable
     [Fact]
     public void The_shipped_scene_tables_load()
     {
-        var battles = BattleLevelMaster.Load();
-        var upgrades = BattleUpgradeMaster.Load();
-        var levels = LevelMaster.Load();
+        var battles = BattleLevelMaster.Of(GameContext.Current);
+        var upgrades = BattleUpgradeMaster.Of(GameContext.Current);
+        var levels = LevelMaster.Of(GameContext.Current);
 
         Assert.True(battles.Count >= 20);
         for (var n = 2; n <= battles.Count; n++)
@@ -40,7 +95,7 @@ public sealed class MasterTableTests : IDisposable
         Assert.InRange(GameSettings.PlayerFatigueFactor, 1f, 4f);
         Assert.InRange(GameSettings.PlayerRecoverSpeed, 0.01f, 1f);
         Assert.NotEqual(GameSettings.PlayerSkinGradient.Evaluate(0), GameSettings.PlayerSkinGradient.Evaluate(1));
-        Assert.Equal(LevelMaster.Load().Count, StageLayouts.All.Count);
+        Assert.Equal(LevelMaster.Of(GameContext.Current).Count, StageLayouts.All.Count);
         Assert.Equal(10, RunTuning.Instance.ClearPayoutFactor);
     }
 
@@ -54,7 +109,7 @@ public sealed class MasterTableTests : IDisposable
     [InlineData(int.MaxValue, 10)]
     public void Upgrade_levels_are_clamped_to_the_table(int level, int row)
     {
-        GameContext.Current.UpgradeMaster = Persistence.SaveDataTests.UpgradeTable(rows: 10);
+        UseTables(t => t with { UpgradeMaster = Persistence.SaveDataTests.UpgradeTable(rows: 10) });
 
         Assert.Equal(10, UpgradeMaster.LevelMax);
         Assert.Equal(row * 100, UpgradeMaster.GetPrice(level));
@@ -87,7 +142,7 @@ public sealed class MasterTableTests : IDisposable
     public void Stages_and_level_looks_wrap_round(int level, string stage)
     {
         var levels = new LevelMaster(Enumerable.Range(1, 5).Select(i => new LevelData($"S{i}")));
-        GameContext.Current.LevelAssetMaster = new LevelAssetMaster(Enumerable.Range(1, 5).Select(i => new LevelAssetData($"S{i}")));
+        UseTables(t => t with { LevelAssetMaster = new LevelAssetMaster(Enumerable.Range(1, 5).Select(i => new LevelAssetData($"S{i}"))) });
 
         Assert.Equal(stage, levels.Get(level).StageName);
         Assert.Equal(stage, LevelAssetMaster.Get(level).BattleSkinName);
@@ -99,7 +154,7 @@ public sealed class MasterTableTests : IDisposable
     [InlineData(int.MinValue)]
     public void A_skin_number_outside_the_table_has_no_row(int type)
     {
-        GameContext.Current.SkinMaster = new SkinMaster([new SkinData("Skin.Default", "Icon.Default")]);
+        UseTables(t => t with { SkinMaster = new SkinMaster([new SkinData("Skin.Default", "Icon.Default")]) });
 
         Assert.Equal(1, SkinMaster.Max);
         Assert.Null(SkinMaster.Get(type));
@@ -110,7 +165,7 @@ public sealed class MasterTableTests : IDisposable
     [Fact]
     public void Templates_and_icons_are_found_by_name_when_first_asked_for()
     {
-        var levels = LevelMaster.Load();
+        var levels = LevelMaster.Of(GameContext.Current);
         var stage = new NamedTemplate(levels.Get(1).StageName);
         var icon = new Texture2D(4, 4);
         var missing = Assert.Throws<InvalidOperationException>(() => levels.Get(1).Stage);
@@ -178,7 +233,7 @@ public sealed class MasterTableTests : IDisposable
     [Fact]
     public void A_table_missing_from_the_resources_fails_naming_its_file()
     {
-        var error = Assert.Throws<TableFormatException>(() => LevelMaster.Load("NoSuchTable"));
+        var error = Assert.Throws<TableFormatException>(() => TableNode.Load("NoSuchTable", GameContext.Current.World.Resources));
 
         Assert.Equal("tables/NoSuchTable.json", error.File);
     }

@@ -25,7 +25,7 @@ public sealed class BattleBotTests : IDisposable
         Assert.Equal(10, first.Length);
         using var tables = new TestGame();
         tables.World.Resources.AddAssembly(typeof(SaveData).Assembly);
-        var upgrades = BattleUpgradeMaster.Load();
+        var upgrades = BattleUpgradeMaster.Of(tables.Context);
         var expectedBattle = 1;
         foreach (var line in first)
         {

@@ -30,6 +30,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(new System.Numerics.Vector2(200, 350), still.PointerDuring(3, holdFrames: 5));
     }
 
+    [Fact]
+    public void Scripted_keys_come_one_a_third_of_a_second_after_another_the_last_that_long_before_the_picture()
+    {
+        var options = ScreenshotOptions.Parse(["--scene", "Main", "--out", "x.png", "--frames", "100", "--keys", "Down, ENTER,escape"], GameApp.Scenes);
+
+        var tapped = Enumerable.Range(0, 100).Where(f => options.KeysAt(f) != default).ToArray();
+        Assert.Equal([40, 60, 80], tapped);
+        Assert.Equal(1, options.KeysAt(40).Moves.Down);
+        Assert.Equal(1, options.KeysAt(60).ConfirmPresses);
+        Assert.Equal(1, options.KeysAt(80).BackPresses);
+    }
+
     [Theory]
     [InlineData("screenshot --scene Atlantis --out {dir}/x.png", 2, "unknown scene 'Atlantis' (known scenes: ")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --size 540", 2, "bad size '540'")]
@@ -46,6 +58,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("screenshot --out {dir}/x.png", 2, "screenshot needs --scene NAME")]
     [InlineData("screenshot --scene Loading", 2, "screenshot needs --out FILE.png")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --zoom 2", 2, "unknown option '--zoom'")]
+    [InlineData("screenshot --scene Loading --out {dir}/x.png --keys up,jump", 2, "bad key 'jump' in --keys")]
     [InlineData("sounds", 2, "sounds needs --out DIR")]
     [InlineData("fly", 2, "unknown command 'fly'")]
     [InlineData("--fullscreen", 2, "unknown option '--fullscreen' for brinedash (run brinedash --help for usage)")]

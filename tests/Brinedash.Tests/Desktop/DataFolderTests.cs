@@ -57,6 +57,44 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_folder, "x.png")));
     }
 
+    public static TheoryData<string, string> TooLongCases()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var command in new[] { "bot --levels 1", "screenshot --scene Main --out {dir}/x.png", "save set Level 3", "save dump", "" })
+        {
+            cases.Add(command, "a path");
+            cases.Add(command, "a name");
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(TooLongCases))]
+    public void A_data_folder_too_long_for_a_save_files_name_ends_the_command_with_one_line(string command, string what)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        // A path the system takes, but with no room left for the save folder and a temporary file's name in it.
+        var dataDirectory = _folder;
+        if (what == "a name")
+            dataDirectory = Path.Combine(_folder, new string('n', 300));
+        while (what == "a path" && dataDirectory.Length < 4040)
+            dataDirectory = Path.Combine(dataDirectory, new string('d', Math.Min(200, 4040 - dataDirectory.Length - 1)));
+        var args = command.Replace("{dir}", _folder).Split(' ', StringSplitOptions.RemoveEmptyEntries).Concat(["--data-dir", dataDirectory]).ToArray();
+        var error = new StringWriter();
+
+        var exit = CommandLine.Run(args, new StringWriter(), error);
+
+        Assert.Equal(ExitCodes.Failure, exit);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"brinedash: cannot use the data folder '{dataDirectory}': ", line);
+        Assert.Matches(what == "a name"
+            ? "the name 'n{20}…' in it is 300 bytes long, and this system allows at most 255$"
+            : "its save files' full names would be \\d+ bytes long, and this system allows at most \\d+$", line);
+        Assert.False(File.Exists(Path.Combine(_folder, "x.png")));
+    }
+
     /// <summary>No write permission; and, since root writes anyway, the immutable flag where the file system has one.</summary>
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     private static void MakeReadOnly(string path)

@@ -2,6 +2,7 @@ using Brinedash.Desktop;
 using Engine;
 using Engine.Desktop;
 using Xunit;
+using static Brinedash.Tests.Support.ScreenGeometry;
 
 namespace Brinedash.Tests.Desktop;
 
@@ -67,7 +68,7 @@ public sealed class LayoutWindowTests : IDisposable
         var path = Path.Combine(_folder, $"main-{insets.Item1}.png");
         ScreenshotCommand.Capture(
             new ScreenshotOptions { Scene = SceneName.Main, OutputPath = path, Frames = 20, SafeAreaInsets = insets, DataDirectory = Path.Combine(_folder, "pictures") },
-            static (world, scene) => GameApp.Boot(world, scene),
+            static (world, scene, claim) => GameApp.Boot(world, scene, claim.Options()),
             TextWriter.Null);
         return File.ReadAllBytes(path);
     }
@@ -109,19 +110,9 @@ public sealed class LayoutWindowTests : IDisposable
         for (var i = 0; i < shown.Count; i++)
         {
             for (var j = i + 1; j < shown.Count; j++)
-                Assert.False(Overlap(shown[i].Rect, shown[j].Rect), $"{screen} at {width}x{height}: {shown[i].Name} {shown[i].Rect} overlaps {shown[j].Name} {shown[j].Rect}");
+                Assert.False(Overlap(shown[i].Rect, shown[j].Rect, slack: 1), $"{screen} at {width}x{height}: {shown[i].Name} {shown[i].Rect} overlaps {shown[j].Name} {shown[j].Rect}");
         }
     }
-
-    private static Rect ScreenRect(Component element)
-    {
-        var scale = Canvas.Of(element.Transform)!.ScaleFactor;
-        var r = element.RectTransform.CanvasRect;
-        return new Rect(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
-    }
-
-    private static bool Overlap(Rect a, Rect b) =>
-        MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X) > 1 && MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y) > 1;
 
     private static void RunUntil(DesktopHost host, Func<bool> condition)
     {

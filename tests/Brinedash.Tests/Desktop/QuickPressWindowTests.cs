@@ -12,8 +12,9 @@ namespace Brinedash.Tests.Desktop;
 /// <summary>
 /// The game in a real window on the real clock, played through the X server with xdotool: clicks
 /// and key taps whose press and release fall between two frames reach the game as a press and a
-/// release, and a press held over many frames still plays a level. Every step waits on the game's
-/// state, however slowly a loaded machine runs the frames.
+/// release, a press held over many frames still plays a level, and the arrow keys and Enter steer
+/// and press the focus. Every step waits on the game's state, however slowly a loaded machine runs
+/// the frames.
 /// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class QuickPressWindowTests : IDisposable
@@ -59,6 +60,40 @@ public sealed class QuickPressWindowTests : IDisposable
         RunUntil(() => top.TakesPresses, "the top screen taking presses again");
         Do("key", "space");
         RunUntil(() => !top.IsWaitingForPress, "Space starting the run");
+    }
+
+    [WindowFact(NeedsProgram = "xdotool")]
+    public void Arrow_keys_show_and_move_the_focus_Enter_presses_the_gear_and_the_mouse_puts_the_focus_away()
+    {
+        var top = Find<TopUI>();
+        var settings = Find<SettingDialog>();
+        var ring = Find<FocusRing>();
+        var events = _host.World.EventSystem;
+        RunUntil(() => top.TakesPresses, "the top screen taking presses");
+        Assert.Null(events.FocusedControl);
+
+        Do("key", "Down");
+        RunUntil(() => events.FocusedControl is not null && ring.IsShown, "the focus showing on the first arrow");
+        // Up from wherever it showed climbs the side buttons to the gear at the top left.
+        for (var i = 0; i < 6 && events.FocusedControl != top.SettingButton; i++)
+        {
+            var before = events.FocusedControl;
+            Do("key", "Up");
+            RunUntil(() => events.FocusedControl != before || events.FocusedControl == top.SettingButton, "the focus moving up");
+        }
+
+        Assert.Same(top.SettingButton, events.FocusedControl);
+        Do("key", "Return");
+        RunUntil(() => settings.IsShown, "Enter opening the settings on the focused gear");
+        Assert.True(top.IsWaitingForPress, "Enter on the gear also started the level");
+        RunUntil(() => events.FocusedControl is null, "the focus leaving the gear that the dialog covers");
+
+        var dialogButtons = new List<Button>();
+        settings.GameObject.GetComponentsInChildren(dialogButtons);
+        Do("key", "Down");
+        RunUntil(() => events.FocusedControl is Button focused && dialogButtons.Contains(focused), "the focus moving into the dialog");
+        MoveTo(new Vector2(Width / 2f, Height * 0.1f));
+        RunUntil(() => events.FocusedControl is null && !ring.IsShown, "the mouse putting the focus away");
     }
 
     [WindowFact(NeedsProgram = "xdotool")]

@@ -87,17 +87,12 @@ public sealed class ScratchDirectoryTests : IDisposable
     {
         var folder = Path.Combine(_parent, "brinedash-" + Guid.NewGuid().ToString("N"));
         var savePath = DataSerializer.GetSavePath(folder);
-        SaveFolderLock.Hold(savePath);
-        try
+        using (SaveFolderLock.Take(savePath))
         {
             Directory.SetLastWriteTimeUtc(folder, (Now - TimeSpan.FromHours(1)).UtcDateTime);
 
             Assert.Equal(0, ScratchDirectory.RemoveLeftovers(_parent, Now));
             Assert.True(Directory.Exists(savePath));
-        }
-        finally
-        {
-            SaveFolderLock.Release(savePath);
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class ScreenshotCommandTests : IDisposable
             HoldSeconds = holdSeconds,
             DataDirectory = Path.Combine(_folder, "data"),
         };
-        ScreenshotCommand.Capture(options, (world, _) => DesktopTestScene.Boot(world, scene), TextWriter.Null);
+        ScreenshotCommand.Capture(options, (world, _, _) => DesktopTestScene.Boot(world, scene), TextWriter.Null);
         return scene;
     }
 

@@ -42,10 +42,10 @@ public sealed class SkinListPictureTests : IDisposable
             Height = height,
             DataDirectory = Path.Combine(_folder, "data"),
         };
-        ScreenshotCommand.Capture(options, (world, _) =>
+        ScreenshotCommand.Capture(options, (world, _, claim) =>
         {
             world.Scenes.Register(SceneName, scene);
-            GameApp.Boot(world, SceneName, GameOptions.Default with { SkinMaster = scene.Table });
+            GameApp.Boot(world, SceneName, claim.Options() with { Tables = new GameTables { SkinMaster = scene.Table } });
         }, TextWriter.Null);
         KeepPicture(path);
 

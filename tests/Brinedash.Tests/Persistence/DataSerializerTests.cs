@@ -137,10 +137,10 @@ public sealed class DataSerializerTests : IDisposable
         Assert.Equal(7, ReadFileValue("Level"));
         Assert.Equal(70, ReadFileValue("Money"));
         Assert.Empty(Directory.GetFiles(_game.SavePath, "*.tmp"));
-        Assert.Equal(
-            ["Filed to write file : filepath=" + _game.FileOf("Level"), "No space left on device",
-             "Filed to write file : filepath=" + _game.FileOf("Money"), "No space left on device"],
-            _game.LogSink.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+        var logged = Assert.Single(_game.LogSink.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal(LogLevel.Error, logged.Level);
+        Assert.StartsWith($"Filed to write file : filepath={_game.FileOf("Level")} (No space left on device). ", logged.Message);
+        Assert.EndsWith("Progress could not be saved: the disk is full; 2 values wait for the next save (Level, Money).", logged.Message);
 
         _game.Disk.Writer = DataSerializer.WriteDurably;
         DataSerializer.Apply();
@@ -167,27 +167,32 @@ public sealed class DataSerializerTests : IDisposable
     }
 
     [Fact]
-    public void The_notice_is_logged_once_per_failure_episode()
+    public void Each_failing_save_is_one_log_line_that_counts_and_names_every_key_left_waiting()
     {
-        DataSerializer.SetData("Level", 2);
         _game.Disk.Writer = (_, _) => throw new IOException("No space left on device", 28);
-        string[] Warnings() => _game.LogSink.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
+        string[] Lines() => _game.LogSink.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToArray();
 
+        foreach (var key in new[] { "Level", "Money", "Power", "Stamina", "Earning", "PlayCount", "RVTicket", "LastPlayTime", "BattleLevel" })
+            DataSerializer.SetData(key, 2);
         DataSerializer.Apply();
-        DataSerializer.SetData("Money", 3);
+        DataSerializer.SetData("Skin", 3);
         DataSerializer.Apply();
-        Assert.Single(Warnings());
-        Assert.StartsWith("Progress could not be saved: the disk is full", Warnings()[0]);
+
+        Assert.Equal(2, Lines().Length);
+        Assert.EndsWith("the disk is full; 9 values wait for the next save (Level, Money, Power, Stamina, Earning, PlayCount, RVTicket, LastPlayTime, BattleLevel).", Lines()[0]);
+        Assert.EndsWith("; 10 values wait for the next save (Level, Money, Power, Stamina, Earning, PlayCount, RVTicket, LastPlayTime, BattleLevel, Skin).", Lines()[1]);
+        Assert.Equal(10, DataSerializer.Failure!.Keys.Count);
 
         _game.Disk.Writer = DataSerializer.WriteDurably;
         DataSerializer.Apply();
         Assert.Null(DataSerializer.Failure);
+        Assert.Equal(2, Lines().Length);
 
         _game.Disk.Writer = (_, _) => throw new UnauthorizedAccessException("denied");
         DataSerializer.SetData("Level", 3);
         DataSerializer.Apply();
-        Assert.Equal(2, Warnings().Length);
-        Assert.StartsWith("Progress could not be saved: the save folder cannot be written", Warnings()[1]);
+        Assert.Equal(3, Lines().Length);
+        Assert.EndsWith("Progress could not be saved: the save folder cannot be written; 1 value waits for the next save (Level).", Lines()[2]);
     }
 
     [Fact]

@@ -167,10 +167,27 @@ public sealed class SaveCommandTests : IDisposable
 
         var rows = dump.Lines.Select(l => l.Split('\t')).ToArray();
         Assert.Equal(OperatingSystem.IsLinux() ? ["Level", "Money", "Skin"] : ["Level", "Money"], rows.Select(r => r[0]));
-        Assert.Equal("it is a folder, not a file", rows[0][4]);
+        Assert.Equal("unreadable: it is a folder, not a file", rows[0][4]);
         Assert.Equal("ok", rows[1][4]);
         if (OperatingSystem.IsLinux())
-            Assert.StartsWith("it is not a regular file", rows[2][4]);
+            Assert.Equal("unreadable: it is a named pipe, not a file", rows[2][4]);
+    }
+
+    [Fact]
+    public void Set_leaves_a_file_that_cannot_be_read_as_it_is_and_says_so_in_one_line()
+    {
+        Run("set", "Money", "250");
+        var level = Path.Combine(SavePath, FileName("Level"));
+        File.CreateSymbolicLink(level, Path.Combine(SavePath, "gone"));
+
+        var set = Run("set", "Level", "3");
+        var dump = Run("dump");
+
+        Assert.Equal(1, set.Code);
+        Assert.Equal($"brinedash: Level was not written: its file cannot be read (it is a link to '{Path.Combine(SavePath, "gone")}', which does not exist), and is left as it is until it can be.",
+            Assert.Single(set.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(Path.Combine(SavePath, "gone"), new FileInfo(level).LinkTarget);
+        Assert.Equal(["Level", FileName("Level"), "-", "-", $"unreadable: it is a link to '{Path.Combine(SavePath, "gone")}', which does not exist"], dump.Lines[0].Split('\t'));
     }
 
     [Fact]

@@ -60,12 +60,31 @@ public sealed class SaveDataTests : IDisposable
     [MemberData(nameof(WriteRules))]
     public void Writes_keep_values_in_range(string accessor, int written, int stored)
     {
-        GameContext.Current.UpgradeMaster = UpgradeTable(rows: 10);
+        GameContext.Current.Tables = GameContext.Current.Tables with { UpgradeMaster = UpgradeTable(rows: 10) };
         var property = typeof(SaveData).GetProperty(accessor)!;
 
         property.SetValue(null, written);
 
         Assert.Equal(stored, property.GetValue(null));
+    }
+
+    [Theory]
+    [MemberData(nameof(WriteRules))]
+    public void Values_read_from_their_files_are_kept_in_range_as_writes_are_and_a_correction_is_told_once(string accessor, int onDisk, int played)
+    {
+        var key = accessor switch { nameof(SaveData.Speed) => "Power", nameof(SaveData.Income) => "Earning", _ => accessor };
+        Directory.CreateDirectory(_game.SavePath);
+        File.WriteAllBytes(_game.FileOf(key), DataSerializer.FileBytes(onDisk, new DataSerializer.DataSerializerConfig()));
+        GameContext.Current.Tables = GameContext.Current.Tables with { UpgradeMaster = UpgradeTable(rows: 10) };
+        var property = typeof(SaveData).GetProperty(accessor)!;
+
+        Assert.Equal(played, property.GetValue(null));
+        Assert.Equal(played, property.GetValue(null));
+
+        var told = _game.LogSink.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith($"'{key}' holds {onDisk}"));
+        Assert.Equal(onDisk == played ? 0 : 1, told);
+        SaveData.Apply();
+        Assert.Equal(played, FileValue(key));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine;
+using R3;
 using Xunit;
 
 namespace Brinedash.Tests.Persistence;
@@ -76,35 +77,110 @@ public sealed class SaveFolderTests : IDisposable
         Assert.Equal([_game.FileOf("Level")], Directory.GetFiles(_game.SavePath));
     }
 
-    public static TheoryData<string> UnusableEntries => new(["a folder", "a named pipe", "a file this user may not read"]);
+    public static TheoryData<string> UnreadableEntries =>
+        new(["a folder", "a named pipe", "a device", "a link to nothing", "a loop of links", "a file this user may not read"]);
 
     [Theory]
-    [MemberData(nameof(UnusableEntries))]
-    public void An_entry_at_a_keys_path_that_cannot_be_read_is_set_aside_and_the_key_starts_from_its_default(string what)
+    [MemberData(nameof(UnreadableEntries))]
+    public void A_file_that_cannot_be_read_leaves_its_key_unknown_and_is_never_written_over_until_it_reads(string what)
     {
         DataSerializer.SetData("Money", 40);
         DataSerializer.Apply();
         _game.Restart();
         var path = _game.FileOf("Level");
-        if (!MakeUnusable(path, what))
+        if (!Unreadable.Make(path, what))
             return;
+        var before = Unreadable.Describe(path);
 
-
-        // The store is opened here; the read runs on a thread aside, so a hang fails the test instead of stopping it.
-        Assert.True(DataSerializer.ExistsData("Money"));
+        // The read runs on a thread aside, so a hang fails the test instead of stopping it.
         var level = 0;
         var reader = new Thread(() => level = SaveData.Level) { IsBackground = true };
         reader.Start();
-
         Assert.True(reader.Join(TimeSpan.FromSeconds(5)), $"reading {what} hung");
+
         Assert.Equal(1, level);
         Assert.Equal(40, SaveData.Money);
-        Assert.Contains(_game.LogSink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'Level' starts again from its default"));
-        Assert.True(File.Exists(path + ".corrupt") || Directory.Exists(path + ".corrupt"), "the entry was kept aside");
+        var unknown = Assert.Single(DataSerializer.UnreadableKeys);
+        Assert.Equal("Level", unknown.Key);
+        Assert.StartsWith("Your level could not be read: ", SaveNoticeText.For(DataSerializer.UnreadableKeys, null)!.Headline);
         SaveData.Level = 2;
         SaveData.Apply();
         Assert.Null(DataSerializer.Failure);
-        Assert.Equal(2, OnDisk("Level"));
+        Assert.Equal(2, SaveData.Level);
+        Assert.Equal(before, Unreadable.Describe(path));
+        Assert.Empty(Directory.GetFiles(_game.SavePath, "*.corrupt"));
+
+        // Once the file reads again, what it holds comes back and saving goes on as before.
+        Unreadable.Remove(path);
+        File.WriteAllBytes(path, DataSerializer.FileBytes(4, new DataSerializer.DataSerializerConfig()));
+        SaveData.Apply();
+        Assert.Empty(DataSerializer.UnreadableKeys);
+        Assert.Equal(4, SaveData.Level);
+        SaveData.Level = 5;
+        SaveData.Apply();
+        Assert.Equal(5, OnDisk("Level"));
+    }
+
+    [Fact]
+    public void A_link_to_a_file_outside_that_holds_no_value_is_set_aside_and_its_target_left_alone()
+    {
+        var outside = Path.Combine(_game.DataDirectory, "outside.txt");
+        Directory.CreateDirectory(_game.SavePath);
+        File.WriteAllText(outside, "root:x:0:0:root:/root:/bin/sh\n");
+        File.CreateSymbolicLink(_game.FileOf("Level"), outside);
+
+        Assert.Equal(1, SaveData.Level);
+
+        Assert.Empty(DataSerializer.UnreadableKeys);
+        Assert.Equal(outside, new FileInfo(_game.FileOf("Level") + ".corrupt").LinkTarget);
+        Assert.Equal("root:x:0:0:root:/root:/bin/sh\n", File.ReadAllText(outside));
+    }
+
+    [Fact]
+    public void A_key_turning_unknown_or_readable_again_is_told_once_each_time_to_listeners_that_may_use_the_save()
+    {
+        var save = GameContext.Of(_game.World).Save;
+        var path = _game.FileOf("Level");
+        if (!Unreadable.Make(path, "a named pipe"))
+            return;
+        var told = new List<string?[]>();
+
+        // The listener reads a key the store has not met yet, as a screen may while it updates:
+        // the store is told to listeners only once it is whole again.
+        using var subscription = save.UnreadableKeysChanged.Subscribe(keys =>
+        {
+            told.Add(keys.Select(static k => k.Key).ToArray());
+            _ = save.GetData($"Seen{told.Count}", 0);
+        });
+
+        Assert.Equal(1, save.Level);
+        save.Apply();
+        save.Apply();
+        Assert.Equal([["Level"]], told);
+
+        Unreadable.Remove(path);
+        File.WriteAllBytes(path, DataSerializer.FileBytes(4, new DataSerializer.DataSerializerConfig()));
+        save.Apply();
+        save.Apply();
+
+        Assert.Equal([["Level"], []], told);
+        Assert.Empty(save.UnreadableKeys);
+        Assert.Equal(4, save.Level);
+    }
+
+    [Fact]
+    public void A_value_set_without_a_read_is_not_written_over_a_file_that_cannot_be_read()
+    {
+        var path = _game.FileOf("LastPlayTime");
+        if (!Unreadable.Make(path, "a named pipe"))
+            return;
+
+        SaveData.LastPlayTime = 1234;
+        SaveData.Apply();
+
+        Assert.Equal("LastPlayTime", Assert.Single(DataSerializer.UnreadableKeys).Key);
+        Assert.StartsWith("fifo", Unreadable.Describe(path));
+        Assert.Equal(1234, SaveData.LastPlayTime);
     }
 
     [Fact]
@@ -141,29 +217,6 @@ public sealed class SaveFolderTests : IDisposable
 
         Assert.False(touched);
         Assert.Equal(SaveFailureReason.TooLarge, DataSerializer.Failure!.Reason);
-    }
-
-    private static bool MakeUnusable(string path, string what)
-    {
-        switch (what)
-        {
-            case "a folder":
-                Directory.CreateDirectory(Path.Combine(path, "inside"));
-                return true;
-            case "a named pipe":
-                if (!OperatingSystem.IsLinux())
-                    return false;
-                using (var mkfifo = Process.Start("mkfifo", path))
-                    mkfifo.WaitForExit();
-                return true;
-            default:
-                // A privileged process reads every file; the case only shows for an ordinary user.
-                if (OperatingSystem.IsWindows() || Environment.IsPrivilegedProcess)
-                    return false;
-                File.WriteAllBytes(path, DataSerializer.FileBytes(9, new DataSerializer.DataSerializerConfig()));
-                File.SetUnixFileMode(path, UnixFileMode.None);
-                return true;
-        }
     }
 
     private int OnDisk(string key) => DataSerializer.BytesToData<int>(File.ReadAllBytes(_game.FileOf(key)), new DataSerializer.DataSerializerConfig());

@@ -22,8 +22,8 @@ public sealed class LevelPlayTests
         game.Frames(150);
         Assert.Equal(2 * income, SaveData.Money);
         Assert.Equal(0.5f, game.Manager.RunTime, 5);
-        Assert.Equal(150, game.Played(HapticPreset.LightImpact));
-        Assert.Equal(2, game.Played(HapticPreset.MediumImpact));
+        Assert.Equal(150, game.Played(HapticType.LightImpact));
+        Assert.Equal(2, game.Played(HapticType.MediumImpact));
 
         game.Release();
         game.Frames(30);
@@ -46,6 +46,7 @@ public sealed class LevelPlayTests
         game.Frames(6);
         game.Cancel();
         game.Frame();
+        Assert.True(game.Manager.RunTime > 0, "six held frames should leave unpaid held time to drop");
 
         game.Manager.Init();
 
@@ -72,8 +73,8 @@ public sealed class LevelPlayTests
 
         Assert.Equal(sinkFrame, endFrame);
         Assert.True(RunGame.Outcome(play));
-        Assert.Equal(1, game.Played(HapticPreset.Success));
-        Assert.Equal(0, game.Played(HapticPreset.Failure));
+        Assert.Equal(1, game.Played(HapticType.Success));
+        Assert.Equal(0, game.Played(HapticType.Failure));
     }
 
     [Fact]
@@ -81,7 +82,7 @@ public sealed class LevelPlayTests
     {
         using var game = new RunGame(new StageLayout("Open", 500));
         var play = RunOutOnWater(game);
-        game.FramesUntil(() => game.Played(HapticPreset.Failure) > 0);
+        game.FramesUntil(() => game.Played(HapticType.Failure) > 0);
         var posed = game.World.Time.TimeTicks;
         var bubbles = game.Player.GetComponent<PlayerEffect>()!.SinkParticle!;
         Assert.True(bubbles.ActiveSelf);
@@ -98,7 +99,7 @@ public sealed class LevelPlayTests
     {
         using var game = new RunGame(new StageLayout("Open", 500));
         RunOutOnWater(game);
-        game.FramesUntil(() => game.Played(HapticPreset.Failure) > 0);
+        game.FramesUntil(() => game.Played(HapticType.Failure) > 0);
 
         game.Frames(48);
         Assert.InRange(game.SkinHeight, -2.99f, -1.01f);
@@ -159,7 +160,7 @@ public sealed class LevelPlayTests
         Assert.False(RunGame.Outcome(play));
         Assert.Equal(0, game.Player.Stamina);
         Assert.InRange(game.Z, 8, 80);
-        Assert.Equal(1, game.Played(HapticPreset.Failure));
+        Assert.Equal(1, game.Played(HapticType.Failure));
         game.Frame();
         Assert.True(game.Player.SkinModel.GameObject.GetComponent<Animator>()!.GetCurrentStateInfo(0).IsName("Down"));
     }

@@ -21,7 +21,7 @@ public sealed class PresentationTests : IDisposable
 
     private Animator SkinAnimator => _player.SkinModel.GameObject.GetComponent<Animator>()!;
 
-    private ParticleSystem Sweat => _player.SkinModel.GameObject.GetComponent<HumanoidRig>()!.Sweat.GameObject.GetComponent<ParticleSystem>()!;
+    private ParticleSystem Sweat => _player.SkinModel.FindRecursivelyWithTag(TagName.Sweat).Single().GameObject.GetComponent<ParticleSystem>()!;
 
     [Fact]
     public void The_spray_and_the_wake_thicken_and_fly_higher_as_the_runner_speeds_up()
@@ -88,7 +88,7 @@ public sealed class PresentationTests : IDisposable
         var exhausted = GameSettings.PlayerSkinGradient.Evaluate(1);
         Assert.All(rig.Parts, part => Assert.Equal(part.BaseColor * exhausted, part.ColorOverride));
         Assert.NotEmpty(rig.Hair);
-        Assert.All(rig.Hair, hair => Assert.Equal(rig.Look.HeadwearColor, hair.DrawColor));
+        Assert.All(rig.Hair, hair => Assert.Equal(((SkinTemplate)_player.SkinModel.GameObject.Template!).Look.HeadwearColor, hair.DrawColor));
         Assert.All(other.SkinModel.GameObject.GetComponent<HumanoidRig>()!.Parts, part => Assert.Null(part.ColorOverride));
         renderer.UpdateSkinColor(0);
         Assert.All(rig.Parts, part => Assert.Null(part.ColorOverride));
@@ -132,6 +132,11 @@ public sealed class PresentationTests : IDisposable
     [Fact]
     public void Starting_a_run_plays_the_run_in_the_remotely_chosen_style()
     {
+        // A style left over from a showcase pose, so the run must set the chosen one rather than find it by default.
+        const int leftOverStyle = 2;
+        SkinAnimator.SetInteger(PlayerAnimator.RunStyleParameter, leftOverStyle);
+        Assert.NotEqual(leftOverStyle, RemoteConfigManager.RunStyle);
+
         _player.GameStart(3);
         _game.Frame();
 

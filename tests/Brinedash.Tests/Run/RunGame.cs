@@ -39,7 +39,7 @@ internal sealed class RunGame : IDisposable
         foreach (var stage in stages)
             World.Resources.Register(stage.Name, () => stage);
 
-        var levels = stages.Length == 0 ? LevelMaster.Load() : new LevelMaster(stages.Select(s => new LevelData(s.Name)));
+        var levels = stages.Length == 0 ? LevelMaster.Of(_game.Context) : new LevelMaster(stages.Select(s => new LevelData(s.Name)));
         var camera = new GameObject("Main Camera", World) { Tag = TagName.MainCamera };
         MainCamera = camera.AddComponent(new Camera());
         camera.Transform.EulerAngles = new Vector3(20, 0, 0);
@@ -116,7 +116,7 @@ internal sealed class RunGame : IDisposable
 
     /// <summary>Replaces the global run settings with round numbers that frame times of 1/64 s add up to exactly.</summary>
     public void Settings(float recoverSpeed, float fatigueFactor) =>
-        _game.Context.GameSettings = new GameSettings(recoverSpeed, fatigueFactor, new Gradient([new GradientKey(0, Color.White), new GradientKey(1, Color.Red)]));
+        _game.Context.Tables = _game.Context.Tables with { GameSettings = new GameSettings(recoverSpeed, fatigueFactor, new Gradient([new GradientKey(0, Color.White), new GradientKey(1, Color.Red)])) };
 
     /// <summary>How a finished level ended: true for a clear.</summary>
     public static bool Outcome(Task<bool> play)
@@ -125,7 +125,7 @@ internal sealed class RunGame : IDisposable
         return play is { Result: true };
     }
 
-    public int Played(HapticPreset preset) => _game.Played(preset);
+    public int Played(HapticType preset) => _game.Played(preset);
 
     public void Dispose()
     {

@@ -77,7 +77,7 @@ public sealed class StageContentTests : IDisposable
     [Fact]
     public void The_level_table_holds_every_stage_in_order_and_the_courses_grow_from_fifty_levels_to_the_next()
     {
-        var levels = LevelMaster.Load();
+        var levels = LevelMaster.Of(GameContext.Current);
 
         Assert.Equal(ShippedStages, levels.Count);
         Assert.Equal(ShippedStages, StageLayouts.All.Count);
@@ -136,7 +136,7 @@ public sealed class StageContentTests : IDisposable
     [Fact]
     public void Stages_are_found_by_the_names_the_level_table_uses()
     {
-        var levels = LevelMaster.Load();
+        var levels = LevelMaster.Of(GameContext.Current);
 
         Assert.All(Enumerable.Range(1, levels.Count), level => Assert.Equal(levels.Get(level).StageName, levels.Get(level).Stage.Name));
         Assert.Same(RunTemplates.Runner, _game.World.Resources.Load<ITemplate>(RunnerTemplate.TemplateName));

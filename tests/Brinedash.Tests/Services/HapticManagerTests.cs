@@ -22,7 +22,7 @@ public sealed class HapticManagerTests : IDisposable
 
         Assert.True(HapticManager.IsEnabled);
         HapticManager.Play(HapticType.MediumImpact);
-        Assert.Equal([HapticPreset.MediumImpact], rumble.Played);
+        Assert.Equal([HapticType.MediumImpact], rumble.Played);
     }
 
     [Fact]
@@ -43,18 +43,18 @@ public sealed class HapticManagerTests : IDisposable
 
         HapticManager.IsEnabled = true;
         HapticManager.Play(HapticType.Success);
-        Assert.Equal([HapticPreset.Success], rumble.Played);
+        Assert.Equal([HapticType.Success], rumble.Played);
     }
 
     [Theory]
-    [InlineData(HapticType.Selection, HapticPreset.Selection)]
-    [InlineData(HapticType.MediumImpact, HapticPreset.MediumImpact)]
-    [InlineData(HapticType.SoftImpact, HapticPreset.SoftImpact)]
-    [InlineData(HapticType.None, HapticPreset.None)]
-    [InlineData((HapticType)9, HapticPreset.None)]
-    [InlineData((HapticType)(-2), HapticPreset.None)]
-    [InlineData((HapticType)int.MinValue, HapticPreset.None)]
-    public void Types_0_to_8_map_to_the_preset_of_the_same_number_and_all_else_to_none(HapticType type, HapticPreset preset)
+    [InlineData(HapticType.Selection, HapticType.Selection)]
+    [InlineData(HapticType.MediumImpact, HapticType.MediumImpact)]
+    [InlineData(HapticType.SoftImpact, HapticType.SoftImpact)]
+    [InlineData(HapticType.None, HapticType.None)]
+    [InlineData((HapticType)9, HapticType.None)]
+    [InlineData((HapticType)(-2), HapticType.None)]
+    [InlineData((HapticType)int.MinValue, HapticType.None)]
+    public void Types_0_to_8_map_to_the_preset_of_the_same_number_and_all_else_to_none(HapticType type, HapticType preset)
     {
         Assert.Equal(preset, type.GetPresetType());
     }

@@ -133,7 +133,8 @@ public sealed class MapTests : IDisposable
         }
 
         var icon = GameObject.CreateUi("PlayerIcon", root.Transform).RectTransform;
-        return root.AddComponent(new MapUI { Backgrounds = backgrounds, IconParents = layouts, PlayerIcon = icon });
+        var close = GameObject.CreateUi("Next", root.Transform).AddComponent<Button>();
+        return root.AddComponent(new MapUI { Backgrounds = backgrounds, IconParents = layouts, PlayerIcon = icon, NextButton = close });
     }
 
     private static MapPoint Marker(Transform parent, string name, Vector2 position)

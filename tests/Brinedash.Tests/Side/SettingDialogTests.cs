@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brinedash.Tests.Support;
 using Corvalet.Native;
 using Corvalet.Quorlane.Haptics;
 using Engine;
@@ -46,6 +47,30 @@ public sealed class SettingDialogTests : IDisposable
         Assert.True(dialog.HapticOffIcon.ActiveSelf);
         Assert.Equal(1, _game.Impacts);
         Assert.Equal(0, _game.World.Settings.GetInt(HapticManager.IsEnabledKey, 1));
+    }
+
+    [Fact]
+    public void The_vibration_switch_shows_only_while_a_pad_that_can_rumble_is_connected_asked_again_at_each_opening()
+    {
+        var rumble = (RecordingVibration)_game.Game.Vibration;
+        rumble.IsAvailable = false;
+        var dialog = CreateDialog();
+        dialog.Show();
+        _game.Frame();
+        Assert.False(dialog.HapticButton!.GameObject.ActiveInHierarchy);
+        Assert.True(dialog.SoundButton!.GameObject.ActiveInHierarchy);
+
+        dialog.Hide();
+        rumble.IsAvailable = true;
+        dialog.Show();
+        _game.Frame();
+        Assert.True(dialog.HapticButton.GameObject.ActiveInHierarchy);
+
+        dialog.Hide();
+        rumble.IsAvailable = false;
+        dialog.Show();
+        _game.Frame();
+        Assert.False(dialog.HapticButton.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -168,7 +193,7 @@ public sealed class SettingDialogTests : IDisposable
     [Fact]
     public void Only_absolute_http_and_https_addresses_are_handed_to_the_operating_system()
     {
-        GameContext.Current.OutsideLinks = new OutsideLinks("javascript:alert(1)", "file:///etc/passwd", "www.example.com/page", "ftp://example.com/", "http://example.com/a b");
+        GameContext.Current.Tables = GameContext.Current.Tables with { OutsideLinks = new OutsideLinks("javascript:alert(1)", "file:///etc/passwd", "www.example.com/page", "ftp://example.com/", "http://example.com/a b") };
         var dialog = CreateDialog();
         dialog.Show();
         _game.Frame();

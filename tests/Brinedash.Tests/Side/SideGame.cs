@@ -18,7 +18,7 @@ internal sealed class SideGame : IDisposable
     public TestGame Game { get; } = new(new TestGameOptions
     {
         WallClockStart = Start,
-        Game = new GameOptions { UpgradeMaster = new UpgradeMaster([new UpgradeDataPack([new UpgradeData(10, 3, Income, 30), new UpgradeData(11, 4, Income, 60)])]) },
+        Game = new GameOptions { Tables = new GameTables { UpgradeMaster = new UpgradeMaster([new UpgradeDataPack([new UpgradeData(10, 3, Income, 30), new UpgradeData(11, 4, Income, 60)])]) } },
     });
 
     public World World => Game.World;
@@ -30,7 +30,7 @@ internal sealed class SideGame : IDisposable
     public RecordingUrlOpener Links => Game.Links;
 
     /// <summary>The medium impacts played so far (the only haptic the side screens use).</summary>
-    public int Impacts => Game.Played(HapticPreset.MediumImpact);
+    public int Impacts => Game.Played(HapticType.MediumImpact);
 
     public void Frame() => Game.Frame();
 

@@ -27,10 +27,13 @@ internal sealed class SkinGame : IDisposable
             Seed = seed,
             Game = GameOptions.Default with
             {
-                SkinMaster = skins is null
-                    ? null
-                    : new SkinMaster(Enumerable.Range(0, TableSkins)
-                        .Select(_ => new SkinData(RunTemplates.DefaultSkinName, RunTemplates.DefaultSkinIconName))),
+                Tables = new GameTables
+                {
+                    SkinMaster = skins is null
+                        ? null
+                        : new SkinMaster(Enumerable.Range(0, TableSkins)
+                            .Select(_ => new SkinData(RunTemplates.DefaultSkinName, RunTemplates.DefaultSkinIconName))),
+                },
                 Adverts = Adverts,
             },
         });
@@ -62,7 +65,7 @@ internal sealed class SkinGame : IDisposable
         .ToList();
 
     /// <summary>The medium impacts played so far.</summary>
-    public int Impacts => Game.Played(HapticPreset.MediumImpact);
+    public int Impacts => Game.Played(HapticType.MediumImpact);
 
     /// <summary>Opens the skin scene; its screen starts watching from the second frame.</summary>
     public SkinGame Open()

@@ -1,5 +1,6 @@
 using Engine;
 using Xunit;
+using static Brinedash.Tests.Support.ScreenGeometry;
 
 namespace Brinedash.Tests.Skins;
 
@@ -49,6 +50,4 @@ public sealed class SkinLayoutTests
 
     private static bool Inside(Rect inner, Rect outer) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
-
-    private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 }

@@ -42,7 +42,7 @@ public sealed class SkinLoadTests : IDisposable
     public void A_model_without_the_skin_handle_is_not_left_behind_under_the_parent()
     {
         _game.World.Resources.Register(BareModel.Instance.Name, () => BareModel.Instance);
-        GameContext.Current.SkinMaster = new SkinMaster([new SkinData(BareModel.Instance.Name, "Icon.Default")]);
+        GameContext.Current.Tables = GameContext.Current.Tables with { SkinMaster = new SkinMaster([new SkinData(BareModel.Instance.Name, "Icon.Default")]) };
 
         Assert.Null(SkinManager.Load(SkinType.Default, _parent));
 

@@ -13,9 +13,9 @@ public sealed class RecordingVibration(bool isAvailable = true) : IVibration
     public void Vibrate(float lowFrequency, float highFrequency, float seconds) => Patterns.Add((lowFrequency, highFrequency, seconds));
 
     /// <summary>How many times <paramref name="preset"/> played: each preset has a pattern of its own.</summary>
-    public int Count(HapticPreset preset) => Patterns.Count(p => p == HapticLibrary.Pattern(preset));
+    public int Count(HapticType preset) => Patterns.Count(p => p == HapticLibrary.Pattern(preset));
 
     /// <summary>The presets played, oldest first.</summary>
-    public IEnumerable<HapticPreset> Played =>
-        Patterns.Select(p => Enum.GetValues<HapticPreset>().First(preset => preset != HapticPreset.None && HapticLibrary.Pattern(preset) == p));
+    public IEnumerable<HapticType> Played =>
+        Patterns.Select(p => Enum.GetValues<HapticType>().First(preset => preset != HapticType.None && HapticLibrary.Pattern(preset) == p));
 }

@@ -59,7 +59,7 @@ public sealed class TestGame : IDisposable
     public T? OnDisk<T>(string key) => DataSerializer.ReadFile<T>(FileOf(key), new DataSerializer.DataSerializerConfig());
 
     /// <summary>How many times <paramref name="preset"/> has been felt (the recorder counts nothing when the options gave another device).</summary>
-    public int Played(HapticPreset preset) => (Vibration as RecordingVibration)?.Count(preset) ?? 0;
+    public int Played(HapticType preset) => (Vibration as RecordingVibration)?.Count(preset) ?? 0;
 
     public void Frame() => Host.RunFrame();
 

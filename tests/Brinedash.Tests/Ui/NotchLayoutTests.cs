@@ -1,5 +1,6 @@
 using Engine;
 using Xunit;
+using static Brinedash.Tests.Support.ScreenGeometry;
 
 namespace Brinedash.Tests.Ui;
 
@@ -30,17 +31,7 @@ public sealed class NotchLayoutTests : IDisposable
         for (var i = 0; i < rects.Count; i++)
         {
             for (var j = i + 1; j < rects.Count; j++)
-                Assert.False(Overlap(rects[i].Rect, rects[j].Rect), $"{rects[i].Name} {rects[i].Rect} overlaps {rects[j].Name} {rects[j].Rect}");
+                Assert.False(Overlap(rects[i].Rect, rects[j].Rect, slack: 1), $"{rects[i].Name} {rects[i].Rect} overlaps {rects[j].Name} {rects[j].Rect}");
         }
     }
-
-    private static Rect ScreenRect(Component element)
-    {
-        var scale = Canvas.Of(element.Transform)!.ScaleFactor;
-        var r = element.RectTransform.CanvasRect;
-        return new Rect(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
-    }
-
-    private static bool Overlap(Rect a, Rect b) =>
-        MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X) > 1 && MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y) > 1;
 }

@@ -87,7 +87,7 @@ public sealed class ResultUITests : IDisposable
     {
         //  t = 0 .. 1/6 s: the needle stays in the ×2 band, so the text shown is the same object throughout
         // (amounts past the runtime's small-number cache, so that every text made is a new string)
-        GameContext.Current.UpgradeMaster = new UpgradeMaster([new UpgradeDataPack([new UpgradeData(10, 3, 500, 30)])]);
+        GameContext.Current.Tables = GameContext.Current.Tables with { UpgradeMaster = new UpgradeMaster([new UpgradeDataPack([new UpgradeData(10, 3, 500, 30)])]) };
         StartShowing();
         var shown = Result.RewardMoneyLabel.Text;
         _game.Frames(5);

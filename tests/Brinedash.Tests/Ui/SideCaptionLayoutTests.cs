@@ -1,5 +1,6 @@
 using Engine;
 using Xunit;
+using static Brinedash.Tests.Support.ScreenGeometry;
 
 namespace Brinedash.Tests.Ui;
 
@@ -49,7 +50,4 @@ public sealed class SideCaptionLayoutTests : IDisposable
                 Assert.False(Overlap(text, otherCaption.RectTransform.CanvasRect), $"{caption.Text} overlaps {otherCaption.Text}");
         }
     }
-
-    private static bool Overlap(Rect a, Rect b) =>
-        MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X) > 0 && MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y) > 0;
 }

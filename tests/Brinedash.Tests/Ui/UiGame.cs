@@ -25,12 +25,15 @@ internal sealed class UiGame : IDisposable
     {
         Game = new GameOptions
         {
-            UpgradeMaster = new UpgradeMaster([new UpgradeDataPack(
-            [
-                new UpgradeData(10, 3, 5, 30),
-                new UpgradeData(11, 4, 7, 60),
-                new UpgradeData(12, 5, 9, 90),
-            ])]),
+            Tables = new GameTables
+            {
+                UpgradeMaster = new UpgradeMaster([new UpgradeDataPack(
+                [
+                    new UpgradeData(10, 3, 5, 30),
+                    new UpgradeData(11, 4, 7, 60),
+                    new UpgradeData(12, 5, 9, 90),
+                ])]),
+            },
         },
     });
 
@@ -41,7 +44,7 @@ internal sealed class UiGame : IDisposable
     public MainScreens Screens { get; private set; } = null!;
 
     /// <summary>The medium impacts played so far (the only haptic the screens use).</summary>
-    public int Impacts => Game.Played(HapticPreset.MediumImpact);
+    public int Impacts => Game.Played(HapticType.MediumImpact);
 
     public void Frame() => Game.Frame();
 

@@ -177,6 +177,7 @@ public sealed class TweenTests : IDisposable
         var realTween = Tweens.Float(0, 1, 0.5f, v => real = v).SetEase(Ease.Linear).SetUpdate(realTime: true);
         _t.Host.RunSeconds(0.25);
         var pausedAt = game;
+        Assert.InRange(pausedAt, float.Epsilon, 0.99f);
 
         _t.Time.TimeScale = 0;
         _t.Host.RunSeconds(0.25);

@@ -23,10 +23,8 @@ internal static class BattleIcons
     // Chips of steel where the blade broke.
     private static readonly (Vector2 At, float Turn)[] Shards = [(V(0.7f, 0.5f), 20f), (V(0.36f, 0.34f), -35f), (V(0.62f, 0.6f), 70f)];
 
-    private static Texture2D? _brokenSword;
-
     /// <summary>A grey sword snapped in two, the tip flung off: the fight is lost.</summary>
-    public static Texture2D BrokenSword => _brokenSword ??= IconCanvas.Square(Size, PaintBrokenSword);
+    public static Texture2D BrokenSword => SharedArt.Get(nameof(BattleIcons), static () => IconCanvas.Square(Size, PaintBrokenSword));
 
     private static void PaintBrokenSword(IconCanvas c)
     {

@@ -5,10 +5,10 @@ namespace Brinedash;
 
 /// <summary>
 /// The battle scene: the arena, the main camera with the top and battle views, the two squads'
-/// roots facing each other across the centre line, the screens and the scene's loop. The battle
-/// tables are the shipped ones unless the builder is given its own.
+/// roots facing each other across the centre line, the screens and the scene's loop, fought with
+/// the game's battle tables.
 /// </summary>
-internal sealed class BattleSceneBuilder(BattleLevelMaster? levelMaster = null, BattleUpgradeMaster? upgradeMaster = null) : ISceneBuilder
+internal sealed class BattleSceneBuilder : ISceneBuilder
 {
     // The top view looks down on both squads from behind the player's; the battle view follows
     // the melee from behind the player's side and a little to the right.
@@ -37,10 +37,11 @@ internal sealed class BattleSceneBuilder(BattleLevelMaster? levelMaster = null, 
         var enemyRoot = new GameObject("EnemySquad", world).Transform;
         enemyRoot.Position = new Vector3(0, 0, BattleArena.SquadDistance);
 
+        var game = GameContext.Of(world);
         var manager = new GameObject("BattleManager", world).AddComponent(new BattleManager
         {
-            LevelMaster = levelMaster ?? BattleLevelMaster.Load(),
-            UpgradeMaster = upgradeMaster ?? BattleUpgradeMaster.Load(),
+            LevelMaster = BattleLevelMaster.Of(game),
+            UpgradeMaster = BattleUpgradeMaster.Of(game),
             PlayerTemplate = BattleTemplates.Player,
             EnemyTemplate = BattleTemplates.Enemy,
             PlayerRoot = playerRoot,

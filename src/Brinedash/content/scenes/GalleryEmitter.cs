@@ -7,12 +7,10 @@ internal sealed class GalleryEmitter : Component
 {
     private float _untilNext;
 
-    public ParticleSystem? System { get; init; }
+    public required ParticleSystem System { get; init; }
 
     protected override void Update()
     {
-        if (System is null)
-            return;
         if (System.Loop)
         {
             if (!System.IsPlaying)

@@ -63,7 +63,7 @@ internal sealed class GallerySceneBuilder : ISceneBuilder
             var (state, runStyle) = Poses[i];
             var look = CharacterLooks.All[i % CharacterLooks.All.Count];
             var row = i / 4;
-            var figure = HumanoidBuilder.Build(look, world: world, dressSweat: static anchor => ParticlePresets.Sweat(anchor));
+            var figure = CharacterBuilder.Build(look, world: world, dressSweat: static anchor => ParticlePresets.Sweat(anchor));
             figure.AddComponent<BlobShadow>();
             figure.Transform.Position = new Vector3(-2.1f + (i % 4) * 1.4f + (row == 1 ? 0.45f : 0), 0, 1.4f + row * 2f);
             figure.Transform.EulerAngles = new Vector3(0, 180, 0);

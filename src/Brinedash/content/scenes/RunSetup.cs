@@ -34,7 +34,7 @@ internal static class RunSetup
         var cameraManager = new GameObject("CameraManager", world).AddComponent(new CameraManager { Cameras = [gameCamera, resultCamera] });
 
         var levelLoader = new GameObject("LevelLoader", world)
-            .AddComponent(new LevelLoader { LevelMaster = LevelMaster.Load(), PlayerTemplate = RunTemplates.Runner });
+            .AddComponent(new LevelLoader { LevelMaster = LevelMaster.Of(GameContext.Of(world)), PlayerTemplate = RunTemplates.Runner });
         var gameManager = new GameObject("GameManager", world) { Tag = TagName.GameController }
             .AddComponent(new GameManager { LevelLoader = levelLoader });
 

@@ -44,7 +44,7 @@ internal static class SkinIcon
     /// <summary>What shows beside and behind the head: the tails of pigtails.</summary>
     private static Color Behind(CharacterLook look, Vector2 p, Color color)
     {
-        if (look.Headwear != Engine.Headwear.Pigtails)
+        if (look.Headwear != Brinedash.Headwear.Pigtails)
             return color;
         var tails = MathF.Max(Ellipse(p, new Vector2(33, 68), new Vector2(9, 17)), Ellipse(p, new Vector2(95, 68), new Vector2(9, 17)));
         color = Over(color, look.HeadwearColor, tails);
@@ -57,26 +57,26 @@ internal static class SkinIcon
         var c = look.HeadwearColor;
         switch (look.Headwear)
         {
-            case Engine.Headwear.Hair:
-            case Engine.Headwear.Pigtails:
+            case Brinedash.Headwear.Hair:
+            case Brinedash.Headwear.Pigtails:
                 color = Over(color, c, Ellipse(p, new Vector2(64, 50), new Vector2(31, 26)) * Above(p, 45));
                 return Over(color, c, Ellipse(p, new Vector2(70, 44), new Vector2(22, 7)));
-            case Engine.Headwear.Cap:
+            case Brinedash.Headwear.Cap:
                 color = Over(color, c, Ellipse(p, new Vector2(64, 46), new Vector2(30, 20)) * Above(p, 44));
                 return Over(color, c * Darker, Ellipse(p, new Vector2(64, 45), new Vector2(34, 5)));
-            case Engine.Headwear.TopHat:
+            case Brinedash.Headwear.TopHat:
                 color = Over(color, c, Box(p, new Vector2(45, 4), new Vector2(83, 36)));
                 return Over(color, c * Darker, Ellipse(p, new Vector2(64, 36), new Vector2(38, 5)));
-            case Engine.Headwear.Helmet:
+            case Brinedash.Headwear.Helmet:
                 color = Over(color, c, Ellipse(p, new Vector2(64, 48), new Vector2(33, 26)) * Above(p, 47));
                 return Over(color, look.TopColor, Box(p, new Vector2(60, 12), new Vector2(68, 30)));
-            case Engine.Headwear.Bandana:
+            case Brinedash.Headwear.Bandana:
                 return Over(color, c, Ellipse(p, HeadCentre, new Vector2(HeadRadius + 2)) * Box(p, new Vector2(0, 34), new Vector2(Size, 46)));
-            case Engine.Headwear.Beanie:
+            case Brinedash.Headwear.Beanie:
                 color = Over(color, c, Ellipse(p, new Vector2(64, 44), new Vector2(31, 24)) * Above(p, 42));
                 color = Over(color, c * Darker, Box(p, new Vector2(33, 38), new Vector2(95, 48)));
                 return Over(color, c * Darker, Ellipse(p, new Vector2(64, 17), new Vector2(8)));
-            case Engine.Headwear.SunHat:
+            case Brinedash.Headwear.SunHat:
                 color = Over(color, c, Ellipse(p, new Vector2(64, 38), new Vector2(27, 22)) * Above(p, 40));
                 color = Over(color, look.TopColor, Box(p, new Vector2(37, 30), new Vector2(91, 37)) * Ellipse(p, new Vector2(64, 38), new Vector2(27, 22)));
                 return Over(color, c * Darker, Ellipse(p, new Vector2(64, 40), new Vector2(56, 7)));
@@ -89,11 +89,11 @@ internal static class SkinIcon
     {
         switch (look.Eyewear)
         {
-            case Engine.Eyewear.Sunglasses:
+            case Brinedash.Eyewear.Sunglasses:
                 var lenses = MathF.Max(Box(p, new Vector2(45, 56), new Vector2(62, 68)), Box(p, new Vector2(66, 56), new Vector2(83, 68)));
                 color = Over(color, look.EyewearColor, lenses);
                 return Over(color, look.EyewearFrameColor, Box(p, new Vector2(61, 58), new Vector2(67, 61)));
-            case Engine.Eyewear.Goggles:
+            case Brinedash.Eyewear.Goggles:
                 var head = Ellipse(p, HeadCentre, new Vector2(HeadRadius + 1));
                 color = Over(color, look.EyewearFrameColor, head * Box(p, new Vector2(0, 58), new Vector2(Size, 66)));
                 color = Over(color, look.EyewearFrameColor, MathF.Max(Ellipse(p, new Vector2(53, 62), new Vector2(11)), Ellipse(p, new Vector2(75, 62), new Vector2(11))));

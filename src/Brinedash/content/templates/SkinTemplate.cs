@@ -14,12 +14,12 @@ internal sealed class SkinTemplate(string name, CharacterLook look, HumanoidDeta
 
     public GameObject Build(World world, Transform? parent)
     {
-        var model = HumanoidBuilder.Build(Look, parent, world, static anchor => ParticlePresets.Sweat(anchor), detail);
+        var model = CharacterBuilder.Build(Look, parent, world, static anchor => ParticlePresets.Sweat(anchor), detail);
         model.Name = Name;
         model.Template = this;
         model.AddComponent<Skin>();
-        model.AddComponent(new PlayerAnimator { Animator = model.GetComponent<Animator>() });
-        model.AddComponent(new PlayerRenderer { Renderer = model.GetComponent<HumanoidRig>() });
+        model.AddComponent(new PlayerAnimator { Animator = model.GetComponent<Animator>()! });
+        model.AddComponent(new PlayerRenderer { Renderer = model.GetComponent<HumanoidRig>()! });
         model.AddComponent<BlobShadow>();
         return model;
     }

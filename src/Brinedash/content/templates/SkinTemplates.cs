@@ -8,8 +8,6 @@ namespace Brinedash;
 /// </summary>
 internal static class SkinTemplates
 {
-    private static readonly Texture2D?[] Icons = new Texture2D?[SkinLooks.All.Count];
-
     /// <summary>Row n is the model of skin number n.</summary>
     public static IReadOnlyList<SkinTemplate> All { get; } =
         SkinLooks.All.Select((look, i) => new SkinTemplate(ModelName((SkinType)i), look)).ToArray();
@@ -19,7 +17,7 @@ internal static class SkinTemplates
     public static string IconName(SkinType skin) => "Icon.Skin." + skin.ToStringFast();
 
     /// <summary>The picture of skin number <paramref name="index"/>, painted on first use.</summary>
-    public static Texture2D Icon(int index) => Icons[index] ??= SkinIcon.Paint(All[index].Look);
+    public static Texture2D Icon(int index) => SharedArt.Get(nameof(SkinTemplates), () => SkinIcon.Paint(All[index].Look), All[index].Name);
 
     /// <summary>Registers every skin's model and icon; registering again changes nothing.</summary>
     public static void Register(ResourceLoader resources)

@@ -30,15 +30,11 @@ internal static class ResultPanelBuilder
     private static readonly Color[] BandColors = [Palette.BandLow, Palette.BandMiddle, Palette.BandHigh, Palette.BandMiddle, Palette.BandLow];
 
     // Painted once and shared by every result screen: the dial alone is a third of a million pixels.
-    private static Texture2D? _dial;
-    private static Texture2D? _needle;
-    private static Texture2D? _spinner;
+    public static Texture2D Dial => SharedArt.Get(nameof(ResultPanelBuilder), static () => DialBuilder.Dial(ResultUI.BandLowerBounds, BandColors));
 
-    public static Texture2D Dial => _dial ??= DialBuilder.Dial(ResultUI.BandLowerBounds, BandColors);
+    public static Texture2D Needle => SharedArt.Get(nameof(ResultPanelBuilder), static () => DialBuilder.Needle());
 
-    public static Texture2D Needle => _needle ??= DialBuilder.Needle();
-
-    public static Texture2D Spinner => _spinner ??= ProceduralTextures.SpinnerRing(96, 14);
+    public static Texture2D Spinner => SharedArt.Get(nameof(ResultPanelBuilder), static () => ProceduralTextures.SpinnerRing(96, 14));
 
     /// <summary>
     /// Builds the screen over <paramref name="parent"/>. Rewarded coins are made in

@@ -15,46 +15,32 @@ internal static class UiIcons
 
     private const float Edge = 0.035f;
 
-    private static Texture2D? _coin;
-    private static Texture2D? _lightning;
-    private static Texture2D? _heart;
-    private static Texture2D? _coinStack;
-    private static Texture2D? _gear;
-    private static Texture2D? _mapPin;
-    private static Texture2D? _film;
-    private static Texture2D? _swords;
-    private static Texture2D? _bag;
-    private static Texture2D? _shirt;
-    private static Texture2D? _flag;
-    private static Texture2D? _hand;
-    private static Texture2D? _spark;
+    public static Texture2D Coin => SharedArt.Get(nameof(UiIcons), static () => Paint(PaintCoin));
 
-    public static Texture2D Coin => _coin ??= Paint(PaintCoin);
+    public static Texture2D Lightning => SharedArt.Get(nameof(UiIcons), static () => Paint(PaintLightning));
 
-    public static Texture2D Lightning => _lightning ??= Paint(PaintLightning);
+    public static Texture2D Heart => SharedArt.Get(nameof(UiIcons), static () => Paint(PaintHeart));
 
-    public static Texture2D Heart => _heart ??= Paint(PaintHeart);
+    public static Texture2D CoinStack => SharedArt.Get(nameof(UiIcons), static () => Paint(PaintCoinStack));
 
-    public static Texture2D CoinStack => _coinStack ??= Paint(PaintCoinStack);
+    public static Texture2D Gear => SharedArt.Get(nameof(UiIcons), static () => Paint(PaintGear));
 
-    public static Texture2D Gear => _gear ??= Paint(PaintGear);
+    public static Texture2D MapPin => SharedArt.Get(nameof(UiIcons), static () => Paint(PaintMapPin));
 
-    public static Texture2D MapPin => _mapPin ??= Paint(PaintMapPin);
+    public static Texture2D Film => SharedArt.Get(nameof(UiIcons), static () => Paint(PaintFilm));
 
-    public static Texture2D Film => _film ??= Paint(PaintFilm);
+    public static Texture2D Swords => SharedArt.Get(nameof(UiIcons), static () => Paint(PaintSwords));
 
-    public static Texture2D Swords => _swords ??= Paint(PaintSwords);
+    public static Texture2D Bag => SharedArt.Get(nameof(UiIcons), static () => Paint(PaintBag));
 
-    public static Texture2D Bag => _bag ??= Paint(PaintBag);
+    public static Texture2D Shirt => SharedArt.Get(nameof(UiIcons), static () => Paint(PaintShirt));
 
-    public static Texture2D Shirt => _shirt ??= Paint(PaintShirt);
+    public static Texture2D Flag => SharedArt.Get(nameof(UiIcons), static () => Paint(PaintFlag));
 
-    public static Texture2D Flag => _flag ??= Paint(PaintFlag);
-
-    public static Texture2D Hand => _hand ??= Paint(PaintHand);
+    public static Texture2D Hand => SharedArt.Get(nameof(UiIcons), static () => Paint(PaintHand));
 
     /// <summary>A white four-pointed spark, tinted by whoever shows it.</summary>
-    public static Texture2D Spark => _spark ??= Paint(static c => c.Fill(Shapes.Star(V(0.5f, 0.5f), 0.48f, 0.16f, 4), Color.White));
+    public static Texture2D Spark => SharedArt.Get(nameof(UiIcons), static () => Paint(static c => c.Fill(Shapes.Star(V(0.5f, 0.5f), 0.48f, 0.16f, 4), Color.White)));
 
     private static Texture2D Paint(Action<IconCanvas> design) => IconCanvas.Square(Size, design);
 

@@ -18,14 +18,11 @@ public sealed class OutsideLinks
         Website = website;
     }
 
-    public static OutsideLinks Instance
-    {
-        get
-        {
-            var game = GameContext.Current;
-            return game.OutsideLinks ??= Parse(TableNode.Load(nameof(OutsideLinks)));
-        }
-    }
+    /// <summary>The running game's outside links.</summary>
+    public static OutsideLinks Instance => Of(GameContext.Current);
+
+    /// <summary>The outside links of <paramref name="game"/>: the one it was given, else the shipped file read once.</summary>
+    internal static OutsideLinks Of(GameContext game) => game.Table(t => t.OutsideLinks, (t, table) => t with { OutsideLinks = table }, nameof(OutsideLinks), Parse);
 
     /// <summary>The publisher's profile on X (Twitter).</summary>
     public string Twitter { get; }

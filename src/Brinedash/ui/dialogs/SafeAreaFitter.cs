@@ -12,7 +12,7 @@ public sealed class SafeAreaFitter : Component
     private Rect _lastSafeArea;
     private Vector2 _lastScreenSize;
 
-    /// <summary>Authoring surface: the panel kept inside the safe area.</summary>
+    /// <summary>Authoring surface: the panel kept inside the safe area; without one the fitter does nothing.</summary>
     public RectTransform? SafeAreaContent
     {
         get => _safeAreaContent;

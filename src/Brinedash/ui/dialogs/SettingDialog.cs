@@ -15,66 +15,68 @@ public sealed class SettingDialog : UiBase
 {
     public const string RestoreTitle = "Restore Purchase";
 
-    private Image? _background;
-    private Button? _closeButton;
-    private Button? _soundButton;
-    private GameObject? _soundOffIcon;
-    private Button? _hapticButton;
-    private GameObject? _hapticOffIcon;
-    private Button? _restoreButton;
-    private Button? _privacyButton;
-    private Button? _twitterButton;
-    private Button? _instagramButton;
-    private Button? _facebookButton;
-    private Button? _youtubeButton;
-    private Button? _stelvaneWebsiteButton;
+    private Image _background = null!;
+    private Button _closeButton = null!;
+    private Button _soundButton = null!;
+    private GameObject _soundOffIcon = null!;
+    private GameObject? _hapticRow;
+    private Button _hapticButton = null!;
+    private GameObject _hapticOffIcon = null!;
+    private Button _restoreButton = null!;
+    private Button _privacyButton = null!;
+    private Button _twitterButton = null!;
+    private Button _instagramButton = null!;
+    private Button _facebookButton = null!;
+    private Button _youtubeButton = null!;
+    private Button _stelvaneWebsiteButton = null!;
 
     /// <summary>Authoring surface: the dimmed area around the panel; a press on it closes the dialog.</summary>
-    public Image? Background { get => _background; init => _background = value; }
+    public required Image Background { get => _background; init => _background = value; }
 
     /// <summary>Authoring surface.</summary>
-    public Button? CloseButton { get => _closeButton; init => _closeButton = value; }
+    public required Button CloseButton { get => _closeButton; init => _closeButton = value; }
 
     /// <summary>Authoring surface: switches sound on and off.</summary>
-    public Button? SoundButton { get => _soundButton; init => _soundButton = value; }
+    public required Button SoundButton { get => _soundButton; init => _soundButton = value; }
 
     /// <summary>Authoring surface: shown while sound is off.</summary>
-    public GameObject? SoundOffIcon { get => _soundOffIcon; init => _soundOffIcon = value; }
+    public required GameObject SoundOffIcon { get => _soundOffIcon; init => _soundOffIcon = value; }
+
+    /// <summary>Authoring surface: the haptics switch's row, shown only while the machine can vibrate; the switch's own object when absent.</summary>
+    public GameObject? HapticRow { get => _hapticRow; init => _hapticRow = value; }
 
     /// <summary>Authoring surface: switches haptic feedback on and off.</summary>
-    public Button? HapticButton { get => _hapticButton; init => _hapticButton = value; }
+    public required Button HapticButton { get => _hapticButton; init => _hapticButton = value; }
 
     /// <summary>Authoring surface: shown while haptic feedback is off.</summary>
-    public GameObject? HapticOffIcon { get => _hapticOffIcon; init => _hapticOffIcon = value; }
+    public required GameObject HapticOffIcon { get => _hapticOffIcon; init => _hapticOffIcon = value; }
 
     /// <summary>Authoring surface.</summary>
-    public Button? RestoreButton { get => _restoreButton; init => _restoreButton = value; }
+    public required Button RestoreButton { get => _restoreButton; init => _restoreButton = value; }
 
     /// <summary>Authoring surface.</summary>
-    public Button? PrivacyButton { get => _privacyButton; init => _privacyButton = value; }
+    public required Button PrivacyButton { get => _privacyButton; init => _privacyButton = value; }
 
     /// <summary>Authoring surface: the publisher's X (Twitter) profile.</summary>
-    public Button? TwitterButton { get => _twitterButton; init => _twitterButton = value; }
+    public required Button TwitterButton { get => _twitterButton; init => _twitterButton = value; }
 
     /// <summary>Authoring surface.</summary>
-    public Button? InstagramButton { get => _instagramButton; init => _instagramButton = value; }
+    public required Button InstagramButton { get => _instagramButton; init => _instagramButton = value; }
 
     /// <summary>Authoring surface.</summary>
-    public Button? FacebookButton { get => _facebookButton; init => _facebookButton = value; }
+    public required Button FacebookButton { get => _facebookButton; init => _facebookButton = value; }
 
     /// <summary>Authoring surface.</summary>
-    public Button? YoutubeButton { get => _youtubeButton; init => _youtubeButton = value; }
+    public required Button YoutubeButton { get => _youtubeButton; init => _youtubeButton = value; }
 
     /// <summary>Authoring surface: the publisher's website.</summary>
-    public Button? StelvaneWebsiteButton { get => _stelvaneWebsiteButton; init => _stelvaneWebsiteButton = value; }
+    public required Button StelvaneWebsiteButton { get => _stelvaneWebsiteButton; init => _stelvaneWebsiteButton = value; }
 
     protected override void OnEnable() => ShowSwitches();
 
     protected override void Start()
     {
-        var closes = _closeButton?.OnClickAsObservable() ?? Observable.Empty<Unit>();
-        if (_background is not null)
-            closes = closes.Merge(_background.OnPointerClickAsObservable().Select(static _ => Unit.Default));
+        var closes = _closeButton.OnClickAsObservable().Merge(_background.OnPointerClickAsObservable().Select(static _ => Unit.Default));
         closes.Subscribe(this, static (_, dialog) =>
         {
             HapticManager.Play(HapticType.MediumImpact);
@@ -116,18 +118,23 @@ public sealed class SettingDialog : UiBase
         ShowSwitches();
     }
 
+    /// <summary>
+    /// The vibration switch shows only while something can vibrate; asked again at every opening,
+    /// since a gamepad may be plugged in or out while the game runs.
+    /// </summary>
     private void ShowSwitches()
     {
-        _soundOffIcon?.SetActive(!SoundManager.IsEnabled);
+        _soundOffIcon.SetActive(!SoundManager.IsEnabled);
+        (_hapticRow ?? _hapticButton.GameObject).SetActive(HapticManager.IsSupported);
         ShowHapticState();
     }
 
-    private void ShowHapticState() => _hapticOffIcon?.SetActive(!HapticManager.IsEnabled);
+    private void ShowHapticState() => _hapticOffIcon.SetActive(!HapticManager.IsEnabled);
 
     private void OpenLink(string address) => OutsideLinks.Open(World, address);
 
-    private void OnClick(Button? button, Action<SettingDialog> action)
+    private void OnClick(Button button, Action<SettingDialog> action)
     {
-        button?.OnClickAsObservable().Subscribe((Dialog: this, Action: action), static (_, state) => state.Action(state.Dialog)).AddTo(this);
+        button.OnClickAsObservable().Subscribe((Dialog: this, Action: action), static (_, state) => state.Action(state.Dialog)).AddTo(this);
     }
 }

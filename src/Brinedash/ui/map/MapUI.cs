@@ -16,8 +16,8 @@ public sealed class MapUI : UiBase
     private readonly List<MapPoint> _points = new();
     private GameObject[] _backgrounds = [];
     private GameObject[] _iconParents = [];
-    private RectTransform? _playerIcon;
-    private Button? _nextButton;
+    private RectTransform _playerIcon = null!;
+    private Button _nextButton = null!;
 
     /// <summary>Authoring surface: page backgrounds, used in rotation.</summary>
     public GameObject[] Backgrounds { get => _backgrounds; init => _backgrounds = value; }
@@ -26,10 +26,10 @@ public sealed class MapUI : UiBase
     public GameObject[] IconParents { get => _iconParents; init => _iconParents = value; }
 
     /// <summary>Authoring surface: the player's marker.</summary>
-    public RectTransform? PlayerIcon { get => _playerIcon; init => _playerIcon = value; }
+    public required RectTransform PlayerIcon { get => _playerIcon; init => _playerIcon = value; }
 
     /// <summary>Authoring surface: closes the map.</summary>
-    public Button? NextButton { get => _nextButton; init => _nextButton = value; }
+    public required Button NextButton { get => _nextButton; init => _nextButton = value; }
 
     /// <summary>Fills the map at once and shows it while the fade covers the screen.</summary>
     public override void Show()
@@ -54,7 +54,7 @@ public sealed class MapUI : UiBase
 
     protected override void Awake()
     {
-        _nextButton?.OnClickAsObservable().Subscribe(this, static (_, map) =>
+        _nextButton.OnClickAsObservable().Subscribe(this, static (_, map) =>
         {
             HapticManager.Play(HapticType.MediumImpact);
             map.Hide();
@@ -84,7 +84,7 @@ public sealed class MapUI : UiBase
         for (var i = 0; i < _points.Count; i++)
         {
             _points[i].Init(first + i, first + i < level);
-            if (i == position && _playerIcon is not null)
+            if (i == position)
                 MoveOnto(_playerIcon, _points[i].RectTransform);
         }
     }

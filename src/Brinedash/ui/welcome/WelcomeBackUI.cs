@@ -23,48 +23,27 @@ public sealed class WelcomeBackUI : Component
     /// <summary>After a click passes, further clicks of either button within this time are dropped.</summary>
     public static readonly TimeSpan ClickThrottle = TimeSpan.FromMilliseconds(50);
 
-
-    private RectTransform? _root;
-    private Label? _moneyLabel;
-    private Label? _rewardLabel;
-    private Button? _nextButton;
-    private Button? _rewardButton;
+    private RectTransform _root = null!;
+    private Label _moneyLabel = null!;
+    private Label _rewardLabel = null!;
+    private Button _nextButton = null!;
+    private Button _rewardButton = null!;
     private bool _isBackground = true;
 
     /// <summary>Authoring surface: the panel, inactive while no offer is shown.</summary>
-    public RectTransform? Root
-    {
-        get => _root;
-        init => _root = value;
-    }
+    public required RectTransform Root { get => _root; init => _root = value; }
 
     /// <summary>Authoring surface: the base amount.</summary>
-    public Label? MoneyLabel
-    {
-        get => _moneyLabel;
-        init => _moneyLabel = value;
-    }
+    public required Label MoneyLabel { get => _moneyLabel; init => _moneyLabel = value; }
 
     /// <summary>Authoring surface: the advert amount.</summary>
-    public Label? RewardLabel
-    {
-        get => _rewardLabel;
-        init => _rewardLabel = value;
-    }
+    public required Label RewardLabel { get => _rewardLabel; init => _rewardLabel = value; }
 
     /// <summary>Authoring surface: takes the base amount.</summary>
-    public Button? NextButton
-    {
-        get => _nextButton;
-        init => _nextButton = value;
-    }
+    public required Button NextButton { get => _nextButton; init => _nextButton = value; }
 
     /// <summary>Authoring surface: watches an advert for the advert amount.</summary>
-    public Button? RewardButton
-    {
-        get => _rewardButton;
-        init => _rewardButton = value;
-    }
+    public required Button RewardButton { get => _rewardButton; init => _rewardButton = value; }
 
     /// <summary>The registered instance; before one registers, the first one among the loaded scene objects.</summary>
     public static WelcomeBackUI? Instance
@@ -118,22 +97,19 @@ public sealed class WelcomeBackUI : Component
     /// <summary>Shows the offer for <paramref name="minutes"/> away and completes once it has paid.</summary>
     public async Task Run(int minutes, CancellationToken token)
     {
-        var root = Authored(_root, nameof(Root));
-        var nextButton = Authored(_nextButton, nameof(NextButton));
-        var rewardButton = Authored(_rewardButton, nameof(RewardButton));
-        root.GameObject.SetActive(true);
+        _root.GameObject.SetActive(true);
         DidGiveCoins = false;
 
         var amount = GetAmount(minutes);
         var rewardAmount = Saturate((long)RewardMultiplier * amount);
-        Authored(_moneyLabel, nameof(MoneyLabel)).Text = amount.ToString(CultureInfo.InvariantCulture);
-        Authored(_rewardLabel, nameof(RewardLabel)).Text = rewardAmount.ToString(CultureInfo.InvariantCulture);
+        _moneyLabel.Text = amount.ToString(CultureInfo.InvariantCulture);
+        _rewardLabel.Text = rewardAmount.ToString(CultureInfo.InvariantCulture);
 
         // An offer still open from an earlier return is rebuilt: its clicks must not reach this one.
-        nextButton.OnClick.RemoveAllListeners();
-        rewardButton.OnClick.RemoveAllListeners();
-        var clicks = nextButton.OnClickAsObservable().Select(_ => new ClickContainer(false, amount))
-            .Merge(rewardButton.OnClickAsObservable().Select(_ => new ClickContainer(true, rewardAmount)))
+        _nextButton.OnClick.RemoveAllListeners();
+        _rewardButton.OnClick.RemoveAllListeners();
+        var clicks = _nextButton.OnClickAsObservable().Select(_ => new ClickContainer(false, amount))
+            .Merge(_rewardButton.OnClickAsObservable().Select(_ => new ClickContainer(true, rewardAmount)))
             .ThrottleFirst(ClickThrottle, World.RealTimeProvider)
             .Subscribe(OnClick)
             .AddTo(this);
@@ -145,7 +121,7 @@ public sealed class WelcomeBackUI : Component
         {
             clicks.Dispose();
             if (!IsDestroyed)
-                root.GameObject.SetActive(false);
+                _root.GameObject.SetActive(false);
         }
     }
 
@@ -189,7 +165,7 @@ public sealed class WelcomeBackUI : Component
 
         GameContext.Of(World).WelcomeBack = this;
         GameObject.DontDestroyOnLoad();
-        _root?.GameObject.SetActive(false);
+        _root.GameObject.SetActive(false);
         OnBackgroundStatusChanged(false);
     }
 
@@ -234,9 +210,6 @@ public sealed class WelcomeBackUI : Component
     }
 
     private static int Saturate(long amount) => (int)Math.Clamp(amount, 0, int.MaxValue);
-
-    private T Authored<T>(T? reference, string name) where T : class =>
-        reference ?? throw new InvalidOperationException($"{nameof(WelcomeBackUI)} on '{Name}' has no {name}.");
 
     private PlayerSave Save => GameContext.Of(World).Save;
 }

@@ -7,7 +7,8 @@ namespace Engine;
 /// pointer up at the release, a click when the press comes up over the object that took it, and a
 /// drag (begin, every move, end) once the press has moved past <see cref="DragThreshold"/>. Events go
 /// to the nearest enabled handler up the hierarchy from the target, so a button's label or icon
-/// passes its presses to the button. Runs in the world's user-interface phase, before updates.
+/// passes its presses to the button. Back, and the keyboard and gamepad focus
+/// (<see cref="FocusedControl"/>), are routed first. Runs in the world's user-interface phase, before updates.
 /// </summary>
 public sealed partial class EventSystem : IWorldSystem
 {
@@ -56,10 +57,19 @@ public sealed partial class EventSystem : IWorldSystem
     public bool IsUncovered(RectTransform target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (!target.GameObject.ActiveInHierarchy || Canvas.Of(target) is not { } canvas)
+        if (!target.GameObject.ActiveInHierarchy)
+            return false;
+        _world.Interface.Build();
+        return HitsInBuiltList(target);
+    }
+
+    /// <summary>A press at the middle of <paramref name="target"/> reaches it, by the interface list as last built.</summary>
+    private bool HitsInBuiltList(RectTransform target)
+    {
+        if (Canvas.Of(target) is not { } canvas)
             return false;
         var middle = target.CanvasRect.Center * canvas.ScaleFactor;
-        var hit = Raycast(new Vector2(middle.X, _world.Screen.Height - middle.Y));
+        var hit = _world.Interface.HitTest(new Vector2(middle.X, _world.Screen.Height - middle.Y));
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
             if (t == target)
@@ -76,6 +86,7 @@ public sealed partial class EventSystem : IWorldSystem
     void IWorldSystem.UiEvents()
     {
         RouteBack();
+        RouteFocus();
         var input = _world.Input;
         var position = input.Position;
         if (input.WasPressedThisFrame)
@@ -106,6 +117,10 @@ public sealed partial class EventSystem : IWorldSystem
                 return;
             }
         }
+
+        // With nowhere to go back to, back puts the focus away, so the gamepad's A holds to run again.
+        if (_focused is not null && back.TryTakePress())
+            HideFocus();
     }
 
     private void Press(Vector2 position)

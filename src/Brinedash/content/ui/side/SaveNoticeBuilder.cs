@@ -26,8 +26,11 @@ internal static class SaveNoticeBuilder
         var top = new Vector2(0.5f, 1);
         var banner = UiKit.Panel(UiKit.Place(safeArea.Transform, "Banner", top, new Vector2(0, -300), new Vector2(1000, 170)), Palette.Coral.WithAlpha(0.94f), 36);
         var label = UiKit.Text(banner.Transform, "Notice", "", 44, UiKit.Centre, new Vector2(0, 28), new Vector2(960, 70), color: Color.White, bold: true, outline: true);
-        UiKit.Text(banner.Transform, "Kept", "Your progress is kept and saved at the next chance.", 34, UiKit.Centre, new Vector2(0, -40), new Vector2(960, 56), color: Color.White, bold: false, outline: false);
-        screen.AddComponent(new SaveNoticeUI { Root = banner.RectTransform, Label = label });
+        var detail = UiKit.Text(banner.Transform, "Kept", SaveNoticeText.KeptDetail, 34, UiKit.Centre, new Vector2(0, -40), new Vector2(960, 56), color: Color.White, bold: false, outline: false);
+        // A notice that names several values, or a long reason, is drawn smaller rather than cut off.
+        label.ShrinkToFit = true;
+        detail.ShrinkToFit = true;
+        screen.AddComponent(new SaveNoticeUI { Root = banner.RectTransform, Label = label, Detail = detail });
         return screen;
     }
 }

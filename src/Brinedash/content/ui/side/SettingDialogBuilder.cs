@@ -34,7 +34,10 @@ internal static class SettingDialogBuilder
         var sound = WideRow(panel.Transform, "SoundButton", "Sound", SideIcons.Speaker, new Vector2(0, 370), Palette.Violet);
         Switch(sound.Transform, on: true);
         var soundOffIcon = OffFace(sound.Transform, "SoundOffIcon", "Sound", SideIcons.Speaker);
-        var haptic = WideRow(panel.Transform, "HapticButton", "Vibration", SideIcons.Vibration, new Vector2(0, 205), Palette.Sea);
+        // The vibration row and its shadow show only on a machine that can vibrate.
+        var hapticRow = UiKit.Fill(panel.Transform, "HapticRow").GameObject;
+        hapticRow.AddComponent<ActiveOnlyHapticSupported>();
+        var haptic = WideRow(hapticRow.Transform, "HapticButton", "Vibration", SideIcons.Vibration, new Vector2(0, 205), Palette.Sea);
         Switch(haptic.Transform, on: true);
         var offIcon = OffFace(haptic.Transform, "HapticOffIcon", "Vibration", SideIcons.Vibration);
         var restore = WideRow(panel.Transform, "RestoreButton", "Restore Purchase", SideIcons.Restore, new Vector2(0, 40), Palette.Grass);
@@ -57,6 +60,7 @@ internal static class SettingDialogBuilder
             CloseButton = close,
             SoundButton = sound,
             SoundOffIcon = soundOffIcon,
+            HapticRow = hapticRow,
             HapticButton = haptic,
             HapticOffIcon = offIcon,
             RestoreButton = restore,

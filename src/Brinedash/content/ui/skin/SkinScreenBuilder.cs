@@ -19,9 +19,7 @@ internal static class SkinScreenBuilder
     private const float ArrowSize = 120f;
     private const float ButtonCorner = 48f;
 
-    private static Texture2D? _spinner;
-
-    public static Texture2D Spinner => _spinner ??= ProceduralTextures.SpinnerRing(96, 14);
+    public static Texture2D Spinner => SharedArt.Get(nameof(SkinScreenBuilder), static () => ProceduralTextures.SpinnerRing(96, 14));
 
     public static SkinScene Build(World world, Transform skinModelParent, IReadOnlyList<SkinType>? skins = null)
     {

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Brinedash;
 
 /// <summary>What a character wears over its eyes.</summary>
 public enum Eyewear

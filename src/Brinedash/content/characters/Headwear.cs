@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Brinedash;
 
 /// <summary>What a character wears on its head.</summary>
 public enum Headwear

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine;
+
+namespace Brinedash;
 
 /// <summary>
 /// The look of a procedural humanoid: colours, proportions and headwear. Proportions are
@@ -44,4 +46,19 @@ public sealed record CharacterLook
     public float BodyWidth { get; init; } = 1f;
 
     public float LimbThickness { get; init; } = 1f;
+
+    /// <summary>The body the engine's builder makes of this look.</summary>
+    public HumanoidBody Body => new()
+    {
+        SkinColor = SkinColor,
+        TopColor = TopColor,
+        BottomColor = BottomColor,
+        ShoeColor = ShoeColor,
+        EyeColor = EyeColor,
+        BrowColor = BrowColor,
+        Height = Height,
+        HeadSize = HeadSize,
+        BodyWidth = BodyWidth,
+        LimbThickness = LimbThickness,
+    };
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine;
 
-namespace Engine;
+namespace Brinedash;
 
 /// <summary>
 /// The procedural poses of the humanoid, as functions of the phase of one play. Looping poses

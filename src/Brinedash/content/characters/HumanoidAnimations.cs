@@ -1,10 +1,12 @@
-namespace Engine;
+using Engine;
+
+namespace Brinedash;
 
 /// <summary>
-/// The humanoid state machine: "Idle" (the start), "Run" with three styles picked by the integer
-/// parameter "RunStyle" (0 jog, 1 leaning sprint, 2 arm-waving dash), "Dance", "Attack" (one
-/// swing), "Down" (falls and stays down) and "Victory". A game adds states of its own to a
-/// figure's controller.
+/// The characters' state machine, played on the engine's humanoid rig: "Idle" (the start), "Run"
+/// with three styles picked by the integer parameter "RunStyle" (0 jog, 1 leaning sprint, 2
+/// arm-waving dash), "Dance", "Attack" (one swing), "Down" (falls and stays down) and "Victory".
+/// A scene may add states of its own to a figure's controller.
 /// </summary>
 public static class HumanoidAnimations
 {

@@ -1,12 +1,14 @@
 using System.Numerics;
+using Engine;
+using static Engine.HumanoidBuilder;
 
-namespace Engine;
+namespace Brinedash;
 
 /// <summary>
 /// The headwear beyond hair, caps, hats, helmets and bandanas, and what a face may wear: glasses,
 /// goggles and a beard. All of it is sized by the head's radius r, so it fits any head size.
 /// </summary>
-public static partial class HumanoidBuilder
+public static partial class CharacterBuilder
 {
     private static readonly Color Darker = new(0.78f, 0.78f, 0.78f, 1f);
 
