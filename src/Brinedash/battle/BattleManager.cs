@@ -68,8 +68,8 @@ public sealed class BattleManager : Component
     /// <summary>Rebuilds both squads for the saved progress; the previous units go at the end of the frame.</summary>
     public void Load()
     {
-        _playerUnits = LoadUnits(_playerTemplate, _playerRoot, Math.Max(0, Math.Min(SaveData.Level - 1, LevelAssetMaster.Num)));
-        var row = _levelMaster.Get(SaveData.BattleLevel);
+        _playerUnits = LoadUnits(_playerTemplate, _playerRoot, Math.Max(0, Math.Min(Save.Level - 1, LevelAssetMaster.Num)));
+        var row = _levelMaster.Get(Save.BattleLevel);
         _enemyUnits = LoadUnits(_enemyTemplate, _enemyRoot, Math.Max(0, row.EnemyNum));
         foreach (var unit in _enemyUnits)
         {
@@ -85,8 +85,8 @@ public sealed class BattleManager : Component
     public async Task<bool> Play(CancellationToken token)
     {
         // Read now, so upgrades bought on the top screen count in this battle.
-        var power = _upgradeMaster.Get(SaveData.Speed).Power;
-        var stamina = _upgradeMaster.Get(SaveData.Stamina).Stamina;
+        var power = _upgradeMaster.Get(Save.Speed).Power;
+        var stamina = _upgradeMaster.Get(Save.Stamina).Stamina;
         foreach (var unit in _playerUnits)
         {
             unit.InitParam(power, stamina);
@@ -145,11 +145,13 @@ public sealed class BattleManager : Component
 
     private void PayFor(BattleUnit enemy)
     {
-        var money = _upgradeMaster.Get(SaveData.Income).Earning;
+        var money = _upgradeMaster.Get(Save.Income).Earning;
         enemy.ShowMoneyGetEffect(money);
         _sounds.Coin(Time.FrameCount);
-        SaveData.AddMoney(money);
+        Save.AddMoney(money);
     }
+
+    private PlayerSave Save => GameContext.Of(World).Save;
 
     /// <summary>What the deaths so far decide; the player squad is judged first.</summary>
     private sealed class OutcomeWatch(List<BattleUnit> players, List<BattleUnit> enemies)

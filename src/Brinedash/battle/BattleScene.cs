@@ -61,7 +61,7 @@ public sealed class BattleScene : Component
         while (!token.IsCancellationRequested)
         {
             ActivateCamera(CameraType.Top);
-            _levelLabel.Text = $"Enemy {SaveData.BattleLevel}";
+            _levelLabel.Text = $"Enemy {Save.BattleLevel}";
             // Nobody to fight with before the first cleared level: only the way back is offered.
             _topUI.SetLocked(_battleManager.PlayerUnits.Count == 0);
             await _topUI.Show(token);
@@ -70,13 +70,13 @@ public sealed class BattleScene : Component
             var isWin = await _battleManager.Play(token);
             if (isWin)
             {
-                SaveData.AddBattleLevel();
-                SaveData.Apply();
+                Save.AddBattleLevel();
+                Save.Apply();
             }
 
             await World.Frames.Delay(1.0, token);
             // A won battle is on disk before its result shows; the arena goes on drawing while it is written.
-            await DataSerializer.WhenWritten(token);
+            await Save.WhenWritten(token);
             HapticManager.Play(isWin ? HapticType.Success : HapticType.Failure);
             await _resultUI.Show(isWin, token);
 
@@ -111,4 +111,6 @@ public sealed class BattleScene : Component
         if (_shadowsTaken)
             World.RenderSettings.ShadowDistance = _shadowDistance;
     }
+
+    private PlayerSave Save => GameContext.Of(World).Save;
 }

@@ -13,7 +13,7 @@ public sealed class BattleSkinLoader : Component
     {
         var data = LevelAssetMaster.Get(level);
         if (string.IsNullOrEmpty(data.BattleSkinName))
-            return SkinManager.Load((SkinType)SaveData.Skin, Transform)?.GameObject;
+            return SkinManager.Load((SkinType)GameContext.Of(World).Save.Skin, Transform)?.GameObject;
         return data.BattleSkin.Build(World, Transform);
     }
 }

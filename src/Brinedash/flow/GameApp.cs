@@ -37,6 +37,8 @@ public static class GameApp
     {
         ArgumentNullException.ThrowIfNull(world);
         GameLayers.Register();
+        // The level's rules were tuned per tick at this rate; the battle's physics steps on it too.
+        world.Time.FixedDeltaTime = 1f / GameManager.TicksPerSecond;
         var game = GameContext.Create(world, options);
         world.Resources.AddAssembly(typeof(GameApp).Assembly);
         return game;

@@ -22,6 +22,7 @@ public sealed class GameContext : IDisposable
         Options = options;
         Tables = options.Tables;
         NativeUtils = options.NativeUtils ?? new NativeUtilsPlugin_Stub();
+        Save = new PlayerSave(this);
     }
 
     /// <summary>The game of the current world.</summary>
@@ -35,6 +36,9 @@ public sealed class GameContext : IDisposable
         world.Game as GameContext ?? throw new InvalidOperationException("This world runs no game: boot one in it first.");
 
     public GameOptions Options { get; }
+
+    /// <summary>The player's progress in this game's store: the one way to the store for code that holds its world.</summary>
+    public PlayerSave Save { get; }
 
     /// <summary>The save store, opened in the world's data directory on first use.</summary>
     internal DataSerializer.DataSerializerImpl Store => _store ??= OpenStore();
@@ -104,7 +108,8 @@ public sealed class GameContext : IDisposable
 
     private DataSerializer.DataSerializerImpl OpenStore()
     {
-        var store = new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(World.DataDirectory), Options.WriteSavesInBackground, Options.TempFileWriter, Options.SaveFolderLock);
+        var store = new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(World.DataDirectory), Options.WriteSavesInBackground, Options.TempFileWriter,
+            Options.SaveFolderLock, Save.Completion, World.MainThread);
         if (SavesReadAhead is { } readAhead)
             store.UseReadAhead(readAhead);
         return store;
@@ -124,9 +129,10 @@ public sealed class GameContext : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        SaveData.StopAutosave(this);
+        Save.StopAutosave();
         // The game is over, as a process ending is: its last writes finish, then its save folder is free for the next one.
         _store?.Close();
+        Save.Close();
         ProcessingDialog = null;
         SaveNotice = null;
         WelcomeBack = null;

@@ -16,8 +16,9 @@ public sealed class LoadingScene : Component
 
     public async Task LoadAsync(CancellationToken ct)
     {
-        var options = GameContext.Current.Options;
-        var saves = options.ReadSavesAhead ? SaveData.ReadAhead() : Task.CompletedTask;
+        var game = GameContext.Of(World);
+        var options = game.Options;
+        var saves = options.ReadSavesAhead ? game.Save.ReadAhead() : Task.CompletedTask;
         if (options.MainScenePreparation is { } preparation)
         {
             // The pictures are painted before the rest is ready: they go up to the GPU over the next
@@ -33,7 +34,7 @@ public sealed class LoadingScene : Component
 
         await World.Frames.WaitUntil(() => saves.IsCompleted, ct);
         if (options.ReadSavesAhead)
-            DataSerializer.Open();
+            game.Save.Open();
 
         SceneManager.LoadScene(SceneName.Main, fade: false);
     }

@@ -41,9 +41,9 @@ public sealed class MainScene : Component
             var fadeout = false;
             _gameManager.Init();
             await _uiManager.ShowTopUI(cancellationToken);
-            AnalyticsManager.LevelStart(SaveData.Level);
+            AnalyticsManager.LevelStart(Save.Level);
             isClear = await _gameManager.Play(_cameraManager, cancellationToken);
-            SaveData.AddPlayCount();
+            Save.AddPlayCount();
             if (isClear)
                 await LevelClear(cancellationToken);
             else
@@ -64,9 +64,9 @@ public sealed class MainScene : Component
 
     public async Task LevelClear(CancellationToken cancellationToken)
     {
-        AnalyticsManager.LevelComplete(SaveData.Level);
-        SaveData.AddLevel();
-        SaveData.Apply();
+        AnalyticsManager.LevelComplete(Save.Level);
+        Save.AddLevel();
+        Save.Apply();
         // A beat of the dancing winner under the confetti before the payout covers the screen. The
         // close-up is cut to once the winner stands on the spot, facing it: on the way there it
         // would look up at the goal banner from below.
@@ -75,15 +75,17 @@ public sealed class MainScene : Component
         _cameraManager.Activate(CameraType.Result);
         await World.Frames.Delay(CelebrationSeconds - Player.ClearMoveSeconds, cancellationToken);
         // The cleared level is on disk before its payout shows; the confetti goes on while it is written.
-        await DataSerializer.WhenWritten(cancellationToken);
+        await Save.WhenWritten(cancellationToken);
         await _uiManager.ShowResultUI(cancellationToken);
     }
 
     public void LoadLevel()
     {
-        var target = _gameManager.Load(SaveData.Level);
-        _uiManager.Init(SaveData.Level);
+        var target = _gameManager.Load(Save.Level);
+        _uiManager.Init(Save.Level);
         _cameraManager.Activate(CameraType.Game);
         _cameraManager.SetTarget(target);
     }
+
+    private PlayerSave Save => GameContext.Of(World).Save;
 }

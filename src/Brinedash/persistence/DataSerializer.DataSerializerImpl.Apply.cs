@@ -29,6 +29,7 @@ public static partial class DataSerializer
         {
             TakeFinishedWrites();
             ReadUnknownAgain();
+            TellUnreadableKeys();
             List<SaveWriteJob.File>? files = null;
             foreach (var entry in _entries)
             {
@@ -83,8 +84,10 @@ public static partial class DataSerializer
         /// </summary>
         private void TakeFinishedWrites()
         {
+            var taken = false;
             while (_writer.TryTakeDone(out var job))
             {
+                taken = true;
                 List<string>? failedKeys = null;
                 SaveWriteJob.File? firstFailed = null;
                 foreach (var file in job.Files)
@@ -110,6 +113,9 @@ public static partial class DataSerializer
                     LogFailedSave(firstFailed!, failure);
                 Report(failure);
             }
+
+            if (taken)
+                _completion?.Finished(_finishedTicket, _failure);
         }
 
         /// <summary>One line for a save that failed: the first file it could not write, why, and every key left waiting, by name and number.</summary>

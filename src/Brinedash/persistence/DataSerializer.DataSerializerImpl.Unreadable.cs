@@ -6,9 +6,13 @@ public static partial class DataSerializer
     {
         private int _unreadableCount;
 
-        // Made again only when a key's state changes, so a screen that polls it every frame sees
-        // the same list, and allocates nothing, until then.
+        // Made again only when a key's state changes, so every reader until then shares one list
+        // and allocates nothing.
         private IReadOnlyList<SaveFileException>? _unreadableKeys = [];
+
+        // Set where a key's state changes and told once the store's call is over, so whoever
+        // listens finds the store whole and may read or write keys itself.
+        private bool _unreadableChanged;
 
         /// <summary>The keys whose files cannot be read just now, in the order they were met, with why.</summary>
         internal IReadOnlyList<SaveFileException> UnreadableKeys
@@ -43,10 +47,12 @@ public static partial class DataSerializer
                 entry.Data = data;
                 entry.Version++;
                 MarkUnreadable(entry, error);
+                TellUnreadableKeys();
                 return;
             }
 
             MarkUnreadable(Add(new CacheData(key, GetFilePath(key), data, saved: false)), error);
+            TellUnreadableKeys();
         }
 
         private void MarkUnreadable(CacheData entry, SaveFileException error)
@@ -58,7 +64,7 @@ public static partial class DataSerializer
             }
 
             entry.Unreadable = error;
-            _unreadableKeys = null;
+            UnreadableKeysChanged();
         }
 
         /// <summary>
@@ -124,8 +130,11 @@ public static partial class DataSerializer
                 }
                 catch (SaveFileException e) when (e.IsUnreadable)
                 {
+                    // Still unreadable for the same reason is no change: listeners are told only what is new.
+                    if (entry.Unreadable.UnreadableReason == e.UnreadableReason && entry.Unreadable.Reason == e.Reason)
+                        continue;
                     entry.Unreadable = e;
-                    _unreadableKeys = null;
+                    UnreadableKeysChanged();
                 }
                 catch (Exception e) when (e is SaveFileException or InvalidDataException)
                 {
@@ -136,11 +145,26 @@ public static partial class DataSerializer
             }
         }
 
+        private void UnreadableKeysChanged()
+        {
+            _unreadableKeys = null;
+            _unreadableChanged = true;
+        }
+
+        /// <summary>Hands the keys that cannot be read to the main thread's listeners, when they changed since last told.</summary>
+        private void TellUnreadableKeys()
+        {
+            if (!_unreadableChanged)
+                return;
+            _unreadableChanged = false;
+            _completion?.UnreadableKeys(UnreadableKeys);
+        }
+
         private void Known(CacheData entry, string message)
         {
             entry.Unreadable = null;
             _unreadableCount--;
-            _unreadableKeys = null;
+            UnreadableKeysChanged();
             Log.Info(message);
         }
 

@@ -14,14 +14,19 @@ public static partial class DataSerializer
         private readonly string _savePath;
         private readonly SaveWriter _writer;
         private readonly Action<string, byte[]> _tempFileWriter;
+        private readonly SaveCompletion? _completion;
 
         /// <param name="writeInBackground">Writes on a thread of the store's own, so the frame never waits for the disk.</param>
         /// <param name="tempFileWriter">Writes a whole temporary file and forces it to disk.</param>
         /// <param name="claimed">The folder's lock, taken before the game started; the store takes it over.</param>
-        internal DataSerializerImpl(string savePath, bool writeInBackground = false, Action<string, byte[]>? tempFileWriter = null, SaveFolderLock? claimed = null)
+        /// <param name="completion">Told what the writer finished; with <paramref name="mainThread"/>, as soon as it is finished.</param>
+        /// <param name="mainThread">Where a background writer's results are taken back.</param>
+        internal DataSerializerImpl(string savePath, bool writeInBackground = false, Action<string, byte[]>? tempFileWriter = null,
+            SaveFolderLock? claimed = null, SaveCompletion? completion = null, SynchronizationContext? mainThread = null)
         {
             _savePath = savePath;
-            _writer = new SaveWriter(writeInBackground);
+            _completion = completion;
+            _writer = new SaveWriter(writeInBackground, mainThread is null ? null : () => mainThread.Post(static store => ((DataSerializerImpl)store!).TakeFinishedWrites(), this));
             _tempFileWriter = tempFileWriter ?? WriteDurably;
             Adopt(claimed);
             if (HoldFolder() is { } error)
@@ -47,7 +52,10 @@ public static partial class DataSerializer
 
             var added = Add(new CacheData(key, GetFilePath(key), data, saved: false));
             if (UnreadableAt(key, added.FilePath) is { } unreadable)
+            {
                 MarkUnreadable(added, unreadable);
+                TellUnreadableKeys();
+            }
         }
 
         public T? GetData<T>(string key)

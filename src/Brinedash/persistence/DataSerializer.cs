@@ -17,11 +17,8 @@ public static partial class DataSerializer
     /// <summary>The value of <paramref name="key"/>, read from its file on first access; T's default when there is none.</summary>
     public static T? GetData<T>(string key) => Instance.GetData<T>(key);
 
-    /// <summary>
-    /// Opens the store now rather than at its first use (the folder lock, the temporary files an
-    /// earlier run left): a loading screen does this so that no frame of play spends time on it.
-    /// </summary>
-    public static void Open() => _ = Instance;
+    /// <inheritdoc cref="PlayerSave.Open"/>
+    public static void Open() => GameContext.Current.Save.Open();
 
     /// <summary>
     /// Plays <paramref name="data"/> for <paramref name="key"/>, whose file could not be read at
@@ -39,25 +36,14 @@ public static partial class DataSerializer
     /// </summary>
     public static void Apply() => Instance.Apply();
 
-    /// <summary>
-    /// Completes once everything applied so far is on disk, or has failed and been reported (the
-    /// game goes on either way); frames keep running and drawing meanwhile.
-    /// </summary>
-    public static async Task WhenWritten(CancellationToken cancellationToken)
-    {
-        var store = Instance;
-        var ticket = store.LastApplied;
-        if (store.IsWritten(ticket))
-            return;
-        var world = Engine.World.Current ?? throw new InvalidOperationException("No world is running.");
-        await world.Frames.WaitUntil(() => store.IsWritten(ticket), cancellationToken);
-    }
+    /// <inheritdoc cref="PlayerSave.WhenWritten"/>
+    public static Task WhenWritten(CancellationToken cancellationToken) => GameContext.Current.Save.WhenWritten(cancellationToken);
 
-    /// <summary>The keys whose files cannot be read just now, with why; never creates the store.</summary>
-    public static IReadOnlyList<SaveFileException> UnreadableKeys => (Engine.World.Current?.Game as GameContext)?.OpenedStore?.UnreadableKeys ?? [];
+    /// <inheritdoc cref="PlayerSave.UnreadableKeys"/>
+    public static IReadOnlyList<SaveFileException> UnreadableKeys => (Engine.World.Current?.Game as GameContext)?.Save.UnreadableKeys ?? [];
 
     /// <summary>What the last apply could not write, or null when nothing is pending; never creates the store.</summary>
-    public static SaveFailure? Failure => (Engine.World.Current?.Game as GameContext)?.OpenedStore?.Failure;
+    public static SaveFailure? Failure => (Engine.World.Current?.Game as GameContext)?.Save.Failure;
 
     /// <summary>
     /// Takes the lock of the save folder inside <paramref name="dataDirectory"/> before a game is

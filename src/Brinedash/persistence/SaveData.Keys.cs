@@ -2,18 +2,18 @@ namespace Brinedash;
 
 public static partial class SaveData
 {
-    private const string LevelKey = "Level";
-    private const string MoneyKey = "Money";
-    private const string PowerKey = "Power";
-    private const string StaminaKey = "Stamina";
-    private const string EarningKey = "Earning";
-    private const string PlayCountKey = "PlayCount";
-    private const string RVTicketKey = "RVTicket";
-    private const string LastPlayTimeKey = "LastPlayTime";
-    private const string BattleLevelKey = "BattleLevel";
-    private const string BattleTutorialKey = "BattleTutorial";
-    private const string SkinKey = "Skin";
-    private const string MySkinsKey = "MySkins";
+    internal const string LevelKey = "Level";
+    internal const string MoneyKey = "Money";
+    internal const string PowerKey = "Power";
+    internal const string StaminaKey = "Stamina";
+    internal const string EarningKey = "Earning";
+    internal const string PlayCountKey = "PlayCount";
+    internal const string RVTicketKey = "RVTicket";
+    internal const string LastPlayTimeKey = "LastPlayTime";
+    internal const string BattleLevelKey = "BattleLevel";
+    internal const string BattleTutorialKey = "BattleTutorial";
+    internal const string SkinKey = "Skin";
+    internal const string MySkinsKey = "MySkins";
 
     /// <summary>
     /// Every key of the save with its kind and default. The last six belong to features no rule of

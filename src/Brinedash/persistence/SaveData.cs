@@ -1,130 +1,79 @@
 namespace Brinedash;
 
 /// <summary>
-/// The player's progress, one store key per value. Reading a value that was never stored stores its
-/// default first; writing only changes the store's cache, and values reach disk on
-/// <see cref="Apply"/> (run by the save points and whenever the app goes to the background or quits).
+/// The player's progress in the current world's game: each member is that game's
+/// <see cref="PlayerSave"/> member, for code that holds no world (start-up steps, tools). A
+/// component reaches its own game's save through its world instead.
 /// </summary>
 public static partial class SaveData
 {
     public const string DefaultSkinName = "Default";
 
-    public static int Level
-    {
-        get => GetInRange(LevelKey, 1, 1, int.MaxValue);
-        set => SetData(LevelKey, Math.Max(value, 1));
-    }
+    private static PlayerSave Current => GameContext.Current.Save;
 
-    public static int Money
-    {
-        get => GetInRange(MoneyKey, 0, 0, int.MaxValue);
-        set => SetData(MoneyKey, Math.Max(value, 0));
-    }
+    public static int Level { get => Current.Level; set => Current.Level = value; }
 
-    /// <summary>The speed upgrade level, stored under "Power".</summary>
-    public static int Speed
-    {
-        get => GetUpgrade(PowerKey);
-        set => SetData(PowerKey, ClampUpgrade(value));
-    }
+    public static int Money { get => Current.Money; set => Current.Money = value; }
 
-    public static int Stamina
-    {
-        get => GetUpgrade(StaminaKey);
-        set => SetData(StaminaKey, ClampUpgrade(value));
-    }
+    /// <inheritdoc cref="PlayerSave.Speed"/>
+    public static int Speed { get => Current.Speed; set => Current.Speed = value; }
 
-    /// <summary>The income upgrade level, stored under "Earning".</summary>
-    public static int Income
-    {
-        get => GetUpgrade(EarningKey);
-        set => SetData(EarningKey, ClampUpgrade(value));
-    }
+    public static int Stamina { get => Current.Stamina; set => Current.Stamina = value; }
 
-    public static int PlayCount
-    {
-        get => GetData(PlayCountKey, 0);
-        set => SetData(PlayCountKey, value);
-    }
+    /// <inheritdoc cref="PlayerSave.Income"/>
+    public static int Income { get => Current.Income; set => Current.Income = value; }
 
-    public static int RVTicket
-    {
-        get => GetData(RVTicketKey, 0);
-        set => SetData(RVTicketKey, value);
-    }
+    public static int PlayCount { get => Current.PlayCount; set => Current.PlayCount = value; }
 
-    public static bool HasRVTicket => RVTicket != 0;
+    public static int RVTicket { get => Current.RVTicket; set => Current.RVTicket = value; }
 
-    /// <summary>Seconds since 1970-01-01 UTC (<see cref="UnixTime"/>) when the player was last seen.</summary>
-    public static int LastPlayTime
-    {
-        get => GetData(LastPlayTimeKey, 0);
-        set => SetData(LastPlayTimeKey, value);
-    }
+    public static bool HasRVTicket => Current.HasRVTicket;
 
-    public static int BattleLevel
-    {
-        get => GetInRange(BattleLevelKey, 1, 1, int.MaxValue);
-        set => SetData(BattleLevelKey, Math.Max(value, 1));
-    }
+    /// <inheritdoc cref="PlayerSave.LastPlayTime"/>
+    public static int LastPlayTime { get => Current.LastPlayTime; set => Current.LastPlayTime = value; }
 
-    public static bool BattleTutorial
-    {
-        get => GetData(BattleTutorialKey, true);
-        set => SetData(BattleTutorialKey, value);
-    }
+    public static int BattleLevel { get => Current.BattleLevel; set => Current.BattleLevel = value; }
 
-    /// <summary>The worn skin's number, stored as a number.</summary>
-    public static int Skin
-    {
-        get => GetData(SkinKey, 0);
-        set => SetData(SkinKey, value);
-    }
+    public static bool BattleTutorial { get => Current.BattleTutorial; set => Current.BattleTutorial = value; }
 
-    /// <summary>
-    /// Adds <paramref name="amount"/> coins (negative to spend). The sum saturates at the 32-bit
-    /// limits, so a large payout can never wrap round to a negative balance that the money rule
-    /// would turn into 0.
-    /// </summary>
-    public static void AddMoney(int amount) => Money = Saturate((long)Money + amount);
+    /// <inheritdoc cref="PlayerSave.Skin"/>
+    public static int Skin { get => Current.Skin; set => Current.Skin = value; }
 
-    /// <summary>Advances the level by <paramref name="levels"/>; at the 32-bit limit it stays there instead of wrapping to 1.</summary>
-    public static void AddLevel(int levels = 1) => Level = Saturate((long)Level + levels);
+    /// <inheritdoc cref="PlayerSave.MySkinCount"/>
+    public static int MySkinCount => Current.MySkinCount;
 
-    /// <summary>Counts <paramref name="plays"/> more finished levels; at the 32-bit limit the count stays there instead of wrapping negative.</summary>
-    public static void AddPlayCount(int plays = 1) => PlayCount = Saturate((long)PlayCount + plays);
+    /// <inheritdoc cref="PlayerSave.AddMoney"/>
+    public static void AddMoney(int amount) => Current.AddMoney(amount);
 
-    /// <summary>Advances the battle number; at the 32-bit limit it stays there instead of wrapping to 1.</summary>
-    public static void AddBattleLevel(int battles = 1) => BattleLevel = Saturate((long)BattleLevel + battles);
+    /// <inheritdoc cref="PlayerSave.AddLevel"/>
+    public static void AddLevel(int levels = 1) => Current.AddLevel(levels);
 
-    /// <summary>
-    /// The owned skins: the stored list itself, so changes to it show in later reads; they reach
-    /// disk once the key is written again and applied.
-    /// </summary>
-    public static List<string> GetMySkins() => GetData(MySkinsKey, static () => new List<string> { DefaultSkinName });
+    /// <inheritdoc cref="PlayerSave.AddPlayCount"/>
+    public static void AddPlayCount(int plays = 1) => Current.AddPlayCount(plays);
 
-    public static void Apply() => DataSerializer.Apply();
+    /// <inheritdoc cref="PlayerSave.AddBattleLevel"/>
+    public static void AddBattleLevel(int battles = 1) => Current.AddBattleLevel(battles);
 
-    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+    /// <inheritdoc cref="PlayerSave.GetMySkins"/>
+    public static List<string> GetMySkins() => Current.GetMySkins();
 
-    private static int ClampUpgrade(int value) => Math.Clamp(value, 1, UpgradeMaster.LevelMax);
+    public static bool HasSkin(SkinType skinType) => Current.HasSkin(skinType);
 
-    private static int GetUpgrade(string key) => GetInRange(key, 1, 1, UpgradeMaster.LevelMax);
+    /// <inheritdoc cref="PlayerSave.AddSkin"/>
+    public static void AddSkin(SkinType skinType) => Current.AddSkin(skinType);
 
-    /// <summary>
-    /// The value of <paramref name="key"/>, brought into the range its writer keeps: a file from
-    /// another build, or made by hand, may hold a level 0 or an upgrade past the table, which the
-    /// game cannot play. The correction goes into the cache as a pending write, so the next save
-    /// heals the file and the warning is told once.
-    /// </summary>
-    private static int GetInRange(string key, int defaultValue, int min, int max)
-    {
-        var value = GetData(key, defaultValue);
-        if (value >= min && value <= max)
-            return value;
-        var played = Math.Clamp(value, min, max);
-        Engine.Log.Warning($"'{key}' holds {value}, outside {min}..{max}: the game plays {played}, and the next save stores it.");
-        SetData(key, played);
-        return played;
-    }
+    /// <inheritdoc cref="PlayerSave.GetData{T}(string, T)"/>
+    public static T GetData<T>(string key, T defaultValue) where T : notnull => Current.GetData(key, defaultValue);
+
+    /// <inheritdoc cref="PlayerSave.SetData{T}(string, T)"/>
+    public static void SetData<T>(string key, T value) where T : notnull => Current.SetData(key, value);
+
+    /// <inheritdoc cref="PlayerSave.ReadAhead"/>
+    public static Task ReadAhead() => Current.ReadAhead();
+
+    /// <inheritdoc cref="PlayerSave.Initialize"/>
+    public static void Initialize() => Current.Initialize();
+
+    /// <inheritdoc cref="PlayerSave.Apply"/>
+    public static void Apply() => Current.Apply();
 }

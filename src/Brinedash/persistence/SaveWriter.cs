@@ -11,12 +11,15 @@ internal sealed class SaveWriter : IDisposable
     private readonly BlockingCollection<SaveWriteJob>? _pending;
     private readonly ConcurrentQueue<SaveWriteJob> _done = new();
     private readonly Thread? _thread;
+    private readonly Action? _jobDone;
     private bool _disposed;
 
-    public SaveWriter(bool background)
+    /// <param name="jobDone">Called on the writer's thread after each background job, to have the main thread take it back.</param>
+    public SaveWriter(bool background, Action? jobDone = null)
     {
         if (!background)
             return;
+        _jobDone = jobDone;
         _pending = new BlockingCollection<SaveWriteJob>();
         _thread = new Thread(WriteInOrder) { Name = "Save writer", IsBackground = true };
         _thread.Start();
@@ -52,7 +55,10 @@ internal sealed class SaveWriter : IDisposable
     private void WriteInOrder()
     {
         foreach (var job in _pending!.GetConsumingEnumerable())
+        {
             Complete(job);
+            _jobDone?.Invoke();
+        }
     }
 
     private void Complete(SaveWriteJob job)

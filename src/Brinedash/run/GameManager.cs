@@ -14,19 +14,18 @@ public sealed class GameManager : Component
     /// <summary>Seconds of holding per payout.</summary>
     public const float EarningInterval = 1.0f;
 
-    /// <summary>How often the level's rules run: the rate their per-tick numbers were tuned at.</summary>
+    /// <summary>How often the level's rules run, the world's fixed step rate: the rate their per-tick numbers were tuned at.</summary>
     public const int TicksPerSecond = 60;
 
     /// <summary>How long the losing pose plays before the level ends.</summary>
     private const double LossSeconds = 1.0;
 
-    /// <summary>A frame longer than this (a stall) plays at most this many ticks; the frame delta's own clamp is a third of a second.</summary>
-    private const int MaxTicksPerFrame = 20;
-
     private LevelLoader? _levelLoader;
     private Player? _player;
     private Stage? _stage;
     private float _runTime;
+    private LevelUnderWay? _playing;
+    private LevelEnd _end;
 
     /// <summary>Authoring surface: creates the runner and the stages.</summary>
     public LevelLoader? LevelLoader
@@ -67,69 +66,68 @@ public sealed class GameManager : Component
     }
 
     /// <summary>
-    /// Plays the level on a fixed tick of <see cref="TicksPerSecond"/>: true when the runner crossed
-    /// the goal line, false when it was lost or <paramref name="cancellationToken"/> fired before a
-    /// tick. The frame that starts the level plays one tick at once, as a held press already
-    /// accelerates; every later frame plays the ticks its time is worth, all with that frame's
-    /// input, so the level plays the same at 30, 60 or 144 frames a second. A cancelled wait ends
-    /// with a cancellation. The camera manager belongs to the caller, which switches the cameras.
+    /// Plays the level on the world's fixed steps of <see cref="TicksPerSecond"/>: true when the
+    /// runner crossed the goal line, false when it was lost or <paramref name="cancellationToken"/>
+    /// fired before the first tick. The frame that starts the level plays one tick at once, as a
+    /// held press already accelerates, and the steps count afresh from it; every later frame plays
+    /// the steps its time is worth, all with that frame's input, so the level plays the same at
+    /// 30, 60 or 144 frames a second and whenever it started. A cancelled wait ends with a
+    /// cancellation. The camera manager belongs to the caller, which switches the cameras.
     /// </summary>
     public async Task<bool> Play(CameraManager cameraManager, CancellationToken cancellationToken)
     {
         var player = BuiltPlayer;
         var stage = _stage ?? throw new InvalidOperationException("Play needs a built stage: call Load first.");
-        player.GameStart(UpgradeMaster.GetStamina(SaveData.Stamina));
-        var ticker = new FixedTicker(TicksPerSecond, MaxTicksPerFrame);
+        player.GameStart(UpgradeMaster.GetStamina(Save.Stamina));
         LevelTicks = 0;
-        var ticks = 1;
         IsRunning = true;
         try
         {
-            return await PlayTicks(player, stage, ticker, ticks, cancellationToken);
+            if (cancellationToken.IsCancellationRequested)
+                return false;
+            Time.RestartFixedSteps();
+            _end = Tick(player, stage, Time.FixedDeltaTime);
+            _playing = new LevelUnderWay(player, stage, cancellationToken);
+            await World.Frames.WaitUntil(() => _end != LevelEnd.None, cancellationToken);
+            if (_end == LevelEnd.Lost)
+            {
+                await World.Frames.Delay(LossSeconds, cancellationToken);
+                return false;
+            }
+
+            return true;
         }
         finally
         {
+            _playing = null;
             IsRunning = false;
         }
     }
 
-    private async Task<bool> PlayTicks(Player player, Stage stage, FixedTicker ticker, int ticks, CancellationToken cancellationToken)
+    /// <summary>The level's ticks after its first: one per fixed step, until it ends or its play is cancelled.</summary>
+    protected override void FixedUpdate()
     {
-        while (true)
-        {
-            for (var i = 0; i < ticks; i++)
-            {
-                if (cancellationToken.IsCancellationRequested)
-                    return false;
-                LevelTicks++;
-                var end = Tick(player, stage, ticker.StepSeconds);
-                if (end == LevelEnd.Clear)
-                    return true;
-                if (end == LevelEnd.Lost)
-                {
-                    await World.Frames.Delay(LossSeconds, cancellationToken);
-                    return false;
-                }
-            }
-
-            await World.Frames.NextFrame(cancellationToken);
-            ticks = ticker.Advance(Time.FrameDeltaTicks);
-        }
+        if (_playing is not { } level || _end != LevelEnd.None || level.Cancellation.IsCancellationRequested)
+            return;
+        _end = Tick(level.Player, level.Stage, Time.DeltaTime);
     }
 
-    /// <summary>One tick of play: input, earning, movement, then the end tests, the goal first.</summary>
+    /// <summary>
+    /// One tick of play: input, earning, movement, then the end tests, the goal first. The tick's
+    /// length is passed in, so the first tick, played outside the fixed steps, counts as one of them.
+    /// </summary>
     private LevelEnd Tick(Player player, Stage stage, float step)
     {
-        using var _ = Time.Step(step);
+        LevelTicks++;
         if (IsHeld())
         {
-            Earn();
-            player.SpeedUp();
+            Earn(step);
+            player.SpeedUp(step);
             HapticManager.Play(HapticType.LightImpact);
         }
         else
         {
-            player.SpeedDown();
+            player.SpeedDown(step);
         }
 
         player.Run();
@@ -178,13 +176,14 @@ public sealed class GameManager : Component
         return true;
     }
 
-    /// <summary>One held tick of earning: a payout of the income value for every full second held.</summary>
-    public void Earn()
+    /// <summary>One held tick of <paramref name="step"/> seconds of earning: a payout of the income value for every full second held.</summary>
+    public void Earn(float step)
     {
-        _runTime += Time.DeltaTime;
+        _runTime += step;
         while (_runTime > EarningInterval)
         {
-            SaveData.AddMoney(UpgradeMaster.GetIncome(SaveData.Income));
+            var save = Save;
+            save.AddMoney(UpgradeMaster.GetIncome(save.Income));
             HapticManager.Play(HapticType.MediumImpact);
             _runTime -= EarningInterval;
         }
@@ -200,6 +199,10 @@ public sealed class GameManager : Component
 
     /// <summary>The progress rate, sampled once per frame: the first sample at once, then each change, until this object is destroyed.</summary>
     public Observable<float> OnProgressRateChangedAsObservable() => this.Watch(GetProgressRate);
+
+    private PlayerSave Save => GameContext.Of(World).Save;
+
+    private sealed record LevelUnderWay(Player Player, Stage Stage, CancellationToken Cancellation);
 
     private enum LevelEnd
     {

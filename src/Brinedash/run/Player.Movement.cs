@@ -14,42 +14,44 @@ public sealed partial class Player
     private const float SinkingFaceDepth = 0.08f;
 
     /// <summary>
-    /// One held tick: spends stamina and speeds up towards the top speed, rising back to the
-    /// surface on water. Without stamina the runner cannot push on and slows down instead.
+    /// One held tick of <paramref name="step"/> seconds: spends stamina and speeds up towards the
+    /// top speed, rising back to the surface on water. Without stamina the runner cannot push on
+    /// and slows down instead.
     /// </summary>
-    public void SpeedUp()
+    public void SpeedUp(float step)
     {
         if (_stamina <= 0)
         {
-            SpeedDown();
+            SpeedDown(step);
             return;
         }
 
-        _stamina = MathF.Max(_stamina - GetFatigue(), 0);
+        _stamina = MathF.Max(_stamina - GetFatigue(step), 0);
         if (_stamina < _staminaMinLine01)
             _staminaMinLine01 = _stamina;
         else if (_stamina < _staminaMinLine02)
             _staminaMinLine02 = _stamina;
         _speed = MathF.Min(_speed + _acceleration, TopSpeed);
-        Float();
+        Float(step);
     }
 
     /// <summary>
-    /// One released tick: slows down and regains a share of the full stamina per second, and on
-    /// water sinks. A runner that has spent all its stamina regains none for the rest of the level.
+    /// One released tick of <paramref name="step"/> seconds: slows down and regains a share of the
+    /// full stamina per second, and on water sinks. A runner that has spent all its stamina regains
+    /// none for the rest of the level.
     /// </summary>
-    public void SpeedDown()
+    public void SpeedDown(float step)
     {
         _speed *= _decelerateRate;
         if (_stamina > 0)
-            _stamina = MathF.Min(_stamina + _staminaMax * GameSettings.PlayerRecoverSpeed * Time.DeltaTime, _staminaMax);
-        Sink();
+            _stamina = MathF.Min(_stamina + _staminaMax * GameSettings.PlayerRecoverSpeed * step, _staminaMax);
+        Sink(step);
     }
 
     /// <summary>One tick of movement, presentation and ground test, after this tick's speed change.</summary>
     public void Run()
     {
-        // Per tick rather than per second: the level runs on a fixed 60 Hz tick.
+        // Per tick rather than per second: the level runs on the world's 60 Hz fixed steps.
         var position = Transform.Position;
         Transform.Position = position with { Z = position.Z + _speed * _moveSpeed };
 
@@ -68,13 +70,13 @@ public sealed partial class Player
     }
 
     /// <summary>
-    /// Stamina spent this held tick: the tick time, times the fatigue factor for stamina above the
+    /// Stamina spent in a held tick of <paramref name="step"/> seconds: the tick time, times the fatigue factor for stamina above the
     /// level's lowest point, and times it again above the second line, so stamina won back by
     /// resting runs out faster than the first stamina of the run.
     /// </summary>
-    private float GetFatigue()
+    private float GetFatigue(float step)
     {
-        var fatigue = Time.DeltaTime;
+        var fatigue = step;
         var factor = GameSettings.PlayerFatigueFactor;
         if (_stamina > _staminaMinLine01)
             fatigue *= factor;
@@ -101,20 +103,20 @@ public sealed partial class Player
     }
 
     /// <summary>Raises a model that is below the water line back towards it, never above it.</summary>
-    private void Float()
+    private void Float(float step)
     {
         var y = _skin.LocalPosition.Y;
         if (y > OnTheWaterMaxY)
             return;
-        SetSkinHeight(MathF.Min(y + Time.DeltaTime * _floatSpeed, OnTheWaterMaxY));
+        SetSkinHeight(MathF.Min(y + step * _floatSpeed, OnTheWaterMaxY));
     }
 
     /// <summary>Lowers a model that is at or below the water line, down to the sinking depth.</summary>
-    private void Sink()
+    private void Sink(float step)
     {
         var y = _skin.LocalPosition.Y;
         if (y > OnTheWaterMaxY)
             return;
-        SetSkinHeight(MathF.Max(y - Time.DeltaTime * _sinkSpeed, OnTheWaterMinY));
+        SetSkinHeight(MathF.Max(y - step * _sinkSpeed, OnTheWaterMinY));
     }
 }

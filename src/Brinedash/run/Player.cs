@@ -111,7 +111,7 @@ public sealed partial class Player : Component
     internal float SpeedRate => TopSpeed > 0 ? Math.Clamp(_speed / TopSpeed, 0f, 1f) : 0f;
 
     /// <summary>The top speed of the current speed upgrade, read afresh so a bought upgrade counts at once.</summary>
-    private static float TopSpeed => UpgradeMaster.GetSpeed(SaveData.Speed);
+    private float TopSpeed => UpgradeMaster.GetSpeed(GameContext.Of(World).Save.Speed);
 
     /// <summary>Puts the runner back at the start, idle and at rest, for a new attempt; stamina waits for <see cref="GameStart"/>.</summary>
     public void Init()

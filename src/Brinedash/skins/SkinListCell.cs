@@ -44,8 +44,8 @@ public sealed class SkinListCell : UiBase
     /// <summary>Shows the skin as owned, locked or worn, as the save has it now.</summary>
     public void UpdateCell()
     {
-        var owned = SaveData.HasSkin(_skinType);
-        var worn = (int)_skinType == SaveData.Skin;
+        var owned = Save.HasSkin(_skinType);
+        var worn = (int)_skinType == Save.Skin;
         // A locked cell never draws its icon, so the picture is not painted before the skin is owned.
         _skinIcon.Texture = owned ? SkinMaster.GetIcon((int)_skinType) : null;
         _button.Interactable = owned && !worn;
@@ -58,15 +58,17 @@ public sealed class SkinListCell : UiBase
 
     protected override void Start()
     {
-        this.Watch(static () => SaveData.Skin)
+        this.Watch(() => Save.Skin)
             .Subscribe(this, static (_, cell) => cell.UpdateCell())
             .AddTo(this);
         _button.OnClickAsObservable()
             .Subscribe(this, static (_, cell) =>
             {
                 HapticManager.Play(HapticType.MediumImpact);
-                SaveData.Skin = (int)cell._skinType;
+                cell.Save.Skin = (int)cell._skinType;
             })
             .AddTo(this);
     }
+
+    private PlayerSave Save => GameContext.Of(World).Save;
 }

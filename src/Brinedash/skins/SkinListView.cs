@@ -87,9 +87,12 @@ public sealed class SkinListView : Component
     }
 
     /// <summary>In ascending order of the number read as unsigned; a paid skin only once owned.</summary>
-    private IEnumerable<SkinType> ListedSkins() =>
-        (_skins ?? Enum.GetValues<SkinType>())
-        .Distinct()
-        .Where(static skin => !skin.IsPaid() || SaveData.HasSkin(skin))
-        .OrderBy(static skin => (uint)skin);
+    private IEnumerable<SkinType> ListedSkins()
+    {
+        var save = GameContext.Of(World).Save;
+        return (_skins ?? Enum.GetValues<SkinType>())
+            .Distinct()
+            .Where(skin => !skin.IsPaid() || save.HasSkin(skin))
+            .OrderBy(static skin => (uint)skin);
+    }
 }

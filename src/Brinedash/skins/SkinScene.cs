@@ -44,10 +44,11 @@ public sealed class SkinScene : Component
 
     protected override void Start()
     {
-        this.Watch(static () => SaveData.Money)
+        var save = GameContext.Of(World).Save;
+        this.Watch(() => save.Money)
             .Subscribe(this, static (money, scene) => scene._unlockButton.Interactable = money >= SkinManager.UnlockPrice)
             .AddTo(this);
-        this.Watch(static () => SaveData.Skin)
+        this.Watch(() => save.Skin)
             .Subscribe(this, static (_, scene) => scene.LoadSkinModel())
             .AddTo(this);
         _backButton.OnClickAsObservable()
@@ -67,13 +68,13 @@ public sealed class SkinScene : Component
             })
             .AddTo(this);
         _getCoinButton.OnClickAsObservable()
-            .Subscribe(static _ =>
+            .Subscribe(save, static (_, save) =>
             {
                 HapticManager.Play(HapticType.MediumImpact);
-                AdManager.ShowReward(LogName, static earned =>
+                AdManager.ShowReward(LogName, earned =>
                 {
                     if (earned)
-                        SaveData.AddMoney(AmountOfCoin);
+                        save.AddMoney(AmountOfCoin);
                 });
             })
             .AddTo(this);

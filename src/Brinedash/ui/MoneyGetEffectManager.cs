@@ -22,11 +22,14 @@ public sealed class MoneyGetEffectManager : Component
     /// <summary>How far over the runner's feet the pop-up starts, in scene units.</summary>
     public const float OverRunnerHeight = 1.6f;
 
-    protected override void Start() =>
-        this.Watch(static () => SaveData.Money)
+    protected override void Start()
+    {
+        var save = GameContext.Of(World).Save;
+        this.Watch(() => save.Money)
             .Pairwise()
             .Subscribe(this, static (pair, manager) => manager.OnMoneyChanged(pair.Previous, pair.Current))
             .AddTo(this);
+    }
 
     private void OnMoneyChanged(int previous, int current)
     {

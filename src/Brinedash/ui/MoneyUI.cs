@@ -30,8 +30,9 @@ public sealed class MoneyUI : Component
 
     protected override void Start()
     {
-        UpdateLabel(SaveData.Money, true);
-        this.Watch(static () => SaveData.Money)
+        var save = GameContext.Of(World).Save;
+        UpdateLabel(save.Money, true);
+        this.Watch(() => save.Money)
             .Pairwise()
             .Subscribe(this, static (pair, ui) => ui.UpdateLabel(pair.Previous, pair.Current))
             .AddTo(this);

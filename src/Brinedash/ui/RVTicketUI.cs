@@ -29,5 +29,5 @@ public sealed class RVTicketUI : Component
     }
 
     // No rule of the game changes the tickets, so the count shown at the start stays right.
-    protected override void Start() => UpdateLabel(SaveData.RVTicket, true);
+    protected override void Start() => UpdateLabel(GameContext.Of(World).Save.RVTicket, true);
 }

@@ -19,8 +19,8 @@ public sealed partial class ResultUI
             // Marked paid before anything that can fail, so no later press can pay a second time.
             _paid = true;
             DidGiveCoins = true;
-            SaveData.AddMoney(_defaultMoney);
-            SaveData.Apply();
+            Save.AddMoney(_defaultMoney);
+            Save.Apply();
             return;
         }
 
@@ -85,8 +85,8 @@ public sealed partial class ResultUI
         if (_paid)
             return;
         _paid = true;
-        SaveData.AddMoney(RewardMoney);
-        SaveData.Apply();
+        Save.AddMoney(RewardMoney);
+        Save.Apply();
         // The showing's cancellation does not cut the pause short; only the screen's end does.
         await World.Frames.Delay(RewardLingerSeconds, DestroyCancellationToken);
         DidGiveCoins = true;

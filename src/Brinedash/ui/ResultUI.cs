@@ -160,7 +160,7 @@ public sealed partial class ResultUI : UiBase
         _angleTimer = 0;
         _stopArrow = false;
         _rotateSide = ArrowSide.Right;
-        _defaultMoney = RunTuning.Instance.ClearPayoutFactor * UpgradeMaster.GetIncome(SaveData.Income);
+        _defaultMoney = RunTuning.Instance.ClearPayoutFactor * UpgradeMaster.GetIncome(Save.Income);
         _rewardFactorArray = [.. DefaultRewardFactors];
         DidGiveCoins = false;
         _paid = false;
@@ -203,4 +203,6 @@ public sealed partial class ResultUI : UiBase
     }
 
     private void SetArrowRotation(float degrees) => _arrow.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, degrees);
+
+    private PlayerSave Save => GameContext.Of(World).Save;
 }

@@ -26,7 +26,7 @@ public sealed class RewardButton : Component
                   ?? throw new InvalidOperationException($"{nameof(RewardButton)} on '{Name}' needs a {nameof(Button)} on the same object.");
         // The tickets are read only when the advert's readiness is reported, as no rule changes them meanwhile.
         this.Watch(static () => AdManager.IsRewardReady)
-            .Subscribe(this, static (isReady, rewardButton) => rewardButton.SetReady(isReady || SaveData.HasRVTicket))
+            .Subscribe(this, static (isReady, rewardButton) => rewardButton.SetReady(isReady || GameContext.Of(rewardButton.World).Save.HasRVTicket))
             .AddTo(this);
     }
 

@@ -1,11 +1,13 @@
 using Engine;
+using R3;
 
 namespace Brinedash;
 
 /// <summary>
 /// A banner that tells the player their progress could not be saved, or that saved values could not
-/// be read, for as long as that lasts, and goes away by itself once a save (or a read) succeeds. It never takes a
-/// press, so play goes on under it. One instance is made at start-up and kept across scene loads.
+/// be read, for as long as that lasts, and goes away by itself once a save (or a read) succeeds: it
+/// follows the save's failure and its unreadable keys as the store tells of their changes. It never
+/// takes a press, so play goes on under it. One instance is made at start-up and kept across scene loads.
 /// </summary>
 public sealed class SaveNoticeUI : Component
 {
@@ -14,9 +16,8 @@ public sealed class SaveNoticeUI : Component
     private readonly RectTransform? _root;
     private readonly Label? _label;
     private readonly Label? _detail;
-    private IReadOnlyList<SaveFileException> _shownUnreadable = [];
-    private SaveFailure? _shownFailure;
-    private SaveNoticeText? _notice;
+    private IReadOnlyList<SaveFileException> _unreadable = [];
+    private SaveFailure? _failure;
 
     /// <summary>Authoring surface: the banner, inactive while every value is saved.</summary>
     public RectTransform? Root { get => _root; init => _root = value; }
@@ -59,23 +60,27 @@ public sealed class SaveNoticeUI : Component
         game.SaveNotice = this;
         GameObject.DontDestroyOnLoad();
         _root?.GameObject.SetActive(false);
+        var save = game.Save;
+        (_unreadable, _failure) = (save.UnreadableKeys, save.Failure);
+        Show();
+        save.FailureChanged.Subscribe(this, static (failure, notice) =>
+        {
+            notice._failure = failure;
+            notice.Show();
+        }).AddTo(this);
+        save.UnreadableKeysChanged.Subscribe(this, static (keys, notice) =>
+        {
+            notice._unreadable = keys;
+            notice.Show();
+        }).AddTo(this);
     }
 
-    /// <summary>Polls the store once per frame, as the money displays poll the money.</summary>
-    protected override void Update()
+    /// <summary>Shows what cannot be read or saved, or hides the banner once every value reads and is saved.</summary>
+    private void Show()
     {
         if (_root is null || _label is null)
             return;
-        // The store hands out the same failure and list until something changes: only then is a text made.
-        var unreadable = DataSerializer.UnreadableKeys;
-        var failure = DataSerializer.Failure;
-        if (!ReferenceEquals(unreadable, _shownUnreadable) || !ReferenceEquals(failure, _shownFailure))
-        {
-            (_shownUnreadable, _shownFailure) = (unreadable, failure);
-            _notice = SaveNoticeText.For(unreadable, failure);
-        }
-
-        var notice = _notice;
+        var notice = SaveNoticeText.For(_unreadable, _failure);
         var show = notice is not null;
         if (_root.GameObject.ActiveSelf != show)
             _root.GameObject.SetActive(show);

@@ -53,9 +53,9 @@ public sealed class UiManager : Component
     {
         _top.Hide();
         _result.Hide();
-        _top.OnBattleButtonClickAsObservable().Subscribe(static _ =>
+        _top.OnBattleButtonClickAsObservable().Subscribe(this, static (_, ui) =>
         {
-            SaveData.BattleTutorial = false;
+            GameContext.Of(ui.World).Save.BattleTutorial = false;
             HapticManager.Play(HapticType.MediumImpact);
             SceneManager.LoadScene(SceneName.Battle, fade: true, interstitial: false);
         }).AddTo(this);

@@ -52,7 +52,7 @@ public abstract class UpgradeButton : Component, IPointerClickHandler
         _levelLabel.Text = $"Lv.{level}";
         _priceLabel.GameObject.SetActive(level < max);
         SetLabelPriceMode(price, level >= max);
-        _button.Interactable = level < max && SaveData.Money >= price;
+        _button.Interactable = level < max && Save.Money >= price;
         GameObject.SetActive(true);
     }
 
@@ -64,9 +64,9 @@ public abstract class UpgradeButton : Component, IPointerClickHandler
     /// </summary>
     public void OnClick()
     {
-        SaveData.AddMoney(-UpgradeMaster.GetPrice(Level));
+        Save.AddMoney(-UpgradeMaster.GetPrice(Level));
         Level += 1;
-        SaveData.Apply();
+        Save.Apply();
         LogUpgradeEvent();
         _levelUpEffect.Play();
         Feedback?.Bounce();
@@ -101,6 +101,8 @@ public abstract class UpgradeButton : Component, IPointerClickHandler
     {
         _button.OnClickAsObservable().Subscribe(this, static (_, button) => button.OnClick()).AddTo(this);
         // The money watch reports the current value first, so this also makes the first refresh.
-        this.Watch(static () => SaveData.Money).Subscribe(this, static (_, button) => button.Refresh()).AddTo(this);
+        this.Watch(() => Save.Money).Subscribe(this, static (_, button) => button.Refresh()).AddTo(this);
     }
+
+    protected PlayerSave Save => GameContext.Of(World).Save;
 }

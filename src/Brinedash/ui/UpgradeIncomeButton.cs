@@ -5,8 +5,8 @@ public sealed class UpgradeIncomeButton : UpgradeButton
 {
     public override int Level
     {
-        get => SaveData.Income;
-        set => SaveData.Income = value;
+        get => Save.Income;
+        set => Save.Income = value;
     }
 
     protected override void LogUpgradeEvent() => AnalyticsManager.LogUpgradeIncome(Level);

@@ -5,8 +5,8 @@ public sealed class UpgradeSpeedButton : UpgradeButton
 {
     public override int Level
     {
-        get => SaveData.Speed;
-        set => SaveData.Speed = value;
+        get => Save.Speed;
+        set => Save.Speed = value;
     }
 
     protected override void LogUpgradeEvent() => AnalyticsManager.LogUpgradeSpeed(Level);

@@ -5,8 +5,8 @@ public sealed class UpgradeStaminaButton : UpgradeButton
 {
     public override int Level
     {
-        get => SaveData.Stamina;
-        set => SaveData.Stamina = value;
+        get => Save.Stamina;
+        set => Save.Stamina = value;
     }
 
     protected override void LogUpgradeEvent() => AnalyticsManager.LogUpgradeStamina(Level);

@@ -13,7 +13,9 @@ public sealed partial class World
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var previousWorld = _inFrame;
+        var previousContext = SynchronizationContext.Current;
         _inFrame = this;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
         InFrame = true;
         try
         {
@@ -37,6 +39,7 @@ public sealed partial class World
         {
             InFrame = false;
             _inFrame = previousWorld;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
         }
     }
 
@@ -44,11 +47,9 @@ public sealed partial class World
 
     private void RunFixedSteps()
     {
-        var step = Time.FixedDeltaTime;
-        // A tiny tolerance so that 0.02 s frames (which float sums miss by a hair) still step once each.
-        while (Time.FixedAccumulator >= step - 1e-6)
+        // One step at a time off the frame's due count, so a restart made inside a step drops the rest.
+        while (Time.TakeFixedStep())
         {
-            Time.FixedAccumulator -= step;
             Time.InFixedStep = true;
             try
             {

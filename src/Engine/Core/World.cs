@@ -12,7 +12,7 @@ public sealed partial class World : IDisposable
     // The world of the frame running on this thread wins over the one a host made current for
     // its flow of work (a test, a bot thread), so nested frames of two worlds never mix.
     [ThreadStatic] private static World? _inFrame;
-    private static readonly AsyncLocal<World?> _ambient = new();
+    private static readonly AsyncLocal<HostedWorld?> _ambient = new();
 
     private readonly IClock _clock;
     private readonly List<GameObject> _roots = new();
@@ -61,6 +61,7 @@ public sealed partial class World : IDisposable
         FrameProvider = new EngineFrameProvider(this);
         GameTimeProvider = new ClockTimeProvider(() => Time.TimeTicks);
         RealTimeProvider = new ClockTimeProvider(() => Time.UnscaledTimeTicks);
+        MainThread = new FrameSynchronizationContext(this);
 
         Physics = new PhysicsWorld(this);
         EventSystem = new EventSystem(this);
@@ -76,7 +77,7 @@ public sealed partial class World : IDisposable
     /// The world whose frame runs on this thread, else the one its host made current for this flow
     /// of work; static game services reach it here.
     /// </summary>
-    public static World? Current => _inFrame ?? _ambient.Value;
+    public static World? Current => _inFrame ?? _ambient.Value?.World;
 
     /// <summary>What the world was made with.</summary>
     public WorldOptions Options { get; }
@@ -162,6 +163,13 @@ public sealed partial class World : IDisposable
     /// <summary>Timers on real time (clamped per frame), unaffected by the time scale.</summary>
     public ClockTimeProvider RealTimeProvider { get; }
 
+    /// <summary>
+    /// Runs posted work on this world's loop, in its next update phase: current while its frames
+    /// run, so what a frame awaits resumes in this world even with another world's host made later
+    /// on the same thread.
+    /// </summary>
+    public SynchronizationContext MainThread { get; }
+
     /// <summary>Where saves and stored settings live.</summary>
     public string DataDirectory { get; }
 
@@ -201,15 +209,18 @@ public sealed partial class World : IDisposable
     /// </summary>
     public CurrentScope Enter()
     {
-        var previous = _inFrame;
+        var scope = new CurrentScope(_inFrame, SynchronizationContext.Current);
         _inFrame = this;
-        return new CurrentScope(previous);
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        return scope;
     }
 
-    /// <summary>Makes <paramref name="world"/> current for the calling flow of work (a host's thread, a test).</summary>
-    internal static void SetAmbient(World? world) => _ambient.Value = world;
-
-    internal static World? Ambient => _ambient.Value;
+    /// <summary>The worlds hosts made current for the calling flow of work (a host's thread, a test), the latest on top.</summary>
+    internal static HostedWorld? Hosted
+    {
+        get => _ambient.Value;
+        set => _ambient.Value = value;
+    }
 
     /// <summary>Marks an object and its children for destruction at the end of this frame.</summary>
     public void Destroy(GameObject? gameObject)

@@ -10,14 +10,16 @@ public static class HostSetup
 
     /// <summary>
     /// Makes <paramref name="world"/> current for the calling flow of work and installs the
-    /// main-thread synchronisation context. R3's default frame and time providers follow the
-    /// current world, so several worlds can run side by side on threads of their own.
+    /// main-thread synchronisation context, over whatever was current: <see cref="Release"/> puts
+    /// that back. R3's default frame and time providers follow the current world, so several
+    /// worlds can run side by side on threads of their own, and one flow can make one world after
+    /// another (tests) and drop them in any order.
     /// </summary>
     public static void MakeCurrent(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        World.SetAmbient(world);
-        SynchronizationContext.SetSynchronizationContext(new FrameSynchronizationContext(world));
+        World.Hosted = new HostedWorld(world, SynchronizationContext.Current, World.Hosted);
+        SynchronizationContext.SetSynchronizationContext(world.MainThread);
         InstallDefaults();
     }
 
@@ -36,11 +38,24 @@ public static class HostSetup
         }
     }
 
+    /// <summary>
+    /// Ends what <see cref="MakeCurrent"/> did for <paramref name="world"/>: the world and context it
+    /// replaced are current again. A world released while one made after it is still current just
+    /// leaves the chain, so the later one stays current.
+    /// </summary>
     public static void Release(World world)
     {
-        if (World.Ambient == world)
-            World.SetAmbient(null);
-        if (SynchronizationContext.Current is FrameSynchronizationContext)
-            SynchronizationContext.SetSynchronizationContext(null);
+        var top = World.Hosted;
+        if (top is null)
+            return;
+        if (top.World != world)
+        {
+            World.Hosted = top.Without(world);
+            return;
+        }
+
+        World.Hosted = top.Below;
+        if (SynchronizationContext.Current == world.MainThread)
+            SynchronizationContext.SetSynchronizationContext(top.Replaced);
     }
 }

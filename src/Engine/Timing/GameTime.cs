@@ -4,20 +4,27 @@ namespace Engine;
 /// Frame timing of one world. Real (unscaled) and scaled time are kept apart: the time scale
 /// only affects the scaled side, so a time scale of 0 pauses the game while fades that run on
 /// real time carry on. Time is accumulated in integer ticks so that timers on the game clock
-/// see exact values, not sums of rounded floats.
+/// see exact values, not sums of rounded floats. The world's one fixed-step clock turns scaled
+/// time into whole steps (physics and the fixed updates run on it), with a cap per frame.
 /// </summary>
 public sealed class GameTime
 {
-    public const float DefaultFixedDeltaTime = 0.02f;
+    public const int DefaultFixedStepsPerSecond = 60;
+    public const float DefaultFixedDeltaTime = 1f / DefaultFixedStepsPerSecond;
     public const float DefaultMaximumDeltaTime = 1f / 3f;
+
+    /// <summary>A third of a second of 60 Hz steps: the most a clamped frame is worth at the default rate.</summary>
+    public const int DefaultMaxFixedStepsPerFrame = 20;
 
     private float _timeScale = 1f;
     private float _fixedDeltaTime = DefaultFixedDeltaTime;
     private float _maximumDeltaTime = DefaultMaximumDeltaTime;
-    private float? _stepDeltaTime;
+    private int _maxFixedStepsPerFrame = DefaultMaxFixedStepsPerFrame;
+    private FixedTicker _fixedSteps = new(DefaultFixedStepsPerSecond, DefaultMaxFixedStepsPerFrame);
+    private int _fixedStepsDue;
 
-    /// <summary>Scaled seconds of this frame (the fixed step while fixed updates run, a tick's length inside <see cref="Step"/>).</summary>
-    public float DeltaTime => InFixedStep ? _fixedDeltaTime : _stepDeltaTime ?? FrameDeltaTime;
+    /// <summary>Scaled seconds of this frame, or the fixed step while fixed updates run.</summary>
+    public float DeltaTime => InFixedStep ? _fixedDeltaTime : FrameDeltaTime;
 
     /// <summary>Scaled time of this frame in ticks of 100 ns, exact where <see cref="FrameDeltaTime"/> is rounded.</summary>
     public long FrameDeltaTicks { get; private set; }
@@ -39,6 +46,10 @@ public sealed class GameTime
         }
     }
 
+    /// <summary>
+    /// Seconds of one fixed step. A whole fraction of a second (1f / 60) steps exactly that many
+    /// times a second; setting it starts the step count afresh, as <see cref="RestartFixedSteps"/> does.
+    /// </summary>
     public float FixedDeltaTime
     {
         get => _fixedDeltaTime;
@@ -46,7 +57,21 @@ public sealed class GameTime
         {
             if (!(value > 0))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step must be positive.");
+            _fixedSteps = FixedTicker.ForStep(value, _maxFixedStepsPerFrame);
             _fixedDeltaTime = value;
+            _fixedStepsDue = 0;
+        }
+    }
+
+    /// <summary>The most fixed steps one frame runs; a longer stall lets the rest go rather than racing to catch up. Setting it starts the step count afresh.</summary>
+    public int MaxFixedStepsPerFrame
+    {
+        get => _maxFixedStepsPerFrame;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            _maxFixedStepsPerFrame = value;
+            FixedDeltaTime = _fixedDeltaTime;
         }
     }
 
@@ -87,7 +112,26 @@ public sealed class GameTime
 
     public bool InFixedStep { get; internal set; }
 
-    internal double FixedAccumulator { get; set; }
+    /// <summary>
+    /// Counts the fixed steps afresh from this moment: the next one falls a whole step from now
+    /// and the part-step carried over is dropped, as are steps of this frame not yet run. For a
+    /// sequence that starts mid-frame (a level on a press) and must see its steps on the same
+    /// frames after its start whenever it starts.
+    /// </summary>
+    public void RestartFixedSteps()
+    {
+        _fixedSteps.Restart();
+        _fixedStepsDue = 0;
+    }
+
+    /// <summary>Takes one of this frame's due fixed steps; false once none is left.</summary>
+    internal bool TakeFixedStep()
+    {
+        if (_fixedStepsDue == 0)
+            return false;
+        _fixedStepsDue--;
+        return true;
+    }
 
     internal void BeginFrame(double realNow, long realDeltaTicks)
     {
@@ -100,42 +144,10 @@ public sealed class GameTime
         TimeTicks += scaledTicks;
         FrameDeltaTicks = scaledTicks;
         FrameDeltaTime = (float)(scaledTicks / (double)TimeSpan.TicksPerSecond);
-        FixedAccumulator += FrameDeltaTime;
+        _fixedStepsDue = _fixedSteps.Advance(scaledTicks);
     }
 
     internal void EndFrame() => FrameCount++;
-
-    /// <summary>
-    /// Makes <see cref="DeltaTime"/> read <paramref name="seconds"/> until the scope ends: rules run
-    /// on a fixed tick (<see cref="FixedTicker"/>) see the tick's length, not the frame's.
-    /// </summary>
-    public StepScope Step(float seconds)
-    {
-        if (!(seconds > 0))
-            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A step must last some time.");
-        var previous = _stepDeltaTime;
-        _stepDeltaTime = seconds;
-        return new StepScope(this, previous);
-    }
-
-    /// <summary>Ends a <see cref="Step"/>, restoring what <see cref="DeltaTime"/> read before it.</summary>
-    public readonly struct StepScope : IDisposable
-    {
-        private readonly GameTime _time;
-        private readonly float? _previous;
-
-        internal StepScope(GameTime time, float? previous)
-        {
-            _time = time;
-            _previous = previous;
-        }
-
-        public void Dispose()
-        {
-            if (_time is not null)
-                _time._stepDeltaTime = _previous;
-        }
-    }
 
     internal static long SecondsToTicks(double seconds) => (long)Math.Round(seconds * TimeSpan.TicksPerSecond);
 }

@@ -25,11 +25,11 @@ public sealed class SeededBattleTests
         // seed, cleared levels + 1, battle number, upgrade level (speed = stamina = income), recorded outcome
         {
             11, 10, 1, 1,
-            "lost felled 6/10 money 30 battle 1 fighters [385,735,649,638,795,567,893,728,682] enemies [-1,638,648,633,-1,666,-1,722,709,-1]"
+            "lost felled 5/10 money 25 battle 1 fighters [384,784,643,631,767,583,909,694,713] enemies [-1,-1,637,642,-1,672,-1,691,725,-1]"
         },
         {
             29, 16, 2, 2,
-            "won felled 14/14 money 112 battle 3 fighters [-1,-1,-1,684,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1] enemies [400,406,386,395,401,432,431,421,425,576,634,618,705,740]"
+            "won felled 14/14 money 112 battle 3 fighters [-1,-1,-1,693,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1] enemies [401,407,387,396,402,431,438,429,431,578,636,622,708,730]"
         },
     };
 

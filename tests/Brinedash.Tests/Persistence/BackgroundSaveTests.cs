@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine;
+using R3;
 using Xunit;
 
 namespace Brinedash.Tests.Persistence;
@@ -89,13 +91,64 @@ public sealed class BackgroundSaveTests : IDisposable
 
         Assert.True(UntilWritten());
         Assert.NotNull(DataSerializer.Failure);
-        Assert.True(_game.LogSink.Contains(Engine.LogLevel.Error, "Filed to write file : filepath="));
+        Assert.True(_game.LogSink.Contains(LogLevel.Error, "Filed to write file : filepath="));
 
         _game.Disk.Free();
         SaveData.Apply();
         Assert.True(UntilWritten());
         Assert.Null(DataSerializer.Failure);
         Assert.Equal(55, _game.OnDisk<int>("Money"));
+    }
+
+    [Fact]
+    public void The_writers_results_come_back_on_the_main_thread_as_they_finish_without_anyone_asking()
+    {
+        var save = GameContext.Of(_game.World).Save;
+        var notice = Find<SaveNoticeUI>();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var changes = new List<(string? Notice, int Thread)>();
+        using var subscription = save.FailureChanged.Subscribe(f => changes.Add((f?.Notice, Environment.CurrentManagedThreadId)));
+        var resumedOn = 0;
+        _game.Disk.Fill();
+        save.Money = 55;
+        save.Apply();
+        ResumeAfterWrite().Forget();
+
+        // Only frames run here: nothing reads the failure or asks whether the write is done.
+        Assert.True(_game.UntilOtherThread(() => changes.Count == 1 && resumedOn != 0));
+        Assert.Equal([(SaveFailure.NoticeFor(SaveFailureReason.DiskFull), mainThread)], changes);
+        Assert.Equal(mainThread, resumedOn);
+        Assert.True(notice.IsShown);
+
+        _game.Disk.Free();
+        save.Apply();
+        Assert.True(_game.UntilOtherThread(() => changes.Count == 2));
+        Assert.Equal((null, mainThread), changes[1]);
+        Assert.False(notice.IsShown);
+
+        async Task ResumeAfterWrite()
+        {
+            await save.WhenWritten(CancellationToken.None);
+            resumedOn = Environment.CurrentManagedThreadId;
+        }
+    }
+
+    [Fact]
+    public void A_cancelled_wait_for_a_write_ends_while_the_write_goes_on()
+    {
+        _gate.Reset();
+        var save = GameContext.Of(_game.World).Save;
+        save.Money = 31;
+        save.Apply();
+        using var cancel = new CancellationTokenSource();
+        var written = save.WhenWritten(cancel.Token);
+
+        cancel.Cancel();
+
+        Assert.True(written.IsCanceled);
+        _gate.Set();
+        Assert.True(UntilWritten());
+        Assert.Equal(31, _game.OnDisk<int>("Money"));
     }
 
     [Fact]
@@ -135,6 +188,6 @@ public sealed class BackgroundSaveTests : IDisposable
         Assert.Equal(2, _game.OnDisk<int>("Level"));
     }
 
-    private T Find<T>() where T : Engine.Component =>
+    private T Find<T>() where T : Component =>
         _game.World.AllObjects().Select(o => o.GetComponent<T>()).First(c => c is not null)!;
 }

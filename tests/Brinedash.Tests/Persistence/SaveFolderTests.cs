@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine;
+using R3;
 using Xunit;
 
 namespace Brinedash.Tests.Persistence;
@@ -133,6 +134,38 @@ public sealed class SaveFolderTests : IDisposable
         Assert.Empty(DataSerializer.UnreadableKeys);
         Assert.Equal(outside, new FileInfo(_game.FileOf("Level") + ".corrupt").LinkTarget);
         Assert.Equal("root:x:0:0:root:/root:/bin/sh\n", File.ReadAllText(outside));
+    }
+
+    [Fact]
+    public void A_key_turning_unknown_or_readable_again_is_told_once_each_time_to_listeners_that_may_use_the_save()
+    {
+        var save = GameContext.Of(_game.World).Save;
+        var path = _game.FileOf("Level");
+        if (!Unreadable.Make(path, "a named pipe"))
+            return;
+        var told = new List<string?[]>();
+
+        // The listener reads a key the store has not met yet, as a screen may while it updates:
+        // the store is told to listeners only once it is whole again.
+        using var subscription = save.UnreadableKeysChanged.Subscribe(keys =>
+        {
+            told.Add(keys.Select(static k => k.Key).ToArray());
+            _ = save.GetData($"Seen{told.Count}", 0);
+        });
+
+        Assert.Equal(1, save.Level);
+        save.Apply();
+        save.Apply();
+        Assert.Equal([["Level"]], told);
+
+        Unreadable.Remove(path);
+        File.WriteAllBytes(path, DataSerializer.FileBytes(4, new DataSerializer.DataSerializerConfig()));
+        save.Apply();
+        save.Apply();
+
+        Assert.Equal([["Level"], []], told);
+        Assert.Empty(save.UnreadableKeys);
+        Assert.Equal(4, save.Level);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Xunit;
 
 namespace Brinedash.Tests.Run;
 
-/// <summary>The level's rules run on their own 60 Hz tick: a slow or a fast display plays the same level.</summary>
+/// <summary>The level's rules run on the world's 60 Hz fixed steps: a slow or a fast display plays the same level.</summary>
 public sealed class FrameRateTests
 {
     [Theory]
@@ -26,6 +26,34 @@ public sealed class FrameRateTests
         // 143, 142/60 s later, shown by the first frame at or after it.
         Assert.Equal(143, game.Manager.LevelTicks);
         Assert.InRange(game.World.Time.Time - start, 142 / 60f - 0.001f, 142 / 60f + 1f / framesPerSecond + 0.001f);
+    }
+
+    [Theory]
+    [InlineData(45, 1)]
+    [InlineData(45, 2)]
+    [InlineData(144, 5)]
+    [InlineData(144, 7)]
+    public void The_level_ticks_on_the_same_frames_after_its_start_whatever_frame_it_starts_in(int framesPerSecond, int idleFrames)
+    {
+        Assert.Equal(TicksPerFrame(framesPerSecond, idleFrames: 0), TicksPerFrame(framesPerSecond, idleFrames));
+
+        static int[] TicksPerFrame(int framesPerSecond, int idleFrames)
+        {
+            using var game = new RunGame(1.0 / framesPerSecond, new StageLayout("Open", 500));
+            game.Build();
+            game.Frames(idleFrames);
+            game.Hold();
+            _ = game.Start();
+            var ticks = new int[24];
+            for (var i = 0; i < ticks.Length; i++)
+            {
+                var before = game.Manager.LevelTicks;
+                game.Frame();
+                ticks[i] = (int)(game.Manager.LevelTicks - before);
+            }
+
+            return ticks;
+        }
     }
 
     [Fact]

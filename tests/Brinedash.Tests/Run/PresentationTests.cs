@@ -116,13 +116,13 @@ public sealed class PresentationTests : IDisposable
     public void The_animation_runs_at_a_quarter_speed_standing_and_full_speed_at_the_top_speed()
     {
         _player.GameStart(10);
-        _player.SpeedDown();
+        _player.SpeedDown(_game.Dt);
         _player.Run();
         Assert.Equal(0.25f, SkinAnimator.Speed);
 
         while (_player.CurrentSpeed < UpgradeMaster.GetSpeed(SaveData.Speed))
         {
-            _player.SpeedUp();
+            _player.SpeedUp(_game.Dt);
             _player.Run();
         }
 

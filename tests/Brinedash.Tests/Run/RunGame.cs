@@ -9,7 +9,7 @@ namespace Brinedash.Tests.Run;
 /// A headless water run over a fresh save: the run's templates registered, a level loader whose
 /// table holds the given test stages (or the shipped ones), a game manager, the two cameras and a
 /// main camera. Frames last 1/64 s unless told otherwise, so that frame times add up exactly; a
-/// level in play runs on its own 60 Hz tick whatever the frame length.
+/// level in play runs on the world's 60 Hz fixed steps whatever the frame length.
 /// </summary>
 internal sealed class RunGame : IDisposable
 {

@@ -71,11 +71,11 @@ public sealed class StaminaTests : IDisposable
         _player.GameStart(8);
         HoldWhile(() => _player.Stamina > 6);
 
-        _player.SpeedDown();
+        _player.SpeedDown(Dt);
         Assert.Equal(6 + 8 * 0.25f * Dt, _player.Stamina);
 
         RestWhile(() => _player.Stamina < 8);
-        _player.SpeedDown();
+        _player.SpeedDown(Dt);
         Assert.Equal(8, _player.Stamina);
     }
 
@@ -87,8 +87,8 @@ public sealed class StaminaTests : IDisposable
         var speed = _player.CurrentSpeed;
 
         for (var i = 0; i < 200; i++)
-            _player.SpeedDown();
-        _player.SpeedUp();
+            _player.SpeedDown(Dt);
+        _player.SpeedUp(Dt);
 
         Assert.Equal(0, _player.Stamina);
         Assert.True(_player.CurrentSpeed < speed * 0.001f);
@@ -100,13 +100,13 @@ public sealed class StaminaTests : IDisposable
         _player.GameStart(10);
         var top = UpgradeMaster.GetSpeed(SaveData.Speed);
 
-        _player.SpeedUp();
+        _player.SpeedUp(Dt);
         Assert.Equal(RunTuning.Instance.Acceleration, _player.CurrentSpeed);
         HoldWhile(() => _player.CurrentSpeed < top);
-        _player.SpeedUp();
+        _player.SpeedUp(Dt);
         Assert.Equal(top, _player.CurrentSpeed);
 
-        _player.SpeedDown();
+        _player.SpeedDown(Dt);
         Assert.Equal(top * RunTuning.Instance.DecelerateRate, _player.CurrentSpeed);
     }
 
@@ -116,7 +116,7 @@ public sealed class StaminaTests : IDisposable
         while (condition())
         {
             var before = _player.Stamina;
-            _player.SpeedUp();
+            _player.SpeedUp(Dt);
             drains.Add((before, before - _player.Stamina));
             Assert.True(drains.Count < 100_000);
         }
@@ -127,6 +127,6 @@ public sealed class StaminaTests : IDisposable
     private void RestWhile(Func<bool> condition)
     {
         while (condition())
-            _player.SpeedDown();
+            _player.SpeedDown(Dt);
     }
 }

@@ -59,7 +59,7 @@ public sealed class WaterTests : IDisposable
         _game.Frame();
 
         for (var i = 0; i < 200; i++)
-            _game.Player.SpeedDown();
+            _game.Player.SpeedDown(_game.Dt);
 
         Assert.Equal(Player.OnTheWaterMinY, _game.SkinHeight);
         Assert.True(_game.Player.IsGameOver);

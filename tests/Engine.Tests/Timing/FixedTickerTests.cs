@@ -36,7 +36,7 @@ public sealed class FixedTickerTests
             previous = now;
         }
 
-        Assert.Equal(3600 * 60, ticker.TicksRun);
+        Assert.Equal(3600 * 60, ticker.StepsRun);
     }
 
     [Fact]

@@ -63,6 +63,10 @@ public sealed class GameTimeTests : IDisposable
     [InlineData(0.02, 0.02f, 0.5f, 10, 5)]
     [InlineData(0.02, 0.02f, 0f, 50, 0)]
     [InlineData(5.0, 0.02f, 1f, 1, 16)]
+    [InlineData(5.0, 1 / 60f, 1f, 1, 20)]
+    [InlineData(1 / 144.0, 1 / 60f, 1f, 144 * 60, 3600)]
+    [InlineData(1 / 45.0, 1 / 60f, 1f, 45 * 60, 3600)]
+    [InlineData(1 / 32.0, 1 / 60f, 0.5f, 32 * 60, 1800)]
     public void Fixed_steps_come_from_the_accumulated_scaled_time(double frameSeconds, float fixedStep, float timeScale, int frames, int expectedSteps)
     {
         _t.Host.FrameSeconds = frameSeconds;
@@ -91,6 +95,61 @@ public sealed class GameTimeTests : IDisposable
         }
 
         Assert.Equal([2, 3, 2, 3], perFrame);
+    }
+
+    [Theory]
+    [InlineData(30, new[] { 2, 2, 2, 2, 2, 2 })]
+    [InlineData(45, new[] { 1, 1, 2, 1, 1, 2 })]
+    [InlineData(60, new[] { 1, 1, 1, 1, 1, 1 })]
+    [InlineData(144, new[] { 0, 0, 1, 0, 1, 0 })]
+    public void After_a_restart_the_steps_fall_on_the_frames_they_would_from_a_fresh_start(int framesPerSecond, int[] expected)
+    {
+        _t.Host.FrameSeconds = 1.0 / framesPerSecond;
+        var counter = _counter!;
+        // Any point of the step count: the restart must not depend on where it stood.
+        _t.RunFrames(7);
+
+        _t.Time.RestartFixedSteps();
+        var perFrame = new List<int>();
+        foreach (var _ in expected)
+        {
+            var before = counter.Steps;
+            _t.RunFrame();
+            perFrame.Add(counter.Steps - before);
+        }
+
+        Assert.Equal(expected, perFrame);
+    }
+
+    [Fact]
+    public void A_restart_inside_a_fixed_step_drops_the_frames_other_due_steps()
+    {
+        _t.Host.FrameSeconds = 0.1;
+        var counter = _counter!;
+        counter.OnStep = () =>
+        {
+            if (counter.Steps == 2)
+                _t.Time.RestartFixedSteps();
+        };
+
+        _t.RunFrame();
+        Assert.Equal(2, counter.Steps);
+
+        _t.RunFrame();
+        Assert.Equal(2 + 6, counter.Steps);
+    }
+
+    [Theory]
+    [InlineData(5, 5)]
+    [InlineData(50, 20)]
+    public void A_stalled_frame_runs_at_most_the_cap_and_the_clamp_allows(int cap, int expected)
+    {
+        _t.Time.MaxFixedStepsPerFrame = cap;
+        var counter = _counter!;
+
+        _t.RunFrame(5.0);
+
+        Assert.Equal(expected, counter.Steps);
     }
 
     [Fact]
@@ -150,6 +209,14 @@ public sealed class GameTimeTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => _t.Time.MaximumDeltaTime = value);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void The_step_cap_must_be_positive(int value)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => _t.Time.MaxFixedStepsPerFrame = value);
+    }
+
     private sealed class StepCounter(GameTime time) : IWorldSystem
     {
         public int Steps { get; private set; }
@@ -158,9 +225,12 @@ public sealed class GameTimeTests : IDisposable
 
         public List<float> FrameDeltasSeen { get; } = new();
 
+        public Action? OnStep { get; set; }
+
         public void FixedStep()
         {
             Steps++;
+            OnStep?.Invoke();
             Assert.True(time.InFixedStep);
             DeltasSeen.Add(time.DeltaTime);
             FrameDeltasSeen.Add(time.FrameDeltaTime);

@@ -61,10 +61,10 @@ public sealed class MapUI : UiBase
         }).AddTo(this);
     }
 
-    /// <summary>Lays out the page of <see cref="SaveData.Level"/>; reads the save and writes nothing to it.</summary>
+    /// <summary>Lays out the page of <see cref="PlayerSave.Level"/>; reads the save and writes nothing to it.</summary>
     private void Fill()
     {
-        var level = SaveData.Level;
+        var level = GameContext.Of(World).Save.Level;
         var page = (level - 1) / LevelsInPage;
         for (var i = 0; i < _backgrounds.Length; i++)
             _backgrounds[i].SetActive(i == page % _backgrounds.Length);

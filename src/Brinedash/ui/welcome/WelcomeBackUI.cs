@@ -63,7 +63,7 @@ public sealed class WelcomeBackUI : Component
     {
         get
         {
-            var lastPlayTime = SaveData.LastPlayTime;
+            var lastPlayTime = Save.LastPlayTime;
             if (lastPlayTime == 0)
                 return TimeSpan.Zero;
             return World.WallClock.GetUtcNow().UtcDateTime - UnixTime.GetDateTime(lastPlayTime);
@@ -150,8 +150,8 @@ public sealed class WelcomeBackUI : Component
         if (DidGiveCoins)
             return;
         DidGiveCoins = true;
-        SaveData.AddMoney(amount);
-        SaveData.Apply();
+        Save.AddMoney(amount);
+        Save.Apply();
     }
 
     protected override void Awake()
@@ -182,8 +182,8 @@ public sealed class WelcomeBackUI : Component
     {
         if (_isBackground)
             return;
-        SaveData.LastPlayTime = UnixTime.GetCurrent();
-        SaveData.Apply();
+        Save.LastPlayTime = UnixTime.GetCurrent();
+        Save.Apply();
     }
 
     protected override void OnDestroy()
@@ -200,8 +200,8 @@ public sealed class WelcomeBackUI : Component
         _isBackground = isBackground;
         if (isBackground)
         {
-            SaveData.LastPlayTime = UnixTime.GetCurrent();
-            SaveData.Apply();
+            Save.LastPlayTime = UnixTime.GetCurrent();
+            Save.Apply();
             return;
         }
 
@@ -210,4 +210,6 @@ public sealed class WelcomeBackUI : Component
     }
 
     private static int Saturate(long amount) => (int)Math.Clamp(amount, 0, int.MaxValue);
+
+    private PlayerSave Save => GameContext.Of(World).Save;
 }

@@ -1,18 +1,19 @@
 namespace Brinedash;
 
-public static partial class SaveData
+public sealed partial class PlayerSave
 {
     /// <summary>
     /// The value of <paramref name="key"/>; when the store has none, <paramref name="defaultValue"/>
     /// is put in its cache first (a pending write for the next apply).
     /// </summary>
-    public static T GetData<T>(string key, T defaultValue) where T : notnull
+    public T GetData<T>(string key, T defaultValue) where T : notnull
     {
-        if (!DataSerializer.ExistsData(key))
-            DataSerializer.SetData(key, defaultValue);
+        var store = Store;
+        if (!store.ExistsData(key))
+            store.SetData(key, defaultValue);
         try
         {
-            return DataSerializer.GetData<T>(key)!;
+            return store.GetData<T>(key)!;
         }
         catch (SaveFileException e)
         {
@@ -24,44 +25,44 @@ public static partial class SaveData
     /// Starts reading every key's file on a worker (once per game); once the task completes, no
     /// first read of a key waits for the disk. Its failures are kept for the reads that meet them.
     /// </summary>
-    public static Task ReadAhead() => GameContext.Current.ReadSavesAhead(static () => Keys.Select(static key => key.Name));
+    public Task ReadAhead() => _game.ReadSavesAhead(static () => SaveData.Keys.Select(static key => key.Name));
 
     /// <summary>Puts <paramref name="value"/> in the store's cache under <paramref name="key"/>; nothing is written.</summary>
-    public static void SetData<T>(string key, T value) where T : notnull => DataSerializer.SetData(key, value);
+    public void SetData<T>(string key, T value) where T : notnull => Store.SetData(key, value);
 
     /// <summary>
     /// Start-up step: applies the store whenever the app goes to the background and when it quits,
     /// for as long as the game runs. Coming back to the foreground writes nothing.
     /// </summary>
-    public static void Initialize()
+    public void Initialize()
     {
-        var game = GameContext.Current;
-        var application = game.World.Application;
-        if (game.AutosaveSource == application)
+        var application = _game.World.Application;
+        if (_game.AutosaveSource == application)
             return;
-        StopAutosave(game);
+        StopAutosave();
         application.PauseChanged += OnPauseChanged;
         application.Quitting += Apply;
-        game.AutosaveSource = application;
+        _game.AutosaveSource = application;
     }
 
-    internal static void StopAutosave(GameContext game)
+    internal void StopAutosave()
     {
-        if (game.AutosaveSource is not { } source)
+        if (_game.AutosaveSource is not { } source)
             return;
         source.PauseChanged -= OnPauseChanged;
         source.Quitting -= Apply;
-        game.AutosaveSource = null;
+        _game.AutosaveSource = null;
     }
 
     /// <summary>As <see cref="GetData{T}(string, T)"/>, making the default only when it is needed (lists).</summary>
-    private static T GetData<T>(string key, Func<T> makeDefault) where T : notnull
+    private T GetData<T>(string key, Func<T> makeDefault) where T : notnull
     {
-        if (!DataSerializer.ExistsData(key))
-            DataSerializer.SetData(key, makeDefault());
+        var store = Store;
+        if (!store.ExistsData(key))
+            store.SetData(key, makeDefault());
         try
         {
-            return DataSerializer.GetData<T>(key)!;
+            return store.GetData<T>(key)!;
         }
         catch (SaveFileException e)
         {
@@ -75,20 +76,20 @@ public static partial class SaveData
     /// file that could not be read at all may hold a good value: the key is unknown, the game plays
     /// its default in memory only, and the file is left as it is until a later read succeeds.
     /// </summary>
-    private static T StartAgain<T>(string key, SaveFileException error, T defaultValue) where T : notnull
+    private T StartAgain<T>(string key, SaveFileException error, T defaultValue) where T : notnull
     {
         if (error.IsUnreadable)
         {
-            DataSerializer.PlayUnknown(key, defaultValue, error);
+            Store.PlayUnknown(key, defaultValue, error);
             return defaultValue;
         }
 
         DataSerializer.SetAside(key, error);
-        DataSerializer.SetData(key, defaultValue);
+        Store.SetData(key, defaultValue);
         return defaultValue;
     }
 
-    private static void OnPauseChanged(bool paused)
+    private void OnPauseChanged(bool paused)
     {
         if (paused)
             Apply();
