@@ -14,6 +14,9 @@ public sealed class DesktopHostOptions
 
     public string Title { get; init; } = "Brinedash";
 
+    /// <summary>The window's icon as a PNG file's bytes; the system's default icon when null.</summary>
+    public byte[]? Icon { get; init; }
+
     /// <summary>Where the world keeps saves and stored settings; created when missing.</summary>
     public required string DataDirectory { get; init; }
 
