@@ -29,6 +29,7 @@ internal static class CodeWarmUp
 
     // Compiling ahead only what trimming kept is the point: a type or method it removed is never called.
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only the types trimming kept need compiling ahead.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only the methods trimming kept need compiling ahead.")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only the methods trimming kept need compiling ahead.")]
     private static void Compile(Assembly assembly)
     {
