@@ -65,6 +65,7 @@ internal static class PlayCommand
                 DataDirectory = dataDirectory,
                 SafeAreaInsets = insets,
                 Fonts = GameWindow.Fonts,
+                Icon = GameWindow.Icon,
                 UrlOpener = new SystemUrlOpener(),
                 CompileAhead = [typeof(World).Assembly, typeof(GameApp).Assembly],
                 WriteSettingsInBackground = true,

@@ -52,6 +52,7 @@ internal static class ScreenshotCommand
                 FixedFrameSeconds = FrameSeconds,
                 SafeAreaInsets = options.SafeAreaInsets,
                 Fonts = GameWindow.Fonts,
+                Icon = GameWindow.Icon,
                 Audio = false,
                 Capture = true,
                 ScriptedPointer = frame => new PointerSample(frame >= HoldStartFrame && frame < HoldStartFrame + holdFrames,

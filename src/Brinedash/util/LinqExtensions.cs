@@ -38,11 +38,30 @@ public static class LinqExtensions
         }
     }
 
-    /// <summary>The elements in a random order: each gets a random 128-bit key from the world's generator.</summary>
+    /// <summary>
+    /// The elements in a random order: each gets a random 128-bit key from the world's generator,
+    /// drawn in the source's order when the result is enumerated, one per element whatever the
+    /// caller then does with it.
+    /// </summary>
     public static IEnumerable<T> Shuffle<T>(this IEnumerable<T> source)
     {
         var random = CurrentRandom();
-        return source.OrderBy(_ => NextKey(random));
+        return Shuffled(source, random);
+    }
+
+    // LINQ's OrderBy leaves how often it calls a key selector to its build and to the reader: the
+    // size-optimised LINQ of a native build does not draw as the JIT's does, and Count() on the
+    // JIT's draws nothing. Every draw moves the world's generator for all that follows (a battle's
+    // swings), so the keys are drawn here and sorted as OrderBy sorts them: by key, then by place.
+    private static IEnumerable<T> Shuffled<T>(IEnumerable<T> source, Random random)
+    {
+        var items = source.ToArray();
+        var order = new (UInt128 Key, int Index)[items.Length];
+        for (var i = 0; i < items.Length; i++)
+            order[i] = (NextKey(random), i);
+        Array.Sort(order);
+        foreach (var (_, index) in order)
+            yield return items[index];
     }
 
     public static T ElementAtOrDefault<T>(this IEnumerable<T> source, int index, T defaultValue)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -12,8 +13,13 @@ internal static class CodeWarmUp
     private const BindingFlags Everything =
         BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
-    public static void Start(IReadOnlyList<Assembly> more) =>
+    public static void Start(IReadOnlyList<Assembly> more)
+    {
+        // A natively compiled game has nothing left to compile.
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+            return;
         ThreadPool.UnsafeQueueUserWorkItem(static assemblies => Compile(assemblies), (IReadOnlyList<Assembly>)[typeof(CodeWarmUp).Assembly, .. more], preferLocal: false);
+    }
 
     private static void Compile(IReadOnlyList<Assembly> assemblies)
     {
@@ -21,6 +27,10 @@ internal static class CodeWarmUp
             Compile(assembly);
     }
 
+    // Compiling ahead only what trimming kept is the point: a type or method it removed is never called.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only the types trimming kept need compiling ahead.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only the methods trimming kept need compiling ahead.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only the methods trimming kept need compiling ahead.")]
     private static void Compile(Assembly assembly)
     {
         foreach (var type in assembly.GetTypes())

@@ -26,6 +26,8 @@ public sealed partial class DesktopHost
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException("The window could not be opened: the display offers no usable OpenGL 3.3.");
         _windowOpen = true;
+        if (options.Icon is { } icon)
+            SetIcon(icon);
         // Escape is a button of the game, not a way out of it.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Capture)

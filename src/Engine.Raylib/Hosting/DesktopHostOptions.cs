@@ -15,6 +15,9 @@ public sealed class DesktopHostOptions
     /// <summary>The window's title; the program's own name unless the game gives one.</summary>
     public string Title { get; init; } = Assembly.GetEntryAssembly()?.GetName().Name ?? "Game";
 
+    /// <summary>The window's icon as a PNG file's bytes; the system's default icon when null.</summary>
+    public byte[]? Icon { get; init; }
+
     /// <summary>Where the world keeps saves and stored settings; created when missing.</summary>
     public required string DataDirectory { get; init; }
 

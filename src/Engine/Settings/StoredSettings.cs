@@ -41,7 +41,7 @@ public sealed class StoredSettings : IDisposable
     /// </summary>
     public void Save()
     {
-        var snapshot = JsonSerializer.SerializeToUtf8Bytes(Values);
+        var snapshot = JsonSerializer.SerializeToUtf8Bytes(Values, StoredSettingsJson.Default.DictionaryStringInt32);
         if (_writer is null)
             Write(snapshot);
         else
@@ -93,7 +93,7 @@ public sealed class StoredSettings : IDisposable
         try
         {
             using var stream = File.OpenRead(_path);
-            return JsonSerializer.Deserialize<Dictionary<string, int>>(stream) ?? new Dictionary<string, int>();
+            return JsonSerializer.Deserialize(stream, StoredSettingsJson.Default.DictionaryStringInt32) ?? new Dictionary<string, int>();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -83,6 +83,26 @@ internal sealed unsafe partial class XClient : IDisposable
         return false;
     }
 
+    /// <summary>A window's property of 32-bit items, or none where the window lacks it.</summary>
+    public long[] Cardinals(nint window, string property)
+    {
+        ObjectDisposedException.ThrowIf(_display == 0, this);
+        var atom = Atom(property, onlyIfExists: true);
+        if (atom == 0)
+            return [];
+        // The length counts 32-bit units; Xlib hands each item over in a C long.
+        if (XGetWindowProperty(_display, window, atom, 0, 1 << 22, 0, 0, out _, out var format, out var count, out _, out var data) != 0 || data == 0)
+            return [];
+        try
+        {
+            return format == 32 ? new ReadOnlySpan<long>((void*)data, checked((int)count)).ToArray() : [];
+        }
+        finally
+        {
+            _ = XFree(data);
+        }
+    }
+
     public void CloseWindow(nint window)
     {
         ObjectDisposedException.ThrowIf(_display == 0, this);
@@ -127,6 +147,13 @@ internal sealed unsafe partial class XClient : IDisposable
 
     [LibraryImport(Xlib, EntryPoint = "XNextEvent")]
     private static partial int XNextEvent(nint display, byte* evt);
+
+    [LibraryImport(Xlib, EntryPoint = "XGetWindowProperty")]
+    private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete, nint requestedType,
+        out nint actualType, out int actualFormat, out nuint count, out nuint bytesAfter, out nint data);
+
+    [LibraryImport(Xlib, EntryPoint = "XFree")]
+    private static partial int XFree(nint data);
 
     [LibraryImport(Xlib, EntryPoint = "XCloseDisplay")]
     private static partial int XCloseDisplay(nint display);

@@ -58,6 +58,46 @@ public sealed class LinqExtensionsTests : IDisposable
         Assert.NotEqual(Enumerable.Range(0, 50), shuffled);
     }
 
+    public static TheoryData<string, int> ShuffleReaders => new()
+    {
+        { "ToArray", 3 }, { "ToArray", 4 }, { "Count", 4 }, { "First", 4 }, { "Last", 7 }, { "Take", 7 }, { "ElementAt", 3 },
+    };
+
+    /// <summary>
+    /// How the caller reads a shuffle must not move the world's generator differently: every draw
+    /// after it (a battle's swings) would change. One 128-bit key per element, in the source's order.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShuffleReaders))]
+    public void Shuffle_draws_one_key_per_element_however_it_is_read(string reader, int count)
+    {
+        var afterShuffle = Draws(seed: 5, count: 1, () =>
+        {
+            Read(reader, LinqExtensions.Shuffle(Enumerable.Range(0, count)));
+            return World.Current!.Random.Next();
+        })[0];
+        var afterKeys = Draws(seed: 5, count: 1, () =>
+        {
+            var key = new byte[16];
+            for (var i = 0; i < count; i++)
+                World.Current!.Random.NextBytes(key);
+            return World.Current!.Random.Next();
+        })[0];
+
+        Assert.Equal(afterKeys, afterShuffle);
+    }
+
+    private static int Read(string reader, IEnumerable<int> shuffled) => reader switch
+    {
+        "ToArray" => shuffled.ToArray().Length,
+        "Count" => shuffled.Count(),
+        "First" => shuffled.First(),
+        "Last" => shuffled.Last(),
+        "Take" => shuffled.Take(2).Sum(),
+        "ElementAt" => shuffled.ElementAt(2),
+        _ => throw new ArgumentOutOfRangeException(nameof(reader), reader, null),
+    };
+
     [Theory]
     [InlineData(-1, 99)]
     [InlineData(0, 10)]

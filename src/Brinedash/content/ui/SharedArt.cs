@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine;
@@ -14,8 +15,6 @@ namespace Brinedash;
 internal static class SharedArt
 {
     private static readonly SharedTextures Cache = new();
-
-    private static readonly Type[] Painters = [typeof(UiIcons), typeof(SideIcons), typeof(SkinScreenIcons), typeof(ResultPanelBuilder), typeof(SkinScreenBuilder)];
 
     // A third of the cores: painting on all of them starves the frame loop, the software GL's own
     // threads and the game's throwaway copy compiling the main scene, which the loading screen waits for too.
@@ -42,8 +41,13 @@ internal static class SharedArt
     /// <summary>Every shared picture, painted on this thread where it was not yet.</summary>
     public static IEnumerable<Texture2D> All() => Pictures().Select(static property => (Texture2D)property.GetValue(null)!);
 
-    private static PropertyInfo[] Pictures() => Painters
-        .SelectMany(static type => type.GetProperties(BindingFlags.Public | BindingFlags.Static))
-        .Where(static property => property.PropertyType == typeof(Texture2D))
-        .ToArray();
+    private static PropertyInfo[] Pictures() =>
+    [
+        .. PicturesOf(typeof(UiIcons)), .. PicturesOf(typeof(SideIcons)), .. PicturesOf(typeof(SkinScreenIcons)),
+        .. PicturesOf(typeof(ResultPanelBuilder)), .. PicturesOf(typeof(SkinScreenBuilder)),
+    ];
+
+    // The annotation keeps each painter's public properties in a trimmed or natively compiled game.
+    private static IEnumerable<PropertyInfo> PicturesOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] Type painter) =>
+        painter.GetProperties(BindingFlags.Public | BindingFlags.Static).Where(static property => property.PropertyType == typeof(Texture2D));
 }
