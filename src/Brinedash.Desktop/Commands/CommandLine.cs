@@ -11,7 +11,7 @@ internal static class CommandLine
     public const string Usage = """
         usage:
           brinedash [--data-dir DIR] [--safe-area-inset TOP,BOTTOM] [--frame-log FILE.csv] [--quit-after SECONDS]
-          brinedash screenshot --scene NAME --out FILE.png [--frames N] [--size WxH] [--hold SECONDS] [--at X,Y] [--drag-to X,Y] [--data-dir DIR] [--safe-area-inset TOP,BOTTOM]
+          brinedash screenshot --scene NAME --out FILE.png [--frames N] [--size WxH] [--hold SECONDS] [--at X,Y] [--drag-to X,Y] [--data-dir DIR] [--safe-area-inset TOP,BOTTOM] [--rumble]
           brinedash save dump [--data-dir DIR]
           brinedash save set KEY VALUE [--data-dir DIR]
           brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N] [--policy steady|casual|slow|careful|custom]

@@ -51,6 +51,7 @@ internal static class ScreenshotCommand
                 DataDirectory = dataDirectory,
                 FixedFrameSeconds = FrameSeconds,
                 SafeAreaInsets = options.SafeAreaInsets,
+                Vibration = options.Rumble ? PretendRumble.Instance : null,
                 Fonts = GameWindow.Fonts,
                 Icon = GameWindow.Icon,
                 Audio = false,

@@ -41,6 +41,9 @@ internal sealed record ScreenshotOptions
 
     public (float Top, float Bottom) SafeAreaInsets { get; init; }
 
+    /// <summary>Pictures the game as it is with a gamepad that can rumble connected, such as its settings with the vibration switch.</summary>
+    public bool Rumble { get; init; }
+
     public static ScreenshotOptions Parse(IReadOnlyList<string> args, IReadOnlyList<string> knownScenes)
     {
         var reader = new ArgumentReader(args, "screenshot");
@@ -55,6 +58,7 @@ internal sealed record ScreenshotOptions
         string? dataDirectory = null;
         IReadOnlyList<ActionSample> keys = [];
         (float, float) insets = default;
+        var rumble = false;
         while (reader.NextOption() is { } option)
         {
             switch (option)
@@ -89,6 +93,9 @@ internal sealed record ScreenshotOptions
                 case SafeAreaInsetOption.Name:
                     insets = SafeAreaInsetOption.Parse(reader.Value(option));
                     break;
+                case "--rumble":
+                    rumble = true;
+                    break;
                 default:
                     throw reader.Unknown(option);
             }
@@ -117,6 +124,7 @@ internal sealed record ScreenshotOptions
             Keys = keys,
             DataDirectory = dataDirectory,
             SafeAreaInsets = insets,
+            Rumble = rumble,
         };
     }
 

@@ -105,7 +105,7 @@ public sealed partial class DesktopHost : IDisposable
                 Seed = options.Seed,
                 TextMeasurer = new FontTextMeasurer(fonts),
                 UrlOpener = options.UrlOpener,
-                Vibration = _rumble,
+                Vibration = options.Vibration ?? _rumble,
                 WriteSettingsInBackground = options.WriteSettingsInBackground,
             });
             var fit = PortraitFit.Fit(options.Width, options.Height);

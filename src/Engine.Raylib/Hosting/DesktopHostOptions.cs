@@ -77,6 +77,12 @@ public sealed class DesktopHostOptions
     /// </summary>
     public bool RememberWindow { get; init; }
 
+    /// <summary>
+    /// What the world vibrates; the connected gamepad's rumble when null. A capture or a test gives
+    /// one that is always there, to show the game as a player with such a pad sees it.
+    /// </summary>
+    public IVibration? Vibration { get; init; }
+
     /// <summary>Pixels kept out of the safe area at the top and bottom, to show how screens fit around a notch.</summary>
     public (float Top, float Bottom) SafeAreaInsets { get; init; }
 }

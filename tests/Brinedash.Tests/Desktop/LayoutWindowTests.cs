@@ -1,4 +1,5 @@
 using Brinedash.Desktop;
+using Brinedash.Tests.Support;
 using Engine;
 using Engine.Desktop;
 using Pelbrook.UI;
@@ -56,18 +57,23 @@ public sealed class LayoutWindowTests : IDisposable
     }
 
     [WindowTheory]
-    [InlineData(400, 700)]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void Every_row_button_and_volume_slider_of_the_settings_lies_inside_the_window_uncovered_and_clear_of_the_others(int width, int height)
+    [InlineData(400, 700, false)]
+    [InlineData(400, 700, true)]
+    [InlineData(540, 960, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 720, true)]
+    public void Every_row_button_and_volume_slider_of_the_settings_lies_inside_the_window_uncovered_and_clear_of_the_others_with_no_wider_gap_than_between_two_rows(int width, int height, bool rumble)
     {
-        using var host = Open(width, height, SceneName.Main);
+        using var host = Open(width, height, SceneName.Main, new RecordingVibration(isAvailable: rumble));
         var top = Find<TopUI>(host.World);
         RunUntil(host, () => top.TakesPresses);
         var settings = Find<SettingDialog>(host.World);
         settings.Show();
         RunUntil(host, () => settings.IsShown);
         host.RunFrame();
+        var state = $"settings at {width}x{height} {(rumble ? "with" : "without")} the vibration row";
+        Assert.Equal(rumble, settings.HapticButton.IsActiveAndEnabled);
 
         var world = host.World;
         var buttons = new List<Button>();
@@ -82,15 +88,21 @@ public sealed class LayoutWindowTests : IDisposable
         foreach (var (name, element, rect) in controls)
         {
             Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.X + rect.Width <= world.Screen.Width + 0.5f && rect.Y + rect.Height <= world.Screen.Height + 0.5f,
-                $"settings at {width}x{height}: {name} at {rect} leaves the {world.Screen.Width}x{world.Screen.Height} screen");
-            Assert.True(world.EventSystem.IsUncovered(element.RectTransform), $"settings at {width}x{height}: {name} is covered");
+                $"{state}: {name} at {rect} leaves the {world.Screen.Width}x{world.Screen.Height} screen");
+            Assert.True(world.EventSystem.IsUncovered(element.RectTransform), $"{state}: {name} is covered");
         }
 
         for (var i = 0; i < controls.Count; i++)
         {
             for (var j = i + 1; j < controls.Count; j++)
-                Assert.False(Overlap(controls[i].Rect, controls[j].Rect), $"settings at {width}x{height}: {controls[i].Name} {controls[i].Rect} overlaps {controls[j].Name} {controls[j].Rect}");
+                Assert.False(Overlap(controls[i].Rect, controls[j].Rect), $"{state}: {controls[i].Name} {controls[i].Rect} overlaps {controls[j].Name} {controls[j].Rect}");
         }
+
+        var wide = ScreenRect(settings.SoundButton).Width;
+        var rows = controls.Where(c => c.Rect.Width == wide).ToList();
+        // Sound, music, effects, restore and privacy, and vibration when it shows.
+        Assert.Equal(rumble ? 6 : 5, rows.Count);
+        AssertNoWideGap(rows, ScreenRect(settings.RestoreButton), ScreenRect(settings.PrivacyButton), state);
     }
 
     [WindowFact]
@@ -112,7 +124,23 @@ public sealed class LayoutWindowTests : IDisposable
         return File.ReadAllBytes(path);
     }
 
-    private DesktopHost Open(int width, int height, string scene) => new(
+    /// <summary>
+    /// The panel's wide rows (switches, sliders and buttons) from the top down: none lies further from
+    /// the one above than the privacy row lies from the restore row, so no empty band is left where a
+    /// hidden row would be.
+    /// </summary>
+    private static void AssertNoWideGap(List<(string Name, Component Element, Rect Rect)> rows, Rect restore, Rect privacy, string state)
+    {
+        rows.Sort(static (a, b) => b.Rect.Y.CompareTo(a.Rect.Y));
+        var rowGap = restore.Y - (privacy.Y + privacy.Height);
+        for (var i = 1; i < rows.Count; i++)
+        {
+            var gap = rows[i - 1].Rect.Y - (rows[i].Rect.Y + rows[i].Rect.Height);
+            Assert.True(gap <= rowGap + 0.5f, $"{state}: {gap:0.#} px between {rows[i - 1].Name} and {rows[i].Name}, wider than the {rowGap:0.#} px between two rows");
+        }
+    }
+
+    private DesktopHost Open(int width, int height, string scene, IVibration? vibration = null) => new(
         new DesktopHostOptions
         {
             Width = width,
@@ -120,6 +148,7 @@ public sealed class LayoutWindowTests : IDisposable
             DataDirectory = Path.Combine(_folder, $"{scene}-{width}x{height}"),
             FixedFrameSeconds = 1.0 / 60.0,
             Capture = true,
+            Vibration = vibration,
             Audio = false,
             ScriptedPointer = _ => new PointerSample(_held, new System.Numerics.Vector2(width / 2f, height * 0.45f)),
         },

@@ -79,6 +79,21 @@ public sealed class ScreenshotCommandTests : IDisposable
         Assert.Equal((540, 960), (picture.Width, picture.Height));
     }
 
+    [WindowTheory]
+    [InlineData(false, 227, 242, 253)]
+    [InlineData(true, 30, 136, 229)]
+    public void With_rumble_the_settings_are_pictured_with_the_vibration_row_and_without_it_closed_up_around_its_place(bool rumble, int r, int g, int b)
+    {
+        string[] args = ["screenshot", "--scene", "Main", "--out", PicturePath, "--frames", "160", "--keys", "down,up,up,up,enter", "--data-dir", Path.Combine(_folder, "data")];
+        var error = new StringWriter();
+
+        var exit = CommandLine.Run(rumble ? [.. args, "--rumble"] : args, TextWriter.Null, error);
+
+        Assert.Equal((0, ""), (exit, error.ToString()));
+        // The left end of the vibration row at 540x960: its blue, or the panel's pale face just under the effects slider.
+        Assert.Equal((r, g, b), PngPicture.Read(PicturePath)[110, 440]);
+    }
+
     [Fact]
     public void Without_a_display_the_command_fails_with_one_line_and_writes_nothing()
     {

@@ -74,6 +74,50 @@ public sealed class SettingDialogTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_pad_that_can_rumble_the_panel_closes_up_around_the_vibration_row_and_opens_full_again_when_one_comes()
+    {
+        var rumble = (RecordingVibration)_game.Game.Vibration;
+        var dialog = CreateDialog();
+        var full = OpenedShape(dialog, rumble, available: true);
+        var pitch = dialog.HapticButton.RectTransform.CanvasRect.Center.Y - dialog.RestoreButton.RectTransform.CanvasRect.Center.Y;
+        var closedUp = OpenedShape(dialog, rumble, available: false);
+        var fullAgain = OpenedShape(dialog, rumble, available: true);
+
+        Assert.Equal(full, fullAgain);
+        Assert.Equal(full.Height - pitch, closedUp.Height, 3);
+        Assert.Equal(full.Middle, closedUp.Middle);
+        Assert.Equal(full.HeaderFromTop, closedUp.HeaderFromTop, 3);
+        Assert.Equal(full.CloseFromTop, closedUp.CloseFromTop, 3);
+        Assert.Equal(full.WebsiteFromBottom, closedUp.WebsiteFromBottom, 3);
+        // The restore row takes the vibration row's place, as close under the effects slider.
+        Assert.Equal(full.UnderEffects, closedUp.UnderEffects, 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_on_each_button_under_the_vibration_row_lands_on_it_where_it_is_drawn_with_or_without_that_row(bool available)
+    {
+        ((RecordingVibration)_game.Game.Vibration).IsAvailable = available;
+        var native = new RecordingNativeDialog();
+        GameContext.Current.NativeUtils = native;
+        var dialog = CreateDialog();
+        dialog.Show();
+        _game.Frame();
+        var clicked = new List<Button>();
+        _game.World.EventSystem.ButtonClicked += clicked.Add;
+        Button[] below = [dialog.RestoreButton, dialog.PrivacyButton, dialog.TwitterButton, dialog.InstagramButton, dialog.FacebookButton, dialog.YoutubeButton, dialog.StelvaneWebsiteButton];
+
+        foreach (var button in below)
+            _game.TapAt(button.RectTransform.CanvasRect.Center);
+
+        Assert.Equal(below.Select(b => b.Name), clicked.Select(b => b.Name));
+        Assert.Single(native.Calls);
+        Assert.Equal(5, _game.Links.Opened.Count);
+        Assert.True(dialog.IsShown);
+    }
+
+    [Fact]
     public void The_sound_switch_turns_sound_off_and_on_with_an_impact_each_time_and_shows_its_off_mark_while_off()
     {
         var dialog = CreateDialog();
@@ -297,6 +341,26 @@ public sealed class SettingDialogTests : IDisposable
         Assert.True(_game.Game.UntilOtherThread(() => ready.IsCompleted, seconds: 60));
         Assert.Same(SoundBank.Music, Heard.Loop);
     }
+
+    /// <summary>The panel as it opens: its height and middle, and where its parts sit from its edges (canvas units).</summary>
+    private ShownPanel OpenedShape(SettingDialog dialog, RecordingVibration rumble, bool available)
+    {
+        rumble.IsAvailable = available;
+        dialog.Show();
+        _game.Frame();
+        Assert.Equal(available, dialog.HapticButton.GameObject.ActiveInHierarchy);
+        var panel = dialog.Panel.CanvasRect;
+        var header = ((RectTransform)dialog.UpperPart.Find("Header")!).CanvasRect;
+        var close = dialog.CloseButton.RectTransform.CanvasRect;
+        var effects = dialog.EffectsSlider.RectTransform.CanvasRect;
+        var nextRow = (available ? dialog.HapticButton : dialog.RestoreButton).RectTransform.CanvasRect;
+        var website = dialog.StelvaneWebsiteButton.RectTransform.CanvasRect;
+        dialog.Hide();
+        _game.Frame();
+        return new ShownPanel(panel.Height, panel.Center, panel.Max.Y - header.Max.Y, panel.Max.Y - close.Max.Y, website.Y - panel.Y, effects.Y - nextRow.Max.Y);
+    }
+
+    private readonly record struct ShownPanel(float Height, Vector2 Middle, float HeaderFromTop, float CloseFromTop, float WebsiteFromBottom, float UnderEffects);
 
     private static Vector2 PointAlong(RectTransform bar, float share)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brinedash;
 using Corvalet.Native;
 using Corvalet.Quorlane.Haptics;
@@ -8,10 +9,11 @@ namespace Pelbrook.UI;
 
 /// <summary>
 /// The settings dialog: the sound switch with the music and effects volumes under it, the haptics
-/// switch, restore purchases, privacy and the publisher's outside links. The sound switch mutes both
-/// volumes without moving them; while it is off the sliders show grey and still move, so the player
-/// can set them before turning sound back on. It waits hidden from its first frame on until something calls <see cref="UiBase.Show"/>;
-/// the close button and a press on the dimmed area around the panel both hide it.
+/// switch (on a machine that can vibrate; elsewhere the panel closes up around its place), restore
+/// purchases, privacy and the publisher's outside links. The sound switch mutes both volumes without
+/// moving them; while it is off the sliders show grey and still move, so the player can set them
+/// before turning sound back on. It waits hidden from its first frame on until something calls
+/// <see cref="UiBase.Show"/>; the close button and a press on the dimmed area around the panel both hide it.
 /// </summary>
 public sealed class SettingDialog : UiBase
 {
@@ -26,6 +28,11 @@ public sealed class SettingDialog : UiBase
     private Color _volumeColor = Color.White;
     private Color _mutedVolumeColor = Color.White;
     private GameObject? _hapticRow;
+    private RectTransform _panel = null!;
+    private RectTransform _upperPart = null!;
+    private RectTransform _lowerPart = null!;
+    private float _hapticRowPitch;
+    private Vector2 _fullPanelSize;
     private Button _hapticButton = null!;
     private GameObject _hapticOffIcon = null!;
     private Button _restoreButton = null!;
@@ -50,6 +57,18 @@ public sealed class SettingDialog : UiBase
 
     /// <summary>Authoring surface: the haptics switch's row, shown only while the machine can vibrate; the switch's own object when absent.</summary>
     public GameObject? HapticRow { get => _hapticRow; init => _hapticRow = value; }
+
+    /// <summary>Authoring surface: the panel, as tall as it is with the vibration row; it loses the row's pitch while the row is hidden.</summary>
+    public required RectTransform Panel { get => _panel; init => _panel = value; }
+
+    /// <summary>Authoring surface: everything on the panel above the vibration row, moved down by half the row's pitch while the row is hidden, so it keeps to the panel's top edge.</summary>
+    public required RectTransform UpperPart { get => _upperPart; init => _upperPart = value; }
+
+    /// <summary>Authoring surface: everything on the panel under the vibration row, moved up by half the row's pitch while the row is hidden, so it closes the row's gap.</summary>
+    public required RectTransform LowerPart { get => _lowerPart; init => _lowerPart = value; }
+
+    /// <summary>Authoring surface: from the vibration row's middle to the middle of the row under it, the height the panel gives back without it.</summary>
+    public required float HapticRowPitch { get => _hapticRowPitch; init => _hapticRowPitch = value; }
 
     /// <summary>Authoring surface: the music's volume; the music follows a drag as it goes and the value is stored at the release.</summary>
     public required Slider MusicSlider { get => _musicSlider; init => _musicSlider = value; }
@@ -89,6 +108,8 @@ public sealed class SettingDialog : UiBase
 
     /// <summary>Authoring surface: the publisher's website.</summary>
     public required Button StelvaneWebsiteButton { get => _stelvaneWebsiteButton; init => _stelvaneWebsiteButton = value; }
+
+    protected override void Awake() => _fullPanelSize = _panel.SizeDelta;
 
     protected override void OnEnable() => ShowSwitches();
 
@@ -157,8 +178,22 @@ public sealed class SettingDialog : UiBase
         _soundOffIcon.SetActive(!soundOn);
         ShowVolume(_musicSlider, SoundManager.MusicVolume, soundOn);
         ShowVolume(_effectsSlider, SoundManager.EffectsVolume, soundOn);
-        (_hapticRow ?? _hapticButton.GameObject).SetActive(HapticManager.IsSupported);
+        ShowHapticRow(HapticManager.IsSupported);
         ShowHapticState();
+    }
+
+    /// <summary>
+    /// Without the vibration row the panel is shorter by the row's pitch and keeps its middle, so the
+    /// parts above move down and the parts below move up by half of it each: the header stays at the
+    /// top edge and no empty band is left where the row was.
+    /// </summary>
+    private void ShowHapticRow(bool shown)
+    {
+        (_hapticRow ?? _hapticButton.GameObject).SetActive(shown);
+        var half = shown ? 0f : _hapticRowPitch / 2;
+        _panel.SizeDelta = _fullPanelSize - new Vector2(0, 2 * half);
+        _upperPart.AnchoredPosition = new Vector2(0, -half);
+        _lowerPart.AnchoredPosition = new Vector2(0, half);
     }
 
     private void ShowVolume(Slider slider, float volume, bool soundOn)

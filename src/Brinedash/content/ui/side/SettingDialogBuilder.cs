@@ -25,6 +25,10 @@ internal static class SettingDialogBuilder
     private const float VolumeBarThickness = 30f;
     private const float KnobSize = 78f;
 
+    /// <summary>Where the vibration row and the row under it sit; the gap between them is what the hidden row gives back.</summary>
+    private const float HapticRowY = 100f;
+    private const float RestoreRowY = -65f;
+
     public static SettingDialog Build(World world, Transform? parent = null)
     {
         var root = UiKit.Screen(world, "SettingDialog", SortingOrder, parent);
@@ -32,34 +36,37 @@ internal static class SettingDialogBuilder
 
         // The panel takes presses too, so only a press beside it reaches the background.
         var panel = UiKit.Panel(UiKit.Place(root.Transform, "Panel", UiKit.Centre, new Vector2(0, -20), new Vector2(880, 1550)), Palette.Foam, 64, catchesPresses: true);
-        UiKit.Panel(UiKit.Place(panel.Transform, "Header", UiKit.Centre, new Vector2(0, 675), new Vector2(880, 200)), Palette.DeepSea, 64);
-        UiKit.Panel(UiKit.Place(panel.Transform, "HeaderEdge", UiKit.Centre, new Vector2(0, 605), new Vector2(880, 60)), Palette.DeepSea, 0);
-        UiKit.Text(panel.Transform, "Title", "SETTINGS", 84, UiKit.Centre, new Vector2(0, 685), new Vector2(700, 120), color: Color.White, bold: true, outline: false);
-        var close = UiKit.RoundIconButton(panel.Transform, "CloseButton", SideIcons.Close, UiKit.Centre, new Vector2(400, 745), 130, Palette.Coral);
+        // The parts above the vibration row and those under it, so the dialog can close them up around the row when it is hidden.
+        var upper = UiKit.Fill(panel.Transform, "UpperPart");
+        var lower = UiKit.Fill(panel.Transform, "LowerPart");
+        UiKit.Panel(UiKit.Place(upper, "Header", UiKit.Centre, new Vector2(0, 675), new Vector2(880, 200)), Palette.DeepSea, 64);
+        UiKit.Panel(UiKit.Place(upper, "HeaderEdge", UiKit.Centre, new Vector2(0, 605), new Vector2(880, 60)), Palette.DeepSea, 0);
+        UiKit.Text(upper, "Title", "SETTINGS", 84, UiKit.Centre, new Vector2(0, 685), new Vector2(700, 120), color: Color.White, bold: true, outline: false);
+        var close = UiKit.RoundIconButton(upper, "CloseButton", SideIcons.Close, UiKit.Centre, new Vector2(400, 745), 130, Palette.Coral);
         close.GameObject.AddComponent<BackKey>();
 
-        var sound = WideRow(panel.Transform, "SoundButton", "Sound", SideIcons.Speaker, new Vector2(0, 490), Palette.Violet);
+        var sound = WideRow(upper, "SoundButton", "Sound", SideIcons.Speaker, new Vector2(0, 490), Palette.Violet);
         Switch(sound.Transform, on: true);
         var soundOffIcon = OffFace(sound.Transform, "SoundOffIcon", "Sound", SideIcons.Speaker);
-        var music = VolumeRow(panel.Transform, "Music", SideIcons.Note, new Vector2(0, 352));
-        var effects = VolumeRow(panel.Transform, "Effects", SideIcons.Bell, new Vector2(0, 232));
+        var music = VolumeRow(upper, "Music", SideIcons.Note, new Vector2(0, 352));
+        var effects = VolumeRow(upper, "Effects", SideIcons.Bell, new Vector2(0, 232));
         // The vibration row and its shadow show only on a machine that can vibrate.
         var hapticRow = UiKit.Fill(panel.Transform, "HapticRow").GameObject;
         hapticRow.AddComponent<ActiveOnlyHapticSupported>();
-        var haptic = WideRow(hapticRow.Transform, "HapticButton", "Vibration", SideIcons.Vibration, new Vector2(0, 100), Palette.Sea);
+        var haptic = WideRow(hapticRow.Transform, "HapticButton", "Vibration", SideIcons.Vibration, new Vector2(0, HapticRowY), Palette.Sea);
         Switch(haptic.Transform, on: true);
         var offIcon = OffFace(haptic.Transform, "HapticOffIcon", "Vibration", SideIcons.Vibration);
-        var restore = WideRow(panel.Transform, "RestoreButton", "Restore Purchase", SideIcons.Restore, new Vector2(0, -65), Palette.Grass);
-        var privacy = WideRow(panel.Transform, "PrivacyButton", "Privacy Policy", SideIcons.Privacy, new Vector2(0, -230), Palette.Slate);
+        var restore = WideRow(lower, "RestoreButton", "Restore Purchase", SideIcons.Restore, new Vector2(0, RestoreRowY), Palette.Grass);
+        var privacy = WideRow(lower, "PrivacyButton", "Privacy Policy", SideIcons.Privacy, new Vector2(0, -230), Palette.Slate);
 
-        UiKit.Panel(UiKit.Place(panel.Transform, "Divider", UiKit.Centre, new Vector2(0, -345), new Vector2(640, 6)), Palette.Divider, 3);
-        UiKit.Text(panel.Transform, "FollowUs", "Follow us", 52, UiKit.Centre, new Vector2(0, -397), new Vector2(600, 80), color: Palette.Ink, bold: true, outline: false);
-        var twitter = UiKit.RoundIconButton(panel.Transform, "TwitterButton", SideIcons.Twitter, UiKit.Centre, new Vector2(-270, -525), 150, Palette.TwitterBlack);
-        var instagram = UiKit.RoundIconButton(panel.Transform, "InstagramButton", SideIcons.Instagram, UiKit.Centre, new Vector2(-90, -525), 150, Palette.InstagramPink);
-        var facebook = UiKit.RoundIconButton(panel.Transform, "FacebookButton", SideIcons.Facebook, UiKit.Centre, new Vector2(90, -525), 150, Palette.FacebookBlue);
-        var youtube = UiKit.RoundIconButton(panel.Transform, "YoutubeButton", SideIcons.Youtube, UiKit.Centre, new Vector2(270, -525), 150, Palette.SignalRed);
+        UiKit.Panel(UiKit.Place(lower, "Divider", UiKit.Centre, new Vector2(0, -345), new Vector2(640, 6)), Palette.Divider, 3);
+        UiKit.Text(lower, "FollowUs", "Follow us", 52, UiKit.Centre, new Vector2(0, -397), new Vector2(600, 80), color: Palette.Ink, bold: true, outline: false);
+        var twitter = UiKit.RoundIconButton(lower, "TwitterButton", SideIcons.Twitter, UiKit.Centre, new Vector2(-270, -525), 150, Palette.TwitterBlack);
+        var instagram = UiKit.RoundIconButton(lower, "InstagramButton", SideIcons.Instagram, UiKit.Centre, new Vector2(-90, -525), 150, Palette.InstagramPink);
+        var facebook = UiKit.RoundIconButton(lower, "FacebookButton", SideIcons.Facebook, UiKit.Centre, new Vector2(90, -525), 150, Palette.FacebookBlue);
+        var youtube = UiKit.RoundIconButton(lower, "YoutubeButton", SideIcons.Youtube, UiKit.Centre, new Vector2(270, -525), 150, Palette.SignalRed);
 
-        var website = UiKit.FlatButton(panel.Transform, "StelvaneWebsiteButton", UiKit.Centre, new Vector2(0, -685), new Vector2(600, 120), Palette.Sunshine, 60);
+        var website = UiKit.FlatButton(lower, "StelvaneWebsiteButton", UiKit.Centre, new Vector2(0, -685), new Vector2(600, 120), Palette.Sunshine, 60);
         UiKit.Icon(website.Transform, "Icon", SideIcons.Globe, UiKit.Centre, new Vector2(-220, 0), 84, Palette.Ink);
         UiKit.Text(website.Transform, "Label", "stelvane.com", 52, UiKit.Centre, new Vector2(40, 0), new Vector2(440, 100), color: Palette.Ink, bold: true, outline: false);
 
@@ -70,6 +77,10 @@ internal static class SettingDialogBuilder
             SoundButton = sound,
             SoundOffIcon = soundOffIcon,
             HapticRow = hapticRow,
+            Panel = panel.RectTransform,
+            UpperPart = upper,
+            LowerPart = lower,
+            HapticRowPitch = HapticRowY - RestoreRowY,
             MusicSlider = music,
             EffectsSlider = effects,
             VolumeColor = Palette.Green,
