@@ -55,6 +55,8 @@ internal sealed class RecordedFrame : IDisposable
             var bare = ScreenPixels.Grab();
 
             Steps = recorded.Count;
+            StepKinds = string.Join(", ", recorded.CountBy(step => step.Kind).OrderByDescending(kind => kind.Value).Select(kind => $"{kind.Key} {kind.Value}"));
+            MeshesDrawn = recorded.Sum(step => step.Kind == DrawStepKind.Mesh ? 1 : step.Instances?.Length ?? 0);
             FirstDifferentStep = FirstDifference(recorded, redrawn);
             RedrawnSteps = redrawn.Count;
             BareAgainstEngine = ScreenPixels.Difference(bare, engine);
@@ -78,6 +80,12 @@ internal sealed class RecordedFrame : IDisposable
 
     /// <summary>The steps recorded from the running frame.</summary>
     public int Steps { get; }
+
+    /// <summary>How many of each kind of step the recorded frame holds, the most common first.</summary>
+    public string StepKinds { get; }
+
+    /// <summary>The meshes the recorded frame draws, one by one or as instances of one draw.</summary>
+    public int MeshesDrawn { get; }
 
     /// <summary>The steps recorded from the engine drawing that frame again.</summary>
     public int RedrawnSteps { get; }
@@ -113,7 +121,7 @@ internal sealed class RecordedFrame : IDisposable
     /// <summary>One line per check, for the console.</summary>
     public IEnumerable<string> Report()
     {
-        yield return $"recorded {Steps} steps from {Moment.Name}";
+        yield return $"recorded {Steps} steps from {Moment.Name}: {StepKinds}; {MeshesDrawn} meshes drawn";
         yield return FirstDifferentStep < 0
             ? $"the engine's redraw asked raylib for the same {RedrawnSteps} steps in the same order"
             : $"the engine's redraw parts from the recording at step {FirstDifferentStep} ({RedrawnSteps} steps against {Steps})";
