@@ -30,8 +30,8 @@ internal static class InterleavedReplay
             return 2;
         }
 
-        Console.WriteLine($"load average {LoadAverage()}");
-        var all = options.Moments.Select(_ => new Sides(options.Pairs * options.Rounds)).ToArray();
+        Console.WriteLine($"load average {TurnTimes.LoadAverage()}");
+        var all = options.Moments.Select(_ => NewTimes(options.Pairs * options.Rounds)).ToArray();
         for (var round = 1; round <= options.Rounds; round++)
         {
             for (var m = 0; m < options.Moments.Count; m++)
@@ -40,14 +40,14 @@ internal static class InterleavedReplay
                 if (sides is null)
                     return 1;
                 all[m].Append(sides);
-                Print($"{round}", options.Moments[m].Name, sides);
+                sides.Print($"{round}", options.Moments[m].Name);
             }
         }
 
         Console.WriteLine();
         Console.WriteLine("over all rounds");
         for (var m = 0; m < options.Moments.Count; m++)
-            Print("all", options.Moments[m].Name, all[m]);
+            all[m].Print("all", options.Moments[m].Name);
         if (options.Moments.Count > 1)
         {
             Console.WriteLine();
@@ -56,16 +56,16 @@ internal static class InterleavedReplay
             {
                 Console.WriteLine(string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{options.Moments[m].Name}: engine {Percentile(all[m].Engine, 0.5) / Percentile(all[0].Engine, 0.5):F3}, bare replay {Percentile(all[m].Bare, 0.5) / Percentile(all[0].Bare, 0.5):F3}"));
+                    $"{options.Moments[m].Name}: engine {TurnTimes.Median(all[m].Measured) / TurnTimes.Median(all[0].Measured):F3}, bare replay {TurnTimes.Median(all[m].Baseline) / TurnTimes.Median(all[0].Baseline):F3}"));
             }
         }
 
-        Console.WriteLine($"load average {LoadAverage()}");
+        Console.WriteLine($"load average {TurnTimes.LoadAverage()}");
         return 0;
     }
 
     /// <summary>Opens the moment in a window, checks both sides draw the same picture, and draws them in turns; null when it cannot.</summary>
-    private static Sides? Measure(Options options, FrameMoment moment, bool printChecks)
+    private static TurnTimes? Measure(Options options, FrameMoment moment, bool printChecks)
     {
         RecordedFrame opened;
         try
@@ -102,59 +102,21 @@ internal static class InterleavedReplay
         if (printChecks)
         {
             Console.WriteLine($"{options.Rounds} rounds of {options.Pairs} pairs after {options.Warmup} pairs of warm-up; ms per frame");
-            Console.WriteLine("round  side            median     p10     p90     p99    mean   B/frame");
+            Console.WriteLine(TurnTimes.Header);
         }
 
-        var sides = new Sides(options.Pairs);
+        var sides = NewTimes(options.Pairs);
         var collections = GC.CollectionCount(0);
+        Action bare = frame.DrawBare, engine = frame.DrawEngine;
         for (var i = 0; i < options.Pairs; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            frame.DrawBare();
-            var between = Stopwatch.GetTimestamp();
-            var allocatedBetween = GC.GetAllocatedBytesForCurrentThread();
-            frame.DrawEngine();
-            var end = Stopwatch.GetTimestamp();
-            var allocatedEnd = GC.GetAllocatedBytesForCurrentThread();
-            sides.Add(
-                Stopwatch.GetElapsedTime(start, between).TotalMilliseconds,
-                allocatedBetween - allocated,
-                Stopwatch.GetElapsedTime(between, end).TotalMilliseconds,
-                allocatedEnd - allocatedBetween);
-        }
+            sides.Take(bare, engine);
 
         if (GC.CollectionCount(0) != collections)
             Console.WriteLine($"       {GC.CollectionCount(0) - collections} collections while drawing {moment.Name}");
         return sides;
     }
 
-    private static void Print(string round, string moment, Sides sides)
-    {
-        Console.WriteLine($"{round,-6} {moment}");
-        Console.WriteLine(Row("", "bare replay", sides.Bare, sides.BareBytes));
-        Console.WriteLine(Row("", "engine redraw", sides.Engine, sides.EngineBytes));
-        var pairs = sides.PairRatios().ToArray();
-        Console.WriteLine(string.Create(
-            CultureInfo.InvariantCulture,
-            $"       ratio (engine / bare) of medians {Percentile(sides.Engine, 0.5) / Percentile(sides.Bare, 0.5):F3}, median of the pairs' ratios {Percentile(pairs, 0.5):F3} (middle half {Percentile(pairs, 0.25):F3}–{Percentile(pairs, 0.75):F3})"));
-    }
-
-    private static string Row(string round, string side, List<double> times, long bytes) => string.Create(
-        CultureInfo.InvariantCulture,
-        $"{round,-6} {side,-14} {Percentile(times, 0.5),7:F3} {Percentile(times, 0.1),7:F3} {Percentile(times, 0.9),7:F3} {Percentile(times, 0.99),7:F3} {times.Average(),7:F3} {bytes / (double)times.Count,9:F1}");
-
-    private static double Percentile(IEnumerable<double> values, double share)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[Math.Clamp((int)Math.Round(share * (sorted.Length - 1)), 0, sorted.Length - 1)];
-    }
-
-    private static string LoadAverage()
-    {
-        const string path = "/proc/loadavg";
-        return File.Exists(path) ? string.Join(' ', File.ReadAllText(path).Split(' ').Take(3)) : "unknown";
-    }
+    private static TurnTimes NewTimes(int capacity) => new("bare replay", "engine redraw", capacity);
 
     private static bool TryParse(string[] args, out Options options, out string problem)
     {
@@ -200,34 +162,4 @@ internal static class InterleavedReplay
     private static bool Positive(string text, out int value) => int.TryParse(text, CultureInfo.InvariantCulture, out value) && value > 0;
 
     private readonly record struct Options(int Width, int Height, int Pairs, int Warmup, int Rounds, List<FrameMoment> Moments);
-
-    /// <summary>Each side's frame times in the order drawn, pair by pair, and the bytes each side allocated.</summary>
-    private sealed class Sides(int capacity)
-    {
-        public List<double> Bare { get; } = new(capacity);
-
-        public List<double> Engine { get; } = new(capacity);
-
-        public long BareBytes { get; private set; }
-
-        public long EngineBytes { get; private set; }
-
-        public void Add(double bare, long bareBytes, double engine, long engineBytes)
-        {
-            Bare.Add(bare);
-            Engine.Add(engine);
-            BareBytes += bareBytes;
-            EngineBytes += engineBytes;
-        }
-
-        public void Append(Sides other)
-        {
-            Bare.AddRange(other.Bare);
-            Engine.AddRange(other.Engine);
-            BareBytes += other.BareBytes;
-            EngineBytes += other.EngineBytes;
-        }
-
-        public IEnumerable<double> PairRatios() => Bare.Zip(Engine, (bare, engine) => engine / bare);
-    }
 }
