@@ -7,11 +7,12 @@
 # really played (Level 3, speed level 2). Needs xdotool and a display; build first:
 #   dotnet build -c Release src/Brinedash.Desktop
 #   xvfb-run -a -s "-screen 0 1280x1024x24" bench/played-launch.sh
+# GAME=path plays another build of the game (a published one, say) in place of the built one.
 # The presses are at points of the default 540x960 window. Nothing else should read the X server
 # while it runs: a screen grab stalls the frames around it.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
-game="$root/src/Brinedash.Desktop/bin/Release/net10.0/brinedash"
+game="${GAME:-$root/src/Brinedash.Desktop/bin/Release/net10.0/brinedash}"
 launches="${1:-3}"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT

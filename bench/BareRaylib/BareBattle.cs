@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace BareRaylib;
 
 /// <summary>
-/// A battle frame drawn straight with raylib: a recorded list of lit primitives (the arena floor,
-/// a hundred fighters' body parts and rings) drawn with one instanced call per mesh and colour,
-/// as the engine batches them, under a sky-blue clear. The drawn-battle benchmark records the list
-/// from the game's own battle and compares this with the engine running and drawing that battle.
+/// A list of lit primitives drawn straight with raylib, with one instanced call per mesh and colour
+/// as the engine batches them, through a shader of its own. The bare scene draws the drawn-frame
+/// benchmark's runner and beach props with it. It is no baseline for the engine's drawing of the
+/// same parts (its own meshes and shader, no shadows): the replayed-frame benchmarks are.
 /// </summary>
 public sealed unsafe class BareBattle : IBareFrame
 {

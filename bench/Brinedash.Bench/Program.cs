@@ -1,9 +1,12 @@
 using BenchmarkDotNet.Running;
+using Brinedash.Bench.Battle;
 using Brinedash.Bench.Drawing;
 
-// "replay-interleaved" is the one measurement BenchmarkDotNet cannot make: two cases in turns.
+// The interleaved commands make the one measurement BenchmarkDotNet cannot: two cases in turns.
 if (args is [InterleavedReplay.Command, .. var options])
     return InterleavedReplay.Run(options);
+if (args is [InterleavedBattleStep.Command, .. var stepOptions])
+    return InterleavedBattleStep.Run(stepOptions);
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

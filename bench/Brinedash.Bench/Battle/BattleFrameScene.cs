@@ -4,20 +4,19 @@ using Engine;
 namespace Brinedash.Bench.Battle;
 
 /// <summary>
-/// The drawn-battle benchmark's picture: fifty of the game's fighters against fifty on a sandy
+/// The drawn-battle benchmarks' picture: a squad of the game's fighters against as many on a sandy
 /// floor, seen from behind the player's side a little closer than the game's battle camera,
-/// fighting for as long as the benchmark runs (every unit has a million stamina). The same builder
-/// runs in the window and in the headless world the bare program's draw list is recorded from.
+/// fighting for as long as the benchmark runs (every unit has a million stamina), with shadows
+/// off as in the game's battle.
 /// </summary>
 internal static class BattleFrameScene
 {
-    public const int PerSide = 50;
     public const float FieldOfView = 60;
 
     public static readonly Vector3 CameraPosition = new(3.6f, 5.6f, -7f);
     public static readonly Vector3 CameraTarget = new(0, 0.5f, 0.2f);
 
-    public static void Build(World world)
+    public static void Build(World world, int perSide)
     {
         GameApp.Attach(world);
         BattleTemplates.Register(world.Resources);
@@ -39,7 +38,7 @@ internal static class BattleFrameScene
         for (var side = 0; side < 2; side++)
         {
             var template = side == 0 ? BattleTemplates.Player : BattleTemplates.Enemy;
-            for (var i = 0; i < PerSide; i++)
+            for (var i = 0; i < perSide; i++)
             {
                 var unit = template.Build(world, null).GetComponent<BattleUnit>()!;
                 unit.Init(i + 1);
@@ -54,15 +53,5 @@ internal static class BattleFrameScene
             unit.Battle(sides[1], battle);
         foreach (var unit in sides[1])
             unit.Battle(sides[0], battle);
-    }
-
-    /// <summary>Every mesh the world draws now, for the bare program to draw the same.</summary>
-    public static List<(int Mesh, Matrix4x4 LocalToWorld, Vector4 Color, bool Unlit)> DrawList(World world)
-    {
-        var renderers = new List<MeshRenderer>();
-        world.FindComponents(renderers);
-        return renderers
-            .Select(r => ((int)r.Mesh, r.Transform.LocalToWorldMatrix, new Vector4(r.DrawColor.R, r.DrawColor.G, r.DrawColor.B, r.DrawColor.A), r.Unlit))
-            .ToList();
     }
 }

@@ -5,17 +5,21 @@ using Engine.Desktop;
 namespace Brinedash.Bench.Drawing;
 
 /// <summary>
-/// The recorded running frame drawn by bare raylib and by the engine in strict turns (bare,
-/// engine, bare, engine…) in one process and one window, so whatever else the machine is doing
-/// falls on both sides alike. BenchmarkDotNet measures one case after another, which a shared
-/// machine's load can tilt either way; this prints, per round and over all rounds, each side's
-/// median and spread, the bytes each frame allocated, and the ratio of the medians.
+/// A recorded frame (see <see cref="FrameMoment"/>) drawn by bare raylib and by the engine in
+/// strict turns (bare, engine, bare, engine…) in one process and one window, so whatever else the
+/// machine is doing falls on both sides alike. BenchmarkDotNet measures one case after another,
+/// which a shared machine's load can tilt either way; this prints, per round and over all rounds,
+/// each side's median and spread, the bytes each frame allocated, and the ratio of the medians.
+/// Given several moments (levels 1 and 300, say), every round opens and draws each in turn, and
+/// the end compares each one's medians with the first's.
 /// </summary>
 internal static class InterleavedReplay
 {
     public const string Command = "replay-interleaved";
 
-    private const string Usage = "usage: replay-interleaved [--size WIDTHxHEIGHT] [--pairs N] [--warmup N] [--rounds N]";
+    private const string Usage =
+        "usage: replay-interleaved [--size WIDTHxHEIGHT] [--moment \"level N\"|\"battle N\"]... [--pairs N] [--warmup N] [--rounds N]\n" +
+        "Each --moment is opened, checked and drawn in turn every round; the first is the one the others are compared with.";
 
     public static int Run(string[] args)
     {
@@ -26,26 +30,67 @@ internal static class InterleavedReplay
             return 2;
         }
 
-        Console.WriteLine($"load average {LoadAverage()}");
-        RecordedRunningFrame opened;
+        Console.WriteLine($"load average {TurnTimes.LoadAverage()}");
+        var all = options.Moments.Select(_ => NewTimes(options.Pairs * options.Rounds)).ToArray();
+        for (var round = 1; round <= options.Rounds; round++)
+        {
+            for (var m = 0; m < options.Moments.Count; m++)
+            {
+                var sides = Measure(options, options.Moments[m], printChecks: round == 1);
+                if (sides is null)
+                    return 1;
+                all[m].Append(sides);
+                sides.Print($"{round}", options.Moments[m].Name);
+            }
+        }
+
+        Console.WriteLine();
+        Console.WriteLine("over all rounds");
+        for (var m = 0; m < options.Moments.Count; m++)
+            all[m].Print("all", options.Moments[m].Name);
+        if (options.Moments.Count > 1)
+        {
+            Console.WriteLine();
+            Console.WriteLine($"each moment's medians over those of {options.Moments[0].Name}");
+            for (var m = 1; m < options.Moments.Count; m++)
+            {
+                Console.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{options.Moments[m].Name}: engine {TurnTimes.Median(all[m].Measured) / TurnTimes.Median(all[0].Measured):F3}, bare replay {TurnTimes.Median(all[m].Baseline) / TurnTimes.Median(all[0].Baseline):F3}"));
+            }
+        }
+
+        Console.WriteLine($"load average {TurnTimes.LoadAverage()}");
+        return 0;
+    }
+
+    /// <summary>Opens the moment in a window, checks both sides draw the same picture, and draws them in turns; null when it cannot.</summary>
+    private static TurnTimes? Measure(Options options, FrameMoment moment, bool printChecks)
+    {
+        RecordedFrame opened;
         try
         {
-            opened = new RecordedRunningFrame(options.Width, options.Height);
+            opened = new RecordedFrame(options.Width, options.Height, moment);
         }
         catch (DisplayUnavailableException e)
         {
             Console.Error.WriteLine(e.Message);
-            return 1;
+            return null;
         }
 
         using var frame = opened;
-        Console.WriteLine($"window {frame.Width}x{frame.Height} (asked {options.Width}x{options.Height})");
-        foreach (var line in frame.Report())
-            Console.WriteLine(line);
+        if (printChecks)
+        {
+            Console.WriteLine();
+            Console.WriteLine($"window {frame.Width}x{frame.Height} (asked {options.Width}x{options.Height})");
+            foreach (var line in frame.Report())
+                Console.WriteLine(line);
+        }
+
         if (!frame.LikeForLike)
         {
-            Console.Error.WriteLine("The two sides do not draw the same frame: the recorder misses something the engine draws.");
-            return 1;
+            Console.Error.WriteLine($"The two sides do not draw the same frame of {moment.Name}: the recorder misses something the engine draws.");
+            return null;
         }
 
         for (var i = 0; i < options.Warmup; i++)
@@ -54,71 +99,28 @@ internal static class InterleavedReplay
             frame.DrawEngine();
         }
 
-        var all = new Sides(options.Pairs * options.Rounds);
-        Console.WriteLine();
-        Console.WriteLine($"{options.Rounds} rounds of {options.Pairs} pairs after {options.Warmup} pairs of warm-up; ms per frame");
-        Console.WriteLine("round  side            median     p10     p90     p99    mean   B/frame");
-        for (var round = 1; round <= options.Rounds; round++)
+        if (printChecks)
         {
-            var sides = new Sides(options.Pairs);
-            var collections = GC.CollectionCount(0);
-            for (var i = 0; i < options.Pairs; i++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                var allocated = GC.GetAllocatedBytesForCurrentThread();
-                frame.DrawBare();
-                var between = Stopwatch.GetTimestamp();
-                var allocatedBetween = GC.GetAllocatedBytesForCurrentThread();
-                frame.DrawEngine();
-                var end = Stopwatch.GetTimestamp();
-                var allocatedEnd = GC.GetAllocatedBytesForCurrentThread();
-                sides.Add(
-                    Stopwatch.GetElapsedTime(start, between).TotalMilliseconds,
-                    allocatedBetween - allocated,
-                    Stopwatch.GetElapsedTime(between, end).TotalMilliseconds,
-                    allocatedEnd - allocatedBetween);
-            }
-
-            all.Append(sides);
-            Print(round.ToString(CultureInfo.InvariantCulture), sides);
-            if (GC.CollectionCount(0) != collections)
-                Console.WriteLine($"       {GC.CollectionCount(0) - collections} collections during the round");
+            Console.WriteLine($"{options.Rounds} rounds of {options.Pairs} pairs after {options.Warmup} pairs of warm-up; ms per frame");
+            Console.WriteLine(TurnTimes.Header);
         }
 
-        Print("all", all);
-        Console.WriteLine($"load average {LoadAverage()}");
-        return 0;
+        var sides = NewTimes(options.Pairs);
+        var collections = GC.CollectionCount(0);
+        Action bare = frame.DrawBare, engine = frame.DrawEngine;
+        for (var i = 0; i < options.Pairs; i++)
+            sides.Take(bare, engine);
+
+        if (GC.CollectionCount(0) != collections)
+            Console.WriteLine($"       {GC.CollectionCount(0) - collections} collections while drawing {moment.Name}");
+        return sides;
     }
 
-    private static void Print(string round, Sides sides)
-    {
-        Console.WriteLine(Row(round, "bare replay", sides.Bare, sides.BareBytes));
-        Console.WriteLine(Row("", "engine redraw", sides.Engine, sides.EngineBytes));
-        var pairs = sides.PairRatios().ToArray();
-        Console.WriteLine(string.Create(
-            CultureInfo.InvariantCulture,
-            $"       ratio (engine / bare) of medians {Percentile(sides.Engine, 0.5) / Percentile(sides.Bare, 0.5):F3}, median of the pairs' ratios {Percentile(pairs, 0.5):F3} (middle half {Percentile(pairs, 0.25):F3}–{Percentile(pairs, 0.75):F3})"));
-    }
-
-    private static string Row(string round, string side, List<double> times, long bytes) => string.Create(
-        CultureInfo.InvariantCulture,
-        $"{round,-6} {side,-14} {Percentile(times, 0.5),7:F3} {Percentile(times, 0.1),7:F3} {Percentile(times, 0.9),7:F3} {Percentile(times, 0.99),7:F3} {times.Average(),7:F3} {bytes / (double)times.Count,9:F1}");
-
-    private static double Percentile(IEnumerable<double> values, double share)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[Math.Clamp((int)Math.Round(share * (sorted.Length - 1)), 0, sorted.Length - 1)];
-    }
-
-    private static string LoadAverage()
-    {
-        const string path = "/proc/loadavg";
-        return File.Exists(path) ? string.Join(' ', File.ReadAllText(path).Split(' ').Take(3)) : "unknown";
-    }
+    private static TurnTimes NewTimes(int capacity) => new("bare replay", "engine redraw", capacity);
 
     private static bool TryParse(string[] args, out Options options, out string problem)
     {
-        options = new Options(540, 960, 600, 60, 3);
+        options = new Options(540, 960, 600, 60, 3, []);
         problem = "";
         for (var i = 0; i < args.Length; i += 2)
         {
@@ -143,46 +145,21 @@ internal static class InterleavedReplay
                 case "--rounds" when Positive(value, out var rounds):
                     options = options with { Rounds = rounds };
                     break;
+                case "--moment" when FrameMoment.Parse(value) is { } moment:
+                    options.Moments.Add(moment);
+                    break;
                 default:
                     problem = $"bad option or value: {args[i]} {value}";
                     return false;
             }
         }
 
+        if (options.Moments.Count == 0)
+            options.Moments.Add(FrameMoment.Running(1));
         return true;
     }
 
     private static bool Positive(string text, out int value) => int.TryParse(text, CultureInfo.InvariantCulture, out value) && value > 0;
 
-    private readonly record struct Options(int Width, int Height, int Pairs, int Warmup, int Rounds);
-
-    /// <summary>Each side's frame times in the order drawn, pair by pair, and the bytes each side allocated.</summary>
-    private sealed class Sides(int capacity)
-    {
-        public List<double> Bare { get; } = new(capacity);
-
-        public List<double> Engine { get; } = new(capacity);
-
-        public long BareBytes { get; private set; }
-
-        public long EngineBytes { get; private set; }
-
-        public void Add(double bare, long bareBytes, double engine, long engineBytes)
-        {
-            Bare.Add(bare);
-            Engine.Add(engine);
-            BareBytes += bareBytes;
-            EngineBytes += engineBytes;
-        }
-
-        public void Append(Sides other)
-        {
-            Bare.AddRange(other.Bare);
-            Engine.AddRange(other.Engine);
-            BareBytes += other.BareBytes;
-            EngineBytes += other.EngineBytes;
-        }
-
-        public IEnumerable<double> PairRatios() => Bare.Zip(Engine, (bare, engine) => engine / bare);
-    }
+    private readonly record struct Options(int Width, int Height, int Pairs, int Warmup, int Rounds, List<FrameMoment> Moments);
 }

@@ -6,8 +6,8 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 namespace Brinedash.Bench.Drawing;
 
 /// <summary>
-/// A drawn frame of the real main scene, the runner out on the water, against bare raylib drawing
-/// the list of steps recorded from that very frame: the same meshes, shaders, textures, glyph
+/// A drawn frame of the real game (the runner out on the water at level 1 or 300, a battle of 20 or
+/// 50 a side) against bare raylib drawing the list of steps recorded from that very frame: the same meshes, shaders, textures, glyph
 /// quads, uniforms and render state, in the same order. The engine's case draws the recorded
 /// world again through its own passes without running a frame, so both sides draw the same frame
 /// every time; the set-up refuses to measure when the redraw's steps or either side's pixels part
@@ -21,23 +21,27 @@ namespace Brinedash.Bench.Drawing;
 [Config(typeof(OneProcess))]
 public class ReplayedFrameBenchmarks
 {
-    private static readonly Action<RecordedRunningFrame> Bare = frame => frame.DrawBare();
-    private static readonly Action<RecordedRunningFrame> Engine = frame => frame.DrawEngine();
+    private static readonly Action<RecordedFrame> Bare = frame => frame.DrawBare();
+    private static readonly Action<RecordedFrame> Engine = frame => frame.DrawEngine();
 
-    private WindowThread<RecordedRunningFrame>? _window;
+    private WindowThread<RecordedFrame>? _window;
 
     [Params("540x960", "1080x1920")]
     public string Size { get; set; } = "540x960";
+
+    [Params("level 1", "level 300", "battle 20", "battle 50")]
+    public string Moment { get; set; } = "level 1";
 
     [GlobalSetup]
     public void Open()
     {
         var size = Size.Split('x');
         var (width, height) = (int.Parse(size[0]), int.Parse(size[1]));
-        _window = new WindowThread<RecordedRunningFrame>(
+        var moment = FrameMoment.Parse(Moment) ?? throw new InvalidOperationException($"No moment called '{Moment}'.");
+        _window = new WindowThread<RecordedFrame>(
             () =>
             {
-                var frame = new RecordedRunningFrame(width, height);
+                var frame = new RecordedFrame(width, height, moment);
                 try
                 {
                     frame.EnsureLikeForLike();

@@ -4,15 +4,17 @@ namespace Brinedash.Desktop;
 
 /// <summary>
 /// Gets the main scene ready off the frame while the loading screen turns: the shared pictures are
-/// painted on worker threads, and a throwaway copy of the game, headless in a scratch folder, builds
-/// the main scene and plays it (a purchase, a level, its clear, the result, the next level), so the
-/// code the real game runs there is compiled before the player gets to it. <see cref="Ready"/>
-/// completes once the pictures are painted and the copy's main scene shows its top screen,
-/// whether that went well or not (a failure here only costs speed, and is logged): the main scene
-/// can then be built and opened without compiling or painting on the frame. Once the real top
-/// screen takes presses (<see cref="PlayOn"/>), the copy plays its level, done long before a player
-/// who has just seen the top screen gets to the end of theirs; then the scratch folders games
-/// killed outright left behind are removed.
+/// painted on worker threads, and, unless the game's code was compiled ahead (a ReadyToRun build),
+/// a throwaway copy of the game, headless in a scratch folder, builds the main scene and plays it
+/// (a purchase, a level, its clear, the result, the next level), so the code the real game runs
+/// there is compiled before the player gets to it. A precompiled build has that code already,
+/// and the copy would only cost memory. <see cref="Ready"/> completes once the pictures are
+/// painted and the copy, if there is one, shows its top screen, whether that went well or not (a
+/// failure here only costs speed, and is logged): the main scene can then be built and opened
+/// without compiling or painting on the frame. Once the real top screen takes presses
+/// (<see cref="PlayOn"/>), the copy plays its level, done long before a player who has just seen
+/// the top screen gets to the end of theirs; then the scratch folders games killed outright left
+/// behind are removed.
 /// </summary>
 internal sealed class MainScenePreparation : IDisposable
 {
@@ -29,10 +31,15 @@ internal sealed class MainScenePreparation : IDisposable
 
     private bool _started;
 
-    public MainScenePreparation()
+    /// <param name="playCopy">Whether a throwaway copy compiles the main scene's code; by default, when the game's code was not compiled ahead.</param>
+    public MainScenePreparation(bool? playCopy = null)
     {
+        PlaysCopy = playCopy ?? !PrecompiledCode.In(typeof(GameApp).Assembly);
         _thread = new Thread(Run) { Name = "Main scene preparation", IsBackground = true, Priority = ThreadPriority.BelowNormal };
     }
+
+    /// <summary>Whether a throwaway copy of the game plays to compile the main scene's code.</summary>
+    public bool PlaysCopy { get; }
 
     /// <summary>Completes when the main scene can be built and shown without compiling its code or painting its pictures on the frame.</summary>
     public Task Ready => _ready.Task;
@@ -55,21 +62,15 @@ internal sealed class MainScenePreparation : IDisposable
         try
         {
             var art = Task.Run(GameApp.PaintSharedArt);
-            using (var folder = new ScratchDirectory())
-            using (var bot = new PlayBot(folder.Path, seed: 0, log: log))
+            if (!PlaysCopy)
             {
-                // Up to its top screen taking presses: the scene's Starts and its first level's
-                // build are compiled too, which the real main scene runs in its first frames.
-                bot.Host.RunUntil(() => bot.Top.TakesPresses, maxFrames: TopScreenFrames);
                 art.Wait();
                 _ready.TrySetResult();
-                // The rest of a level (the run, the clear, the result, the next level) is compiled
-                // while the player looks at the top screen: a headless level takes a fraction of a
-                // second. Not before: what the copy allocates meanwhile is collected on every
-                // thread's time, the frames that open the main scene too.
                 _playOn.Wait();
-                for (var i = 0; i < LevelsPlayed && !_stopping; i++)
-                    bot.PlayLevel();
+            }
+            else
+            {
+                PlayCopy(art, log);
             }
 
             // A game killed outright (SIGKILL, a power cut) could not remove its copy's folder; this one does.
@@ -83,6 +84,24 @@ internal sealed class MainScenePreparation : IDisposable
         {
             _ready.TrySetResult();
         }
+    }
+
+    private void PlayCopy(Task art, MemoryLogSink log)
+    {
+        using var folder = new ScratchDirectory();
+        using var bot = new PlayBot(folder.Path, seed: 0, log: log);
+        // Up to its top screen taking presses: the scene's Starts and its first level's
+        // build are compiled too, which the real main scene runs in its first frames.
+        bot.Host.RunUntil(() => bot.Top.TakesPresses, maxFrames: TopScreenFrames);
+        art.Wait();
+        _ready.TrySetResult();
+        // The rest of a level (the run, the clear, the result, the next level) is compiled
+        // while the player looks at the top screen: a headless level takes a fraction of a
+        // second. Not before: what the copy allocates meanwhile is collected on every
+        // thread's time, the frames that open the main scene too.
+        _playOn.Wait();
+        for (var i = 0; i < LevelsPlayed && !_stopping; i++)
+            bot.PlayLevel();
     }
 
     /// <summary>Lets the copy play its level: the real main scene is open and its top screen takes presses.</summary>

@@ -7,11 +7,16 @@ namespace Brinedash;
 /// <summary>
 /// Pops up "+" and the amount for every increase of the saved money; spending shows nothing. While
 /// a level runs the pop-up rises from over the runner's head, where the coins are earned;
-/// otherwise it stays where the template was placed.
+/// otherwise it stays where the template was placed. Copies that have played are kept hidden and
+/// played again, so a steady income makes no garbage.
 /// </summary>
 public sealed class MoneyGetEffectManager : Component
 {
     private readonly MoneyGetEffect _template = null!;
+    private readonly Stack<MoneyGetEffect> _idle = new();
+    private readonly Action<MoneyGetEffect> _putAway;
+
+    public MoneyGetEffectManager() => _putAway = _idle.Push;
 
     /// <summary>Authoring surface: the pop-up copied for each increase, under its own parent.</summary>
     public required MoneyGetEffect Template { get => _template; init => _template = value; }
@@ -35,13 +40,28 @@ public sealed class MoneyGetEffectManager : Component
     {
         if (current <= previous)
             return;
-        var copy = TemplateCopy.Instantiate(_template.GameObject, _template.Transform.Parent);
+        var effect = _idle.Count > 0 ? Reused(_idle.Pop()) : Copy();
+        var copy = effect.GameObject;
         PlaceOverRunner(copy.RectTransform);
         copy.SetActive(true);
-        var effect = copy.GetComponent<MoneyGetEffect>()
-                     ?? throw new InvalidOperationException($"The copy of '{_template.Name}' has no {nameof(MoneyGetEffect)}.");
-        effect.Play(current - previous, MoneyGetEffect.ScreenAppearType);
+        effect.Play(current - previous, MoneyGetEffect.ScreenAppearType, _putAway);
         SoundManager.Play(SoundType.CoinTick);
+    }
+
+    private MoneyGetEffect Copy() =>
+        TemplateCopy.Instantiate(_template.GameObject, _template.Transform.Parent).GetComponent<MoneyGetEffect>()
+        ?? throw new InvalidOperationException($"The copy of '{_template.Name}' has no {nameof(MoneyGetEffect)}.");
+
+    /// <summary>A copy that played before, back where the template stands and drawn over the others, as a fresh copy would be.</summary>
+    private MoneyGetEffect Reused(MoneyGetEffect effect)
+    {
+        var from = _template.GameObject.RectTransform;
+        var to = effect.GameObject.RectTransform;
+        to.AnchorMin = from.AnchorMin;
+        to.AnchorMax = from.AnchorMax;
+        to.AnchoredPosition = from.AnchoredPosition;
+        to.SetAsLastSibling();
+        return effect;
     }
 
     private void PlaceOverRunner(RectTransform copy)

@@ -24,15 +24,27 @@ internal sealed class MeshBatch
     public void Add(Matrix4x4 raylibTransform, float distanceSquared)
     {
         Nearest = MathF.Min(Nearest, distanceSquared);
+        Used = true;
         if (Count == _transforms.Length)
             Array.Resize(ref _transforms, _transforms.Length * 2);
         _transforms[Count++] = raylibTransform;
+    }
+
+    /// <summary>Whether a copy was added or skipped this frame.</summary>
+    public bool Used { get; private set; }
+
+    /// <summary>Counts a copy that is not drawn this frame towards <see cref="Nearest"/>, so the batch keeps its place in the drawing order.</summary>
+    public void Skip(float distanceSquared)
+    {
+        Nearest = MathF.Min(Nearest, distanceSquared);
+        Used = true;
     }
 
     public void Clear()
     {
         Count = 0;
         Nearest = float.MaxValue;
+        Used = false;
     }
 
     /// <summary>Empties the batch and gives it to another mesh, colour and lighting (batches are reused).</summary>

@@ -32,8 +32,12 @@ internal sealed unsafe class MeshPass : IDisposable
 
     private readonly record struct Light(Vector3 TowardsLight, Vector3 Color, Vector3 AmbientSky, Vector3 AmbientGround);
 
-    /// <summary>Draws the opaque meshes and keeps the see-through ones for <see cref="DrawTransparent"/>.</summary>
-    public void DrawOpaque(World world, in View view)
+    /// <summary>
+    /// Draws the opaque meshes the frustum may show and keeps the see-through ones for
+    /// <see cref="DrawTransparent"/>. Those left out still count towards their batch's nearest
+    /// copy and keep their batch, so the batches are drawn in the order they would be without them.
+    /// </summary>
+    public void DrawOpaque(World world, in View view, in ViewFrustum frustum)
     {
         var settings = world.RenderSettings;
         _light = new Light(
@@ -60,7 +64,8 @@ internal sealed unsafe class MeshPass : IDisposable
             var matrix = renderer.Transform.LocalToWorldMatrix;
             if (matrix.GetDeterminant() < 0)
             {
-                Draw(renderer.Mesh, matrix, color, renderer.Unlit);
+                if (frustum.MayShow(renderer.Mesh, matrix))
+                    Draw(renderer.Mesh, matrix, color, renderer.Unlit);
                 continue;
             }
 
@@ -72,12 +77,15 @@ internal sealed unsafe class MeshPass : IDisposable
                 _batches.Add(key, batch);
             }
 
-            batch.Add(Handedness.ToRaylib(matrix), distance);
+            if (frustum.MayShow(renderer.Mesh, matrix))
+                batch.Add(Handedness.ToRaylib(matrix), distance);
+            else
+                batch.Skip(distance);
         }
 
         foreach (var (key, batch) in _batches)
         {
-            if (batch.Count > 0)
+            if (batch.Used)
                 _nearFirst.Add(batch);
             else
                 _unusedBatches.Add(key);
@@ -88,7 +96,8 @@ internal sealed unsafe class MeshPass : IDisposable
         _nearFirst.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
         foreach (var batch in _nearFirst)
         {
-            DrawBatch(batch);
+            if (batch.Count > 0)
+                DrawBatch(batch);
             batch.Clear();
         }
 
@@ -105,7 +114,8 @@ internal sealed unsafe class MeshPass : IDisposable
         _unusedBatches.Clear();
     }
 
-    public void DrawTransparent()
+    /// <summary>Draws the see-through meshes kept by <see cref="DrawOpaque"/> that the frustum may show, from far to near.</summary>
+    public void DrawTransparent(in ViewFrustum frustum)
     {
         if (_transparent.Count == 0)
             return;
@@ -113,7 +123,12 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.DisableDepthMask();
         DrawRecorder.Active?.Switch(DrawStepKind.DepthMask, on: false);
         foreach (var (renderer, _) in _transparent)
-            Draw(renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.DrawColor, renderer.Unlit);
+        {
+            var matrix = renderer.Transform.LocalToWorldMatrix;
+            if (frustum.MayShow(renderer.Mesh, matrix))
+                Draw(renderer.Mesh, matrix, renderer.DrawColor, renderer.Unlit);
+        }
+
         Rlgl.EnableDepthMask();
         DrawRecorder.Active?.Switch(DrawStepKind.DepthMask, on: true);
     }

@@ -78,14 +78,15 @@ internal sealed class SceneRenderer : IDisposable
         {
             SkyPass.Draw(camera, width, height);
             var view = new View(camera);
+            var frustum = new ViewFrustum(camera, width, height);
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             Raylib.BeginMode3D(view.Raylib);
             DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.Begin3D) { Camera = view.Raylib, Value = new(camera.NearClip, camera.FarClip, 0, 0) });
             DepthOccluders.Draw(covers, view.Raylib, camera.NearClip, width, height);
-            _meshes.DrawOpaque(world, view);
-            _water.Draw(world, view);
+            _meshes.DrawOpaque(world, view, frustum);
+            _water.Draw(world, view, frustum);
             _effects.DrawShadows(world, view);
-            _meshes.DrawTransparent();
+            _meshes.DrawTransparent(frustum);
             _effects.DrawParticles(world, view, _meshes);
             Raylib.EndMode3D();
             DrawRecorder.Active?.Add(new DrawStep(DrawStepKind.End3D));

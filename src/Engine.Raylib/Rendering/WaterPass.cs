@@ -140,7 +140,8 @@ internal sealed unsafe class WaterPass : IDisposable
         }
     }
 
-    public void Draw(World world, in View view)
+    /// <summary>Draws the water surfaces the frustum may show (a sheet lifted at most its wave height).</summary>
+    public void Draw(World world, in View view, in ViewFrustum frustum)
     {
         _surfaces.Clear();
         world.FindComponents(_surfaces);
@@ -165,12 +166,15 @@ internal sealed unsafe class WaterPass : IDisposable
 
         foreach (var surface in _surfaces)
         {
+            var matrix = surface.Transform.LocalToWorldMatrix;
+            var reach = ViewFrustum.LocalRadius(PrimitiveMesh.Plane) * ViewFrustum.LargestScale(matrix) + MathF.Max(0, surface.WaveHeight) * 2;
+            if (!frustum.MayShow(matrix.Translation, reach))
+                continue;
             var wave = new Vector3(MathF.Max(0, surface.WaveHeight), MathF.Max(0.01f, surface.WaveLength), surface.WaveSpeed);
             Raylib.SetShaderValue(_shader, _wave, wave, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(_shader, _deepColor, surface.DeepColor.ToVector4(), ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(_shader, _crestColor, surface.CrestColor.ToVector4(), ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(_shader, _opacity, Math.Clamp(surface.Opacity, 0f, 1f), ShaderUniformDataType.Float);
-            var matrix = surface.Transform.LocalToWorldMatrix;
             Raylib.DrawMesh(_sheets[DivisionsFor(surface, matrix)], _material, Handedness.ToRaylib(matrix));
             if (recorder is not null)
             {

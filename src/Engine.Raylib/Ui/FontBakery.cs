@@ -170,6 +170,14 @@ internal sealed unsafe class FontBakery : IDisposable
             return null;
         Rectangle* recs = null;
         var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        // Every glyph's own picture is in the atlas now; text is drawn from the atlas and measured
+        // from the metrics, so the pictures would only hold memory (megabytes over all sizes).
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
         return new BakedAtlas { Glyphs = glyphs, Recs = recs, Atlas = image, GlyphCount = codepoints.Length, Size = size };
     }
 

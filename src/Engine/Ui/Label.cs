@@ -9,6 +9,9 @@ public sealed class Label : Graphic
     private bool _runsRich;
     private float _runsFontSize;
     private IReadOnlyList<TextRun> _runs = Array.Empty<TextRun>();
+
+    // Plain text's one run, rewritten in place: a counter that changes every frame makes no garbage for it.
+    private readonly TextRun[] _plainRun = new TextRun[1];
     private string? _fitText;
     private float _fitFontSize;
     private float _fitWidth;
@@ -66,7 +69,8 @@ public sealed class Label : Graphic
 
     /// <summary>
     /// The text as styled runs. Plain text is one run in the label's own colour and size; rich text
-    /// is split at its tags, which are not shown.
+    /// is split at its tags, which are not shown. The list is the label's own and may change when
+    /// the text does: read it again rather than keep it.
     /// </summary>
     public IReadOnlyList<TextRun> Runs
     {
@@ -79,7 +83,15 @@ public sealed class Label : Graphic
                 _runsBold = Bold;
                 _runsRich = RichText;
                 _runsFontSize = FontSize;
-                _runs = RichText ? Engine.RichText.Parse(Text, Color, Bold, FontSize) : [new TextRun(Text, Color, 1f, Bold)];
+                if (RichText)
+                {
+                    _runs = Engine.RichText.Parse(Text, Color, Bold, FontSize);
+                }
+                else
+                {
+                    _plainRun[0] = new TextRun(Text, Color, 1f, Bold);
+                    _runs = _plainRun;
+                }
             }
 
             return _runs;

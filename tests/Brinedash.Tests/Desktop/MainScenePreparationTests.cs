@@ -6,7 +6,8 @@ namespace Brinedash.Tests.Desktop;
 /// <summary>
 /// The window game's preparation is ready once the pictures are painted and its copy of the game
 /// shows the top screen; the copy then waits for the real top screen before it plays, and a game
-/// that quits before that does not wait for a level.
+/// that quits before that does not wait for a level. A game whose code was compiled ahead plays no
+/// copy.
 /// </summary>
 public sealed class MainScenePreparationTests
 {
@@ -24,5 +25,27 @@ public sealed class MainScenePreparationTests
         // Were the copy to wait for the real top screen even now, quitting would hang here.
         await Task.Run(preparation.Dispose).WaitAsync(Patience);
         preparation.Dispose();
+    }
+
+    [Fact]
+    public async Task Without_a_copy_it_is_ready_once_the_pictures_are_painted_and_quits_at_once()
+    {
+        var preparation = new MainScenePreparation(playCopy: false);
+        Assert.False(preparation.PlaysCopy);
+        preparation.Start();
+
+        await preparation.Ready.WaitAsync(Patience);
+        Assert.True(SharedArt.ArePainted);
+        await Task.Run(preparation.Dispose).WaitAsync(Patience);
+    }
+
+    [Fact]
+    public void The_copy_plays_only_where_the_game_s_code_was_not_compiled_ahead()
+    {
+        // The framework ships compiled ahead; the game as the tests build it does not.
+        Assert.True(PrecompiledCode.In(typeof(object).Assembly));
+        Assert.False(PrecompiledCode.In(typeof(GameApp).Assembly));
+        using var preparation = new MainScenePreparation();
+        Assert.True(preparation.PlaysCopy);
     }
 }

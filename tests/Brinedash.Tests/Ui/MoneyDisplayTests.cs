@@ -137,8 +137,39 @@ public sealed class MoneyDisplayTests : IDisposable
         Assert.All(graphics, g => Assert.Equal(1f, g.Color.A));
 
         _game.Seconds(0.2);
-        Assert.True(popUp.IsDestroyed);
+        Assert.False(popUp.ActiveSelf);
         Assert.False(template.GameObject.ActiveSelf);
         Assert.False(template.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_pop_up_that_has_played_is_played_again_from_the_template_s_place_with_the_new_amount()
+    {
+        var template = _game.Screens.PopUps.Template;
+        SaveData.Money = 25;
+        _game.Frame();
+        var first = PopUpLayer.GetChild(PopUpLayer.ChildCount - 1).GameObject;
+        first.RectTransform.AnchoredPosition += new System.Numerics.Vector2(300, 300);
+        _game.Seconds(1.2);
+        var copies = PopUpLayer.ChildCount;
+
+        for (var i = 1; i <= 5; i++)
+        {
+            SaveData.AddMoney(i);
+            _game.Frame();
+            Assert.Equal([$"+{i}"], PopUpTexts());
+            _game.Seconds(1.2);
+        }
+
+        Assert.Equal(copies, PopUpLayer.ChildCount);
+        SaveData.AddMoney(40);
+        _game.Frame();
+        Assert.True(first.ActiveSelf);
+        Assert.Equal(template.RectTransform.AnchoredPosition, first.RectTransform.AnchoredPosition);
+        Assert.Same(first.Transform, PopUpLayer.GetChild(PopUpLayer.ChildCount - 1));
+        // A second pop-up while the first still plays is another copy, drawn over it.
+        SaveData.AddMoney(3);
+        _game.Frame();
+        Assert.Equal(["+40", "+3"], PopUpTexts());
     }
 }

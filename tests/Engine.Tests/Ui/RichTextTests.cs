@@ -47,6 +47,26 @@ public sealed class RichTextTests : IDisposable
     }
 
     [Fact]
+    public void Plain_text_s_run_follows_every_change_of_text_colour_and_weight_and_a_switch_to_and_from_rich_text()
+    {
+        _label.RichText = false;
+        _label.Text = "1";
+        Assert.Equal(new TextRun("1", Base, 1f, false), Assert.Single(_label.Runs));
+
+        _label.Text = "12";
+        _label.Bold = true;
+        Assert.Equal(new TextRun("12", Base, 1f, true), Assert.Single(_label.Runs));
+
+        _label.RichText = true;
+        _label.Text = "<size=50%>3</size>";
+        Assert.Equal(new TextRun("3", Base, 0.5f, true), Assert.Single(_label.Runs));
+
+        _label.RichText = false;
+        _label.Color = Color.White;
+        Assert.Equal(new TextRun("<size=50%>3</size>", Color.White, 1f, true), Assert.Single(_label.Runs));
+    }
+
+    [Fact]
     public void Preferred_width_measures_the_visible_text_in_each_runs_size_and_weight()
     {
         var measurer = new RecordingMeasurer();

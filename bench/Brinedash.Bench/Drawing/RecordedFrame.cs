@@ -7,27 +7,26 @@ using Engine.Desktop;
 namespace Brinedash.Bench.Drawing;
 
 /// <summary>
-/// The real game in a window of the given size (its fonts, no audio, a stepped 60 Hz clock), a
-/// level running with the pointer held from frame 3, stopped at frame 63 (the runner about a
-/// second out on the water) and that frame recorded. Two ways draw it again, in the same window:
-/// <see cref="DrawBare"/>, plain raylib replaying the recorded steps, and <see cref="DrawEngine"/>,
-/// the engine's host drawing the world as it stands through its own passes without running a frame,
-/// so every engine frame is the recorded one. Opening checks that the engine's redraw asks raylib
-/// for the very steps of the recorded frame, and compares the pixels both ways leave on the window.
-/// Everything runs on the thread that made it: the GL context is that thread's.
+/// The real game in a window of the given size (its fonts, no audio, a stepped 60 Hz clock) run up
+/// to a <see cref="FrameMoment"/> (a level running with the pointer held, a battle under way) and
+/// that frame recorded. Two ways draw it again, in the same window: <see cref="DrawBare"/>, plain
+/// raylib replaying the recorded steps, and <see cref="DrawEngine"/>, the engine's host drawing
+/// the world as it stands through its own passes without running a frame, so every engine frame
+/// is the recorded one. Opening checks that the engine's redraw asks raylib for the very steps of
+/// the recorded frame, and compares the pixels both ways leave on the window. Everything runs on
+/// the thread that made it: the GL context is that thread's.
 /// </summary>
-internal sealed class RecordedRunningFrame : IDisposable
+internal sealed class RecordedFrame : IDisposable
 {
-    private const int HoldFrom = 3;
-    private const int RecordedFrame = HoldFrom + 60;
-
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brinedash-replay-bench-" + Guid.NewGuid().ToString("N"));
     private readonly DesktopHost _host;
     private readonly BareReplay _replay;
     private bool _disposed;
 
-    public RecordedRunningFrame(int width, int height)
+    public RecordedFrame(int width, int height, FrameMoment moment)
     {
+        Moment = moment;
+        moment.Prepare?.Invoke(_dataDirectory);
         var pointer = new Vector2(width / 2f, height * 0.45f);
         _host = new DesktopHost(
             new DesktopHostOptions
@@ -38,12 +37,12 @@ internal sealed class RecordedRunningFrame : IDisposable
                 FixedFrameSeconds = 1.0 / 60.0,
                 Fonts = new InterfaceFonts { Plain = GameFonts.Plain, Display = GameFonts.Display },
                 Audio = false,
-                ScriptedPointer = frame => new PointerSample(frame >= HoldFrom, pointer),
+                ScriptedPointer = frame => new PointerSample(frame >= moment.HoldFrom, pointer),
             },
-            world => GameApp.Boot(world, SceneName.Main));
+            moment.Build);
         try
         {
-            for (var i = 1; i < RecordedFrame; i++)
+            for (var i = 1; i < moment.Frames; i++)
                 _host.RunFrame();
             var before = ScreenPixels.Grab();
 
@@ -56,6 +55,8 @@ internal sealed class RecordedRunningFrame : IDisposable
             var bare = ScreenPixels.Grab();
 
             Steps = recorded.Count;
+            StepKinds = string.Join(", ", recorded.CountBy(step => step.Kind).OrderByDescending(kind => kind.Value).Select(kind => $"{kind.Key} {kind.Value}"));
+            MeshesDrawn = recorded.Sum(step => step.Kind == DrawStepKind.Mesh ? 1 : step.Instances?.Length ?? 0);
             FirstDifferentStep = FirstDifference(recorded, redrawn);
             RedrawnSteps = redrawn.Count;
             BareAgainstEngine = ScreenPixels.Difference(bare, engine);
@@ -70,7 +71,7 @@ internal sealed class RecordedRunningFrame : IDisposable
         }
     }
 
-    public static int Frame => RecordedFrame;
+    public FrameMoment Moment { get; }
 
     /// <summary>The game's screen as the window gave it, which a display smaller than the window may cut down.</summary>
     public int Width => _host.World.Screen.Width;
@@ -79,6 +80,12 @@ internal sealed class RecordedRunningFrame : IDisposable
 
     /// <summary>The steps recorded from the running frame.</summary>
     public int Steps { get; }
+
+    /// <summary>How many of each kind of step the recorded frame holds, the most common first.</summary>
+    public string StepKinds { get; }
+
+    /// <summary>The meshes the recorded frame draws, one by one or as instances of one draw.</summary>
+    public int MeshesDrawn { get; }
 
     /// <summary>The steps recorded from the engine drawing that frame again.</summary>
     public int RedrawnSteps { get; }
@@ -114,13 +121,13 @@ internal sealed class RecordedRunningFrame : IDisposable
     /// <summary>One line per check, for the console.</summary>
     public IEnumerable<string> Report()
     {
-        yield return $"recorded {Steps} steps from frame {Frame} of the running level";
+        yield return $"recorded {Steps} steps from {Moment.Name}: {StepKinds}; {MeshesDrawn} meshes drawn";
         yield return FirstDifferentStep < 0
             ? $"the engine's redraw asked raylib for the same {RedrawnSteps} steps in the same order"
             : $"the engine's redraw parts from the recording at step {FirstDifferentStep} ({RedrawnSteps} steps against {Steps})";
         yield return $"pixels, bare replay against the recorded frame: {BareAgainstEngine.Pixels} of {Pixels} differ, by at most {BareAgainstEngine.LargestChannel}";
         yield return $"pixels, engine redraw against the recorded frame: {RedrawAgainstEngine.Pixels} of {Pixels} differ, by at most {RedrawAgainstEngine.LargestChannel}";
-        yield return $"pixels, frame {Frame - 1} against frame {Frame}: {FrameBeforeAgainstEngine.Pixels} of {Pixels} differ, by at most {FrameBeforeAgainstEngine.LargestChannel}";
+        yield return $"pixels, frame {Moment.Frames - 1} against frame {Moment.Frames}: {FrameBeforeAgainstEngine.Pixels} of {Pixels} differ, by at most {FrameBeforeAgainstEngine.LargestChannel}";
     }
 
     private static List<DrawStep> Record(Action draw)
