@@ -34,7 +34,7 @@ internal sealed class MainScenePreparation : IDisposable
     /// <param name="playCopy">Whether a throwaway copy compiles the main scene's code; by default, when the game's code was not compiled ahead.</param>
     public MainScenePreparation(bool? playCopy = null)
     {
-        PlaysCopy = playCopy ?? !PrecompiledCode.In(typeof(GameApp).Assembly);
+        PlaysCopy = playCopy ?? !(PrecompiledCode.Stamped || PrecompiledCode.In(typeof(GameApp).Assembly));
         _thread = new Thread(Run) { Name = "Main scene preparation", IsBackground = true, Priority = ThreadPriority.BelowNormal };
     }
 

@@ -45,6 +45,7 @@ public sealed class MainScenePreparationTests
         // The framework ships compiled ahead; the game as the tests build it does not.
         Assert.True(PrecompiledCode.In(typeof(object).Assembly));
         Assert.False(PrecompiledCode.In(typeof(GameApp).Assembly));
+        Assert.False(PrecompiledCode.Stamped);
         using var preparation = new MainScenePreparation();
         Assert.True(preparation.PlaysCopy);
     }
