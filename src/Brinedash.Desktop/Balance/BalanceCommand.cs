@@ -67,7 +67,7 @@ internal static class BalanceCommand
             var (runs, elapsed) = BalanceRun.Play(options, log, new ProgressBar(error, interactive), interrupted.Token);
             var summaries = players.Select(p => new BalanceSummary(options, p, runs.Where(r => r.Player == p).ToArray(), elapsed)).ToArray();
             BalanceReport.Write(summaries, folder);
-            output.WriteLine(Path.Combine(folder, BalanceReport.PageFile));
+            CommandOutput.Line(output, Path.Combine(folder, BalanceReport.PageFile));
             foreach (var summary in summaries)
             {
                 foreach (var (goal, figure, met) in summary.Goals())

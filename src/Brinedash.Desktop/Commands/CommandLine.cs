@@ -42,12 +42,12 @@ internal static class CommandLine
         }
         catch (UsageException e)
         {
-            error.WriteLine($"brinedash: {e.Message}");
+            CommandOutput.Error(error, e.Message);
             return ExitCodes.Usage;
         }
         catch (Exception e) when (e is CommandFailedException or DisplayUnavailableException)
         {
-            error.WriteLine($"brinedash: {e.Message}");
+            CommandOutput.Error(error, e.Message);
             return ExitCodes.Failure;
         }
     }

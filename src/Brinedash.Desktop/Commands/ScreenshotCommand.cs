@@ -73,6 +73,6 @@ internal static class ScreenshotCommand
             throw new CommandFailedException($"cannot write '{options.OutputPath}': {e.Message}");
         }
 
-        output.WriteLine($"wrote {options.OutputPath} ({options.Width}x{options.Height}, scene {options.Scene}, {options.Frames} frames)");
+        CommandOutput.Line(output, $"wrote {options.OutputPath} ({options.Width}x{options.Height}, scene {options.Scene}, {options.Frames} frames)");
     }
 }

@@ -54,7 +54,7 @@ internal static class SoundsCommand
         var fullPicture = OutputFile.CheckWritable(picture);
         Save(fullWave, wave, WaveFile.Encode(clip));
         Save(fullPicture, picture, FrequencyMapChart.Png(clip, loops));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        CommandOutput.Line(output, string.Create(CultureInfo.InvariantCulture,
             $"wrote {wave} ({clip.Seconds:0.00} s, peak {clip.Peak:0.00}, rms {clip.Rms:0.000}) and its spectrogram {picture}"));
     }
 

@@ -75,6 +75,30 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_folder, "x.png")));
     }
 
+    /// <summary>A file whose name holds a colour escape and a bell, as a hostile or mistyped path would.</summary>
+    private const string Loud = "red\u001b[31m\u0007";
+
+    [Theory]
+    [InlineData("bot --levels 1 --data-dir {dir}/{loud}/x")]
+    [InlineData("save dump --data-dir {dir}/{loud}/x")]
+    [InlineData("save set Money 5 --data-dir {dir}/{loud}/x")]
+    [InlineData("screenshot --scene Loading --out {dir}/{loud}.bmp")]
+    [InlineData("balance --seeds 1 --levels 1 --out {dir}/{loud}")]
+    [InlineData("--data-dir {dir}/{loud}/x")]
+    public void A_path_with_control_characters_is_printed_escaped(string commandLine)
+    {
+        File.WriteAllText(Path.Combine(_folder, Loud), "");
+        var args = commandLine.Replace("{dir}", _folder).Replace("{loud}", Loud).Split(' ');
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        CommandLine.Run(args, output, error);
+
+        var printed = output.ToString() + error.ToString();
+        Assert.Contains("red\\e[31m\\u0007", printed);
+        Assert.DoesNotContain(printed, c => char.IsControl(c) && c != '\n' && c != '\r');
+    }
+
     [Theory]
     [InlineData("/tmp/xdg-data", "/tmp/xdg-data/Brinedash")]
     [InlineData("relative/data", null)]

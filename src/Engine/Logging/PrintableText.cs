@@ -17,6 +17,26 @@ public static class PrintableText
     /// <summary>As <see cref="Escape(string)"/>, inside double quotes, with the quote and the backslash escaped too, so the text reads back exactly.</summary>
     public static string Quote(string text) => Escape(text, quote: true);
 
+    /// <summary>
+    /// As <see cref="Escape(string)"/> line by line, for text that is meant to span lines (an
+    /// exception with its stack): the line breaks stay, and every line after the first is indented,
+    /// so no line from outside can pass for a line of its own.
+    /// </summary>
+    public static string EscapeLines(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (!NeedsEscape(text))
+            return text;
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].EndsWith('\r') ? lines[i][..^1] : lines[i];
+            lines[i] = (i == 0 ? "" : "  ") + Escape(line, quote: false);
+        }
+
+        return string.Join('\n', lines);
+    }
+
     private static string Escape(string text, bool quote)
     {
         ArgumentNullException.ThrowIfNull(text);
