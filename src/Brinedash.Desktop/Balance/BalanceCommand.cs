@@ -56,6 +56,7 @@ internal static class BalanceCommand
         var folder = CheckFolder(outDirectory);
         var options = new BalanceOptions(seeds.Value, levels.Value, battlesEvery, players, folder, threads, maxAttempts);
 
+        ScratchDirectory.RemoveLeftovers(TimeProvider.System.GetUtcNow());
         var log = new WarningsToSink(TextWriter.Synchronized(error));
         var previousSink = Log.Sink;
         Log.Sink = log;

@@ -59,6 +59,7 @@ internal static class BotCommand
             throw new UsageException("bot plays --levels or --battles, not both");
         var player = policy.Player();
 
+        ScratchDirectory.RemoveLeftovers(TimeProvider.System.GetUtcNow());
         using var scratch = dataDirectory is null ? new ScratchDirectory() : null;
         var folder = dataDirectory is null ? scratch!.Path : DataFolder.PrepareWritable(dataDirectory, chosen: true);
         var previousSink = Log.Sink;

@@ -73,7 +73,7 @@ internal sealed class MainScenePreparation : IDisposable
             }
 
             // A game killed outright (SIGKILL, a power cut) could not remove its copy's folder; this one does.
-            ScratchDirectory.RemoveLeftovers(Path.GetTempPath(), TimeProvider.System.GetUtcNow());
+            ScratchDirectory.RemoveLeftovers(TimeProvider.System.GetUtcNow());
         }
         catch (Exception e)
         {

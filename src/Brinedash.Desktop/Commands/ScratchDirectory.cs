@@ -41,6 +41,14 @@ internal sealed partial class ScratchDirectory : IDisposable
     public string Path { get; }
 
     /// <summary>
+    /// Removes the scratch folders under the temporary directory that no live process uses. Every
+    /// command that makes scratch folders calls it, so the leftovers of killed runs do not pile up
+    /// on a machine that only ever runs the bot or the sweep.
+    /// </summary>
+    /// <param name="now">The wall clock's reading, which only the command layer takes.</param>
+    public static int RemoveLeftovers(DateTimeOffset now) => RemoveLeftovers(System.IO.Path.GetTempPath(), now);
+
+    /// <summary>
     /// Removes the scratch folders under <paramref name="parent"/> that no live process uses: ones
     /// whose lock file nobody holds, and lock-less ones older than <see cref="UnlockedLeftoverAge"/>
     /// whose save folder nobody has locked either. Only folders named as this class names them are
@@ -118,7 +126,7 @@ internal sealed partial class ScratchDirectory : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A folder left in the temporary directory is harmless; the next game's start removes it.
+            // A folder left in the temporary directory is harmless; the next command's sweep removes it.
         }
     }
 
