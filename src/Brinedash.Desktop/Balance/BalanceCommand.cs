@@ -54,7 +54,7 @@ internal static class BalanceCommand
             throw new UsageException("balance needs --seeds K --levels N --out DIR");
         var players = policy.Players();
         var folder = CheckFolder(outDirectory);
-        var options = new BalanceOptions(seeds.Value, levels.Value, battlesEvery, players, folder, threads, maxAttempts);
+        var options = new BalanceOptions(seeds.Value, levels.Value, battlesEvery, players, folder, threads, maxAttempts) { WallClock = TimeProvider.System };
 
         ScratchDirectory.RemoveLeftovers(TimeProvider.System.GetUtcNow());
         var log = new WarningsToSink(TextWriter.Synchronized(error));

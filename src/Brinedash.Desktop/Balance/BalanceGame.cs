@@ -23,9 +23,9 @@ internal static class BalanceGame
         using var scratch = new ScratchDirectory();
         try
         {
-            using var bot = new PlayBot(scratch.Path, seed, player: player, log: log) { Stop = stop };
+            using var bot = new PlayBot(scratch.Path, seed, options.WallClock, player: player, log: log) { Stop = stop };
             upgradeLevelMax = UpgradeMaster.LevelMax;
-            var visit = new BattleVisit(bot.Host, (int)(PlayBot.MaxSecondsPerLevel * PlayBot.DefaultFramesPerSecond), stop);
+            var visit = new BattleVisit(bot.Host, options.WallClock, stop);
             var lostInARow = 0;
             while (attempts.Count == 0 || attempts[^1].Level < options.Levels || !attempts[^1].Cleared)
             {

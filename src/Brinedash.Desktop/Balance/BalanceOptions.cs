@@ -7,4 +7,7 @@ namespace Brinedash.Desktop;
 internal sealed record BalanceOptions(int Seeds, int Levels, int BattlesEvery, IReadOnlyList<BotPlayer> Players, string OutDirectory, int Threads, int MaxAttempts = BalanceOptions.DefaultMaxAttempts)
 {
     public const int DefaultMaxAttempts = 50;
+
+    /// <summary>The games' calendar and the clock their waits are bounded by; the command passes the real one.</summary>
+    public required TimeProvider WallClock { get; init; }
 }

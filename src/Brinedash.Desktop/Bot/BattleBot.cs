@@ -9,9 +9,6 @@ namespace Brinedash.Desktop;
 /// </summary>
 internal sealed class BattleBot : IDisposable
 {
-    /// <summary>Ten minutes of game time without a battle finishing means the game is stuck.</summary>
-    public const double MaxSecondsPerBattle = 600;
-
     private readonly HeadlessHost _host;
     private readonly BotHands _hands;
     private BattleTopUI? _top;
@@ -19,30 +16,43 @@ internal sealed class BattleBot : IDisposable
     private BattleManager? _manager;
 
     /// <summary>Frames last 1/<paramref name="framesPerSecond"/> seconds; the fight itself steps at the physics rate whatever the frame rate.</summary>
-    public BattleBot(string dataDirectory, int seed, int framesPerSecond = PlayBot.DefaultFramesPerSecond)
+    /// <param name="wallClock">
+    /// The calendar of the bot's saves (a real one, so a folder it played can be picked up in the
+    /// window) and the clock its waits are bounded by.
+    /// </param>
+    public BattleBot(string dataDirectory, int seed, TimeProvider wallClock, int framesPerSecond = PlayBot.DefaultFramesPerSecond)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
-        // The bot's saves stay with a real calendar, so a folder it played can be picked up in the window.
         _host = new HeadlessHost(new HeadlessHostOptions
         {
             DataDirectory = dataDirectory,
             FrameSeconds = 1.0 / framesPerSecond,
             Seed = seed,
-            WallClock = TimeProvider.System,
+            WallClock = wallClock,
         });
-        _hands = new BotHands(_host, (int)(MaxSecondsPerBattle * framesPerSecond), static () => $"in battle {SaveData.BattleLevel}");
+        _hands = new BotHands(_host, wallClock, static () => $"in battle {SaveData.BattleLevel}");
         GameApp.Boot(_host.World, SceneName.Main);
         _host.RunFrame();
     }
 
     /// <summary>Enters the battle scene and plays <paramref name="battles"/> battles, reporting each as it ends.</summary>
     /// <param name="stop">Ends the play between two frames (Ctrl+C): the call ends with a cancellation, and disposing the bot still quits through the quit save.</param>
-    public void Play(int battles, Action<BattleReport> report, CancellationToken stop = default)
+    /// <returns>
+    /// Null when every battle was played; otherwise why the play ended before: the game counts won
+    /// battles up to the 32-bit limit and no further.
+    /// </returns>
+    public string? Play(int battles, Action<BattleReport> report, CancellationToken stop = default)
     {
         _hands.Stop = stop;
         EnterBattleScene();
         for (var i = 0; i < battles; i++)
+        {
+            if (SaveData.BattleLevel == int.MaxValue)
+                return $"the battle number is at its limit ({int.MaxValue}) and goes no further";
             report(PlayBattle());
+        }
+
+        return null;
     }
 
     /// <summary>Quits the way closing the window does, so the save files hold what was played.</summary>
@@ -54,7 +64,7 @@ internal sealed class BattleBot : IDisposable
 
     private void EnterBattleScene()
     {
-        var start = _host.Time.FrameCount;
+        var start = _hands.StartWait();
         var mainTop = _hands.Find<TopUI>();
         _hands.WaitFor(() => mainTop.IsShown && mainTop.GameObject.ActiveInHierarchy, start, "the main top screen to show");
         _hands.Click(mainTop.BattleButton.RectTransform);
@@ -69,7 +79,7 @@ internal sealed class BattleBot : IDisposable
         var top = _top!;
         var result = _result!;
         var manager = _manager!;
-        var start = _host.Time.FrameCount;
+        var start = _hands.StartWait();
         // A fade swallows presses until it has uncovered the screen.
         _hands.WaitFor(() => top.IsShown && top.GameObject.ActiveInHierarchy && _hands.FindOrNull<Fade>() is null, start, "the battle top screen to show");
         if (top.IsLocked)

@@ -9,14 +9,15 @@ namespace Brinedash.Desktop;
 /// Upgrades are left to the main top screen, where the bot already spends everything.
 /// </summary>
 /// <param name="stop">Ends the visit between two frames (Ctrl+C) with a cancellation.</param>
-internal sealed class BattleVisit(HeadlessHost host, int maxFrames, CancellationToken stop = default)
+/// <param name="wallClock">The clock the visit's waits are bounded by.</param>
+internal sealed class BattleVisit(HeadlessHost host, TimeProvider wallClock, CancellationToken stop = default)
 {
-    private readonly BotHands _hands = new(host, maxFrames, static () => $"in battle {SaveData.BattleLevel}") { Stop = stop };
+    private readonly BotHands _hands = new(host, wallClock, static () => $"in battle {SaveData.BattleLevel}") { Stop = stop };
 
     /// <summary>Plays one battle from the main top screen <paramref name="mainTop"/>; null when the squad is still empty.</summary>
     public BattleOutcome? Play(TopUI mainTop)
     {
-        var start = host.Time.FrameCount;
+        var start = _hands.StartWait();
         // A fade swallows presses until it has uncovered the screen.
         _hands.WaitFor(() => mainTop.IsShown && NoFade, start, "the main top screen to uncover");
         _hands.Click(mainTop.BattleButton.RectTransform);

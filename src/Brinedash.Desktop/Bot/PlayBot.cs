@@ -15,9 +15,6 @@ internal sealed class PlayBot : IDisposable
 {
     public const int DefaultFramesPerSecond = 60;
 
-    /// <summary>Ten minutes of play without a level finishing means the game is stuck.</summary>
-    public const double MaxSecondsPerLevel = 600;
-
     /// <summary>A skin is unlocked when the cheapest upgrade costs more than this many unlocks.</summary>
     public const int SkinWhenUpgradeCostsUnlocks = 2;
 
@@ -33,20 +30,23 @@ internal sealed class PlayBot : IDisposable
     private readonly BotHands _hands;
     private long _decidedAtTick;
 
+    /// <param name="wallClock">
+    /// The calendar of the bot's saves (a real one, so a folder it played can be picked up in the
+    /// window) and the clock its waits are bounded by.
+    /// </param>
     /// <param name="log">Where the game's log lines go; the process's sink when null.</param>
-    public PlayBot(string dataDirectory, int seed, int framesPerSecond = DefaultFramesPerSecond, BotPlayer? player = null, ILogSink? log = null)
+    public PlayBot(string dataDirectory, int seed, TimeProvider wallClock, int framesPerSecond = DefaultFramesPerSecond, BotPlayer? player = null, ILogSink? log = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
-        // The bot's saves stay with a real calendar, so a folder it played can be picked up in the window.
         _host = new HeadlessHost(new HeadlessHostOptions
         {
             DataDirectory = dataDirectory,
             FrameSeconds = 1.0 / framesPerSecond,
             Seed = seed,
-            WallClock = TimeProvider.System,
+            WallClock = wallClock,
             LogSink = log,
         });
-        _hands = new BotHands(_host, (int)(MaxSecondsPerLevel * framesPerSecond), static () => $"at level {SaveData.Level}");
+        _hands = new BotHands(_host, wallClock, static () => $"at level {SaveData.Level}");
         _policy = (player ?? RunPolicies.Named(RunPolicies.Steady)).Create(seed);
         GameApp.Boot(_host.World, SceneName.Main);
         _host.RunFrame();
@@ -71,13 +71,32 @@ internal sealed class PlayBot : IDisposable
     /// <summary>Ends the play between two frames (Ctrl+C): the frame after it is set throws a cancellation.</summary>
     public CancellationToken Stop { get => _hands.Stop; init => _hands.Stop = value; }
 
+    internal BotHands Hands => _hands;
+
+    /// <summary>
+    /// Why no further level can be played to its end, or null while one can: the game counts
+    /// finished levels and cleared ones up to the 32-bit limit and no further, and a bot that waits
+    /// for a count to move would wait for ever.
+    /// </summary>
+    public static string? CountsAtLimit() =>
+        SaveData.PlayCount == int.MaxValue ? $"the play count is at its limit ({int.MaxValue}) and counts no further"
+        : SaveData.Level == int.MaxValue ? $"the level is at its limit ({int.MaxValue}) and goes no further"
+        : null;
+
     /// <summary>Plays until <paramref name="levels"/> levels have finished, reporting each as it ends.</summary>
     /// <param name="stop">Ends the play between two frames (Ctrl+C): the call ends with a cancellation, and disposing the bot still quits through the quit save.</param>
-    public void Play(int levels, Action<LevelReport> report, CancellationToken stop = default)
+    /// <returns>Null when every level was played; otherwise why the play ended before (<see cref="CountsAtLimit"/>).</returns>
+    public string? Play(int levels, Action<LevelReport> report, CancellationToken stop = default)
     {
         _hands.Stop = stop;
         for (var i = 0; i < levels; i++)
+        {
+            if (CountsAtLimit() is { } end)
+                return end;
             report(PlayLevel());
+        }
+
+        return null;
     }
 
     /// <summary>Quits the way closing the window does, so the save files hold what was played.</summary>
@@ -91,10 +110,11 @@ internal sealed class PlayBot : IDisposable
     public LevelReport PlayLevel()
     {
         _ = Top;
-        var startFrame = _host.Time.FrameCount;
+        var started = _hands.StartWait();
         var startTime = _host.Time.Time;
-        WaitForTopScreen(startFrame, "the top screen to show");
-        BuyUpgrades(startFrame);
+        var startFrame = _host.Time.FrameCount;
+        WaitForTopScreen(started, "the top screen to show");
+        BuyUpgrades(started);
         BuySkins();
         var cheapest = CheapestLeft();
 
@@ -104,11 +124,11 @@ internal sealed class PlayBot : IDisposable
         _policy.NewLevel();
         _hold = true;
         _decidedAtTick = 0;
-        StartLevel(startFrame, level);
+        StartLevel(started, level);
         var runStart = _host.Time.Time;
         while (SaveData.PlayCount == plays)
         {
-            _hands.CheckBound(startFrame, $"level {level} to end");
+            _hands.CheckBound(started, $"level {level} to end");
             Steer();
             _hands.Frame();
         }
@@ -117,8 +137,8 @@ internal sealed class PlayBot : IDisposable
         _hands.LetGo();
         var cleared = SaveData.Level > level;
         if (cleared)
-            TakeResult(startFrame);
-        WaitForTopScreen(startFrame, "the top screen to come back");
+            TakeResult(started);
+        WaitForTopScreen(started, "the top screen to come back");
         return new LevelReport(
             level,
             cleared,
@@ -140,7 +160,7 @@ internal sealed class PlayBot : IDisposable
     /// Presses the play area and holds until the top screen closes. A press the game did not
     /// answer is not assumed taken: the bot lets go and presses again.
     /// </summary>
-    private void StartLevel(int startFrame, int level)
+    private void StartLevel(long started, int level)
     {
         var answerFrames = Math.Max(1, (int)Math.Ceiling(PressAnswerSeconds / _host.FrameSeconds));
         while (true)
@@ -150,38 +170,20 @@ internal sealed class PlayBot : IDisposable
             {
                 if (!_top.IsShown)
                     return;
-                _hands.CheckBound(startFrame, $"level {level} to start");
+                _hands.CheckBound(started, $"level {level} to start");
                 _hands.Frame();
             }
 
             if (!_top.IsShown)
                 return;
-            CloseWelcomeBack(startFrame);
+            _hands.CloseOffers();
             _hands.LetGo();
         }
     }
 
-    /// <summary>Waits for the top screen, closing the welcome-back offer on the way as a player would.</summary>
-    private void WaitForTopScreen(int startFrame, string what)
-    {
-        _hands.WaitFor(() =>
-        {
-            CloseWelcomeBack(startFrame);
-            return _top.IsShown && _top.GameObject.ActiveInHierarchy && !IsWelcomeBackOpen;
-        }, startFrame, what);
-    }
-
-    private static bool IsWelcomeBackOpen => WelcomeBackUI.Instance is { Root: { } root } && root.GameObject.ActiveInHierarchy;
-
-    /// <summary>Takes the welcome-back offer's base amount with its next button when the offer is open.</summary>
-    private void CloseWelcomeBack(int startFrame)
-    {
-        while (IsWelcomeBackOpen && WelcomeBackUI.Instance?.NextButton is { } next)
-        {
-            _hands.CheckBound(startFrame, "the welcome-back offer to close");
-            _hands.Click(next.RectTransform);
-        }
-    }
+    /// <summary>Waits for the top screen, closing the offers on the way as a player would.</summary>
+    private void WaitForTopScreen(long started, string what) =>
+        _hands.WaitFor(() => _top.IsShown && _top.GameObject.ActiveInHierarchy && !_hands.OfferOpen, started, what);
 
     /// <summary>
     /// Holds or lets go for the coming frame. The bot reconsiders only after every other tick of the
@@ -206,7 +208,7 @@ internal sealed class PlayBot : IDisposable
             _host.Release();
     }
 
-    private void BuyUpgrades(int startFrame)
+    private void BuyUpgrades(long started)
     {
         while (true)
         {
@@ -221,7 +223,7 @@ internal sealed class PlayBot : IDisposable
 
             if (cheapest is null)
                 return;
-            _hands.CheckBound(startFrame, "the upgrades to be bought");
+            _hands.CheckBound(started, "the upgrades to be bought");
             _hands.Click(cheapest.Button.RectTransform);
         }
     }
@@ -250,11 +252,11 @@ internal sealed class PlayBot : IDisposable
         return cheapest == long.MaxValue ? 0 : (int)cheapest;
     }
 
-    private void TakeResult(int startFrame)
+    private void TakeResult(long started)
     {
-        _hands.WaitFor(() => _result.IsShown && _result.NextButton.GameObject.ActiveInHierarchy, startFrame, "the result screen to show");
+        _hands.WaitFor(() => _result.IsShown && _result.NextButton.GameObject.ActiveInHierarchy, started, "the result screen to show");
         _hands.Click(_result.NextButton.RectTransform);
-        _hands.WaitFor(() => !_result.IsShown, startFrame, "the result screen to close");
+        _hands.WaitFor(() => !_result.IsShown, started, "the result screen to close");
     }
 
     private (TopUI Top, ResultUI Result, GameManager GameManager) FindMainScene() =>

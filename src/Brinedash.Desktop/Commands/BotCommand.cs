@@ -67,18 +67,19 @@ internal static class BotCommand
         // A terminal's stop signals end the play between frames and quit as a closed window does, saving first.
         using var interrupted = new CancellationTokenSource();
         using var signals = new StopSignals(interrupted.Cancel);
+        string? end;
         try
         {
             using var claim = SaveFolderClaim.Claim(folder);
             if (battles is not null)
             {
-                using var battleBot = new BattleBot(folder, seed, fps);
-                battleBot.Play(battles.Value, report => WriteLine(output, report.ToJson()), interrupted.Token);
+                using var battleBot = new BattleBot(folder, seed, TimeProvider.System, fps);
+                end = battleBot.Play(battles.Value, report => WriteLine(output, report.ToJson()), interrupted.Token);
             }
             else
             {
-                using var bot = new PlayBot(folder, seed, fps, player);
-                bot.Play(levels!.Value, report => WriteLine(output, report.ToJson()), interrupted.Token);
+                using var bot = new PlayBot(folder, seed, TimeProvider.System, fps, player);
+                end = bot.Play(levels!.Value, report => WriteLine(output, report.ToJson()), interrupted.Token);
             }
         }
         catch (BotStuckException e)
@@ -94,6 +95,9 @@ internal static class BotCommand
             Log.Sink = previousSink;
         }
 
+        // The game can count no further: the play is over, which is no failure of the game or the bot.
+        if (end is not null)
+            CommandOutput.Error(error, $"bot ended early: {end}");
         return ExitCodes.Success;
     }
 
