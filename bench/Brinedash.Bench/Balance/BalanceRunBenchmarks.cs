@@ -31,14 +31,14 @@ public class BalanceRunBenchmarks
     [Benchmark]
     public int EightGamesOfAHundredLevels()
     {
-        var start = new ProcessStartInfo(BuiltPrograms.Game)
+        var start = new ProcessStartInfo(BuiltPrograms.Balance)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
         foreach (var argument in new[] { "balance", "--seeds", "8", "--levels", "100", "--battles-every", "10", "--policy", "casual", "--threads", Threads.ToString(), "--out", _out })
             start.ArgumentList.Add(argument);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The balance tool did not start.");
         process.StandardOutput.ReadToEnd();
         process.StandardError.ReadToEnd();
         process.WaitForExit();

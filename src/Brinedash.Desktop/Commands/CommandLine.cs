@@ -16,9 +16,7 @@ internal static class CommandLine
           brinedash save set KEY VALUE [--data-dir DIR]
           brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N] [--policy steady|casual|slow|careful|custom]
           brinedash bot --battles N [--data-dir DIR] [--seed S]
-          brinedash balance --seeds K --levels N [--battles-every M] [--policy P[,P...]] [--max-attempts A] [--threads T] --out DIR
-              (custom player: --policy custom --reaction-ms MIN-MAX --overshoot P --slip P)
-          brinedash sounds --out DIR
+        the balance report and the sound clips' pictures: brinedash-balance (tools/Brinedash.Balance)
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -32,12 +30,12 @@ internal static class CommandLine
                 "screenshot" => ScreenshotCommand.Run(rest, output),
                 "save" => SaveCommand.Run(rest, DataDirectories.Default(), output, error),
                 "bot" => BotCommand.Run(rest, output, error),
-                "balance" => BalanceCommand.Run(rest, output, error, interactive: ReferenceEquals(error, Console.Error) && !Console.IsErrorRedirected),
-                "sounds" => SoundsCommand.Run(rest, output),
+                "balance" or "sounds" => throw new UsageException(
+                    $"{command} is a tool of its own: run brinedash-balance {command} ... (dotnet run --project tools/Brinedash.Balance -- {command} ...)"),
                 "--help" or "-h" or "help" => Help(output),
                 null => PlayCommand.Run(args, output),
                 _ when command.StartsWith("--", StringComparison.Ordinal) => PlayCommand.Run(args, output),
-                _ => throw new UsageException($"unknown command '{command}' (commands: screenshot, save, bot, balance, sounds; run with --help for usage)"),
+                _ => throw new UsageException($"unknown command '{command}' (commands: screenshot, save, bot; run with --help for usage)"),
             };
         }
         catch (UsageException e)

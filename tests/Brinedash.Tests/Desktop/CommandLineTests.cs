@@ -46,7 +46,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("screenshot --out {dir}/x.png", 2, "screenshot needs --scene NAME")]
     [InlineData("screenshot --scene Loading", 2, "screenshot needs --out FILE.png")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --zoom 2", 2, "unknown option '--zoom'")]
-    [InlineData("sounds", 2, "sounds needs --out DIR")]
+    [InlineData("sounds --out {dir}", 2, "sounds is a tool of its own: run brinedash-balance sounds")]
+    [InlineData("balance --seeds 1", 2, "balance is a tool of its own: run brinedash-balance balance")]
     [InlineData("fly", 2, "unknown command 'fly'")]
     [InlineData("--fullscreen", 2, "unknown option '--fullscreen' for brinedash (run brinedash --help for usage)")]
     [InlineData("--data-dir", 2, "--data-dir needs a value")]
@@ -92,7 +93,9 @@ public sealed class CommandLineTests : IDisposable
         var output = new StringWriter();
         var error = new StringWriter();
 
-        CommandLine.Run(args, output, error);
+        // The balance report is drawn by a tool of its own, which prints the same way.
+        var run = args[0] == "balance" ? ToolCommandLine.Run : (Func<IReadOnlyList<string>, TextWriter, TextWriter, int>)CommandLine.Run;
+        run(args, output, error);
 
         var printed = output.ToString() + error.ToString();
         Assert.Contains("red\\e[31m\\u0007", printed);

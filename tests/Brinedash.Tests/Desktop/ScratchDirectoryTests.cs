@@ -133,7 +133,9 @@ public sealed class ScratchDirectoryTests : IDisposable
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["TMPDIR"] = temp;
-        foreach (var argument in args.Prepend(typeof(BotCommand).Assembly.Location))
+        // The balance report is a tool of its own; everything else is the game's executable.
+        var program = args[0] == "balance" ? typeof(BalanceCommand).Assembly : typeof(BotCommand).Assembly;
+        foreach (var argument in args.Prepend(program.Location))
             start.ArgumentList.Add(argument);
         var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
