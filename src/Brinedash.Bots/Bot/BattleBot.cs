@@ -20,7 +20,8 @@ internal sealed class BattleBot : IDisposable
     /// The calendar of the bot's saves (a real one, so a folder it played can be picked up in the
     /// window) and the clock its waits are bounded by.
     /// </param>
-    public BattleBot(string dataDirectory, int seed, TimeProvider wallClock, int framesPerSecond = PlayBot.DefaultFramesPerSecond)
+    /// <param name="durableSaves">False for a scratch folder: its saves are not forced to disk (see <see cref="GameOptions.DurableSaves"/>).</param>
+    public BattleBot(string dataDirectory, int seed, TimeProvider wallClock, int framesPerSecond = PlayBot.DefaultFramesPerSecond, bool durableSaves = true)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
         _host = new HeadlessHost(new HeadlessHostOptions
@@ -31,7 +32,7 @@ internal sealed class BattleBot : IDisposable
             WallClock = wallClock,
         });
         _hands = new BotHands(_host, wallClock, static () => $"in battle {SaveData.BattleLevel}");
-        GameApp.Boot(_host.World, SceneName.Main);
+        GameApp.Boot(_host.World, SceneName.Main, new GameOptions { DurableSaves = durableSaves });
         _host.RunFrame();
     }
 

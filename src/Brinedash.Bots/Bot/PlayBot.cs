@@ -35,7 +35,8 @@ internal sealed class PlayBot : IDisposable
     /// window) and the clock its waits are bounded by.
     /// </param>
     /// <param name="log">Where the game's log lines go; the process's sink when null.</param>
-    public PlayBot(string dataDirectory, int seed, TimeProvider wallClock, int framesPerSecond = DefaultFramesPerSecond, BotPlayer? player = null, ILogSink? log = null)
+    /// <param name="durableSaves">False for a scratch folder: its saves are not forced to disk (see <see cref="GameOptions.DurableSaves"/>).</param>
+    public PlayBot(string dataDirectory, int seed, TimeProvider wallClock, int framesPerSecond = DefaultFramesPerSecond, BotPlayer? player = null, ILogSink? log = null, bool durableSaves = true)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
         _host = new HeadlessHost(new HeadlessHostOptions
@@ -48,7 +49,7 @@ internal sealed class PlayBot : IDisposable
         });
         _hands = new BotHands(_host, wallClock, static () => $"at level {SaveData.Level}");
         _policy = (player ?? RunPolicies.Named(RunPolicies.Steady)).Create(seed);
-        GameApp.Boot(_host.World, SceneName.Main);
+        GameApp.Boot(_host.World, SceneName.Main, new GameOptions { DurableSaves = durableSaves });
         _host.RunFrame();
         (_top, _result, _gameManager) = FindMainScene();
     }

@@ -73,12 +73,12 @@ internal static class BotCommand
             using var claim = SaveFolderClaim.Claim(folder);
             if (battles is not null)
             {
-                using var battleBot = new BattleBot(folder, seed, TimeProvider.System, fps);
+                using var battleBot = new BattleBot(folder, seed, TimeProvider.System, fps, durableSaves: scratch is null);
                 end = battleBot.Play(battles.Value, report => WriteLine(output, report.ToJson()), interrupted.Token);
             }
             else
             {
-                using var bot = new PlayBot(folder, seed, TimeProvider.System, fps, player);
+                using var bot = new PlayBot(folder, seed, TimeProvider.System, fps, player, durableSaves: scratch is null);
                 end = bot.Play(levels!.Value, report => WriteLine(output, report.ToJson()), interrupted.Token);
             }
         }

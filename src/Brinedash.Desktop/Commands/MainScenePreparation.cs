@@ -56,7 +56,7 @@ internal sealed class MainScenePreparation : IDisposable
         {
             var art = Task.Run(GameApp.PaintSharedArt);
             using (var folder = new ScratchDirectory())
-            using (var bot = new PlayBot(folder.Path, seed: 0, TimeProvider.System, log: log))
+            using (var bot = new PlayBot(folder.Path, seed: 0, TimeProvider.System, log: log, durableSaves: false))
             {
                 // Up to its top screen taking presses: the scene's Starts and its first level's
                 // build are compiled too, which the real main scene runs in its first frames.

@@ -102,7 +102,7 @@ public sealed class GameContext : IDisposable
 
     private DataSerializer.DataSerializerImpl OpenStore()
     {
-        var store = new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(World.DataDirectory), Options.WriteSavesInBackground, Options.TempFileWriter);
+        var store = new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(World.DataDirectory), Options.WriteSavesInBackground, Options.TempFileWriter, Options.DurableSaves);
         if (SavesReadAhead is { } readAhead)
             store.UseReadAhead(readAhead);
         return store;

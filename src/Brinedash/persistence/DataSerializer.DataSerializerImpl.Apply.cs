@@ -50,7 +50,7 @@ public static partial class DataSerializer
 
             if (files is null)
                 return;
-            _writer.Enqueue(new SaveWriteJob(++_lastTicket, _savePath, files, _tempFileWriter));
+            _writer.Enqueue(new SaveWriteJob(++_lastTicket, _savePath, files, _tempFileWriter, _durable));
             TakeFinishedWrites();
         }
 

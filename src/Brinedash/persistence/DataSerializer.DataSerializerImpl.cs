@@ -14,14 +14,17 @@ public static partial class DataSerializer
         private readonly string _savePath;
         private readonly SaveWriter _writer;
         private readonly Action<string, byte[]> _tempFileWriter;
+        private readonly bool _durable;
 
         /// <param name="writeInBackground">Writes on a thread of the store's own, so the frame never waits for the disk.</param>
         /// <param name="tempFileWriter">Writes a whole temporary file and forces it to disk.</param>
-        internal DataSerializerImpl(string savePath, bool writeInBackground = false, Action<string, byte[]>? tempFileWriter = null)
+        /// <param name="durable">Whether files and folder entries are forced to disk; off only for a scratch folder's throwaway game.</param>
+        internal DataSerializerImpl(string savePath, bool writeInBackground = false, Action<string, byte[]>? tempFileWriter = null, bool durable = true)
         {
             _savePath = savePath;
             _writer = new SaveWriter(writeInBackground);
-            _tempFileWriter = tempFileWriter ?? WriteDurably;
+            _durable = durable;
+            _tempFileWriter = tempFileWriter ?? (durable ? WriteDurably : WriteQuickly);
             if (SaveWriteJob.TryHoldFolder(savePath) is { } error)
                 Log.Warning($"The save folder {savePath} cannot be used yet ({PrintableText.Escape(error.Message)}); the game goes on with what it can read and tries again at the next save.");
             else

@@ -5,12 +5,14 @@
 /// </summary>
 internal sealed class SaveWriteJob
 {
-    internal SaveWriteJob(long ticket, string savePath, List<File> files, Action<string, byte[]> tempFileWriter)
+    /// <param name="durable">Whether the folder's entries are forced to disk once the files are in place.</param>
+    internal SaveWriteJob(long ticket, string savePath, List<File> files, Action<string, byte[]> tempFileWriter, bool durable = true)
     {
         Ticket = ticket;
         SavePath = savePath;
         Files = files;
         TempFileWriter = tempFileWriter;
+        Durable = durable;
     }
 
     /// <summary>Counts applies: a later job has a larger ticket and is written after this one.</summary>
@@ -21,6 +23,8 @@ internal sealed class SaveWriteJob
     public List<File> Files { get; }
 
     public Action<string, byte[]> TempFileWriter { get; }
+
+    public bool Durable { get; }
 
     /// <summary>Why the folder could not be used (made or locked), or null.</summary>
     public Exception? FolderError { get; private set; }
@@ -48,7 +52,7 @@ internal sealed class SaveWriteJob
             }
         }
 
-        if (wrote)
+        if (wrote && Durable)
             PosixFiles.SyncFolder(SavePath);
     }
 

@@ -23,7 +23,7 @@ internal static class BalanceGame
         using var scratch = new ScratchDirectory();
         try
         {
-            using var bot = new PlayBot(scratch.Path, seed, options.WallClock, player: player, log: log) { Stop = stop };
+            using var bot = new PlayBot(scratch.Path, seed, options.WallClock, player: player, log: log, durableSaves: false) { Stop = stop };
             upgradeLevelMax = UpgradeMaster.LevelMax;
             var visit = new BattleVisit(bot.Host, options.WallClock, stop);
             var lostInARow = 0;
