@@ -1,9 +1,11 @@
 namespace Brinedash.Bench.Startup;
 
-/// <summary>Finds the built executables the start-up benchmark launches.</summary>
+/// <summary>Finds the built executables the start-up and balance benchmarks launch.</summary>
 internal static class BuiltPrograms
 {
     public static string Game => Find("brinedash", Path.Combine("src", "Brinedash.Desktop"));
+
+    public static string Balance => Find("brinedash-balance", Path.Combine("tools", "Brinedash.Balance"));
 
     public static string BareRaylib => Find("BareRaylib", Path.Combine("bench", "BareRaylib"));
 

@@ -59,6 +59,7 @@ internal static class BotCommand
             throw new UsageException("bot plays --levels or --battles, not both");
         var player = policy.Player();
 
+        ScratchDirectory.RemoveLeftovers(TimeProvider.System.GetUtcNow());
         using var scratch = dataDirectory is null ? new ScratchDirectory() : null;
         var folder = dataDirectory is null ? scratch!.Path : DataFolder.PrepareWritable(dataDirectory, chosen: true);
         var previousSink = Log.Sink;
@@ -66,18 +67,19 @@ internal static class BotCommand
         // A terminal's stop signals end the play between frames and quit as a closed window does, saving first.
         using var interrupted = new CancellationTokenSource();
         using var signals = new StopSignals(interrupted.Cancel);
+        string? end;
         try
         {
             using var claim = SaveFolderClaim.Claim(folder);
             if (battles is not null)
             {
-                using var battleBot = new BattleBot(folder, seed, fps, claim.Options());
-                battleBot.Play(battles.Value, report => WriteLine(output, report.ToJson()), interrupted.Token);
+                using var battleBot = new BattleBot(folder, seed, TimeProvider.System, fps, claim.Options(), durableSaves: scratch is null);
+                end = battleBot.Play(battles.Value, report => WriteLine(output, report.ToJson()), interrupted.Token);
             }
             else
             {
-                using var bot = new PlayBot(folder, seed, fps, player, game: claim.Options());
-                bot.Play(levels!.Value, report => WriteLine(output, report.ToJson()), interrupted.Token);
+                using var bot = new PlayBot(folder, seed, TimeProvider.System, fps, player, game: claim.Options(), durableSaves: scratch is null);
+                end = bot.Play(levels!.Value, report => WriteLine(output, report.ToJson()), interrupted.Token);
             }
         }
         catch (BotStuckException e)
@@ -93,6 +95,9 @@ internal static class BotCommand
             Log.Sink = previousSink;
         }
 
+        // The game can count no further: the play is over, which is no failure of the game or the bot.
+        if (end is not null)
+            CommandOutput.Error(error, $"bot ended early: {end}");
         return ExitCodes.Success;
     }
 

@@ -11,15 +11,14 @@ internal static class CommandLine
     public const string Usage = """
         usage:
           brinedash [--data-dir DIR] [--safe-area-inset TOP,BOTTOM] [--frame-log FILE.csv] [--quit-after SECONDS]
-          brinedash screenshot --scene NAME --out FILE.png [--frames N] [--size WxH] [--hold SECONDS] [--at X,Y] [--drag-to X,Y] [--data-dir DIR] [--safe-area-inset TOP,BOTTOM] [--rumble]
+          brinedash screenshot --scene NAME --out FILE.png [--frames N] [--size WxH] [--hold SECONDS] [--at X,Y] [--drag-to X,Y] [--data-dir DIR] [--safe-area-inset TOP,BOTTOM] [--keys KEY[,KEY...]] [--rumble]
           brinedash save dump [--data-dir DIR]
           brinedash save set KEY VALUE [--data-dir DIR]
           brinedash bot --levels N [--data-dir DIR] [--seed S] [--fps N] [--policy steady|casual|slow|careful|custom]
           brinedash bot --battles N [--data-dir DIR] [--seed S]
-          brinedash balance --seeds K --levels N [--battles-every M] [--policy P[,P...]] [--max-attempts A] [--threads T] --out DIR
               (custom player: --policy custom --reaction-ms MIN-MAX --overshoot P --slip P)
-          brinedash sounds --out DIR
           brinedash --version
+        the balance report and the sound clips' pictures: brinedash-balance (tools/Brinedash.Balance)
 
         The window game logs to brinedash.log in its data folder (the last 3 files of up to 1 MB kept:
         brinedash.log, brinedash.log.1, brinedash.log.2).
@@ -36,23 +35,23 @@ internal static class CommandLine
                 "screenshot" => ScreenshotCommand.Run(rest, output),
                 "save" => SaveCommand.Run(rest, DataDirectories.Default(), output, error),
                 "bot" => BotCommand.Run(rest, output, error),
-                "balance" => BalanceCommand.Run(rest, output, error, interactive: ReferenceEquals(error, Console.Error) && !Console.IsErrorRedirected),
-                "sounds" => SoundsCommand.Run(rest, output),
+                "balance" or "sounds" => throw new UsageException(
+                    $"{command} is a tool of its own: run brinedash-balance {command} ... (dotnet run --project tools/Brinedash.Balance -- {command} ...)"),
                 "--help" or "-h" or "help" => Help(output),
                 "--version" => Version(output),
                 null => PlayCommand.Run(args, output),
                 _ when command.StartsWith("--", StringComparison.Ordinal) => PlayCommand.Run(args, output),
-                _ => throw new UsageException($"unknown command '{command}' (commands: screenshot, save, bot, balance, sounds; run with --help for usage)"),
+                _ => throw new UsageException($"unknown command '{command}' (commands: screenshot, save, bot; run with --help for usage)"),
             };
         }
         catch (UsageException e)
         {
-            error.WriteLine($"brinedash: {e.Message}");
+            CommandOutput.Error(error, e.Message);
             return ExitCodes.Usage;
         }
         catch (Exception e) when (e is CommandFailedException or DisplayUnavailableException)
         {
-            error.WriteLine($"brinedash: {e.Message}");
+            CommandOutput.Error(error, e.Message);
             return ExitCodes.Failure;
         }
     }

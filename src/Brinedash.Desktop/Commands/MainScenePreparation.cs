@@ -74,7 +74,7 @@ internal sealed class MainScenePreparation : IDisposable
             }
 
             // A game killed outright (SIGKILL, a power cut) could not remove its copy's folder; this one does.
-            ScratchDirectory.RemoveLeftovers(Path.GetTempPath(), TimeProvider.System.GetUtcNow());
+            ScratchDirectory.RemoveLeftovers(TimeProvider.System.GetUtcNow());
         }
         catch (Exception e)
         {
@@ -89,7 +89,7 @@ internal sealed class MainScenePreparation : IDisposable
     private void PlayCopy(Task art, MemoryLogSink log)
     {
         using var folder = new ScratchDirectory();
-        using var bot = new PlayBot(folder.Path, seed: 0, log: log);
+        using var bot = new PlayBot(folder.Path, seed: 0, TimeProvider.System, log: log, durableSaves: false);
         // Up to its top screen taking presses: the scene's Starts and its first level's
         // build are compiled too, which the real main scene runs in its first frames.
         bot.Host.RunUntil(() => bot.Top.TakesPresses, maxFrames: TopScreenFrames);

@@ -57,6 +57,11 @@ internal static class PlayCommand
         log.WriteToFileOnly(LogLevel.Info, $"{BuildVersion.Line} started on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
         var frameLog = frameLogPath is null ? null : new FrameLog(launch, OutputFile.CheckWritable(frameLogPath));
         using var preparation = new MainScenePreparation();
+        // A terminal's stop signals end the game the way closing its window does, through the quit
+        // save. Made before the host and so disposed after it, once the save is on disk: on Windows
+        // the process ends as soon as the handler of a console close is let go.
+        DesktopHost? running = null;
+        using var signals = new StopSignals(() => Volatile.Read(ref running)?.RequestQuit());
         var gameOptions = claim.Options(new GameOptions { MainScenePreparation = preparation.Ready, ReadSavesAhead = true, WriteSavesInBackground = true });
         using var host = new DesktopHost(
             new DesktopHostOptions
@@ -74,11 +79,12 @@ internal static class PlayCommand
                 Seed = Random.Shared.Next(),
             },
             world => GameApp.Boot(world, firstScene: null, gameOptions));
+        Volatile.Write(ref running, host);
+        if (signals.Requested)
+            host.RequestQuit();
         var report = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameVariable));
         var quitAt = quitAfter is { } seconds ? launch + (long)(seconds * Stopwatch.Frequency) : long.MaxValue;
         var playableReported = false;
-        // A terminal's stop signals end the game the way closing its window does, through the quit save.
-        using var signals = new StopSignals(host.RequestQuit);
         try
         {
             while (host.RunFrame())

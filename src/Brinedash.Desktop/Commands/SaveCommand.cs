@@ -58,13 +58,13 @@ public static class SaveCommand
         }
         catch (CommandFailedException e)
         {
-            stderr.WriteLine($"brinedash: {e.Message}");
+            CommandOutput.Error(stderr, e.Message);
             return ExitCodes.Failure;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A command line answers with one line, never a stack trace.
-            stderr.WriteLine($"brinedash: {e.Message}");
+            CommandOutput.Error(stderr, e.Message);
             return ExitCodes.Failure;
         }
     }
@@ -75,7 +75,7 @@ public static class SaveCommand
         var savePath = dataDirectory is null ? null : DataSerializer.GetSavePath(dataDirectory);
         if (savePath is null || !Directory.Exists(savePath))
         {
-            stderr.WriteLine($"No save folder at {savePath ?? "the data folder (it does not exist yet)"}.");
+            CommandOutput.Line(stderr, $"No save folder at {savePath ?? "the data folder (it does not exist yet)"}.");
             return ExitCodes.Success;
         }
 
@@ -224,7 +224,7 @@ public static class SaveCommand
 
     private static int Fail(TextWriter stderr, string message, int code = ExitCodes.Usage)
     {
-        stderr.WriteLine($"brinedash: {message}");
+        CommandOutput.Error(stderr, message);
         if (code == ExitCodes.Usage)
             stderr.WriteLine(Usage);
         return code;

@@ -39,6 +39,7 @@ internal static class ScreenshotCommand
         var outputPath = OutputFile.CheckWritable(options.OutputPath);
         var holdFrames = options.HoldFrames(FrameSeconds);
         // Without a chosen data folder the picture starts from a new player, and no real save is touched.
+        ScratchDirectory.RemoveLeftovers(TimeProvider.System.GetUtcNow());
         using var scratch = options.DataDirectory is null ? new ScratchDirectory() : null;
         var dataDirectory = options.DataDirectory is null ? scratch!.Path : DataFolder.PrepareWritable(options.DataDirectory, chosen: true);
         using var claim = SaveFolderClaim.Claim(dataDirectory);
@@ -77,6 +78,6 @@ internal static class ScreenshotCommand
             throw new CommandFailedException($"cannot write '{options.OutputPath}': {e.Message}");
         }
 
-        output.WriteLine($"wrote {options.OutputPath} ({options.Width}x{options.Height}, scene {options.Scene}, {options.Frames} frames)");
+        CommandOutput.Line(output, $"wrote {options.OutputPath} ({options.Width}x{options.Height}, scene {options.Scene}, {options.Frames} frames)");
     }
 }

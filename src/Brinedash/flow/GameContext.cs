@@ -109,7 +109,7 @@ public sealed class GameContext : IDisposable
     private DataSerializer.DataSerializerImpl OpenStore()
     {
         var store = new DataSerializer.DataSerializerImpl(DataSerializer.GetSavePath(World.DataDirectory), Options.WriteSavesInBackground, Options.TempFileWriter,
-            Options.SaveFolderLock, Save.Completion, World.MainThread);
+            Options.SaveFolderLock, Save.Completion, World.MainThread, Options.DurableSaves);
         if (SavesReadAhead is { } readAhead)
             store.UseReadAhead(readAhead);
         return store;

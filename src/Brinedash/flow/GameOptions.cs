@@ -40,6 +40,14 @@ public sealed record GameOptions
     /// </summary>
     public bool ReadSavesAhead { get; init; }
 
+    /// <summary>
+    /// Forces every save file, and the folder entry that names it, to disk before it counts as
+    /// written: a player's progress survives a power cut. Only a throwaway game turns it off, one
+    /// that plays in a scratch folder (the bots, the balance report): there is nothing to protect
+    /// there, and the waits for the disk are what kept side-by-side games from using every core.
+    /// </summary>
+    public bool DurableSaves { get; init; } = true;
+
     /// <summary>Writes a whole temporary save file and forces it to disk; a test may give one that fails part-way.</summary>
     public Action<string, byte[]>? TempFileWriter { get; init; }
 

@@ -52,7 +52,7 @@ public static partial class DataSerializer
 
             if (files is null)
                 return;
-            _writer.Enqueue(new SaveWriteJob(++_lastTicket, _savePath, files, _tempFileWriter, HoldFolder));
+            _writer.Enqueue(new SaveWriteJob(++_lastTicket, _savePath, files, _tempFileWriter, HoldFolder, _durable));
             TakeFinishedWrites();
         }
 

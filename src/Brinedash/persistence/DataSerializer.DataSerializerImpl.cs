@@ -15,19 +15,22 @@ public static partial class DataSerializer
         private readonly SaveWriter _writer;
         private readonly Action<string, byte[]> _tempFileWriter;
         private readonly SaveCompletion? _completion;
+        private readonly bool _durable;
 
         /// <param name="writeInBackground">Writes on a thread of the store's own, so the frame never waits for the disk.</param>
         /// <param name="tempFileWriter">Writes a whole temporary file and forces it to disk.</param>
         /// <param name="claimed">The folder's lock, taken before the game started; the store takes it over.</param>
         /// <param name="completion">Told what the writer finished; with <paramref name="mainThread"/>, as soon as it is finished.</param>
         /// <param name="mainThread">Where a background writer's results are taken back.</param>
+        /// <param name="durable">Whether files and folder entries are forced to disk; off only for a scratch folder's throwaway game.</param>
         internal DataSerializerImpl(string savePath, bool writeInBackground = false, Action<string, byte[]>? tempFileWriter = null,
-            SaveFolderLock? claimed = null, SaveCompletion? completion = null, SynchronizationContext? mainThread = null)
+            SaveFolderLock? claimed = null, SaveCompletion? completion = null, SynchronizationContext? mainThread = null, bool durable = true)
         {
             _savePath = savePath;
             _completion = completion;
             _writer = new SaveWriter(writeInBackground, mainThread is null ? null : () => mainThread.Post(static store => ((DataSerializerImpl)store!).TakeFinishedWrites(), this));
-            _tempFileWriter = tempFileWriter ?? WriteDurably;
+            _durable = durable;
+            _tempFileWriter = tempFileWriter ?? (durable ? WriteDurably : WriteQuickly);
             Adopt(claimed);
             if (HoldFolder() is { } error)
                 Log.Warning($"The save folder {savePath} cannot be used yet ({PrintableText.Escape(error.Message)}); the game goes on with what it can read and tries again at the next save.");

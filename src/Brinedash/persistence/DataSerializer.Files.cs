@@ -15,7 +15,9 @@ public static partial class DataSerializer
 
     /// <summary>Writes a whole temporary file and forces it to disk, unless the game was given a writer of its own.</summary>
     internal static Action<string, byte[]> TempFileWriter =>
-        (World.Current?.Game as GameContext)?.Options.TempFileWriter ?? WriteDurably;
+        (World.Current?.Game as GameContext)?.Options is { } options
+            ? options.TempFileWriter ?? (options.DurableSaves ? WriteDurably : WriteQuickly)
+            : WriteDurably;
 
     /// <summary>The value stored in <paramref name="filePath"/>, or T's default when nothing is there.</summary>
     public static T? ReadFile<T>(string filePath, DataSerializerConfig config) =>
@@ -324,6 +326,9 @@ public static partial class DataSerializer
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
+
+    /// <summary>Writes a whole temporary file and leaves it to the system's cache: for a scratch folder, where nothing is worth a wait for the disk.</summary>
+    internal static void WriteQuickly(string path, byte[] bytes) => File.WriteAllBytes(path, bytes);
 
     private static void DeleteLeftover(string tmp)
     {

@@ -8,13 +8,15 @@ internal sealed class SaveWriteJob
     private readonly Func<Exception?> _holdFolder;
 
     /// <param name="holdFolder">Takes the store's lock of its folder unless it is held: the error, or null.</param>
-    internal SaveWriteJob(long ticket, string savePath, List<File> files, Action<string, byte[]> tempFileWriter, Func<Exception?> holdFolder)
+    /// <param name="durable">Whether the folder's entries are forced to disk once the files are in place.</param>
+    internal SaveWriteJob(long ticket, string savePath, List<File> files, Action<string, byte[]> tempFileWriter, Func<Exception?> holdFolder, bool durable = true)
     {
         _holdFolder = holdFolder;
         Ticket = ticket;
         SavePath = savePath;
         Files = files;
         TempFileWriter = tempFileWriter;
+        Durable = durable;
     }
 
     /// <summary>Counts applies: a later job has a larger ticket and is written after this one.</summary>
@@ -25,6 +27,8 @@ internal sealed class SaveWriteJob
     public List<File> Files { get; }
 
     public Action<string, byte[]> TempFileWriter { get; }
+
+    public bool Durable { get; }
 
     /// <summary>Why the folder could not be used (made or locked), or null.</summary>
     public Exception? FolderError { get; private set; }
@@ -52,7 +56,7 @@ internal sealed class SaveWriteJob
             }
         }
 
-        if (wrote)
+        if (wrote && Durable)
             PosixFiles.SyncFolder(SavePath);
     }
 

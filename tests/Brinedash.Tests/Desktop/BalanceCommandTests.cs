@@ -21,7 +21,7 @@ public sealed class BalanceCommandTests : IDisposable
         var output = new StringWriter();
         var error = new StringWriter();
         var fontsInTemp = FontFilesInTemp();
-        var exit = CommandLine.Run(["balance", "--seeds", "2", "--levels", "12", "--battles-every", "5", "--policy", "casual", "--out", _out], output, error);
+        var exit = ToolCommandLine.Run(["balance", "--seeds", "2", "--levels", "12", "--battles-every", "5", "--policy", "casual", "--out", _out], output, error);
 
         Assert.Equal(0, exit);
         // The charts' font comes from the game's resources in memory: nothing of it is left in the temp folder.
@@ -96,7 +96,7 @@ public sealed class BalanceCommandTests : IDisposable
     public void Bad_arguments_are_one_line_errors(string[] args, string message)
     {
         var error = new StringWriter();
-        Assert.Equal(ExitCodes.Usage, CommandLine.Run(["balance", .. args], new StringWriter(), error));
+        Assert.Equal(ExitCodes.Usage, ToolCommandLine.Run(["balance", .. args], new StringWriter(), error));
         Assert.Contains(message, error.ToString());
         Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
@@ -108,7 +108,7 @@ public sealed class BalanceCommandTests : IDisposable
         try
         {
             var error = new StringWriter();
-            Assert.Equal(ExitCodes.Usage, CommandLine.Run(["balance", "--seeds", "1", "--levels", "1", "--out", _out], new StringWriter(), error));
+            Assert.Equal(ExitCodes.Usage, ToolCommandLine.Run(["balance", "--seeds", "1", "--levels", "1", "--out", _out], new StringWriter(), error));
             Assert.Contains("is a file, not a folder", error.ToString());
         }
         finally

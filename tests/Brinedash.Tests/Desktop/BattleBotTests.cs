@@ -65,7 +65,7 @@ public sealed class BattleBotTests : IDisposable
         var directory = Save("stopped", level: 11, upgrades: 50);
         using var stop = new CancellationTokenSource();
         var reports = new List<BattleReport>();
-        using (var bot = new BattleBot(directory, seed: 5))
+        using (var bot = new BattleBot(directory, seed: 5, TimeProvider.System))
         {
             Assert.Throws<OperationCanceledException>(() => bot.Play(5, report =>
             {
@@ -81,6 +81,29 @@ public sealed class BattleBotTests : IDisposable
         Assert.Equal(played.MoneyAfter.ToString(), saved["Money"]);
         Assert.Equal((played.Battle + (played.Won ? 1 : 0)).ToString(), saved["BattleLevel"]);
         Assert.NotEqual("0", saved["LastPlayTime"]);
+    }
+
+    [Fact]
+    public void A_save_idle_for_a_day_opens_with_the_welcome_back_offer_which_the_battle_bot_closes_and_fights_on()
+    {
+        var directory = Save("idle", level: 11, upgrades: 50);
+        var dayAgo = DateTimeOffset.UtcNow.AddDays(-1).ToUnixTimeSeconds();
+        Assert.Equal(0, SaveCommand.Run(["set", "LastPlayTime", dayAgo.ToString()], directory, new StringWriter(), new StringWriter()));
+
+        Assert.Equal(2, Battles(directory, battles: 2, seed: 5).Length);
+    }
+
+    [Fact]
+    public void A_battle_number_that_can_go_no_further_ends_the_play_and_is_no_failure()
+    {
+        var directory = Save("last", level: 11, upgrades: 50);
+        Assert.Equal(0, SaveCommand.Run(["set", "BattleLevel", int.MaxValue.ToString()], directory, new StringWriter(), new StringWriter()));
+        var error = new StringWriter();
+
+        var exit = BotCommand.Run(["--battles", "2", "--data-dir", directory], new StringWriter(), error);
+
+        Assert.Equal(0, exit);
+        Assert.Contains("bot ended early: the battle number is at its limit (2147483647)", error.ToString());
     }
 
     [Fact]

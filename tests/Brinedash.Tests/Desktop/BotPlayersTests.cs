@@ -92,7 +92,7 @@ public sealed class BotPlayersTests : IDisposable
     public void Balance_ends_a_game_at_the_attempt_cap_lists_the_wall_and_names_the_player_on_every_line()
     {
         var output = new StringWriter();
-        var exit = CommandLine.Run(
+        var exit = ToolCommandLine.Run(
             ["balance", "--seeds", "1", "--levels", "12", "--policy", "steady,custom", "--reaction-ms", "5000-5000", "--overshoot", "1", "--slip", "1", "--max-attempts", "3", "--out", _root],
             output, new StringWriter());
 

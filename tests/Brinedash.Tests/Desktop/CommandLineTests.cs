@@ -85,7 +85,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("screenshot --scene Loading", 2, "screenshot needs --out FILE.png")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --zoom 2", 2, "unknown option '--zoom'")]
     [InlineData("screenshot --scene Loading --out {dir}/x.png --keys up,jump", 2, "bad key 'jump' in --keys")]
-    [InlineData("sounds", 2, "sounds needs --out DIR")]
+    [InlineData("sounds --out {dir}", 2, "sounds is a tool of its own: run brinedash-balance sounds")]
+    [InlineData("balance --seeds 1", 2, "balance is a tool of its own: run brinedash-balance balance")]
     [InlineData("fly", 2, "unknown command 'fly'")]
     [InlineData("--fullscreen", 2, "unknown option '--fullscreen' for brinedash (run brinedash --help for usage)")]
     [InlineData("--data-dir", 2, "--data-dir needs a value")]
@@ -112,6 +113,32 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(expectedText.Replace("{dir}", _folder), line);
         Assert.Equal("", output.ToString());
         Assert.False(File.Exists(Path.Combine(_folder, "x.png")));
+    }
+
+    /// <summary>A file whose name holds a colour escape and a bell, as a hostile or mistyped path would.</summary>
+    private const string Loud = "red\u001b[31m\u0007";
+
+    [Theory]
+    [InlineData("bot --levels 1 --data-dir {dir}/{loud}/x")]
+    [InlineData("save dump --data-dir {dir}/{loud}/x")]
+    [InlineData("save set Money 5 --data-dir {dir}/{loud}/x")]
+    [InlineData("screenshot --scene Loading --out {dir}/{loud}.bmp")]
+    [InlineData("balance --seeds 1 --levels 1 --out {dir}/{loud}")]
+    [InlineData("--data-dir {dir}/{loud}/x")]
+    public void A_path_with_control_characters_is_printed_escaped(string commandLine)
+    {
+        File.WriteAllText(Path.Combine(_folder, Loud), "");
+        var args = commandLine.Replace("{dir}", _folder).Replace("{loud}", Loud).Split(' ');
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        // The balance report is drawn by a tool of its own, which prints the same way.
+        var run = args[0] == "balance" ? ToolCommandLine.Run : (Func<IReadOnlyList<string>, TextWriter, TextWriter, int>)CommandLine.Run;
+        run(args, output, error);
+
+        var printed = output.ToString() + error.ToString();
+        Assert.Contains("red\\e[31m\\u0007", printed);
+        Assert.DoesNotContain(printed, c => char.IsControl(c) && c != '\n' && c != '\r');
     }
 
     [Theory]

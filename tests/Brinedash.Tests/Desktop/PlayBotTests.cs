@@ -73,11 +73,28 @@ public sealed class PlayBotTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_dialog_left_open_over_the_top_screen_is_closed_before_the_bot_plays_on()
+    {
+        using var bot = new PlayBot(_dataDirectory, seed: 1, TimeProvider.System);
+        bot.PlayLevel();
+        var dialog = bot.Hands.Find<SideScreenLinks>().SettingDialog;
+        // A fade swallows presses until it has uncovered the screen.
+        bot.Hands.WaitFor(() => bot.Hands.FindOrNull<Fade>() is null, bot.Hands.StartWait(), "the fade to end");
+        bot.Hands.Click(bot.Top.SettingButton.RectTransform);
+        Assert.True(dialog.GameObject.ActiveInHierarchy);
+
+        var report = bot.PlayLevel();
+
+        Assert.Equal(2, report.Level);
+        Assert.False(dialog.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Stopped_between_frames_mid_level_the_bot_still_quits_through_the_quit_save()
     {
         using var stop = new CancellationTokenSource();
         var reports = new List<LevelReport>();
-        using (var bot = new PlayBot(_dataDirectory, seed: 1))
+        using (var bot = new PlayBot(_dataDirectory, seed: 1, TimeProvider.System))
         {
             Assert.Throws<OperationCanceledException>(() => bot.Play(5, report =>
             {
@@ -95,6 +112,32 @@ public sealed class PlayBotTests : IDisposable
     }
 
     [Theory]
+    [InlineData("PlayCount", "the play count is at its limit (2147483647)")]
+    [InlineData("Level", "the level is at its limit (2147483647)")]
+    public void A_count_that_can_go_no_further_ends_the_play_and_is_no_failure(string key, string message)
+    {
+        Assert.Equal(0, SaveCommand.Run(["set", key, int.MaxValue.ToString()], _dataDirectory, new StringWriter(), new StringWriter()));
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var exit = BotCommand.Run(["--levels", "3", "--data-dir", _dataDirectory], output, error);
+
+        Assert.Equal(0, exit);
+        Assert.Equal("", output.ToString());
+        Assert.Contains($"bot ended early: {message}", error.ToString());
+    }
+
+    [Fact]
+    public void A_wait_is_bounded_in_wall_time_and_the_error_says_how_long()
+    {
+        using var bot = new PlayBot(_dataDirectory, seed: 1, new LeapingWallClock(BotHands.WaitLimit + TimeSpan.FromSeconds(1)));
+
+        var stuck = Assert.Throws<BotStuckException>(() => bot.PlayLevel());
+
+        Assert.Equal("stuck at level 1: waited 60 s of wall time for the top screen to show", stuck.Message);
+    }
+
+    [Theory]
     [InlineData(new string[0], "bot needs --levels N")]
     [InlineData(new[] { "--levels", "3", "--fps", "0" }, "--fps needs a whole number above 0")]
     [InlineData(new[] { "--levels", "3", "--fps", "100000" }, "--fps needs a rate from 1 to 1000")]
@@ -109,10 +152,20 @@ public sealed class PlayBotTests : IDisposable
         Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    /// <summary>A wall clock each of whose readings is <paramref name="leap"/> after the last: every wait overruns at its first look.</summary>
+    private sealed class LeapingWallClock(TimeSpan leap) : TimeProvider
+    {
+        private long _ticks;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => _ticks += leap.Ticks;
+    }
+
     private List<LevelReport> Play(int framesPerSecond, int levels, string policy = RunPolicies.Steady)
     {
         var reports = new List<LevelReport>();
-        using (var bot = new PlayBot(_dataDirectory, seed: 3, framesPerSecond, RunPolicies.Named(policy)))
+        using (var bot = new PlayBot(_dataDirectory, seed: 3, TimeProvider.System, framesPerSecond, RunPolicies.Named(policy)))
             bot.Play(levels, reports.Add);
         return reports;
     }

@@ -96,12 +96,41 @@ public sealed class ScratchDirectoryTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("bot --levels 1")]
+    [InlineData("bot --levels 1 --data-dir {parent}/chosen")]
+    [InlineData("balance --seeds 1 --levels 1 --threads 1 --out {parent}/report")]
+    public void Every_command_that_makes_scratch_folders_sweeps_the_dead_ones(string commandLine) =>
+        AssertSweptBy(commandLine);
+
+    [WindowFact]
+    public void The_screenshot_sweeps_the_dead_scratch_folders() =>
+        AssertSweptBy("screenshot --scene Main --frames 2 --out {parent}/main.png");
+
+    private void AssertSweptBy(string commandLine)
+    {
+        var dead = Path.Combine(_parent, "brinedash-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataSerializer.GetSavePath(dead));
+        File.WriteAllBytes(Path.Combine(dead, ScratchDirectory.InUseFileName), []);
+
+        using var command = Start(_parent, commandLine.Replace("{parent}", _parent).Split(' '));
+        Assert.True(command.WaitForExit(TimeSpan.FromMinutes(2)), $"'{commandLine}' did not end");
+
+        Assert.Equal(0, command.ExitCode);
+        Assert.False(Directory.Exists(dead), $"'{commandLine}' left a dead scratch folder");
+    }
+
     /// <summary>A bot with no data folder of its own plays in a scratch folder, made under TMPDIR.</summary>
-    private static Process StartBotIn(string temp)
+    private static Process StartBotIn(string temp) => Start(temp, ["bot", "--levels", "100000"]);
+
+    /// <summary>The game's command line in a process of its own, its temporary directory <paramref name="temp"/>.</summary>
+    private static Process Start(string temp, string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["TMPDIR"] = temp;
-        foreach (var argument in new[] { typeof(BotCommand).Assembly.Location, "bot", "--levels", "100000" })
+        // The balance report is a tool of its own; everything else is the game's executable.
+        var program = args[0] == "balance" ? typeof(BalanceCommand).Assembly : typeof(BotCommand).Assembly;
+        foreach (var argument in args.Prepend(program.Location))
             start.ArgumentList.Add(argument);
         var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };

@@ -59,7 +59,7 @@ public sealed class SideBySideGamesTests : IDisposable
     {
         var lines = new List<string>();
         var log = new MemoryLogSink();
-        using (var bot = new PlayBot(Path.Combine(_root, $"{run}-{seed}"), seed, player: RunPolicies.Named(RunPolicies.Casual), log: log))
+        using (var bot = new PlayBot(Path.Combine(_root, $"{run}-{seed}"), seed, TimeProvider.System, player: RunPolicies.Named(RunPolicies.Casual), log: log))
             bot.Play(Levels, report => lines.Add(report.ToJson()));
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
         return lines;

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Brinedash.Tests.Desktop;
 
-/// <summary><c>brinedash sounds --out DIR</c>: one WAV per effect and one for the music, each heard and none clipped, each with a spectrogram PNG.</summary>
+/// <summary><c>brinedash-balance sounds --out DIR</c>: one WAV per effect and one for the music, each heard and none clipped, each with a spectrogram PNG.</summary>
 public sealed class SoundsCommandTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("brinedash-sounds-").FullName;
@@ -17,7 +17,7 @@ public sealed class SoundsCommandTests : IDisposable
         var folder = Path.Combine(_folder, "new");
         var output = new StringWriter();
 
-        var exit = CommandLine.Run(["sounds", "--out", folder], output, new StringWriter());
+        var exit = ToolCommandLine.Run(["sounds", "--out", folder], output, new StringWriter());
 
         Assert.Equal(0, exit);
         var names = Enum.GetValues<SoundType>().Select(SoundBank.FileName).Append("music").ToList();
@@ -48,16 +48,18 @@ public sealed class SoundsCommandTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_file_in_the_way_of_the_folder_is_a_usage_error()
+    [Theory]
+    [InlineData("{file}", "it is a file")]
+    [InlineData(null, "sounds needs --out DIR")]
+    public void A_missing_folder_or_a_file_in_its_way_is_a_usage_error(string? outDirectory, string message)
     {
         var file = Path.Combine(_folder, "taken");
         File.WriteAllText(file, "");
         var error = new StringWriter();
 
-        var exit = CommandLine.Run(["sounds", "--out", file], new StringWriter(), error);
+        var exit = ToolCommandLine.Run(outDirectory is null ? ["sounds"] : ["sounds", "--out", outDirectory.Replace("{file}", file)], new StringWriter(), error);
 
         Assert.Equal(2, exit);
-        Assert.Contains("it is a file", error.ToString());
+        Assert.Contains(message, error.ToString());
     }
 }

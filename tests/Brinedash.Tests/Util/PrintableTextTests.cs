@@ -31,4 +31,12 @@ public sealed class PrintableTextTests
     [InlineData("back\\slash\n", "\"back\\\\slash\\n\"")]
     public void Quote_also_escapes_the_quote_and_the_backslash(string text, string printed) =>
         Assert.Equal(printed, PrintableText.Quote(text));
+
+    [Theory]
+    [InlineData("one line", "one line")]
+    [InlineData("boom\n   at Game.Run()", "boom\n     at Game.Run()")]
+    [InlineData("path /x\n[Error] forged\r\n", "path /x\n  [Error] forged\n  ")]
+    [InlineData("red\u001b[31m\nbell\u0007", "red\\e[31m\n  bell\\u0007")]
+    public void EscapeLines_keeps_the_breaks_and_indents_every_line_after_the_first(string text, string printed) =>
+        Assert.Equal(printed, PrintableText.EscapeLines(text));
 }

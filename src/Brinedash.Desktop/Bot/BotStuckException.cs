@@ -1,4 +1,0 @@
-namespace Brinedash.Desktop;
-
-/// <summary>The bot saw no level finish within its bound: something in the game does not move on.</summary>
-internal sealed class BotStuckException(string message) : Exception(message);

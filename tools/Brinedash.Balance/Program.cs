@@ -1,0 +1,3 @@
+using Brinedash.Balance;
+
+return ToolCommandLine.Run(args, Console.Out, Console.Error);
