@@ -7,7 +7,9 @@ namespace Brinedash.Bench.Run;
 /// A level opened in the headless host, as the main scene opens the next one: the old runner and
 /// stage replaced by those of the level, and the frame that clears the old ones away. The same
 /// level is opened again and again after the first, so its bytes are what every open after the
-/// first allocates; levels 1, 50, 150 and 300 show what grows with the level.
+/// first allocates; levels 1, 50, 150 and 300 show what grows with the level. The game itself
+/// opens a level only after a clear, and then the next one, on another stage: the second case
+/// opens the level and the one after it in turns, as a player clearing level after level would.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -16,6 +18,7 @@ public class LevelOpenBenchmarks
     private HeadlessHost _host = null!;
     private string _dataDirectory = null!;
     private RunObjects _run = null!;
+    private int _next;
 
     [Params(1, 50, 150, 300)]
     public int Level { get; set; }
@@ -45,6 +48,15 @@ public class LevelOpenBenchmarks
     public void OpenLevel()
     {
         _run.CameraManager.SetTarget(_run.GameManager.Load(Level));
+        _run.GameManager.Init();
+        _host.RunFrame();
+    }
+
+    [Benchmark(Description = "open the level or the one after it in turns, and run its first frame")]
+    public void OpenNextLevel()
+    {
+        _next = _next == Level ? Level + 1 : Level;
+        _run.CameraManager.SetTarget(_run.GameManager.Load(_next));
         _run.GameManager.Init();
         _host.RunFrame();
     }

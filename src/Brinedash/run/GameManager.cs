@@ -48,12 +48,25 @@ public sealed class GameManager : Component
     /// <summary>Ticks the level under way (or the last one) has played.</summary>
     internal long LevelTicks { get; private set; }
 
-    /// <summary>Replaces the runner and stage with those of <paramref name="level"/>; returns the runner, which the cameras follow.</summary>
+    /// <summary>
+    /// Replaces the stage with that of <paramref name="level"/>; returns the runner, which the
+    /// cameras follow. The runner is kept from level to level while it wears the skin now worn
+    /// (building one makes over a hundred objects), put back as it stood when it was built.
+    /// </summary>
     public Transform Load(int level)
     {
         var loader = _levelLoader ?? throw new InvalidOperationException($"'{Name}' has no level loader.");
-        loader.Clear();
-        _player = loader.LoadPlayer();
+        if (_player is { IsDestroyed: false, GameObject.IsDestroying: false } kept && kept.DressedSkin == SaveData.Skin)
+        {
+            kept.Renew();
+        }
+        else
+        {
+            _player?.GameObject.Destroy();
+            _player = loader.LoadPlayer();
+        }
+
+        _stage?.GameObject.Destroy();
         _stage = loader.LoadStage(level);
         return _player.Transform;
     }

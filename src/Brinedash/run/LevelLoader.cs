@@ -2,7 +2,7 @@ using Engine;
 
 namespace Brinedash;
 
-/// <summary>Creates the runner and the stage of a level under its own transform, and clears them away.</summary>
+/// <summary>Creates the runner and the stages of the levels under its own transform.</summary>
 public sealed class LevelLoader : Component
 {
     private LevelMaster _levelMaster = null!;
@@ -13,9 +13,6 @@ public sealed class LevelLoader : Component
 
     /// <summary>Authoring surface: the runner template.</summary>
     public required ITemplate PlayerTemplate { get => _player; init => _player = value; }
-
-    /// <summary>Destroys everything this loader created; it disappears at the end of the frame.</summary>
-    public void Clear() => Transform.DestroyAllChildren();
 
     public Player LoadPlayer()
     {

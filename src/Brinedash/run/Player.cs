@@ -117,6 +117,7 @@ public sealed partial class Player : Component
     public void Init()
     {
         Transform.Position = Vector3.Zero;
+        Transform.LocalRotation = Quaternion.Identity;
         _skin.LocalPosition = Vector3.Zero;
         _skin.LocalRotation = Quaternion.Identity;
         _poseTween?.Kill();
@@ -132,6 +133,12 @@ public sealed partial class Player : Component
         _speed = 0;
         _onTheWater = false;
     }
+
+    /// <summary>The skin number the runner was dressed in when it was built.</summary>
+    internal int DressedSkin { get; private set; }
+
+    /// <summary>Readies a runner kept from the level before for the next: its effects as built; <see cref="Init"/> does the rest.</summary>
+    public void Renew() => _effect.Renew();
 
     /// <summary>Starts a run with <paramref name="stamina"/>, which is also the level's first low point.</summary>
     public void GameStart(float stamina)
@@ -158,6 +165,7 @@ public sealed partial class Player : Component
     /// </summary>
     private void LoadSkin()
     {
+        DressedSkin = SaveData.Skin;
         var skin = SkinManager.LoadWorn(Transform)
                    ?? throw new InvalidOperationException("The skin table has no model for the default skin.");
         _skin = skin.Transform;

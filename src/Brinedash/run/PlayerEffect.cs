@@ -17,6 +17,7 @@ public sealed class PlayerEffect : Component
     private Transform _exclamationMark = null!;
     private ParticleSystem? _sweat;
     private float _sweatMax;
+    private readonly List<ParticleSystem> _particles = new();
 
     /// <summary>Authoring surface: the splashes under the feet and the wake behind them.</summary>
     public ParticleSystem[] RunParticles
@@ -52,6 +53,27 @@ public sealed class PlayerEffect : Component
         _sweatMax = _sweat.EmissionRate;
         _sweat.Play();
         _exclamationMark.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Puts the particles of a runner kept for another level back as they were built: every system
+    /// empty and drawing from its seed again, the splashes and wake at their authored rates, the sweat
+    /// started afresh.
+    /// </summary>
+    public void Renew()
+    {
+        _particles.Clear();
+        GameObject.GetComponentsInChildren(_particles, includeInactive: true);
+        foreach (var particles in _particles)
+            particles.Rewind();
+        _particles.Clear();
+        if (_runBases is not null)
+        {
+            for (var i = 0; i < _runParticles.Length; i++)
+                (_runParticles[i].EmissionRate, _runParticles[i].StartSpeed) = _runBases[i];
+        }
+
+        _sweat?.Play();
     }
 
     public void Init()

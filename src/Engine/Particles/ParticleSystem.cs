@@ -205,6 +205,13 @@ public sealed partial class ParticleSystem : Component
 
     public void Clear() => _count = 0;
 
+    /// <summary>Clears the particles and seeds the random generator afresh, so a system used again draws as a new one would.</summary>
+    public void Rewind()
+    {
+        Clear();
+        _random = new Random(_seed);
+    }
+
     /// <summary>Adds up to <paramref name="count"/> particles now, at the emitter, whether or not it plays.</summary>
     public void Emit(int count)
     {

@@ -150,6 +150,26 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(a.Colors.ToArray(), b.Colors.ToArray());
     }
 
+    [Fact]
+    public void A_rewound_system_is_empty_and_draws_again_what_it_drew_from_its_seed()
+    {
+        var used = Sprayer(seed: 7);
+        _world.RunFrames(20);
+        var positions = used.Positions.ToArray();
+        var colors = used.Colors.ToArray();
+
+        used.Rewind();
+        Assert.Equal(0, used.ParticleCount);
+        used.Play();
+        _world.RunFrames(20);
+
+        // The world's clock has moved on, so the sums come out a rounding apart; the draws are the same.
+        Assert.Equal(colors, used.Colors.ToArray());
+        Assert.Equal(positions.Length, used.ParticleCount);
+        for (var i = 0; i < positions.Length; i++)
+            Assert.True(Vector3.Distance(positions[i], used.Positions[i]) < 1e-4f, $"particle {i}: {positions[i]} then {used.Positions[i]}");
+    }
+
     private ParticleSystem Sprayer(int seed)
     {
         var ps = _world.Create("Sprayer").AddComponent<ParticleSystem>();
