@@ -8,7 +8,8 @@
 # and run under a display (xvfb-run -a bench/interleaved-launches.sh on a machine without one).
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
-game="$root/src/Brinedash.Desktop/bin/Release/net10.0/brinedash"
+# GAME=PATH measures another build of the game, e.g. the published single file.
+game="${GAME:-$root/src/Brinedash.Desktop/bin/Release/net10.0/brinedash}"
 bare="$root/bench/BareRaylib/bin/Release/net10.0/BareRaylib"
 launches="${1:-10}"
 seconds="${2:-4}"
