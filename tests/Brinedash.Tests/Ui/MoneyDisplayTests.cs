@@ -97,16 +97,15 @@ public sealed class MoneyDisplayTests : IDisposable
     [Fact]
     public void A_count_through_a_new_number_every_frame_allocates_nothing()
     {
-        // The first count and pop-up start what they use once: the pooled pop-up, their code.
+        // The first count and pop-up start what they use once: the tween, the pooled pop-up, their code.
         SaveData.Money = 1000;
         _game.Seconds(1.2);
 
-        // The frame that sees the change starts the count; every one after it shows a new number.
+        // The frame that sees the change starts the count and pops the amount up; every one after it shows a new number.
         SaveData.Money = 90_000;
-        _game.Frame();
         var shown = new List<string>();
         var allocated = 0L;
-        for (var i = 0; i < 14; i++)
+        for (var i = 0; i < 15; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             _game.Frame();
