@@ -61,7 +61,7 @@ public sealed class BattleScene : Component
         while (!token.IsCancellationRequested)
         {
             ActivateCamera(CameraType.Top);
-            _levelLabel.Text = $"Enemy {Save.BattleLevel}";
+            _levelLabel.ShowNumber(Save.BattleLevel, "Enemy ");
             // Nobody to fight with before the first cleared level: only the way back is offered.
             _topUI.SetLocked(_battleManager.PlayerUnits.Count == 0);
             await _topUI.Show(token);

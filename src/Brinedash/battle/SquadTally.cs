@@ -65,7 +65,7 @@ public sealed class SquadTally : Component
         if (shown == (standing, units.Count))
             return;
         shown = (standing, units.Count);
-        count.Text = standing.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        count.ShowNumber(standing);
         bar.FillAmount = units.Count > 0 ? standing / (float)units.Count : 0f;
     }
 }

@@ -11,9 +11,9 @@ internal static class CounterLabel
 {
     public static void Show(Label label, int value, bool forceResize)
     {
-        var previousLength = label.Text.Length;
-        label.Text = value.ToString();
-        if (forceResize || label.Text.Length != previousLength)
+        var previousLength = label.Characters.Length;
+        label.ShowNumber(value);
+        if (forceResize || label.Characters.Length != previousLength)
             label.RectTransform.SetSizeDeltaX(MathF.Min(label.PreferredWidth, label.MaxWidth));
     }
 }

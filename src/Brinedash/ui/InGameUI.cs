@@ -20,8 +20,8 @@ public sealed class InGameUI : UiBase
 
     public void SetLevel(int level)
     {
-        _levelLabel.Text = $"Level {level}";
-        _progressLevelLabel.Text = level.ToString();
+        _levelLabel.ShowNumber(level, "Level ");
+        _progressLevelLabel.ShowNumber(level);
     }
 
     /// <summary>Shows <paramref name="rate"/> of the way to the goal, clamped to 0..1.</summary>

@@ -32,7 +32,7 @@ public sealed class LossUI : UiBase
         var rate = Math.Clamp(progress, 0f, 1f);
         var percent = (int)MathF.Floor(rate * 100f);
         _title.Text = rate >= CloseRate ? "SO CLOSE!" : "TRY AGAIN!";
-        _progressLabel.Text = $"{percent}% OF THE WAY";
+        _progressLabel.ShowNumber(percent, suffix: "% OF THE WAY");
         Show();
         try
         {

@@ -23,7 +23,6 @@ public sealed class MoneyGetEffect : Component
     private readonly Animator _animator = null!;
     private Action<MoneyGetEffect>? _done;
     private bool _playing;
-    private int _shownMoney = int.MinValue;
 
     /// <summary>Authoring surface: shows the amount.</summary>
     public required Label MoneyText { get => _moneyText; init => _moneyText = value; }
@@ -37,12 +36,7 @@ public sealed class MoneyGetEffect : Component
     /// </summary>
     public void Play(int money, int appearType, Action<MoneyGetEffect>? done = null)
     {
-        // The same amount again (a level's income, second after second) keeps its text.
-        if (money != _shownMoney)
-        {
-            _moneyText.Text = $"+{money}";
-            _shownMoney = money;
-        }
+        _moneyText.ShowNumber(money, "+");
 
         _done = done;
         _playing = true;

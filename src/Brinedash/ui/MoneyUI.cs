@@ -10,7 +10,7 @@ public sealed class MoneyUI : Component
     public const float AnimDuration = 0.3f;
 
     private readonly Label _moneyLabel = null!;
-    private Tween? _tween;
+    private ValueTween<int>? _tween;
     private Action<int>? _showCount;
 
     /// <summary>Authoring surface: the number.</summary>
@@ -25,7 +25,12 @@ public sealed class MoneyUI : Component
         if (_tween is { IsActive: true })
             _tween.Complete();
         _showCount ??= value => UpdateLabel(value, false);
-        _tween = World.Tweens.Int(prev, cur, AnimDuration, _showCount).SetLink(_moneyLabel.GameObject);
+        // One tween, played again for every count: a payout every second makes no garbage for it.
+        if (_tween is null)
+            _tween = World.Tweens.Int(prev, cur, AnimDuration, _showCount);
+        else
+            _tween = World.Tweens.Replay(_tween, prev, cur);
+        _tween.SetLink(_moneyLabel.GameObject);
     }
 
     protected override void Start()

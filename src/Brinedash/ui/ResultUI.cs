@@ -168,7 +168,7 @@ public sealed partial class ResultUI : UiBase
 
     private void SetUpDisplay()
     {
-        _moneyLabel.Text = $"+{_defaultMoney}";
+        _moneyLabel.ShowNumber(_defaultMoney, "+");
         ShowRewardMoney(force: true);
         _arrow.Enabled = true;
         SetArrowRotation(ArrowRotationOffset);
@@ -189,7 +189,7 @@ public sealed partial class ResultUI : UiBase
 
     /// <summary>
     /// The needle loop calls this every frame, but the amount changes only when the needle enters
-    /// another band; the label's text is made only then, so a swinging needle makes no garbage.
+    /// another band, and only then does the needle tick.
     /// </summary>
     private void ShowRewardMoney(bool force)
     {
@@ -199,7 +199,7 @@ public sealed partial class ResultUI : UiBase
         if (!force)
             SoundManager.Play(SoundType.NeedleTick);
         _shownRewardMoney = rewardMoney;
-        _rewardMoneyLabel.Text = rewardMoney.ToString();
+        _rewardMoneyLabel.ShowNumber(rewardMoney);
     }
 
     private void SetArrowRotation(float degrees) => _arrow.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, degrees);

@@ -49,7 +49,7 @@ public abstract class UpgradeButton : Component, IPointerClickHandler
         var price = UpgradeMaster.GetPrice(Level);
         var level = Level;
         var max = UpgradeMaster.LevelMax;
-        _levelLabel.Text = $"Lv.{level}";
+        _levelLabel.ShowNumber(level, "Lv.");
         _priceLabel.GameObject.SetActive(level < max);
         SetLabelPriceMode(price, level >= max);
         _button.Interactable = level < max && Save.Money >= price;
@@ -76,7 +76,7 @@ public abstract class UpgradeButton : Component, IPointerClickHandler
 
     public void SetLabelPriceMode(int price, bool isLevelMax)
     {
-        _priceLabel.Text = price.ToString();
+        _priceLabel.ShowNumber(price);
         _priceLabel.GameObject.SetActive(!isLevelMax);
         _iconMoney.SetActive(!isLevelMax);
         _iconMovie.SetActive(false);

@@ -11,7 +11,7 @@ internal sealed class FontTextMeasurer : ITextMeasurer
 
     public FontTextMeasurer(FontBakery fonts) => _fonts = fonts;
 
-    public float MeasureWidth(string text, float fontSize, bool bold)
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         var advances = (bold ? _fonts.Advances(bold: true) : null) ?? _fonts.Advances(bold: false);
         if (advances is null)

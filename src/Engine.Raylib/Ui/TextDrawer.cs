@@ -93,7 +93,7 @@ internal sealed class TextDrawer
             var scale = size / face.BaseSize;
             var spacing = face.SpacingRatio * size;
             line.Height = MathF.Max(line.Height, size);
-            foreach (var rune in run.Text.EnumerateRunes())
+            foreach (var rune in run.Text.Span.EnumerateRunes())
             {
                 if (rune.Value == '\n')
                 {
@@ -125,7 +125,7 @@ internal sealed class TextDrawer
                 ? ColorConversion.ToRaylib(OutlineColor, run.Color.A)
                 : ColorConversion.ToRaylib(run.Color);
             var thickness = MathF.Max(size * OutlineRatio, 1f / pixelsPerUnit);
-            foreach (var rune in run.Text.EnumerateRunes())
+            foreach (var rune in run.Text.Span.EnumerateRunes())
             {
                 if (rune.Value == '\n')
                 {

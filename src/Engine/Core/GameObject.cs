@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 /// <summary>
@@ -176,20 +178,45 @@ public sealed class GameObject
         if (shouldBe == _activeInHierarchy)
             return;
         _activeInHierarchy = shouldBe;
-        foreach (var component in _components.ToArray())
+        // The handlers may add or remove components and children: the pass walks copies, taken
+        // from a shared pool so that showing and hiding objects makes no garbage.
+        var components = ArrayPool<Component>.Shared.Rent(_components.Count);
+        var componentCount = _components.Count;
+        _components.CopyTo(components);
+        try
         {
-            // A handler that flipped the object back (an OnEnable hiding it) has already brought
-            // every component and child to the new state: the rest of this pass is stale.
-            if (_activeInHierarchy != shouldBe)
-                return;
-            if (shouldBe)
-                component.Activate();
-            else
-                component.Deactivate();
+            for (var i = 0; i < componentCount; i++)
+            {
+                // A handler that flipped the object back (an OnEnable hiding it) has already brought
+                // every component and child to the new state: the rest of this pass is stale.
+                if (_activeInHierarchy != shouldBe)
+                    return;
+                if (shouldBe)
+                    components[i].Activate();
+                else
+                    components[i].Deactivate();
+            }
+        }
+        finally
+        {
+            Array.Clear(components, 0, componentCount);
+            ArrayPool<Component>.Shared.Return(components);
         }
 
-        foreach (var child in Transform.ChildList.ToArray())
-            child.GameObject.OnHierarchyActiveMayHaveChanged();
+        var children = Transform.ChildList;
+        var childCount = children.Count;
+        var childCopies = ArrayPool<Transform>.Shared.Rent(childCount);
+        children.CopyTo(childCopies);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+                childCopies[i].GameObject.OnHierarchyActiveMayHaveChanged();
+        }
+        finally
+        {
+            Array.Clear(childCopies, 0, childCount);
+            ArrayPool<Transform>.Shared.Return(childCopies);
+        }
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

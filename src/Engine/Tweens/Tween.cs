@@ -15,6 +15,7 @@ public abstract class Tween
     private Action? _onKill;
     private double _elapsed;
     private bool _started;
+    private float _setDelay;
 
     protected Tween(float duration)
     {
@@ -56,6 +57,7 @@ public abstract class Tween
     public Tween SetDelay(float seconds)
     {
         StartDelay = Math.Max(0, seconds);
+        _setDelay = StartDelay;
         return this;
     }
 
@@ -160,6 +162,27 @@ public abstract class Tween
         }
 
         Apply(Easing.Evaluate(Ease, (float)(_elapsed / Duration)));
+    }
+
+    /// <summary>Back to before its start, delay and settings kept, to be played again as if new.</summary>
+    internal void Rewind()
+    {
+        _elapsed = 0;
+        _started = false;
+        StartDelay = _setDelay;
+        IsComplete = false;
+        IsKilled = false;
+    }
+
+    /// <summary>Gives <paramref name="other"/> this tween's settings and callbacks.</summary>
+    protected void CopySettingsTo(Tween other)
+    {
+        other.Ease = Ease;
+        other.IsRealTime = IsRealTime;
+        other.Link = Link;
+        other.StartDelay = other._setDelay = _setDelay;
+        other._onComplete = _onComplete;
+        other._onKill = _onKill;
     }
 
     /// <summary>Reads the values the tween starts from; called when it starts to play.</summary>

@@ -27,6 +27,24 @@ public sealed class TweenRunner
 
     public Sequence Sequence() => Play(new Sequence());
 
+    /// <summary>
+    /// Plays <paramref name="tween"/> again from the next frame, from <paramref name="from"/> to
+    /// <paramref name="to"/>, with its settings, as a new tween would: a count restarted again and
+    /// again makes no garbage. A tween still playing stops where it is first. While the tweens are
+    /// being played (from a tween's own callback) a new tween is made instead, as the one walked
+    /// cannot leave the walk.
+    /// </summary>
+    public ValueTween<T> Replay<T>(ValueTween<T> tween, T from, T to)
+    {
+        if (_advancing || tween.IsNested || (tween.Runner is not null && tween.Runner != this))
+            return Play(tween.Copy(from, to));
+        if (tween.Runner == this)
+            Remove(tween);
+        tween.Rewind();
+        tween.Retarget(from, to);
+        return Play(tween);
+    }
+
     public ValueTween<float> Float(float from, float to, float duration, Action<float> write) =>
         Play(new ValueTween<float>(null, from, to, duration, write, static (a, b, t) => a + (b - a) * t));
 

@@ -6,7 +6,7 @@ public sealed class ValueTween<T> : Tween
     private readonly Func<T>? _readStart;
     private readonly Action<T> _write;
     private readonly Func<T, T, float, T> _lerp;
-    private readonly T _to;
+    private T _to;
     private T _from;
 
     internal ValueTween(Func<T>? readStart, T from, T to, float duration, Action<T> write, Func<T, T, float, T> lerp)
@@ -17,6 +17,21 @@ public sealed class ValueTween<T> : Tween
         _to = to;
         _write = write;
         _lerp = lerp;
+    }
+
+    /// <summary>Sets the values a rewound tween plays between.</summary>
+    internal void Retarget(T from, T to)
+    {
+        _from = from;
+        _to = to;
+    }
+
+    /// <summary>A new tween with this one's settings, from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    internal ValueTween<T> Copy(T from, T to)
+    {
+        var copy = new ValueTween<T>(_readStart, from, to, Duration, _write, _lerp);
+        CopySettingsTo(copy);
+        return copy;
     }
 
     protected override void OnStart()

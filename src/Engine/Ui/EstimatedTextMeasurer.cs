@@ -13,6 +13,6 @@ public sealed class EstimatedTextMeasurer : ITextMeasurer
 
     public static EstimatedTextMeasurer Instance { get; } = new();
 
-    public float MeasureWidth(string text, float fontSize, bool bold) =>
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) =>
         text.Length * fontSize * (bold ? BoldAdvance : Advance);
 }

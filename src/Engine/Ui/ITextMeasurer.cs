@@ -7,5 +7,5 @@ namespace Engine;
 public interface ITextMeasurer
 {
     /// <summary>The advance width of <paramref name="text"/> at <paramref name="fontSize"/>, both in canvas units.</summary>
-    float MeasureWidth(string text, float fontSize, bool bold);
+    float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold);
 }

@@ -62,7 +62,7 @@ internal static class RichText
         return runs.ToArray();
 
         TextRun CurrentStyle() => new(
-            "",
+            ReadOnlyMemory<char>.Empty,
             colors.Count > 0 ? colors[^1] with { A = colors[^1].A * baseColor.A } : baseColor,
             sizes.Count > 0 ? sizes[^1] : 1f,
             baseBold || boldDepth > 0);
@@ -74,9 +74,9 @@ internal static class RichText
             var piece = pending.ToString();
             pending.Clear();
             if (runs.Count > 0 && SameStyle(runs[^1], style))
-                runs[^1] = runs[^1] with { Text = runs[^1].Text + piece };
+                runs[^1] = runs[^1] with { Text = string.Concat(runs[^1].Text.Span, piece).AsMemory() };
             else
-                runs.Add(style with { Text = piece });
+                runs.Add(style with { Text = piece.AsMemory() });
         }
 
         bool TryApply(ReadOnlySpan<char> tag)

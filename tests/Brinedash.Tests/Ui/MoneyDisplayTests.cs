@@ -95,6 +95,30 @@ public sealed class MoneyDisplayTests : IDisposable
     }
 
     [Fact]
+    public void A_count_through_a_new_number_every_frame_allocates_nothing()
+    {
+        // The first count and pop-up start what they use once: the tween, the pooled pop-up, their code.
+        SaveData.Money = 1000;
+        _game.Seconds(1.2);
+
+        // The frame that sees the change starts the count and pops the amount up; every one after it shows a new number.
+        SaveData.Money = 90_000;
+        var shown = new List<string>();
+        var allocated = 0L;
+        for (var i = 0; i < 15; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _game.Frame();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            // Reading the text makes its string: outside the frame's count.
+            shown.Add(Counter.Text);
+        }
+
+        Assert.Equal(shown.Count, shown.Distinct().Count());
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Every_increase_pops_up_its_amount_once_and_spending_pops_up_nothing()
     {
         SaveData.Money = 70;

@@ -39,6 +39,35 @@ public sealed class ReentrantLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Showing_and_hiding_an_object_with_components_and_children_makes_no_garbage_and_reaches_every_one()
+    {
+        var parent = _t.Create("parent");
+        var enables = 0;
+        var hooks = new List<Hook> { parent.AddComponent(new Hook(onEnable: _ => enables++)) };
+        for (var i = 0; i < 3; i++)
+        {
+            var child = _t.Create("child" + i, parent.Transform);
+            hooks.Add(child.AddComponent(new Hook(onEnable: _ => enables++)));
+            hooks.Add(child.AddComponent(new Hook()));
+        }
+
+        _t.RunFrame();
+        parent.SetActive(false);
+        parent.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            parent.SetActive(false);
+            parent.SetActive(true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4 * 52, enables);
+        parent.SetActive(false);
+        Assert.All(hooks, h => Assert.False(h.IsActiveAndEnabled));
+    }
+
+    [Fact]
     public void On_disable_that_shows_its_object_again_leaves_the_later_components_enabled()
     {
         var go = _t.Create("a");

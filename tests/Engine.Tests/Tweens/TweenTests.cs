@@ -37,6 +37,55 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(1, completions);
     }
 
+    /// <summary>The values a count writes, frame by frame, played new and then played again mid-way and after its end.</summary>
+    [Fact]
+    public void A_replayed_tween_plays_its_new_values_frame_for_frame_as_a_new_tween_would_and_without_garbage()
+    {
+        var replayed = new List<int>(capacity: 64);
+        var fresh = new List<int>(capacity: 64);
+        var tween = Tweens.Int(0, 100, 0.2f, replayed.Add);
+        tween.SetDelay(0.05f).SetEase(Ease.OutQuad);
+        // Two at once, so the runner's lists have room for the two played side by side below.
+        Tweens.Float(0, 1, 0.2f, _ => { });
+        _t.RunFrames(20);
+
+        replayed.Clear();
+        var midway = Tweens.Replay(tween, 500, 900);
+        _t.RunFrames(4);
+        Assert.Same(tween, midway);
+        Tweens.Replay(tween, 900, 300);
+        Tweens.Int(900, 300, 0.2f, fresh.Add).SetDelay(0.05f).SetEase(Ease.OutQuad);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _t.RunFrames(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(fresh, replayed.Skip(replayed.Count - fresh.Count));
+        Assert.Equal(300, replayed[^1]);
+        Assert.True(tween.IsComplete);
+        Assert.Equal(0, Tweens.PlayingCount);
+    }
+
+    [Fact]
+    public void A_tween_replayed_from_a_playing_tween_s_callback_is_a_new_one_with_the_same_settings()
+    {
+        var go = _t.Create();
+        var count = 0;
+        var completions = 0;
+        var counter = Tweens.Int(0, 10, 0.1f, v => count = v);
+        counter.SetLink(go).OnComplete(() => completions++);
+        _t.RunFrames(10);
+        ValueTween<int>? again = null;
+        Tweens.Float(0, 1, 0.05f, _ => { }).OnComplete(() => again = Tweens.Replay(counter, 20, 30));
+
+        _t.RunFrames(12);
+
+        Assert.NotNull(again);
+        Assert.NotSame(counter, again);
+        Assert.Equal(30, count);
+        Assert.Equal(2, completions);
+        Assert.Same(go, again.Link);
+    }
+
     [Theory]
     [InlineData(Ease.Linear)]
     [InlineData(Ease.OutQuad)]

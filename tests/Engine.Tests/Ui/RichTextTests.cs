@@ -43,7 +43,7 @@ public sealed class RichTextTests : IDisposable
         _label.Text = "<b>x</b>";
 
         var run = Assert.Single(_label.Runs);
-        Assert.Equal(new TextRun("<b>x</b>", Base, 1f, false), run);
+        Assert.Equal(new TextRun("<b>x</b>".AsMemory(), Base, 1f, false), run);
     }
 
     [Fact]
@@ -51,19 +51,61 @@ public sealed class RichTextTests : IDisposable
     {
         _label.RichText = false;
         _label.Text = "1";
-        Assert.Equal(new TextRun("1", Base, 1f, false), Assert.Single(_label.Runs));
+        Assert.Equal(new TextRun("1".AsMemory(), Base, 1f, false), Assert.Single(_label.Runs));
 
         _label.Text = "12";
         _label.Bold = true;
-        Assert.Equal(new TextRun("12", Base, 1f, true), Assert.Single(_label.Runs));
+        Assert.Equal(new TextRun("12".AsMemory(), Base, 1f, true), Assert.Single(_label.Runs));
 
         _label.RichText = true;
         _label.Text = "<size=50%>3</size>";
-        Assert.Equal(new TextRun("3", Base, 0.5f, true), Assert.Single(_label.Runs));
+        Assert.Equal(new TextRun("3".AsMemory(), Base, 0.5f, true), Assert.Single(_label.Runs));
 
         _label.RichText = false;
         _label.Color = Color.White;
-        Assert.Equal(new TextRun("<size=50%>3</size>", Color.White, 1f, true), Assert.Single(_label.Runs));
+        Assert.Equal(new TextRun("<size=50%>3</size>".AsMemory(), Color.White, 1f, true), Assert.Single(_label.Runs));
+    }
+
+    [Fact]
+    public void A_shown_number_is_its_prefix_digits_and_suffix_and_a_text_set_after_it_replaces_it()
+    {
+        _label.RichText = false;
+        _label.ShowNumber(1234, "+");
+        Assert.Equal("+1234", _label.Text);
+        Assert.Equal(new TextRun("+1234".AsMemory(), Base, 1f, false), Assert.Single(_label.Runs));
+
+        _label.ShowNumber(-7, suffix: "% OF THE WAY");
+        Assert.Equal("-7% OF THE WAY", _label.Text);
+        Assert.Equal(14 * 40 * EstimatedTextMeasurer.Advance, _label.PreferredWidth, 3);
+
+        _label.ShowNumber(long.MaxValue, "Level ");
+        Assert.Equal("Level 9223372036854775807", _label.Text);
+
+        _label.Text = "DONE";
+        Assert.Equal("DONE", _label.Characters.ToString());
+        Assert.Equal(new TextRun("DONE".AsMemory(), Base, 1f, false), Assert.Single(_label.Runs));
+        _label.ShowNumber(5);
+        Assert.Equal("5", _label.Text);
+    }
+
+    [Fact]
+    public void A_number_shown_anew_every_time_makes_no_garbage_for_its_runs_width_or_fitted_size()
+    {
+        _label.RichText = false;
+        _label.ShrinkToFit = true;
+        _label.ShowNumber(0, "+");
+        _ = _label.DrawnFontSize;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var widths = 0f;
+        for (var value = 1; value <= 2000; value += 7)
+        {
+            _label.ShowNumber(value, "+");
+            widths += _label.Runs[0].Text.Length + _label.DrawnFontSize + _label.PreferredWidth;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(widths > 0);
     }
 
     [Fact]
@@ -103,7 +145,7 @@ public sealed class RichTextTests : IDisposable
     {
         public List<string> Calls { get; } = new();
 
-        public float MeasureWidth(string text, float fontSize, bool bold)
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
         {
             Calls.Add($"{text}@{fontSize}{(bold ? "b" : "")}");
             return text.Length * fontSize;
