@@ -18,15 +18,15 @@ public class Sha256Tests
 
     [Theory]
     [MemberData(nameof(KnownVectors))]
-    public void KnownMessagesGiveTheirPublishedDigests(string message, string digest) =>
+    public void Known_messages_give_their_published_digests(string message, string digest) =>
         Assert.Equal(digest, Convert.ToHexStringLower(Sha256.HashData(Encoding.ASCII.GetBytes(message))));
 
     [Fact]
-    public void AMillionLettersGiveTheirPublishedDigest() =>
+    public void A_million_letters_give_their_published_digest() =>
         Assert.Equal("cdc76e5c9914fb9281a1c7e284d73e67f1809a48a497200e046d39ccc7112cd0", Convert.ToHexStringLower(Sha256.HashData(Enumerable.Repeat((byte)'a', 1_000_000).ToArray())));
 
     [Fact]
-    public void EveryLengthAroundTheBlockEdgesMatchesTheSystemDigest()
+    public void Every_length_around_the_block_edges_matches_the_system_digest()
     {
         // 55, 56 and 64 bytes are where the length stops fitting in the last block and a second one is padded.
         var random = new Random(7);
@@ -42,7 +42,7 @@ public class Sha256Tests
     [InlineData("Skin")]
     [InlineData("Player")]
     [InlineData("ключ 鍵 🔑")]
-    public void SaveFileNamesStayTheSystemDigestOfTheirKey(string key) =>
+    public void Save_file_names_stay_the_system_digest_of_their_key(string key) =>
         Assert.Equal(
             Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(key))),
             CryptoUtil.Hash(key, CryptoUtil.HashAlgorithm.SHA256));
