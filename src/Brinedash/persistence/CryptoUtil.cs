@@ -20,7 +20,7 @@ public static class CryptoUtil
         {
             HashAlgorithm.MD5 => MD5.HashData(bytes),
             HashAlgorithm.SHA1 => SHA1.HashData(bytes),
-            HashAlgorithm.SHA256 => SHA256.HashData(bytes),
+            HashAlgorithm.SHA256 => Sha256.HashData(bytes),
             _ => throw new ArgumentOutOfRangeException(nameof(algorithm), algorithm, "Unknown hash algorithm."),
         };
         return Convert.ToHexStringLower(digest);

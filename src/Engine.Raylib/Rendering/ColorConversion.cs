@@ -9,5 +9,5 @@ internal static class ColorConversion
     public static RlColor ToRaylib(Color color, float alphaScale) =>
         new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * alphaScale));
 
-    public static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
+    public static byte ToByte(float channel) => Color.ToByte(channel);
 }

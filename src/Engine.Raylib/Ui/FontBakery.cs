@@ -170,6 +170,7 @@ internal sealed unsafe class FontBakery : IDisposable
             return null;
         Rectangle* recs = null;
         var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        CropUnusedRows(ref image, recs, codepoints.Length);
         // Every glyph's own picture is in the atlas now; text is drawn from the atlas and measured
         // from the metrics, so the pictures would only hold memory (megabytes over all sizes).
         for (var i = 0; i < codepoints.Length; i++)
@@ -179,6 +180,24 @@ internal sealed unsafe class FontBakery : IDisposable
         }
 
         return new BakedAtlas { Glyphs = glyphs, Recs = recs, Atlas = image, GlyphCount = codepoints.Length, Size = size };
+    }
+
+    /// <summary>
+    /// Cuts the atlas's empty rows off its bottom, halving its height while the glyphs still fit
+    /// with their padding below. Halving keeps every glyph's place in texels and turns each
+    /// texture coordinate into exactly twice itself, so text is drawn to the same pixel; the
+    /// larger sizes' atlases are left up to half empty by the packer, megabytes each.
+    /// </summary>
+    private static void CropUnusedRows(ref Raylib_cs.Image image, Rectangle* recs, int count)
+    {
+        var used = 0f;
+        for (var i = 0; i < count; i++)
+            used = MathF.Max(used, recs[i].Y + recs[i].Height + GlyphPadding);
+        var height = image.Height;
+        while (height % 2 == 0 && height / 2 >= used)
+            height /= 2;
+        if (height < image.Height)
+            Raylib.ImageCrop(ref image, new Rectangle(0, 0, image.Width, height));
     }
 
     private static byte[]? ReadFont(Func<byte[]?>? shipped, string fileName)

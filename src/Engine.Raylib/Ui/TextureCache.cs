@@ -18,7 +18,6 @@ internal sealed class TextureCache : IDisposable
 
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _released = new();
-    private byte[] _staging = Array.Empty<byte>();
     private int _frame;
     private bool _disposed;
 
@@ -86,20 +85,10 @@ internal sealed class TextureCache : IDisposable
 
     private void Upload(EngineTexture texture, Entry entry)
     {
-        var pixels = texture.AppliedPixels;
-        var size = pixels.Length * 4;
-        if (_staging.Length < size)
-            _staging = new byte[size];
+        var rgba = texture.AppliedRgba;
         var opaque = true;
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            var c = pixels[i];
-            _staging[i * 4] = ColorConversion.ToByte(c.R);
-            _staging[i * 4 + 1] = ColorConversion.ToByte(c.G);
-            _staging[i * 4 + 2] = ColorConversion.ToByte(c.B);
-            _staging[i * 4 + 3] = ColorConversion.ToByte(c.A);
-            opaque &= _staging[i * 4 + 3] == 255;
-        }
+        for (var i = 3; i < rgba.Length; i += 4)
+            opaque &= rgba[i] == 255;
 
         // Filtering and the smaller levels only average pixels, so an opaque picture stays opaque.
         entry.Opaque = opaque;
@@ -108,13 +97,13 @@ internal sealed class TextureCache : IDisposable
         var sameShape = entry.Version >= 0 && !texture.Mipmaps && entry.Texture.Width == texture.Width && entry.Texture.Height == texture.Height;
         if (sameShape)
         {
-            Raylib.UpdateTexture(entry.Texture, _staging.AsSpan(0, size));
+            Raylib.UpdateTexture(entry.Texture, rgba);
         }
         else
         {
             if (entry.Version >= 0)
                 Raylib.UnloadTexture(entry.Texture);
-            entry.Texture = TextureUpload.Load(_staging.AsSpan(0, size), texture.Width, texture.Height, texture.Mipmaps);
+            entry.Texture = TextureUpload.Load(rgba, texture.Width, texture.Height, texture.Mipmaps);
         }
 
         entry.Version = texture.Version;

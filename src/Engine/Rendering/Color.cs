@@ -24,6 +24,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>A colour from 0..255 channels, as art tools give them.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
+    /// <summary>A channel 0..1 as the 0..255 a screen shows, rounded to the nearest; outside 0..1 it is clamped.</summary>
+    public static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
+
     /// <summary>A colour from "#rrggbb" or "#rrggbbaa".</summary>
     public static Color FromHex(string hex)
     {

@@ -2,7 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// A texture made by code. Pixels are set in memory and uploaded by the backend after
-/// <see cref="Apply"/>; a texture made no longer readable keeps only its uploaded copy.
+/// <see cref="Apply"/>; a texture made no longer readable keeps only its applied copy, in the
+/// 8-bit channels the upload takes (a quarter of the floats it was painted in), which the backend
+/// uploads again whenever it has released its GPU copy.
 /// </summary>
 public sealed class Texture2D : IDisposable
 {
@@ -31,8 +33,20 @@ public sealed class Texture2D : IDisposable
 
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>The pixels as last applied; the backend uploads these.</summary>
-    public Color[] AppliedPixels { get; private set; } = Array.Empty<Color>();
+    /// <summary>
+    /// The pixels as last applied, four bytes each (red, green, blue, alpha), rows from the top;
+    /// the backend uploads these as they stand.
+    /// </summary>
+    public ReadOnlySpan<byte> AppliedRgba => _applied;
+
+    private byte[] _applied = Array.Empty<byte>();
+
+    /// <summary>The pixel at (<paramref name="x"/>, <paramref name="y"/>) as last applied.</summary>
+    public Color AppliedPixel(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return Color.FromBytes(_applied[i], _applied[i + 1], _applied[i + 2], _applied[i + 3]);
+    }
 
     public void SetPixel(int x, int y, Color color)
     {
@@ -48,7 +62,17 @@ public sealed class Texture2D : IDisposable
     {
         if (_pixels is null)
             throw new InvalidOperationException("The texture is no longer readable.");
-        AppliedPixels = (Color[])_pixels.Clone();
+        var applied = new byte[_pixels.Length * 4];
+        for (var i = 0; i < _pixels.Length; i++)
+        {
+            var c = _pixels[i];
+            applied[i * 4] = Color.ToByte(c.R);
+            applied[i * 4 + 1] = Color.ToByte(c.G);
+            applied[i * 4 + 2] = Color.ToByte(c.B);
+            applied[i * 4 + 3] = Color.ToByte(c.A);
+        }
+
+        _applied = applied;
         Version++;
         if (makeNoLongerReadable)
             _pixels = null;

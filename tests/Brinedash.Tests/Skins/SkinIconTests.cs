@@ -48,7 +48,7 @@ public sealed class SkinIconTests
     }
 
     /// <summary>Texture rows run from the top of the picture down, as the interface draws them.</summary>
-    private static Color At(Texture2D icon, int x, int row) => icon.AppliedPixels[row * icon.Width + x];
+    private static Color At(Texture2D icon, int x, int row) => icon.AppliedPixel(x, row);
 
     private static bool Near(Color a, Color b) =>
         MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) + MathF.Abs(a.A - b.A) < 0.01f;

@@ -67,7 +67,7 @@ public sealed class SkinLoadTests : IDisposable
         Assert.Equal(named.Length, SkinMaster.Max);
 
         var looks = new List<CharacterLook>();
-        var icons = new List<Color[]>();
+        var icons = new List<byte[]>();
         foreach (var type in named)
         {
             var skin = SkinManager.Load(type, _parent)!;
@@ -76,7 +76,7 @@ public sealed class SkinLoadTests : IDisposable
             Assert.NotNull(skin.GetComponent<PlayerAnimator>());
             Assert.Single(skin.Transform.FindRecursivelyWithTag(TagName.Sweat));
             looks.Add(template.Look);
-            icons.Add(SkinMaster.GetIcon((int)type)!.AppliedPixels);
+            icons.Add(SkinMaster.GetIcon((int)type)!.AppliedRgba.ToArray());
         }
 
         // Told apart at a glance: no two share shirt, trousers and headwear all at once.
