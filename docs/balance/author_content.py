@@ -202,7 +202,7 @@ def rows_json(key, rows):
     lines = ",\n".join("    " + json.dumps(r, separators=(", ", ": ")).replace("{", "{ ").replace("}", " }") for r in rows)
     return "{\n  \"" + key + "\": [\n" + lines + "\n  ]\n}\n"
 
-tables = "src/Brinedash/content/tables/"
+tables = "src/Brinedash/Content/Tables/"
 upgrades = []
 for n in range(1, ROWS + 1):
     # Every row is worth buying: more income than the last, and it costs more.

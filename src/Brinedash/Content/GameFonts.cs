@@ -3,7 +3,7 @@ namespace Brinedash;
 /// <summary>
 /// The typefaces shipped inside the game, so every machine shows the same letters and none needs a
 /// font package: Dosis ExtraBold, a rounded display face, for titles, numbers and buttons, and Open
-/// Sans for small print. Their licences sit beside them in content/fonts.
+/// Sans for small print. Their licences sit beside them in Content/Fonts.
 /// </summary>
 public static class GameFonts
 {
