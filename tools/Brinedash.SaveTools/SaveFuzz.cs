@@ -61,7 +61,8 @@ internal static class SaveFuzz
                     Environment.Exit(1);
                 }
             }
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         watchdog.Start();
 
         for (var n = 0; n < count; n++)

@@ -21,7 +21,7 @@ internal sealed class StopSignals : IDisposable
 
     private const int CtrlLogoffEvent = 5;
 
-    private static readonly PosixSignal[] _signals = [PosixSignal.SIGINT, PosixSignal.SIGQUIT, PosixSignal.SIGTERM, PosixSignal.SIGHUP];
+    private static readonly PosixSignal[] Signals = [PosixSignal.SIGINT, PosixSignal.SIGQUIT, PosixSignal.SIGTERM, PosixSignal.SIGHUP];
 
     private readonly Action _stop;
     private readonly TimeSpan _grace;
@@ -42,7 +42,7 @@ internal sealed class StopSignals : IDisposable
     {
         _stop = stop;
         _grace = grace;
-        _registrations = Array.ConvertAll(_signals, signal => PosixSignalRegistration.Create(signal, context =>
+        _registrations = Array.ConvertAll(Signals, signal => PosixSignalRegistration.Create(signal, context =>
         {
             context.Cancel = true;
             // On Windows the runtime delivers the console's close as SIGHUP and its shutdown as SIGTERM.

@@ -12,7 +12,7 @@ public sealed partial class World : IDisposable
     // The world of the frame running on this thread wins over the one a host made current for
     // its flow of work (a test, a bot thread), so nested frames of two worlds never mix.
     [ThreadStatic] private static World? _inFrame;
-    private static readonly AsyncLocal<HostedWorld?> _ambient = new();
+    private static readonly AsyncLocal<HostedWorld?> Ambient = new();
 
     private readonly IClock _clock;
     private readonly List<GameObject> _roots = new();
@@ -77,7 +77,7 @@ public sealed partial class World : IDisposable
     /// The world whose frame runs on this thread, else the one its host made current for this flow
     /// of work; static game services reach it here.
     /// </summary>
-    public static World? Current => _inFrame ?? _ambient.Value?.World;
+    public static World? Current => _inFrame ?? Ambient.Value?.World;
 
     /// <summary>What the world was made with.</summary>
     public WorldOptions Options { get; }
@@ -218,8 +218,8 @@ public sealed partial class World : IDisposable
     /// <summary>The worlds hosts made current for the calling flow of work (a host's thread, a test), the latest on top.</summary>
     internal static HostedWorld? Hosted
     {
-        get => _ambient.Value;
-        set => _ambient.Value = value;
+        get => Ambient.Value;
+        set => Ambient.Value = value;
     }
 
     /// <summary>Marks an object and its children for destruction at the end of this frame.</summary>

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>What every host does to make a world the running one on its thread.</summary>
 public static class HostSetup
 {
-    private static readonly Lock _defaultsLock = new();
+    private static readonly Lock DefaultsLock = new();
     private static bool _defaultsSet;
 
     /// <summary>
@@ -27,7 +27,7 @@ public static class HostSetup
     // thread is still installing ours, so every caller waits until they are in place.
     private static void InstallDefaults()
     {
-        lock (_defaultsLock)
+        lock (DefaultsLock)
         {
             if (_defaultsSet)
                 return;

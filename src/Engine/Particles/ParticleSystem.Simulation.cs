@@ -177,14 +177,14 @@ public sealed partial class ParticleSystem
                 local = direction * (ShapeRadius * _random.NextSingle());
                 break;
             case ParticleShape.Cone:
-            {
-                var azimuth = _random.NextSingle() * MathF.Tau;
-                var spread = ConeAngle * Deg2Rad * _random.NextSingle();
-                var radius = ShapeRadius * MathF.Sqrt(_random.NextSingle());
-                local = new Vector3(MathF.Cos(azimuth) * radius, 0, MathF.Sin(azimuth) * radius);
-                direction = Spread(azimuth, spread);
-                break;
-            }
+                {
+                    var azimuth = _random.NextSingle() * MathF.Tau;
+                    var spread = ConeAngle * Deg2Rad * _random.NextSingle();
+                    var radius = ShapeRadius * MathF.Sqrt(_random.NextSingle());
+                    local = new Vector3(MathF.Cos(azimuth) * radius, 0, MathF.Sin(azimuth) * radius);
+                    direction = Spread(azimuth, spread);
+                    break;
+                }
             case ParticleShape.Box:
                 local = new Vector3(
                     (_random.NextSingle() - 0.5f) * BoxSize.X,
@@ -193,12 +193,12 @@ public sealed partial class ParticleSystem
                 direction = Vector3.UnitY;
                 break;
             case ParticleShape.Circle:
-            {
-                var azimuth = _random.NextSingle() * MathF.Tau;
-                local = new Vector3(MathF.Cos(azimuth) * ShapeRadius, 0, MathF.Sin(azimuth) * ShapeRadius);
-                direction = Spread(azimuth, ConeAngle * Deg2Rad);
-                break;
-            }
+                {
+                    var azimuth = _random.NextSingle() * MathF.Tau;
+                    local = new Vector3(MathF.Cos(azimuth) * ShapeRadius, 0, MathF.Sin(azimuth) * ShapeRadius);
+                    direction = Spread(azimuth, ConeAngle * Deg2Rad);
+                    break;
+                }
             default:
                 local = Vector3.Zero;
                 direction = Vector3.UnitY;

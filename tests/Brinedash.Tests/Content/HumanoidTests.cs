@@ -1,7 +1,6 @@
 using System.Numerics;
-using Xunit;
-
 using Engine;
+using Xunit;
 
 namespace Brinedash.Tests.Content;
 
@@ -169,8 +168,8 @@ public sealed class HumanoidTests : IDisposable
         {
             var data = new TheoryData<string, HumanoidDetail>();
             foreach (var (key, _) in EveryLook)
-            foreach (var detail in Enum.GetValues<HumanoidDetail>())
-                data.Add(key, detail);
+                foreach (var detail in Enum.GetValues<HumanoidDetail>())
+                    data.Add(key, detail);
             return data;
         }
     }

@@ -1,6 +1,5 @@
-using Xunit;
-
 using Engine;
+using Xunit;
 
 namespace Brinedash.Tests.Content;
 

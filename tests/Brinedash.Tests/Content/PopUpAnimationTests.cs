@@ -1,7 +1,6 @@
 using System.Numerics;
-using Xunit;
-
 using Engine;
+using Xunit;
 
 namespace Brinedash.Tests.Content;
 

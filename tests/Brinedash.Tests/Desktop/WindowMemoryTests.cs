@@ -158,7 +158,8 @@ public sealed class WindowMemoryTests : IDisposable
     {
         using var xprop = Process.Start(new ProcessStartInfo("xprop", resources is null
             ? ["-root", "-remove", "RESOURCE_MANAGER"]
-            : ["-root", "-f", "RESOURCE_MANAGER", "8s", "-set", "RESOURCE_MANAGER", resources]) { RedirectStandardError = true })!;
+            : ["-root", "-f", "RESOURCE_MANAGER", "8s", "-set", "RESOURCE_MANAGER", resources])
+        { RedirectStandardError = true })!;
         Assert.True(xprop.WaitForExit(TimeSpan.FromSeconds(30)) && xprop.ExitCode == 0, $"xprop: {xprop.StandardError.ReadToEnd()}");
     }
 

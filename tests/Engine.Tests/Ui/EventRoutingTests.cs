@@ -33,12 +33,12 @@ public sealed class EventRoutingTests : IDisposable
         switch (layout)
         {
             case Layout.LaterSibling:
-            {
-                var canvas = _ui.Canvas();
-                bottom = UiScene.Button("Bottom", canvas.Transform, new(100, 100), Size);
-                top = UiScene.Button("Top", canvas.Transform, new(100, 100), Size);
-                break;
-            }
+                {
+                    var canvas = _ui.Canvas();
+                    bottom = UiScene.Button("Bottom", canvas.Transform, new(100, 100), Size);
+                    top = UiScene.Button("Top", canvas.Transform, new(100, 100), Size);
+                    break;
+                }
 
             case Layout.HigherSortingOrderCreatedFirst:
                 top = UiScene.Button("Top", _ui.Canvas("High", sortingOrder: 10).Transform, new(100, 100), Size);
@@ -53,16 +53,16 @@ public sealed class EventRoutingTests : IDisposable
                 top = UiScene.Button("Top", bottom.Button.Transform, Vector2.Zero, Size);
                 break;
             default:
-            {
-                // The bottom button comes later in the hierarchy, but its nested canvas sorts below the outer one.
-                var outer = _ui.Canvas("Outer", sortingOrder: 0);
-                top = UiScene.Button("Top", outer.Transform, new(100, 100), Size);
-                var nested = UiScene.Element("Nested", outer.Transform, Vector2.Zero, new(1080, 1920));
-                nested.AddComponent<Canvas>().SortingOrder = -5;
-                nested.AddComponent<GraphicRaycaster>();
-                bottom = UiScene.Button("Bottom", nested.Transform, new(100, 100), Size);
-                break;
-            }
+                {
+                    // The bottom button comes later in the hierarchy, but its nested canvas sorts below the outer one.
+                    var outer = _ui.Canvas("Outer", sortingOrder: 0);
+                    top = UiScene.Button("Top", outer.Transform, new(100, 100), Size);
+                    var nested = UiScene.Element("Nested", outer.Transform, Vector2.Zero, new(1080, 1920));
+                    nested.AddComponent<Canvas>().SortingOrder = -5;
+                    nested.AddComponent<GraphicRaycaster>();
+                    bottom = UiScene.Button("Bottom", nested.Transform, new(100, 100), Size);
+                    break;
+                }
         }
 
         _ui.Click(new(150, 150));

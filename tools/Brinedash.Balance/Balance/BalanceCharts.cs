@@ -26,7 +26,7 @@ internal static class BalanceCharts
         foreach (var (summary, index) in summaries.Select((s, i) => (s, i)))
         {
             var name = summary.Player.Name;
-            var color = _palette[index % _palette.Length];
+            var color = Palette[index % Palette.Length];
             var levels = summary.Levels.Where(l => l.Games > 0).ToArray();
             double[] xs = levels.Select(l => (double)l.Level).ToArray();
             Line(attempts, xs, levels.Select(l => l.MeanAttempts), $"{name}: mean over games", color);
@@ -68,7 +68,7 @@ internal static class BalanceCharts
         return charts;
     }
 
-    private static readonly Color[] _palette = [Colors.SteelBlue, Colors.OrangeRed, Colors.SeaGreen, Colors.GoldenRod, Colors.Purple];
+    private static readonly Color[] Palette = [Colors.SteelBlue, Colors.OrangeRed, Colors.SeaGreen, Colors.GoldenRod, Colors.Purple];
 
     private static Plot NewPlot(string title, string yLabel)
     {

@@ -17,8 +17,8 @@ internal static partial class BalanceReport
         foreach (var summary in summaries)
         {
             text.AppendLine().AppendLine($"## {summary.Player.Describe()}").AppendLine();
-            text.AppendLine("| " + string.Join(" | ", _columns) + " |");
-            text.AppendLine("|" + string.Concat(_columns.Select(_ => "---|")));
+            text.AppendLine("| " + string.Join(" | ", Columns) + " |");
+            text.AppendLine("|" + string.Concat(Columns.Select(_ => "---|")));
             foreach (var row in Rows(summary))
                 text.AppendLine("| " + string.Join(" | ", row) + " |");
             text.AppendLine();
@@ -76,7 +76,7 @@ internal static partial class BalanceReport
         foreach (var summary in summaries)
         {
             page.AppendLine($"<h2>{E(summary.Player.Describe())}, per {BalanceSummary.WindowSize} levels</h2><table><tr>");
-            foreach (var column in _columns)
+            foreach (var column in Columns)
                 page.Append($"<th>{E(column)}</th>");
             page.AppendLine("</tr>");
             foreach (var row in Rows(summary))

@@ -61,7 +61,7 @@ internal static partial class BalanceReport
         file.WriteByte((byte)'\n');
     }
 
-    private static readonly string[] _columns =
+    private static readonly string[] Columns =
     [
         "levels", "attempts", "loss rate per attempt", "longest run of losses", "worst level (mean attempts)", "median s per level", "longest s",
         "upgrades at end (speed/stamina/income)", "highest upgrade", "median coins unspent", "coins / cheapest left at end", "skins owned",

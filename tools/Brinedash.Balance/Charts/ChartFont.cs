@@ -10,7 +10,7 @@ internal static class ChartFont
 {
     public const string Name = "Open Sans";
 
-    private static readonly object _gate = new();
+    private static readonly object Gate = new();
     private static bool _added;
 
     /// <summary>A new plot that sets its text in the game's font.</summary>
@@ -24,7 +24,7 @@ internal static class ChartFont
 
     private static void Add()
     {
-        lock (_gate)
+        lock (Gate)
         {
             if (_added)
                 return;

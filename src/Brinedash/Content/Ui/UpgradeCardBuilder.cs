@@ -19,24 +19,39 @@ internal static class UpgradeCardBuilder
         Build(parent, "SpeedUpgrade", "SPEED", UiIcons.Lightning, Palette.Orange, Palette.OrangeDark, anchor, position,
             static parts => new UpgradeSpeedButton
             {
-                Button = parts.Button, LevelLabel = parts.Level, PriceLabel = parts.Price,
-                IconMoney = parts.Coin, IconMovie = parts.Movie, LevelUpEffect = parts.Effect, Feedback = parts.Feedback,
+                Button = parts.Button,
+                LevelLabel = parts.Level,
+                PriceLabel = parts.Price,
+                IconMoney = parts.Coin,
+                IconMovie = parts.Movie,
+                LevelUpEffect = parts.Effect,
+                Feedback = parts.Feedback,
             });
 
     public static UpgradeStaminaButton Stamina(Transform parent, Vector2 anchor, Vector2 position) =>
         Build(parent, "StaminaUpgrade", "STAMINA", UiIcons.Heart, Palette.Red, Palette.RedDark, anchor, position,
             static parts => new UpgradeStaminaButton
             {
-                Button = parts.Button, LevelLabel = parts.Level, PriceLabel = parts.Price,
-                IconMoney = parts.Coin, IconMovie = parts.Movie, LevelUpEffect = parts.Effect, Feedback = parts.Feedback,
+                Button = parts.Button,
+                LevelLabel = parts.Level,
+                PriceLabel = parts.Price,
+                IconMoney = parts.Coin,
+                IconMovie = parts.Movie,
+                LevelUpEffect = parts.Effect,
+                Feedback = parts.Feedback,
             });
 
     public static UpgradeIncomeButton Income(Transform parent, Vector2 anchor, Vector2 position) =>
         Build(parent, "IncomeUpgrade", "INCOME", UiIcons.CoinStack, Palette.Green, Palette.GreenDark, anchor, position,
             static parts => new UpgradeIncomeButton
             {
-                Button = parts.Button, LevelLabel = parts.Level, PriceLabel = parts.Price,
-                IconMoney = parts.Coin, IconMovie = parts.Movie, LevelUpEffect = parts.Effect, Feedback = parts.Feedback,
+                Button = parts.Button,
+                LevelLabel = parts.Level,
+                PriceLabel = parts.Price,
+                IconMoney = parts.Coin,
+                IconMovie = parts.Movie,
+                LevelUpEffect = parts.Effect,
+                Feedback = parts.Feedback,
             });
 
     private static T Build<T>(Transform parent, string name, string title, Texture2D icon, Color color, Color shade,
