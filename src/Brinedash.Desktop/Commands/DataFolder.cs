@@ -21,6 +21,9 @@ internal static class DataFolder
         var full = Existing(path, chosen, create: true)!;
         Probe(path, full);
         var saves = DataSerializer.GetSavePath(full);
+        // A link that leads nowhere also "exists" as a file; it is told as what it is.
+        if (new FileInfo(saves).LinkTarget is { } target && !Directory.Exists(saves))
+            throw Unusable(path, $"'{saves}' is a link to '{target}', which does not exist, where the saves' folder should be");
         if (File.Exists(saves))
             throw Unusable(path, $"'{saves}' is a file, where the saves' folder should be");
         if (Directory.Exists(saves))

@@ -30,7 +30,10 @@ public sealed class DataFolderTests : IDisposable
             cases.Add(command, "missing/inner", "its parent folder '{dir}/missing' does not exist");
             // Reading needs no writable folder: a read-only backup can still be listed.
             if (command != "save dump" && !OperatingSystem.IsWindows())
+            {
                 cases.Add(command, "read-only", "it cannot be written");
+                cases.Add(command, "saves-lead-nowhere", "'{dir}/saves-lead-nowhere/serialize_data' is a link to '{dir}/nowhere', which does not exist, where the saves' folder should be");
+            }
         }
 
         return cases;
@@ -44,7 +47,12 @@ public sealed class DataFolderTests : IDisposable
         var readOnly = Path.Combine(_folder, "read-only");
         Directory.CreateDirectory(readOnly);
         if (!OperatingSystem.IsWindows())
+        {
             MakeReadOnly(readOnly);
+            var leadsNowhere = Directory.CreateDirectory(Path.Combine(_folder, "saves-lead-nowhere")).FullName;
+            File.CreateSymbolicLink(Path.Combine(leadsNowhere, "serialize_data"), Path.Combine(_folder, "nowhere"));
+        }
+
         var dataDirectory = Path.Combine(_folder, folder);
         var args = command.Replace("{dir}", _folder).Split(' ', StringSplitOptions.RemoveEmptyEntries).Concat(["--data-dir", dataDirectory]).ToArray();
         var error = new StringWriter();
