@@ -27,7 +27,7 @@ public class BalanceRunBenchmarks
     public void Setup() => _out = Path.Combine(Path.GetTempPath(), "brinedash-bench-balance-" + Guid.NewGuid().ToString("N"));
 
     [IterationSetup]
-    public void ShowLoad() => Console.WriteLine($"load average before the run on {Threads} thread(s): {File.ReadAllText("/proc/loadavg").Trim()}");
+    public void ShowLoad() => Console.WriteLine($"load average before the run on {Threads} thread(s): {TurnTimes.LoadAverage()}");
 
     [GlobalCleanup]
     public void Cleanup()

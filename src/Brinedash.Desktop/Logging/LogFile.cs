@@ -96,17 +96,8 @@ internal sealed class LogFile : ILogSink, IDisposable
     /// </summary>
     internal static string Format(DateTimeOffset time, LogLevel level, string message)
     {
-        var result = new StringBuilder();
-        result.Append(time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)).Append(' ').Append(level.ToString().PadRight(7)).Append(' ');
-        var lines = message.ReplaceLineEndings("\n").Split('\n');
-        for (var i = 0; i < lines.Length; i++)
-        {
-            if (i > 0)
-                result.Append("    ");
-            result.Append(PrintableText.Escape(lines[i])).Append('\n');
-        }
-
-        return result.ToString();
+        var stamp = time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        return $"{stamp} {level,-7} {PrintableText.EscapeLines(message, indent: "    ")}\n";
     }
 
     private FileStream Open() => new(_path, FileMode.Append, FileAccess.Write, FileShare.Read | FileShare.Delete);

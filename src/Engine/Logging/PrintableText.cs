@@ -22,7 +22,8 @@ public static class PrintableText
     /// exception with its stack): the line breaks stay, and every line after the first is indented,
     /// so no line from outside can pass for a line of its own.
     /// </summary>
-    public static string EscapeLines(string text)
+    /// <param name="indent">What each line after the first starts with.</param>
+    public static string EscapeLines(string text, string indent = "  ")
     {
         ArgumentNullException.ThrowIfNull(text);
         if (!NeedsEscape(text))
@@ -31,7 +32,7 @@ public static class PrintableText
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i].EndsWith('\r') ? lines[i][..^1] : lines[i];
-            lines[i] = (i == 0 ? "" : "  ") + Escape(line, quote: false);
+            lines[i] = (i == 0 ? "" : indent) + Escape(line, quote: false);
         }
 
         return string.Join('\n', lines);
