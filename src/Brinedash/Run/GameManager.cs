@@ -66,7 +66,9 @@ public sealed class GameManager : Component
             _player = loader.LoadPlayer();
         }
 
-        _stage?.GameObject.Destroy();
+        // Handed back first, so the new stage is built of its pieces.
+        if (_stage is not null)
+            loader.ReturnStage(_stage);
         _stage = loader.LoadStage(level);
         return _player.Transform;
     }
