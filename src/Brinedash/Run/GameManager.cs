@@ -66,10 +66,7 @@ public sealed class GameManager : Component
             _player = loader.LoadPlayer();
         }
 
-        // Handed back first, so the new stage is built of its pieces.
-        if (_stage is not null)
-            loader.ReturnStage(_stage);
-        _stage = loader.LoadStage(level);
+        _stage = loader.LoadStage(level, replacing: _stage);
         return _player.Transform;
     }
 

@@ -30,12 +30,30 @@ public sealed class LevelLoader : Component
     internal StagePieces? Pieces => _pieces;
 
     /// <summary>The stage of <paramref name="level"/>; past the last stage the list starts again.</summary>
-    public Stage LoadStage(int level)
+    public Stage LoadStage(int level) => LoadStage(level, replacing: null);
+
+    /// <summary>
+    /// The stage of <paramref name="level"/> in place of <paramref name="replacing"/>, which is
+    /// handed back first, so the new stage is built of its pieces where it can.
+    /// </summary>
+    public Stage LoadStage(int level, Stage? replacing)
     {
         var template = _levelMaster.Get(level).Stage;
-        var built = template is StageTemplate stage
-            ? stage.Build(World, Transform, _pieces ??= new StagePieces(Transform))
-            : template.Build(World, Transform);
+        GameObject built;
+        if (template is StageTemplate stage)
+        {
+            var pieces = _pieces ??= new StagePieces(Transform);
+            if (replacing is not null)
+                Return(replacing, rebuilding: true);
+            built = stage.Build(World, Transform, pieces);
+        }
+        else
+        {
+            if (replacing is not null)
+                Return(replacing, rebuilding: false);
+            built = template.Build(World, Transform);
+        }
+
         return built.GetComponent<Stage>()
                ?? throw new InvalidOperationException($"Template '{template.Name}' does not build a stage.");
     }
@@ -48,11 +66,16 @@ public sealed class LevelLoader : Component
     public void ReturnStage(Stage stage)
     {
         ArgumentNullException.ThrowIfNull(stage);
+        Return(stage, rebuilding: false);
+    }
+
+    private void Return(Stage stage, bool rebuilding)
+    {
         var root = stage.GameObject;
         if (stage.IsDestroyed || root.IsDestroying || root.IsDestroyed)
             return;
         if (stage.Pieces is { } pieces && _pieces is { } kept)
-            kept.HandBack(pieces, root.Transform);
+            kept.HandBack(pieces, root.Transform, rebuilding);
         root.Destroy();
     }
 }

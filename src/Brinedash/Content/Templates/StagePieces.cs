@@ -10,7 +10,10 @@ namespace Brinedash;
 /// it is put back as a new one would be made (name, tag, layer, pose and every field of its
 /// components), hung last under its new parent, and once the stage is built every piece's
 /// components move to the end of the world's order in build order, so the stage updates, collides
-/// and draws as a freshly built one does. <see cref="Fresh"/> keeps nothing and makes every piece new.
+/// and draws as a freshly built one does. The pieces of a stage replaced by a build wait under a
+/// second object that stays shown: a piece that goes from the old stage straight into the new one
+/// is then neither hidden nor shown on the way, and only those left over are hidden once the build
+/// is done. <see cref="Fresh"/> keeps nothing and makes every piece new.
 /// </summary>
 internal sealed class StagePieces
 {
@@ -18,6 +21,7 @@ internal sealed class StagePieces
     private readonly Stack<List<StagePiece>> _spareLists = new();
     private readonly Transform? _parent;
     private GameObject? _shelf;
+    private GameObject? _passing;
     private List<StagePiece>? _building;
 
     /// <summary>Pieces that keep what is handed back, hidden under <paramref name="parent"/>.</summary>
@@ -51,7 +55,7 @@ internal sealed class StagePieces
         }
     }
 
-    /// <summary>The hidden object the kept pieces wait under, or null before anything was handed back.</summary>
+    /// <summary>The hidden object the kept pieces wait under, or null before any was left over.</summary>
     public GameObject? Shelf => _shelf;
 
     /// <summary>Starts a stage's build: every piece made until <see cref="EndBuild"/> belongs to it.</summary>
@@ -73,6 +77,14 @@ internal sealed class StagePieces
         if (_building is not { } built)
             return null;
         _building = null;
+        if (_passing is { IsDestroying: false, IsDestroyed: false } passing && passing.Transform.ChildCount > 0)
+        {
+            var shelf = Holder(ref _shelf, "Spare stage pieces", shown: false);
+            var left = passing.Transform;
+            while (left.ChildCount > 0)
+                left.GetChild(left.ChildCount - 1).SetParent(shelf, worldPositionStays: false);
+        }
+
         _moved.Clear();
         foreach (var piece in built)
             _moved.Add(piece.Object);
@@ -85,13 +97,14 @@ internal sealed class StagePieces
 
     /// <summary>
     /// Takes back the pieces of a stage, last made first, so each leaves the end of its parent's
-    /// children: they go hidden (their colliders leave the physics world, their particles are
-    /// cleared) and wait for the next build. What else hangs under a piece stays with
+    /// children. They wait hidden (their colliders out of the physics world) for the next build,
+    /// or, when that build comes at once (<paramref name="rebuilding"/>), shown until it is done.
+    /// Confetti is stopped and cleared. What else hangs under a piece stays with
     /// <paramref name="root"/>, to go when it is destroyed. Pieces already destroyed are dropped.
     /// </summary>
-    public void HandBack(List<StagePiece> pieces, Transform root)
+    public void HandBack(List<StagePiece> pieces, Transform root, bool rebuilding)
     {
-        var shelf = ShelfTransform();
+        var shelf = rebuilding ? Holder(ref _passing, "Stage pieces in passing", shown: true) : Holder(ref _shelf, "Spare stage pieces", shown: false);
         for (var i = pieces.Count - 1; i >= 0; i--)
         {
             var piece = pieces[i].Object;
@@ -138,9 +151,10 @@ internal sealed class StagePieces
     {
         if (Take(StagePieceKind.Ground) is { } kept)
         {
-            ResetCollider(kept.GetComponent<BoxCollider>()!, Vector3.One);
+            var collider = ResetCollider(kept.GetComponent<BoxCollider>()!, Vector3.One);
             var (centre, size) = Props.GroundBox(top, fromZ, toZ, width, depth);
             ReuseShape(kept, parent, name, PrimitiveMesh.Box, centre, size, color, StagePieceKind.Ground);
+            collider.Enabled = true;
             return;
         }
 
@@ -153,8 +167,9 @@ internal sealed class StagePieces
         if (Take(StagePieceKind.Body) is { } kept)
         {
             kept.Layer = layer;
-            ResetCollider(kept.GetComponent<BoxCollider>()!, size);
+            var collider = ResetCollider(kept.GetComponent<BoxCollider>()!, size);
             Reuse(kept, parent, name, centre, Vector3.One, StagePieceKind.Body);
+            collider.Enabled = true;
             return;
         }
 
@@ -258,22 +273,27 @@ internal sealed class StagePieces
         return piece;
     }
 
-    private static void ResetCollider(BoxCollider collider, Vector3 size)
+    /// <summary>
+    /// Takes the collider out of the physics world and sets it as a new one is; the caller turns it
+    /// on once the piece stands in place, so the world gets a new body there, as for a new piece.
+    /// </summary>
+    private static BoxCollider ResetCollider(BoxCollider collider, Vector3 size)
     {
+        collider.Enabled = false;
         collider.Size = size;
         collider.Center = Vector3.Zero;
-        collider.Enabled = true;
+        return collider;
     }
 
-    private Transform ShelfTransform()
+    private Transform Holder(ref GameObject? holder, string name, bool shown)
     {
-        if (_shelf is { IsDestroying: false, IsDestroyed: false })
-            return _shelf.Transform;
+        if (holder is { IsDestroying: false, IsDestroyed: false })
+            return holder.Transform;
         var parent = _parent ?? throw new InvalidOperationException("These pieces keep nothing: destroy the stage instead.");
-        _shelf = new GameObject("Spare stage pieces", parent.GameObject.World);
-        _shelf.SetActive(false);
-        _shelf.Transform.SetParent(parent, worldPositionStays: false);
-        return _shelf.Transform;
+        holder = new GameObject(name, parent.GameObject.World);
+        holder.SetActive(shown);
+        holder.Transform.SetParent(parent, worldPositionStays: false);
+        return holder.Transform;
     }
 
     /// <summary>What a new object and a new water surface start with, read off new ones once.</summary>
