@@ -80,6 +80,9 @@ public abstract class Component
     /// <summary>Set while the world moves this component to the end of its order.</summary>
     internal bool Moving { get; set; }
 
+    /// <summary>While it moves: which of the world's lists held this component.</summary>
+    internal byte MovedFrom { get; set; }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);

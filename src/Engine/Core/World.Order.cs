@@ -62,10 +62,12 @@ public sealed partial class World
 
         if (moving == 0)
             return;
-        _components.RemoveAll(static c => c.Moving);
-        _updaters.RemoveAll(static c => c.Moving);
-        _fixedUpdaters.RemoveAll(static c => c.Moving);
-        _lateUpdaters.RemoveAll(static c => c.Moving);
+        // Each list remembers on the component that it held it, so the component goes back into
+        // those lists without asking its type again which per-frame methods it has.
+        TakeOutMoving(_components, InComponents);
+        TakeOutMoving(_updaters, InUpdaters);
+        TakeOutMoving(_fixedUpdaters, InFixedUpdaters);
+        TakeOutMoving(_lateUpdaters, InLateUpdaters);
         for (var i = 0; i < objects.Count; i++)
         {
             var components = objects[i].Components;
@@ -75,9 +77,39 @@ public sealed partial class World
                 if (!component.Moving)
                     continue;
                 component.Moving = false;
-                if (!component.IsDestroyed)
-                    RegisterComponent(component);
+                var lists = component.MovedFrom;
+                component.MovedFrom = 0;
+                if (component.IsDestroyed)
+                    continue;
+                if ((lists & InComponents) != 0)
+                    _components.Add(component);
+                if ((lists & InUpdaters) != 0)
+                    _updaters.Add(component);
+                if ((lists & InFixedUpdaters) != 0)
+                    _fixedUpdaters.Add(component);
+                if ((lists & InLateUpdaters) != 0)
+                    _lateUpdaters.Add(component);
             }
         }
+    }
+
+    private const byte InComponents = 1;
+    private const byte InUpdaters = 2;
+    private const byte InFixedUpdaters = 4;
+    private const byte InLateUpdaters = 8;
+
+    private static void TakeOutMoving(List<Component> list, byte flag)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var component = list[i];
+            if (component.Moving)
+                component.MovedFrom |= flag;
+            else
+                list[kept++] = component;
+        }
+
+        list.RemoveRange(kept, list.Count - kept);
     }
 }
