@@ -19,6 +19,7 @@ internal sealed class StagePieces
 {
     private readonly Queue<GameObject>[] _spares;
     private readonly Stack<List<StagePiece>> _spareLists = new();
+    private readonly List<GameObject> _moved = new();
     private readonly Transform? _parent;
     private GameObject? _shelf;
     private GameObject? _passing;
@@ -92,8 +93,6 @@ internal sealed class StagePieces
         _moved.Clear();
         return built;
     }
-
-    private readonly List<GameObject> _moved = new();
 
     /// <summary>
     /// Takes back the pieces of a stage, last made first, so each leaves the end of its parent's
