@@ -66,8 +66,7 @@ public sealed class GameManager : Component
             _player = loader.LoadPlayer();
         }
 
-        _stage?.GameObject.Destroy();
-        _stage = loader.LoadStage(level);
+        _stage = loader.LoadStage(level, replacing: _stage);
         return _player.Transform;
     }
 

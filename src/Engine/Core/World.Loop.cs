@@ -54,12 +54,15 @@ public sealed partial class World
             try
             {
                 Frames.RunFixedStep();
+                _walkingOrder = true;
                 for (var i = 0; i < _fixedUpdaters.Count; i++)
                 {
                     var c = _fixedUpdaters[i];
                     if (c.IsStarted && c.IsActiveAndEnabled)
                         Guard(c, static x => x.FixedUpdate());
                 }
+
+                EndWalk();
 
                 for (var s = 0; s < _systems.Length; s++)
                     Guard(_systems[s], static x => x.FixedStep());
@@ -74,11 +77,19 @@ public sealed partial class World
     private void RunUpdatePhase()
     {
         RunStarts();
-        for (var i = 0; i < _updaters.Count; i++)
+        _walkingOrder = true;
+        try
         {
-            var c = _updaters[i];
-            if (c.IsStarted && c.IsActiveAndEnabled)
-                Guard(c, static x => x.Update());
+            for (var i = 0; i < _updaters.Count; i++)
+            {
+                var c = _updaters[i];
+                if (c.IsStarted && c.IsActiveAndEnabled)
+                    Guard(c, static x => x.Update());
+            }
+        }
+        finally
+        {
+            EndWalk();
         }
 
         Frames.RunUpdate();
@@ -91,11 +102,19 @@ public sealed partial class World
 
     private void RunLatePhase()
     {
-        for (var i = 0; i < _lateUpdaters.Count; i++)
+        _walkingOrder = true;
+        try
         {
-            var c = _lateUpdaters[i];
-            if (c.IsStarted && c.IsActiveAndEnabled)
-                Guard(c, static x => x.LateUpdate());
+            for (var i = 0; i < _lateUpdaters.Count; i++)
+            {
+                var c = _lateUpdaters[i];
+                if (c.IsStarted && c.IsActiveAndEnabled)
+                    Guard(c, static x => x.LateUpdate());
+            }
+        }
+        finally
+        {
+            EndWalk();
         }
 
         for (var i = 0; i < _systems.Length; i++)
