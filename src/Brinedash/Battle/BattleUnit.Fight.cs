@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Corvalet.Quorlane.Haptics;
 using Engine;
 
@@ -61,8 +60,9 @@ public sealed partial class BattleUnit
         _attackCTS?.Cancel();
     }
 
-    private async Task Fight(IReadOnlyList<BattleUnit> opponents, CancellationToken token)
+    private async Task Fight(IReadOnlyList<BattleUnit> opponentUnits, CancellationToken token)
     {
+        var opponents = SquadPositions.Of(opponentUnits);
         _rigidbody.IsKinematic = false;
         while (true)
         {
@@ -71,7 +71,7 @@ public sealed partial class BattleUnit
             await World.Frames.NextFixedStep(token);
             if (!IsAlive)
                 return;
-            var target = NearestLiving(opponents);
+            var target = opponents.Nearest(World.Frames, Position);
             if (target is null)
                 break;
 
@@ -147,42 +147,6 @@ public sealed partial class BattleUnit
             _pendingHits.RemoveAt(i);
             if (!hit.Target.IsDestroyed)
                 hit.Target.AddDamage(_power);
-        }
-    }
-
-    /// <summary>The living opponent closest to this unit; on a tie the one earlier in the list.</summary>
-    private BattleUnit? NearestLiving(IReadOnlyList<BattleUnit> opponents)
-    {
-        // The squads' own lists are scanned as spans: a step scans every opponent for every unit.
-        if (opponents is List<BattleUnit> list)
-            return NearestLiving(CollectionsMarshal.AsSpan(list));
-        BattleUnit? nearest = null;
-        var best = float.PositiveInfinity;
-        var position = Position;
-        for (var i = 0; i < opponents.Count; i++)
-            Closer(opponents[i], position, ref nearest, ref best);
-        return nearest;
-    }
-
-    private BattleUnit? NearestLiving(ReadOnlySpan<BattleUnit> opponents)
-    {
-        BattleUnit? nearest = null;
-        var best = float.PositiveInfinity;
-        var position = Position;
-        foreach (var unit in opponents)
-            Closer(unit, position, ref nearest, ref best);
-        return nearest;
-    }
-
-    private static void Closer(BattleUnit unit, Vector3 position, ref BattleUnit? nearest, ref float best)
-    {
-        if (unit._stamina <= 0)
-            return;
-        var distance = Vector3.DistanceSquared(unit.Position, position);
-        if (nearest is null || distance < best)
-        {
-            nearest = unit;
-            best = distance;
         }
     }
 
