@@ -17,7 +17,10 @@ internal sealed class SquadPositions
 
     private readonly IReadOnlyList<BattleUnit> _units;
     private BattleUnit[] _living = [];
-    private Vector3[] _positions = [];
+    private float[] _x = [];
+    private float[] _y = [];
+    private float[] _z = [];
+    private float[] _distances = [];
     private int _count;
     private long _step = -1;
     private FrameScheduler? _frames;
@@ -32,20 +35,52 @@ internal sealed class SquadPositions
     {
         if (_step != frames.FixedStepCount || !ReferenceEquals(_frames, frames))
             Refresh(frames);
-        BattleUnit? nearest = null;
+        var distances = _distances.AsSpan(0, _count);
+        DistancesSquared(position, distances);
+        var nearest = -1;
         var best = float.PositiveInfinity;
-        var positions = _positions.AsSpan(0, _count);
-        for (var i = 0; i < positions.Length; i++)
+        for (var i = 0; i < distances.Length; i++)
         {
-            var distance = Vector3.DistanceSquared(positions[i], position);
-            if (nearest is null || distance < best)
+            if (nearest < 0 || distances[i] < best)
             {
-                nearest = _living[i];
-                best = distance;
+                nearest = i;
+                best = distances[i];
             }
         }
 
-        return nearest;
+        return nearest < 0 ? null : _living[nearest];
+    }
+
+    /// <summary>
+    /// Each living unit's squared distance from <paramref name="position"/>, several at a time.
+    /// Summed as the vector dot product sums it, x² + y² first and z² last, in single floats, so
+    /// every distance is the very number a unit-by-unit comparison would get.
+    /// </summary>
+    private void DistancesSquared(Vector3 position, Span<float> distances)
+    {
+        var xs = _x.AsSpan(0, distances.Length);
+        var ys = _y.AsSpan(0, distances.Length);
+        var zs = _z.AsSpan(0, distances.Length);
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var px = new Vector<float>(position.X);
+            var py = new Vector<float>(position.Y);
+            var pz = new Vector<float>(position.Z);
+            for (; i <= distances.Length - Vector<float>.Count; i += Vector<float>.Count)
+            {
+                var dx = new Vector<float>(xs[i..]) - px;
+                var dy = new Vector<float>(ys[i..]) - py;
+                var dz = new Vector<float>(zs[i..]) - pz;
+                (dx * dx + dy * dy + dz * dz).CopyTo(distances[i..]);
+            }
+        }
+
+        for (; i < distances.Length; i++)
+        {
+            float dx = xs[i] - position.X, dy = ys[i] - position.Y, dz = zs[i] - position.Z;
+            distances[i] = dx * dx + dy * dy + dz * dz;
+        }
     }
 
     private void Refresh(FrameScheduler frames)
@@ -56,7 +91,10 @@ internal sealed class SquadPositions
         if (_living.Length < count)
         {
             _living = new BattleUnit[count];
-            _positions = new Vector3[count];
+            _x = new float[count];
+            _y = new float[count];
+            _z = new float[count];
+            _distances = new float[count];
         }
 
         _count = 0;
@@ -66,7 +104,10 @@ internal sealed class SquadPositions
             if (!unit.IsAlive)
                 continue;
             _living[_count] = unit;
-            _positions[_count] = unit.Position;
+            var at = unit.Position;
+            _x[_count] = at.X;
+            _y[_count] = at.Y;
+            _z[_count] = at.Z;
             _count++;
         }
 
