@@ -35,20 +35,22 @@ internal sealed class SquadPositions
     {
         if (_step != frames.FixedStepCount || !ReferenceEquals(_frames, frames))
             Refresh(frames);
+        if (_count == 0)
+            return null;
         var distances = _distances.AsSpan(0, _count);
         DistancesSquared(position, distances);
-        var nearest = -1;
-        var best = float.PositiveInfinity;
-        for (var i = 0; i < distances.Length; i++)
+        var nearest = 0;
+        var best = distances[0];
+        for (var i = 1; i < distances.Length; i++)
         {
-            if (nearest < 0 || distances[i] < best)
+            if (distances[i] < best)
             {
                 nearest = i;
                 best = distances[i];
             }
         }
 
-        return nearest < 0 ? null : _living[nearest];
+        return _living[nearest];
     }
 
     /// <summary>
