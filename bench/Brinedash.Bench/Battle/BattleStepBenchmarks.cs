@@ -12,7 +12,8 @@ namespace Brinedash.Bench.Battle;
 /// One physics step of a battle of a hundred against a hundred: the game's units (each finds its
 /// nearest living opponent, turns to it and is pushed towards it, then the physics steps) beside
 /// Jitter2 alone stepping the same 200 upright capsules on the same floor with the same pushes
-/// towards the nearest opponent, worked out by the same scan. The units' reach is 0, so the crowd
+/// towards the nearest opponent, found by scanning every opponent's body for every body (the game
+/// reads each squad's positions once per step and scans that copy). The units' reach is 0, so the crowd
 /// keeps shoving without ever swinging: every measured step is a running step of the fight. Both
 /// sides first run 300 steps, so the measured steps are the packed scrum in the middle.
 /// </summary>
