@@ -32,6 +32,13 @@ public class BattleStepBenchmarks
 
     private float _reach;
 
+    /// <summary>
+    /// Builds each squad under its own root, placed and turned as the battle scene places them (the
+    /// player's turned round), instead of loose in the world. The units stand in the same places;
+    /// their poses go through the roots, and the turned bodies meet in different contacts.
+    /// </summary>
+    public bool UnderSquads { get; set; }
+
     [GlobalSetup(Target = nameof(UnitsAndPhysicsStep))]
     public void SetUpUnits() => SetUpUnits(reach: 0);
 
@@ -55,11 +62,15 @@ public class BattleStepBenchmarks
         for (var side = 0; side < 2; side++)
         {
             var template = new BattleUnitTemplate("BenchUnit", side == 0 ? BattleSide.Player : BattleSide.Enemy) { AttackRadius = _reach };
+            var root = UnderSquads ? BattleSquads.Root(_world, side) : null;
             for (var i = 0; i < BattleSquads.PerSide; i++)
             {
-                var unit = template.Build(_world, null).GetComponent<BattleUnit>()!;
+                var unit = template.Build(_world, root).GetComponent<BattleUnit>()!;
                 unit.Init(i + 1);
-                unit.Transform.Position = BattleSquads.Start(side, i);
+                if (root is null)
+                    unit.Transform.Position = BattleSquads.Start(side, i);
+                else
+                    unit.Transform.LocalPosition = BattleManager.GetUnitLocalPos(i);
                 unit.InitParam(10, 1_000_000);
                 sides[side].Add(unit);
             }
