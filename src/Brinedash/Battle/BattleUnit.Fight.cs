@@ -31,10 +31,12 @@ public sealed partial class BattleUnit
     }
 
     /// <summary>True when <paramref name="target"/> stands within twice the attack radius.</summary>
-    internal bool CheckHit(BattleUnit target)
+    internal bool CheckHit(BattleUnit target) => InReach(target.Position, Position);
+
+    private bool InReach(Vector3 target, Vector3 position)
     {
         var reach = 2f * _attackRadius;
-        return Vector3.DistanceSquared(target.Position, Position) <= reach * reach;
+        return Vector3.DistanceSquared(target, position) <= reach * reach;
     }
 
     /// <summary>
@@ -71,13 +73,16 @@ public sealed partial class BattleUnit
             await World.Frames.NextFixedStep(token);
             if (!IsAlive)
                 return;
-            var target = opponents.Nearest(World.Frames, Position);
+            // Read once: under a squad's root every read of a position works it out through the root,
+            // and turning to the target moves neither unit.
+            var position = Position;
+            var target = opponents.Nearest(World.Frames, position, out var targetPosition);
             if (target is null)
                 break;
 
-            var dir = target.Position - Position;
+            var dir = targetPosition - position;
             TurnTowards(dir);
-            if (CheckHit(target))
+            if (InReach(targetPosition, position))
             {
                 _attackCTS?.Dispose();
                 _attackCTS = new CancellationTokenSource();

@@ -30,11 +30,15 @@ internal sealed class SquadPositions
     /// <summary>The one copy kept for <paramref name="units"/>, whoever asks.</summary>
     public static SquadPositions Of(IReadOnlyList<BattleUnit> units) => Shared.GetValue(units, static list => new SquadPositions(list));
 
-    /// <summary>The living unit closest to <paramref name="position"/>; on a tie the one earlier in the list.</summary>
-    public BattleUnit? Nearest(FrameScheduler frames, Vector3 position)
+    /// <summary>
+    /// The living unit closest to <paramref name="position"/>, on a tie the one earlier in the list,
+    /// and where it stands (<paramref name="at"/>, its position as of this step).
+    /// </summary>
+    public BattleUnit? Nearest(FrameScheduler frames, Vector3 position, out Vector3 at)
     {
         if (_step != frames.FixedStepCount || !ReferenceEquals(_frames, frames))
             Refresh(frames);
+        at = default;
         if (_count == 0)
             return null;
         var distances = _distances.AsSpan(0, _count);
@@ -50,6 +54,7 @@ internal sealed class SquadPositions
             }
         }
 
+        at = new Vector3(_x[nearest], _y[nearest], _z[nearest]);
         return _living[nearest];
     }
 
