@@ -12,6 +12,8 @@ public sealed partial class BattleUnit
     /// <summary>A swing's blow lands this long after the swing starts.</summary>
     public const double HitDelaySeconds = 0.3;
 
+    private static readonly int RunStateHash = Engine.Animator.StringToHash(RunState);
+
     private static readonly long HitDelayTicks = (long)Math.Round(HitDelaySeconds * TimeSpan.TicksPerSecond);
 
     private readonly List<PendingHit> _pendingHits = new();
@@ -91,7 +93,8 @@ public sealed partial class BattleUnit
             }
             else
             {
-                Animator.Play(RunState);
+                // Played on every step of the run; already running, it carries on.
+                Animator.Play(RunStateHash);
                 if (dir.LengthSquared() > 0)
                     _rigidbody.AddForce(Vector3.Normalize(dir) * _speed, ForceMode.Force);
             }
