@@ -3,14 +3,15 @@
 # built game one after the other, N times each (3 by default), so both meet the same load, and
 # reads each one's VmRSS from /proc at SECONDS. The game is played through its window with
 # xdotool the whole time (buy the stamina and speed upgrades the coins pay for, hold on the water
-# until the level is cleared, take the base payout, again), so the figure is a played session's,
-# not an idle top screen's. The buttons are pressed where the game's own layout puts them in a
-# window of that size (the bench's button-places command), so the session's frames include the
-# payouts. Prints each launch's resident set, anonymous and file-backed parts, the medians and
-# their ratio, then the last game launch's resident set by mapping (the largest first). The game
-# also writes its frame log, and each launch's line says how many of its played frames allocated
-# nothing on the main thread, how many bytes the 99th percentile frame allocated, and the level
-# the session reached. Needs xdotool and a display; build first:
+# for 4 s, take the base payout, again), so the figure is a played session's, not an idle top
+# screen's; the buttons are pressed where the game's own layout puts them in a window of that size
+# (the bench's button-places command). A blind hold clears the first levels, each with its
+# payout; from the first level that needs a release on land it loses. Prints each launch's
+# resident set, anonymous and file-backed parts, the medians and their ratio, then the last game
+# launch's resident set by mapping (the largest first). The game also writes its frame log, and
+# each launch's line says how many of its played frames allocated nothing on the main thread,
+# how many bytes the 99th percentile frame allocated, and the level the session reached in how
+# many plays. Needs xdotool and a display; build first:
 #   dotnet build -c Release src/Brinedash.Desktop && dotnet build -c Release bench/BareRaylib
 #   dotnet build -c Release bench/Brinedash.Bench
 #   xvfb-run -a -s "-screen 0 1280x1024x24" bench/resident-set.sh
@@ -47,8 +48,8 @@ button() {
     awk -v name="$1" '$1 == name { print $2, $3 }' "$work/buttons"
 }
 
-# Plays the game's window until the deadline: the upgrades the coins pay for, a level held to its
-# end, the payout, again.
+# Plays the game's window until the deadline: the upgrades the coins pay for, a level held, the
+# payout, again.
 play() {
     local window="$1" until="$2" size
     size=$(xdotool getwindowgeometry --shell "$window" | awk -F= '$1 == "WIDTH" { w = $2 } $1 == "HEIGHT" { h = $2 } END { print w "x" h }')
@@ -84,6 +85,7 @@ for i in $(seq 1 "$launches"); do
     by_mapping "$pid" > "$work/mappings"
     kill "$pid"; wait "$pid" 2> /dev/null || true
     allocations "$work/frames$i.csv" >> "$work/allocations"
+    "$game" save dump --data-dir "$work/data" | awk '$1 == "Level" { l = $4 } $1 == "PlayCount" { p = $4 } END { print "  the session reached level " l " in " p " plays" }' >> "$work/allocations"
 done > /dev/null
 cat "$work/table"
 cat "$work/allocations"

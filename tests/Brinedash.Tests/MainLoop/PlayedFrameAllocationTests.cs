@@ -33,13 +33,7 @@ public sealed class PlayedFrameAllocationTests : IDisposable
     [Fact]
     public void The_held_seconds_of_a_run_and_the_income_they_pay_allocate_nothing()
     {
-        // The first level runs the code of a run, a payout and its pop-ups for the first time.
-        HoldOnTheWater();
-        Assert.True(_game.Until(() => Result.IsShown && Result.NextButton.GameObject.ActiveInHierarchy, maxFrames: 1200));
-        _game.Host.Release();
-        _game.TapOn(Result.NextButton);
-        Assert.True(_game.Until(() => Top.IsShown && Top.TakesPresses, maxFrames: 600));
-
+        ClearTheFirstLevel();
         HoldOnTheWater();
         _game.Seconds(1.3);
         var paid = SaveData.Money;
@@ -54,6 +48,16 @@ public sealed class PlayedFrameAllocationTests : IDisposable
         Assert.True(SaveData.Money > paid, "no income second fell in the measured frames");
         Assert.True(Manager.IsRunning, "the level ended in the measured frames");
         Assert.Equal(0, allocated);
+    }
+
+    /// <summary>The first level runs the code of a run, a payout and its pop-ups for the first time.</summary>
+    private void ClearTheFirstLevel()
+    {
+        HoldOnTheWater();
+        Assert.True(_game.Until(() => Result.IsShown && Result.NextButton.GameObject.ActiveInHierarchy, maxFrames: 1200));
+        _game.Host.Release();
+        _game.TapOn(Result.NextButton);
+        Assert.True(_game.Until(() => Top.IsShown && Top.TakesPresses, maxFrames: 600));
     }
 
     private void HoldOnTheWater()
