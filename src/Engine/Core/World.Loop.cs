@@ -163,23 +163,29 @@ public sealed partial class World
     private void ProcessDestroys()
     {
         // Destroying may destroy more (OnDestroy of one object destroying another): drain until quiet.
+        // Each round works through a batch list kept from frame to frame, so a frame that destroys
+        // a pop-up or an overlay allocates nothing for it.
         while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
         {
             if (_componentDestroyQueue.Count > 0)
             {
-                var components = _componentDestroyQueue.ToArray();
+                _componentDestroyBatch.Clear();
+                _componentDestroyBatch.AddRange(_componentDestroyQueue);
                 _componentDestroyQueue.Clear();
-                foreach (var c in components)
+                foreach (var c in _componentDestroyBatch)
                     Guard(c, static x => x.DestroyNow());
+                _componentDestroyBatch.Clear();
                 _componentsDirty = true;
             }
 
             if (_destroyQueue.Count > 0)
             {
-                var objects = _destroyQueue.ToArray();
+                _destroyBatch.Clear();
+                _destroyBatch.AddRange(_destroyQueue);
                 _destroyQueue.Clear();
-                foreach (var go in objects)
+                foreach (var go in _destroyBatch)
                     DestroyImmediate(go);
+                _destroyBatch.Clear();
             }
         }
     }
