@@ -9,7 +9,7 @@ public sealed class FadeTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private int OverlayCount => _game.World.RootObjects.Count(o => o.Name == "~Fade" && !o.IsDestroyed);
+    private int OverlayCount => _game.World.RootObjects.Count(o => o.Name == "~Fade" && o.ActiveSelf);
 
     [Fact]
     public void Out_in_is_fully_covered_when_its_actions_run_then_uncovers_and_destroys_itself()
@@ -33,7 +33,7 @@ public sealed class FadeTests : IDisposable
         Assert.Equal(1f, alphaAtAction);
         Assert.Equal(Fade.Mode.FadeIn, modeAtAction);
 
-        Assert.True(_game.Until(() => fade.GameObject.IsDestroyed, maxFrames: 30));
+        Assert.True(_game.Until(() => fade.IsOver, maxFrames: 30));
         Assert.Equal(0, OverlayCount);
     }
 
@@ -47,7 +47,7 @@ public sealed class FadeTests : IDisposable
         var coveredAt = -1.0;
         fade.AddOnFadeOutComplete(_ => coveredAt = _game.World.Time.RealtimeSinceStartupAsDouble);
 
-        Assert.True(_game.Until(() => fade.GameObject.IsDestroyed, maxFrames: 60));
+        Assert.True(_game.Until(() => fade.IsOver, maxFrames: 60));
         var frame = HeadlessHost.DefaultFrameSeconds;
         // One frame to begin the first half, 0.3 s, one frame to begin the second, 0.3 s, one frame to go.
         Assert.InRange(coveredAt, 0.3 + frame, 0.3 + 3 * frame);
@@ -74,7 +74,7 @@ public sealed class FadeTests : IDisposable
         Assert.Equal(1, OverlayCount);
 
         fade.In();
-        Assert.True(_game.Until(() => fade.GameObject.IsDestroyed, maxFrames: 60));
+        Assert.True(_game.Until(() => fade.IsOver, maxFrames: 60));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class FadeTests : IDisposable
         fade.AddOnFadeOutComplete(_ => throw new InvalidOperationException("boom"));
         fade.AddOnFadeOutComplete(_ => later = true);
 
-        Assert.True(_game.Until(() => fade.GameObject.IsDestroyed, maxFrames: 60));
+        Assert.True(_game.Until(() => fade.IsOver, maxFrames: 60));
         Assert.False(later);
         Assert.True(_game.LogSink.Contains(LogLevel.Error, "boom"));
     }
@@ -114,7 +114,7 @@ public sealed class FadeTests : IDisposable
 
         _game.World.Scenes.Load("Other");
         _game.Frame();
-        Assert.False(fade.GameObject.IsDestroyed);
+        Assert.False(fade.IsOver);
     }
 
     private sealed class EmptyScene : ISceneBuilder
