@@ -17,6 +17,7 @@ public sealed class Fade : Component
     private static readonly ConditionalWeakTable<World, Stack<Fade>> Idle = new();
 
     private readonly List<Action<Fade>> _onFadeOutCompleteList = new();
+    private readonly List<Action<Fade>> _running = new();
     private RawImage? _rawImage;
     private Texture2D? _texture2D;
     private float _fadeTime = 0.3f;
@@ -106,8 +107,11 @@ public sealed class Fade : Component
                 {
                     SetAlpha(1);
                     _mode = Mode.Sleep;
-                    foreach (var action in _onFadeOutCompleteList.ToArray())
-                        action(this);
+                    // A copy, kept between fades: an action may add another to the list.
+                    _running.Clear();
+                    _running.AddRange(_onFadeOutCompleteList);
+                    for (var i = 0; i < _running.Count; i++)
+                        _running[i](this);
                 }
                 else
                 {

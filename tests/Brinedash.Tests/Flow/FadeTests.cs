@@ -55,6 +55,46 @@ public sealed class FadeTests : IDisposable
     }
 
     [Fact]
+    public void A_fade_after_one_that_is_over_plays_the_same_cycle_on_its_overlay_and_allocates_nothing()
+    {
+        var first = Fade.OutIn();
+        first.FadeTime = 0.1f;
+        Assert.True(_game.Until(() => first.IsOver, maxFrames: 60));
+        Assert.Equal(0, OverlayCount);
+
+        var covered = 0;
+        Action<Fade> count = _ => covered++;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var second = Fade.OutIn().AddOnFadeOutComplete(count);
+        var frames = 0;
+        while (!second.IsOver && frames++ < 60)
+            _game.Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first, second);
+        Assert.Equal(1, covered);
+        Assert.Equal(0f, second.Alpha);
+        // Not the first's 0.1 s: each half of the new fade lasts the default 0.3 s.
+        Assert.InRange(frames, (int)(0.6 / HeadlessHost.DefaultFrameSeconds), (int)(0.6 / HeadlessHost.DefaultFrameSeconds) + 6);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Fades_at_the_same_time_each_have_an_overlay()
+    {
+        var first = Fade.Out();
+        var second = Fade.Out();
+        Assert.NotSame(first, second);
+        Assert.Equal(2, OverlayCount);
+        Assert.True(Fade.AnyUnderWay(_game.World));
+
+        first.In();
+        second.In();
+        Assert.True(_game.Until(() => first.IsOver && second.IsOver, maxFrames: 60));
+        Assert.False(Fade.AnyUnderWay(_game.World));
+    }
+
+    [Fact]
     public void A_long_frame_ends_the_half_at_once_without_an_intermediate_alpha()
     {
         var fade = Fade.Out();
