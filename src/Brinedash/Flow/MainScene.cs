@@ -45,14 +45,16 @@ public sealed class MainScene : Component
         {
             var isClear = false;
             _gameManager.Init();
-            await _uiManager.ShowTopUI(cancellationToken);
+            // These complete on the frame loop, so the loop goes on where they complete: resuming
+            // through the main thread's context would post a work item for every level.
+            await _uiManager.ShowTopUI(cancellationToken).ConfigureAwait(false);
             AnalyticsManager.LevelStart(Save.Level);
-            isClear = await _gameManager.Play(_cameraManager, cancellationToken);
+            isClear = await _gameManager.Play(_cameraManager, cancellationToken).ConfigureAwait(false);
             Save.AddPlayCount();
             if (isClear)
                 await LevelClear(cancellationToken);
             else
-                await _uiManager.ShowLoss(_gameManager.GetProgressRate(), cancellationToken);
+                await _uiManager.ShowLoss(_gameManager.GetProgressRate(), cancellationToken).ConfigureAwait(false);
 
             _covered = false;
             _clearToLoad = isClear;
