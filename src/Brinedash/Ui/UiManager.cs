@@ -37,7 +37,7 @@ public sealed class UiManager : Component
     public ValueTask ShowTopUI(CancellationToken token) => _top.Show(token);
 
     /// <summary>Completes when the result screen has paid and closed.</summary>
-    public async Task ShowResultUI(CancellationToken token) => await _result.Show(token);
+    public Task ShowResultUI(CancellationToken token) => _result.Show(token);
 
     /// <summary>Shows how far the lost level got, for a moment; completes at once without a banner.</summary>
     public ValueTask ShowLoss(float progress, CancellationToken token) => Loss is { } loss ? loss.Show(progress, token) : default;
