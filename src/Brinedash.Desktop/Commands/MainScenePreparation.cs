@@ -1,3 +1,4 @@
+using System.Runtime;
 using Engine;
 
 namespace Brinedash.Desktop;
@@ -65,6 +66,7 @@ internal sealed class MainScenePreparation : IDisposable
             if (!PlaysCopy)
             {
                 art.Wait();
+                GiveBackPaintersMemory();
                 _ready.TrySetResult();
                 _playOn.Wait();
             }
@@ -84,6 +86,18 @@ internal sealed class MainScenePreparation : IDisposable
         {
             _ready.TrySetResult();
         }
+    }
+
+    /// <summary>
+    /// Painting the pictures leaves their canvases (floats of every pixel, twice) in the large
+    /// object heap, tens of megabytes, and with frames that allocate next to nothing no collection
+    /// would come for them for the rest of the game. One full collection that also compacts and
+    /// hands its free memory back to the system, while the loading screen turns, returns it.
+    /// </summary>
+    private static void GiveBackPaintersMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void PlayCopy(Task art, MemoryLogSink log)

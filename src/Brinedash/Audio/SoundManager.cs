@@ -71,12 +71,14 @@ public static class SoundManager
     /// <summary>
     /// Start-up step: every pressed button clicks, and the sounds are made on a worker thread (the
     /// music takes a while), the music starting in the first frame after it is ready if sound is on.
+    /// Where nothing is heard no samples are made: they would only fill memory.
     /// </summary>
     public static void Initialize()
     {
         var world = CurrentWorld;
         world.EventSystem.ButtonClicked += static _ => Play(SoundType.Click);
-        var ready = StartMusicWhenMade(world, Task.Run(SoundBank.MakeAll));
+        var made = world.Audio.Output.IsAvailable ? Task.Run(SoundBank.MakeAll) : Task.CompletedTask;
+        var ready = StartMusicWhenMade(world, made);
         GameContext.Current.SoundsReady = ready;
         ready.Forget();
     }
