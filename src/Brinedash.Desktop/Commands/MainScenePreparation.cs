@@ -66,9 +66,11 @@ internal sealed class MainScenePreparation : IDisposable
             if (!PlaysCopy)
             {
                 art.Wait();
-                GiveBackPaintersMemory();
+                GiveBackStartUpGarbage();
                 _ready.TrySetResult();
                 _playOn.Wait();
+                if (!_stopping)
+                    GiveBackStartUpGarbage();
             }
             else
             {
@@ -89,12 +91,15 @@ internal sealed class MainScenePreparation : IDisposable
     }
 
     /// <summary>
-    /// Painting the pictures leaves their canvases (floats of every pixel, twice) in the large
-    /// object heap, tens of megabytes, and with frames that allocate next to nothing no collection
-    /// would come for them for the rest of the game. One full collection that also compacts and
-    /// hands its free memory back to the system, while the loading screen turns, returns it.
+    /// Start-up leaves garbage that no later collection would come for: painting the pictures
+    /// leaves their canvases (floats of every pixel, twice) in the large-object heap, tens of
+    /// megabytes, and building the main scene leaves what it threw away in the oldest generation;
+    /// with frames that allocate next to nothing, neither heap fills enough to be collected again
+    /// for the rest of the game. So once the pictures are painted (the loading screen turns) and
+    /// once the top screen takes presses, one full collection that compacts and hands its free
+    /// memory back to the system returns it: a few milliseconds each.
     /// </summary>
-    private static void GiveBackPaintersMemory()
+    private static void GiveBackStartUpGarbage()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
