@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Desktop;
 
 namespace Brinedash.Desktop;
 
@@ -61,10 +62,12 @@ internal sealed class MainScenePreparation : IDisposable
         var log = new MemoryLogSink();
         try
         {
+            StartupTrace.Mark("preparation started");
             var art = Task.Run(GameApp.PaintSharedArt);
             if (!PlaysCopy)
             {
                 art.Wait();
+                StartupTrace.Mark("shared art painted");
                 _ready.TrySetResult();
                 _playOn.Wait();
             }

@@ -24,6 +24,7 @@ internal static class PlayCommand
     /// <param name="launch">The <see cref="Stopwatch"/> reading the frame log and <c>--quit-after</c> count from.</param>
     public static int Run(IReadOnlyList<string> args, TextWriter output, long launch)
     {
+        StartupTrace.Begin(launch);
         var reader = new ArgumentReader(args, "brinedash");
         string? dataDirectory = null;
         (float, float) insets = default;
@@ -51,11 +52,14 @@ internal static class PlayCommand
         }
 
         dataDirectory = DataFolder.PrepareWritable(dataDirectory ?? DataDirectories.Default(), chosen: dataDirectory is not null);
+        StartupTrace.Mark("data folder checked");
         using var claim = SaveFolderClaim.Claim(dataDirectory);
+        StartupTrace.Mark("save folder claimed");
         // Declared before the window, so the window's last lines still reach the file.
         using var log = LogFile.Install(dataDirectory, TimeProvider.System);
         log.WriteToFileOnly(LogLevel.Info, $"{BuildVersion.Line} started on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
         var frameLog = frameLogPath is null ? null : new FrameLog(launch, OutputFile.CheckWritable(frameLogPath));
+        StartupTrace.Mark("log open");
         using var preparation = new MainScenePreparation();
         // A terminal's stop signals end the game the way closing its window does, through the quit
         // save. Made before the host and so disposed after it, once the save is on disk: on Windows
@@ -79,6 +83,7 @@ internal static class PlayCommand
                 Seed = Random.Shared.Next(),
             },
             world => GameApp.Boot(world, firstScene: null, gameOptions));
+        StartupTrace.Mark("host made");
         Volatile.Write(ref running, host);
         if (signals.Requested)
             host.RequestQuit();
@@ -90,6 +95,8 @@ internal static class PlayCommand
             while (host.RunFrame())
             {
                 var playable = IsPlayable(host.World);
+                if (StartupTrace.IsOn && !playableReported)
+                    StartupTrace.Mark($"frame {host.FrameCount} drawn, {host.World.Scenes.ActiveScene}");
                 frameLog?.EndFrame(host.World.Scenes.ActiveScene, playable);
                 if (host.FrameCount == 1)
                 {
@@ -102,6 +109,7 @@ internal static class PlayCommand
                 {
                     playableReported = true;
                     preparation.PlayOn();
+                    StartupTrace.Mark("playable");
                     if (report)
                         Report(output, PlayableLine);
                 }
@@ -113,6 +121,7 @@ internal static class PlayCommand
         finally
         {
             frameLog?.Write();
+            StartupTrace.Write();
         }
 
         return ExitCodes.Success;

@@ -15,6 +15,7 @@ public sealed partial class DesktopHost
     {
         if (OperatingSystem.IsLinux() && X11Display.ProblemOpening() is { } problem)
             throw new DisplayUnavailableException(problem);
+        StartupTrace.Mark("display checked");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | SurfaceScale.WindowFlags;
@@ -26,13 +27,17 @@ public sealed partial class DesktopHost
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException("The window could not be opened: the display offers no usable OpenGL 3.3.");
         _windowOpen = true;
+        StartupTrace.Mark("window made");
         if (options.Icon is { } icon)
             SetIcon(icon);
+        StartupTrace.Mark("icon set");
         // Escape is a button of the game, not a way out of it.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Capture)
             FitWindowOnMonitor(options.Width, options.Height);
-        return options.RememberWindow ? ShowPlaced(options, remembered) : null;
+        WindowPlacement? placement = options.RememberWindow ? ShowPlaced(options, remembered) : null;
+        StartupTrace.Mark("window placed and shown");
+        return placement;
     }
 
     /// <summary>

@@ -92,10 +92,12 @@ public sealed partial class DesktopHost : IDisposable
         World? world = null;
         var startup = FirstFrameRunner.Start(() =>
         {
+            StartupTrace.Mark("first-frame thread started");
             fonts = FontBakery.Start(options.Fonts);
             CodeWarmUp.Start(options.CompileAhead);
             // The audio library needs no window, so its device opens meanwhile too.
             audio = options.Audio ? RaylibAudioOutput.Open() : null;
+            StartupTrace.Mark("audio device open");
             world = new World(new WorldOptions
             {
                 Audio = (IAudioOutput?)audio ?? NoAudioOutput.Instance,
@@ -112,8 +114,10 @@ public sealed partial class DesktopHost : IDisposable
             world.Screen.SetSize(fit.Width, fit.Height);
             world.Screen.SetInsets(options.SafeAreaInsets.Top, options.SafeAreaInsets.Bottom);
             world.RenderPreparation.AttachRenderer();
+            StartupTrace.Mark("world made");
             if (boot is not null)
                 RunFirstFrame(world, boot);
+            StartupTrace.Mark("world's first frame run");
         });
         SceneRenderer? renderer = null;
         try
@@ -122,12 +126,15 @@ public sealed partial class DesktopHost : IDisposable
             {
                 _windowedPlacement = OpenWindow(options, remembered);
                 _pointer = PointerSampler.ForWindow();
+                StartupTrace.Mark("pointer open");
                 renderer = new SceneRenderer();
                 renderer.PrepareShaders();
+                StartupTrace.Mark("shaders prepared");
             }
             finally
             {
                 startup.Join();
+                StartupTrace.Mark("first-frame thread joined");
             }
 
             World = world!;
@@ -214,6 +221,8 @@ public sealed partial class DesktopHost : IDisposable
         ApplyPacing();
         Draw();
         FrameCount++;
+        if (FrameCount == 1)
+            StartupTrace.Mark("first frame drawn");
         return true;
     }
 
@@ -242,6 +251,7 @@ public sealed partial class DesktopHost : IDisposable
         try
         {
             boot(world);
+            StartupTrace.Mark("game booted");
             world.Input.Submit(_scriptedPointer?.Invoke(0) ?? default);
             _steppedClock?.Advance(_frameStep);
             world.RunFrame();

@@ -45,8 +45,8 @@ internal sealed class SceneRenderer : IDisposable
     public void UseFonts(FontBakery fonts) => _canvases ??= new CanvasPass(fonts, _rounded);
 
     /// <summary>
-    /// Uploads the pictures the world asked for until <see cref="PreparationBudget"/> is used, then
-    /// one of the font atlases baked ahead; the world hears the renderer is ready once those are
+    /// Uploads the pictures the world asked for, then the font atlases baked ahead, until
+    /// <see cref="PreparationBudget"/> is used; the world hears the renderer is ready once those are
     /// all up. Call inside a frame's drawing, before <see cref="Draw"/>.
     /// </summary>
     public void Prepare(World world)
@@ -55,10 +55,12 @@ internal sealed class SceneRenderer : IDisposable
         var start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start) < PreparationBudget && preparation.TryTakeTexture(out var texture))
             _canvases!.Upload(texture);
-        // One atlas a frame: they are needed only once a scene with text of many sizes opens, and
-        // on a busy machine an upload can hold a frame for many milliseconds.
-        if (Stopwatch.GetElapsedTime(start) < PreparationBudget)
-            _canvases!.PrepareNext();
+        // The atlases share the same budget: they are needed only once a scene with text of many
+        // sizes opens, and on a busy machine an upload can hold a frame for many milliseconds.
+        while (Stopwatch.GetElapsedTime(start) < PreparationBudget && _canvases!.PrepareNext())
+        {
+        }
+
         if (_canvases!.IsPrepared)
             preparation.MarkRendererReady();
     }
