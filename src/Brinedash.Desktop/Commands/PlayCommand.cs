@@ -60,7 +60,9 @@ internal static class PlayCommand
         log.WriteToFileOnly(LogLevel.Info, $"{BuildVersion.Line} started on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
         var frameLog = frameLogPath is null ? null : new FrameLog(launch, OutputFile.CheckWritable(frameLogPath));
         StartupTrace.Mark("log open");
-        using var preparation = new MainScenePreparation();
+        using var preparation = new MainScenePreparation(DataDirectories.Cache() is { } cache ? Path.Combine(cache, GameApp.SharedArtFileName) : null);
+        // The pictures come while the window opens; the main scene's own preparation waits for its first frame.
+        preparation.Start();
         // A terminal's stop signals end the game the way closing its window does, through the quit
         // save. Made before the host and so disposed after it, once the save is on disk: on Windows
         // the process ends as soon as the handler of a console close is let go.
@@ -100,7 +102,7 @@ internal static class PlayCommand
                 frameLog?.EndFrame(host.World.Scenes.ActiveScene, playable);
                 if (host.FrameCount == 1)
                 {
-                    preparation.Start();
+                    preparation.FirstFrameShown();
                     if (report)
                         Report(output, FirstFrameLine);
                 }

@@ -29,6 +29,19 @@ public static class GameApp
     public static void PaintSharedArt() => SharedArt.PaintAll();
 
     /// <summary>
+    /// As <see cref="PaintSharedArt()"/>, reading back what the file at <paramref name="storePath"/>
+    /// keeps for this build in place of painting it; true when something had to be painted, and
+    /// <see cref="StoreSharedArt"/> would spare the next launch that.
+    /// </summary>
+    public static bool PaintSharedArt(string storePath) => SharedArt.PaintAll(storePath);
+
+    /// <summary>Keeps the shared pictures in the file at <paramref name="storePath"/> for the next launch; a folder that cannot be written only costs that launch a paint.</summary>
+    public static void StoreSharedArt(string storePath) => SharedArt.Store(storePath);
+
+    /// <summary>The name of the file that keeps the shared pictures, in a folder for such copies.</summary>
+    public const string SharedArtFileName = SharedArtStore.FileName;
+
+    /// <summary>
     /// Makes the world's game and registers the game's tables and overlays, without templates,
     /// start-up steps or a scene: for tools that only read and write the saves, and for tests that
     /// build their own scene.

@@ -128,7 +128,7 @@ public sealed partial class DesktopHost : IDisposable
                 _pointer = PointerSampler.ForWindow();
                 StartupTrace.Mark("pointer open");
                 renderer = new SceneRenderer();
-                renderer.PrepareShaders();
+                renderer.PrepareFirstFrame();
                 StartupTrace.Mark("shaders prepared");
             }
             finally

@@ -18,6 +18,7 @@ public sealed class MainScenePreparationTests
     {
         var preparation = new MainScenePreparation();
         preparation.Start();
+        preparation.FirstFrameShown();
 
         await preparation.Ready.WaitAsync(Patience);
         Assert.True(SharedArt.ArePainted);
