@@ -34,9 +34,14 @@ internal static class SharedArtStore
         byte[] bytes;
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
-            if (file.Length > MostBytes)
+            // Opened without waiting: a pipe at the path would otherwise hold the pictures up for ever.
+            using var file = PosixFiles.OpenRead(path);
+            if (!file.CanSeek || file.Length > MostBytes)
+            {
+                Log.Info("What stands where the stored pictures are kept is not such a file; they are painted again.");
                 return [];
+            }
+
             bytes = new byte[file.Length];
             file.ReadExactly(bytes);
         }
