@@ -77,6 +77,20 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Prepare(World world)
     {
+        // What is made ahead is no part of the frame: a recorded frame lists only its own drawing.
+        var recorder = DrawRecorder.Suspend();
+        try
+        {
+            PrepareWithin(world);
+        }
+        finally
+        {
+            DrawRecorder.Resume(recorder);
+        }
+    }
+
+    private void PrepareWithin(World world)
+    {
         var preparation = world.RenderPreparation;
         var start = Stopwatch.GetTimestamp();
         var budget = _ready ? PreparationBudget : StartingBudget;
