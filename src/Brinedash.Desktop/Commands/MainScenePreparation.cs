@@ -29,6 +29,7 @@ internal sealed class MainScenePreparation : IDisposable
     private readonly ManualResetEventSlim _playOn = new();
     private readonly Thread _thread;
     private readonly string? _artStore;
+    private readonly Lazy<bool> _playsCopy;
     private Task<bool>? _art;
     private volatile bool _stopping;
     private bool _disposed;
@@ -40,18 +41,19 @@ internal sealed class MainScenePreparation : IDisposable
     public MainScenePreparation(string? artStore = null, bool? playCopy = null)
     {
         _artStore = artStore;
-        PlaysCopy = playCopy ?? !(PrecompiledCode.Stamped || PrecompiledCode.In(typeof(GameApp).Assembly));
+        // Told when first asked, on whichever thread starts the work: reading the stamp costs a few milliseconds.
+        _playsCopy = new Lazy<bool>(() => playCopy ?? !(PrecompiledCode.Stamped || PrecompiledCode.In(typeof(GameApp).Assembly)));
         _thread = new Thread(Run) { Name = "Main scene preparation", IsBackground = true, Priority = ThreadPriority.BelowNormal };
     }
 
     /// <summary>Whether a throwaway copy of the game plays to compile the main scene's code.</summary>
-    public bool PlaysCopy { get; }
+    public bool PlaysCopy => _playsCopy.Value;
 
     /// <summary>Completes when the main scene can be built and shown without compiling its code or painting its pictures on the frame.</summary>
     public Task Ready => _ready.Task;
 
     /// <summary>
-    /// Starts getting the pictures, in a precompiled game: call it before the window opens, so they
+    /// Starts getting the pictures, in a precompiled game: call it while the window opens, so they
     /// are there by the first frame. Read back from their file, they cost a few milliseconds; painted,
     /// they share the cores with the window's opening. A game compiled as it runs gets them once its
     /// first frame is shown (<see cref="FirstFrameShown"/>): compiling the painters too would hold up

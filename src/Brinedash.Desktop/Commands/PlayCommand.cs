@@ -55,8 +55,6 @@ internal static class PlayCommand
         dataDirectory ??= DataDirectories.Default();
         var frameLog = frameLogPath is null ? null : new FrameLog(launch, OutputFile.CheckWritable(frameLogPath));
         using var preparation = new MainScenePreparation(DataDirectories.Cache() is { } cache ? Path.Combine(cache, GameApp.SharedArtFileName) : null);
-        // The pictures come while the window opens; the main scene's own preparation waits for its first frame.
-        preparation.Start();
         // Checked, claimed and logged to on the host's helper thread, while the window opens unshown;
         // declared before the window, so the window's last lines still reach the log.
         using var folder = new OpenedDataFolder();
@@ -71,7 +69,12 @@ internal static class PlayCommand
             {
                 Title = GameWindow.Title,
                 DataDirectory = DataFolder.FullPath(dataDirectory),
-                OpenDataDirectory = () => folder.Open(dataDirectory, chosen),
+                OpenDataDirectory = () =>
+                {
+                    // The pictures come while the window opens; the main scene's own preparation waits for its first frame.
+                    preparation.Start();
+                    folder.Open(dataDirectory, chosen);
+                },
                 SafeAreaInsets = insets,
                 Fonts = GameWindow.Fonts,
                 Icon = GameWindow.Icon,
