@@ -26,6 +26,7 @@ internal sealed class MainScenePreparation : IDisposable
     private const int TopScreenFrames = 30;
 
     private readonly TaskCompletionSource _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource _firstFrameShown = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly ManualResetEventSlim _playOn = new();
     private readonly Thread _thread;
     private readonly string? _artStore;
@@ -54,8 +55,9 @@ internal sealed class MainScenePreparation : IDisposable
 
     /// <summary>
     /// Starts getting the pictures, in a precompiled game: call it while the window opens, so they
-    /// are there by the first frame. Read back from their file, they cost a few milliseconds; painted,
-    /// they share the cores with the window's opening. A game compiled as it runs gets them once its
+    /// are there by the first frame. Read back from their file, they cost a few milliseconds; to be
+    /// painted (the first launch of a build), they wait for the first frame, since painting them
+    /// beside the window's opening would slow it. A game compiled as it runs gets them once its
     /// first frame is shown (<see cref="FirstFrameShown"/>): compiling the painters too would hold up
     /// the fonts and the window that frame waits for.
     /// </summary>
@@ -73,22 +75,28 @@ internal sealed class MainScenePreparation : IDisposable
         if (_started || _disposed)
             return;
         _started = true;
+        _firstFrameShown.TrySetResult();
         _thread.Start();
     }
 
-    /// <summary>The shared pictures, from their file where it holds them; true when some were painted. Never throws: a failure is logged and costs only speed.</summary>
-    private bool GetArt()
+    /// <summary>The shared pictures, from their file where it holds them; true when they were painted. Never throws: a failure is logged and costs only speed.</summary>
+    private async Task<bool> GetArt()
     {
-        StartupTrace.Mark("painting started");
+        StartupTrace.Mark("pictures started");
         try
         {
-            if (_artStore is null)
+            if (_artStore is not null && GameApp.ReadSharedArt(_artStore))
             {
                 GameApp.PaintSharedArt();
                 return false;
             }
 
-            return GameApp.PaintSharedArt(_artStore);
+            await _firstFrameShown.Task.ConfigureAwait(false);
+            if (_stopping)
+                return false;
+            StartupTrace.Mark("painting started");
+            GameApp.PaintSharedArt();
+            return true;
         }
         catch (Exception e)
         {
@@ -160,10 +168,12 @@ internal sealed class MainScenePreparation : IDisposable
         _disposed = true;
         _stopping = true;
         _playOn.Set();
+        _firstFrameShown.TrySetResult();
         if (_started)
             _thread.Join();
         // A game closed before its first frame still has its pictures under way; they never throw.
         _art?.Wait();
+        _ready.TrySetResult();
         _playOn.Dispose();
     }
 }

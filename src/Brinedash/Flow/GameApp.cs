@@ -25,15 +25,16 @@ public static class GameApp
         return game;
     }
 
-    /// <summary>Paints every picture the screens share, on worker threads; returns when all are painted.</summary>
+    /// <summary>Paints every picture the screens share (or takes what <see cref="ReadSharedArt"/> read), on worker threads; returns when all are there.</summary>
     public static void PaintSharedArt() => SharedArt.PaintAll();
 
     /// <summary>
-    /// As <see cref="PaintSharedArt()"/>, reading back what the file at <paramref name="storePath"/>
-    /// keeps for this build in place of painting it; true when something had to be painted, and
-    /// <see cref="StoreSharedArt"/> would spare the next launch that.
+    /// Reads back what the file at <paramref name="storePath"/> keeps of the shared pictures for
+    /// this build, for <see cref="PaintSharedArt"/> to take in place of painting them; true when it
+    /// held them, false when they are to be painted (and <see cref="StoreSharedArt"/> would spare
+    /// the next launch that).
     /// </summary>
-    public static bool PaintSharedArt(string storePath) => SharedArt.PaintAll(storePath);
+    public static bool ReadSharedArt(string storePath) => SharedArt.ReadStored(storePath);
 
     /// <summary>Keeps the shared pictures in the file at <paramref name="storePath"/> for the next launch; a folder that cannot be written only costs that launch a paint.</summary>
     public static void StoreSharedArt(string storePath) => SharedArt.Store(storePath);

@@ -30,8 +30,6 @@ internal static class SharedArt
     // Every picture made so far, by the name the store keeps it under.
     private static readonly ConcurrentDictionary<string, Texture2D> Made = new(StringComparer.Ordinal);
 
-    private static int _paints;
-
     /// <summary>
     /// The picture of <paramref name="set"/> (the painter's type name) that the property
     /// <paramref name="name"/> shows, painted by <paramref name="paint"/> once for the process, or
@@ -43,10 +41,7 @@ internal static class SharedArt
     private static Texture2D Make(string key, Func<Texture2D> paint)
     {
         if (!_stored.TryRemove(key, out var picture))
-        {
-            Interlocked.Increment(ref _paints);
             picture = paint();
-        }
 
         Made[key] = picture;
         return picture;
@@ -59,21 +54,20 @@ internal static class SharedArt
     public static void PaintAll()
     {
         Parallel.ForEach(Pictures(), SideBySide, static property => property.GetValue(null));
+        // What the store held beyond the pictures asked for is of no further use.
+        _stored = new(StringComparer.Ordinal);
         _painted = true;
     }
 
     /// <summary>
-    /// As <see cref="PaintAll"/>, taking what the store file at <paramref name="storePath"/> holds
-    /// for this build in place of painting it; true when something had to be painted, so the file
-    /// is worth writing again (<see cref="Store"/>). Call before any picture is asked for.
+    /// Reads what the store file at <paramref name="storePath"/> holds for this build, to be taken
+    /// in place of painting (<see cref="PaintAll"/>); true when it held the pictures, which a file
+    /// this build wrote holds all of. Call before any picture is asked for.
     /// </summary>
-    public static bool PaintAll(string storePath)
+    public static bool ReadStored(string storePath)
     {
         _stored = new ConcurrentDictionary<string, Texture2D>(SharedArtStore.Read(storePath, SharedArtStore.ThisBuild()), StringComparer.Ordinal);
-        var paints = Volatile.Read(ref _paints);
-        PaintAll();
-        _stored = new(StringComparer.Ordinal);
-        return Volatile.Read(ref _paints) != paints;
+        return !_stored.IsEmpty;
     }
 
     /// <summary>Writes every shared picture made so far to the store file for the next launch; see <see cref="SharedArtStore.Write"/>.</summary>
