@@ -2,19 +2,25 @@
 # The resident set after SECONDS of play (60 by default): launches a bare raylib window and the
 # built game one after the other, N times each (3 by default), so both meet the same load, and
 # reads each one's VmRSS from /proc at SECONDS. The game is played through its window with
-# xdotool the whole time (hold on the water until the level is cleared, take the base payout,
-# again), so the figure is a played session's, not an idle top screen's. Prints each launch's
+# xdotool the whole time (buy the stamina and speed upgrades the coins pay for, hold on the water
+# for 4 s, take the base payout, again), so the figure is a played session's, not an idle top
+# screen's; the buttons are pressed where the game's own layout puts them in a window of that size
+# (the bench's button-places command). A blind hold clears the first levels, each with its
+# payout; from the first level that needs a release on land it loses. Prints each launch's
 # resident set, anonymous and file-backed parts, the medians and their ratio, then the last game
 # launch's resident set by mapping (the largest first). The game also writes its frame log, and
-# each launch's line says how many of its played frames allocated nothing on the main thread and
-# how many bytes the 99th percentile frame allocated. Needs xdotool and a display; build first:
+# each launch's line says how many of its played frames allocated nothing on the main thread,
+# how many bytes the 99th percentile frame allocated, and the level the session reached in how
+# many plays. Needs xdotool and a display; build first:
 #   dotnet build -c Release src/Brinedash.Desktop && dotnet build -c Release bench/BareRaylib
+#   dotnet build -c Release bench/Brinedash.Bench
 #   xvfb-run -a -s "-screen 0 1280x1024x24" bench/resident-set.sh
 # GAME=path runs another build of the game (a published one, say) in place of the built one.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 game="${GAME:-$root/src/Brinedash.Desktop/bin/Release/net10.0/brinedash}"
 bare="$root/bench/BareRaylib/bin/Release/net10.0/BareRaylib"
+bench="$root/bench/Brinedash.Bench/bin/Release/net10.0/Brinedash.Bench"
 launches="${1:-3}"
 seconds="${2:-60}"
 work="$(mktemp -d)"
@@ -37,14 +43,24 @@ allocations() {
     sort -n "$1.bytes" | awk '{ v[NR] = $1 } END { printf ", 99th percentile %d B, largest %d B\n", v[int(NR * 0.99)], v[NR] }'
 }
 
-# Plays the game's window until the deadline: a level held to its end, the payout, again.
+# Where a button of the game's window is, "X Y", from the game's layout at the window's size.
+button() {
+    awk -v name="$1" '$1 == name { print $2, $3 }' "$work/buttons"
+}
+
+# Plays the game's window until the deadline: the upgrades the coins pay for, a level held, the
+# payout, again.
 play() {
-    local window="$1" until="$2"
+    local window="$1" until="$2" size
+    size=$(xdotool getwindowgeometry --shell "$window" | awk -F= '$1 == "WIDTH" { w = $2 } $1 == "HEIGHT" { h = $2 } END { print w "x" h }')
+    "$bench" button-places --size "$size" > "$work/buttons"
     sleep 1.2
     while [ "$(date +%s%N)" -lt "$until" ]; do
+        xdotool mousemove --window "$window" $(button stamina) click 1; sleep 0.3
+        xdotool mousemove --window "$window" $(button speed) click 1; sleep 0.3
         xdotool mousemove --window "$window" 270 430 mousedown 1; sleep 4; xdotool mouseup 1
         sleep 1.5
-        xdotool mousemove --window "$window" 270 805 click 1
+        xdotool mousemove --window "$window" $(button collect) click 1
         sleep 1.5
     done 2> /dev/null
 }
@@ -69,6 +85,7 @@ for i in $(seq 1 "$launches"); do
     by_mapping "$pid" > "$work/mappings"
     kill "$pid"; wait "$pid" 2> /dev/null || true
     allocations "$work/frames$i.csv" >> "$work/allocations"
+    "$game" save dump --data-dir "$work/data" | awk '$1 == "Level" { l = $4 } $1 == "PlayCount" { p = $4 } END { print "  the session reached level " l " in " p " plays" }' >> "$work/allocations"
 done > /dev/null
 cat "$work/table"
 cat "$work/allocations"

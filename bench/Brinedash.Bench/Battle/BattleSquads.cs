@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace Brinedash.Bench.Battle;
 
@@ -17,5 +18,15 @@ internal static class BattleSquads
         return side == 0
             ? new Vector3(-local.X, 0, -SquadDistance - local.Z)
             : new Vector3(local.X, 0, SquadDistance + local.Z);
+    }
+
+    /// <summary>The root a squad stands under in the battle scene: the player's turned round, so its rows grow away from the enemy.</summary>
+    public static Transform Root(World world, int side)
+    {
+        var root = new GameObject(side == 0 ? "PlayerSquad" : "EnemySquad", world).Transform;
+        root.Position = new Vector3(0, 0, side == 0 ? -SquadDistance : SquadDistance);
+        if (side == 0)
+            root.Rotation = EulerAngles.ToQuaternion(0, 180, 0);
+        return root;
     }
 }

@@ -12,7 +12,8 @@ namespace Brinedash.Bench.Battle;
 /// One physics step of a battle of a hundred against a hundred: the game's units (each finds its
 /// nearest living opponent, turns to it and is pushed towards it, then the physics steps) beside
 /// Jitter2 alone stepping the same 200 upright capsules on the same floor with the same pushes
-/// towards the nearest opponent, worked out by the same scan. The units' reach is 0, so the crowd
+/// towards the nearest opponent, found by scanning every opponent's body for every body (the game
+/// reads each squad's positions once per step and scans that copy). The units' reach is 0, so the crowd
 /// keeps shoving without ever swinging: every measured step is a running step of the fight. Both
 /// sides first run 300 steps, so the measured steps are the packed scrum in the middle.
 /// </summary>
@@ -30,6 +31,13 @@ public class BattleStepBenchmarks
     private RigidBody[][] _bare = null!;
 
     private float _reach;
+
+    /// <summary>
+    /// Builds each squad under its own root, placed and turned as the battle scene places them (the
+    /// player's turned round), instead of loose in the world. The units stand in the same places;
+    /// their poses go through the roots, and the turned bodies meet in different contacts.
+    /// </summary>
+    public bool UnderSquads { get; set; }
 
     [GlobalSetup(Target = nameof(UnitsAndPhysicsStep))]
     public void SetUpUnits() => SetUpUnits(reach: 0);
@@ -54,11 +62,15 @@ public class BattleStepBenchmarks
         for (var side = 0; side < 2; side++)
         {
             var template = new BattleUnitTemplate("BenchUnit", side == 0 ? BattleSide.Player : BattleSide.Enemy) { AttackRadius = _reach };
+            var root = UnderSquads ? BattleSquads.Root(_world, side) : null;
             for (var i = 0; i < BattleSquads.PerSide; i++)
             {
-                var unit = template.Build(_world, null).GetComponent<BattleUnit>()!;
+                var unit = template.Build(_world, root).GetComponent<BattleUnit>()!;
                 unit.Init(i + 1);
-                unit.Transform.Position = BattleSquads.Start(side, i);
+                if (root is null)
+                    unit.Transform.Position = BattleSquads.Start(side, i);
+                else
+                    unit.Transform.LocalPosition = BattleManager.GetUnitLocalPos(i);
                 unit.InitParam(10, 1_000_000);
                 sides[side].Add(unit);
             }

@@ -13,14 +13,21 @@ internal static class InterleavedBattleStep
 {
     public const string Command = "battle-step-interleaved";
 
-    private const string Usage = "usage: battle-step-interleaved [--steps N] [--rounds N]";
+    private const string Usage = "usage: battle-step-interleaved [--steps N] [--rounds N] [--under-squads]";
 
     public static int Run(string[] args)
     {
         var steps = 2000;
         var rounds = 3;
-        for (var i = 0; i < args.Length; i += 2)
+        var underSquads = false;
+        for (var i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--under-squads")
+            {
+                underSquads = true;
+                continue;
+            }
+
             var value = i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 0;
             switch (args[i])
             {
@@ -35,6 +42,8 @@ internal static class InterleavedBattleStep
                     Console.Error.WriteLine(Usage);
                     return 2;
             }
+
+            i++;
         }
 
         Console.WriteLine($"load average {TurnTimes.LoadAverage()}");
@@ -42,14 +51,15 @@ internal static class InterleavedBattleStep
         for (var round = 1; round <= rounds; round++)
         {
             // A fresh pair of crowds each round: after a few thousand steps a scrum settles differently.
-            var bench = new BattleStepBenchmarks();
+            var bench = new BattleStepBenchmarks { UnderSquads = underSquads };
             try
             {
                 bench.SetUpBare();
                 bench.SetUpUnits();
                 if (round == 1)
                 {
-                    Console.WriteLine($"{rounds} rounds of {steps} steps of each, in turns, after 300 steps of each; ms per step");
+                    Console.WriteLine($"{rounds} rounds of {steps} steps of each, in turns, after 300 steps of each; ms per step" +
+                                      (underSquads ? "; the game's units under their squads' roots" : ""));
                     Console.WriteLine(TurnTimes.Header);
                 }
 

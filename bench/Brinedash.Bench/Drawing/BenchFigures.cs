@@ -19,12 +19,12 @@ internal static class BenchFigures
         runner.Transform.LocalRotation = EulerAngles.ToQuaternion(0, 180, 0);
 
         var props = new GameObject("Props", world).Transform;
-        StageDressing.Palm(props, new Vector3(-3.2f, 0, 5), StageColors.Leaves, leanDegrees: 20);
-        StageDressing.Palm(props, new Vector3(3.4f, 0, 7), StageColors.Leaves, leanDegrees: 200);
-        StageDressing.Rocks(props, new Vector3(-1.8f, 0, 3), StageColors.Rock, seed: 1);
-        StageDressing.Rocks(props, new Vector3(2.2f, 0, 2.5f), StageColors.Rock, seed: 2);
-        StageDressing.Sand(props, 0, 8, 6, Palette.Sand);
-        StageDressing.BannerLetters(props, new Vector3(0, 3.1f, 10), 0.14f);
+        StageDressing.Palm(StagePieces.Fresh, props, new Vector3(-3.2f, 0, 5), StageColors.Leaves, leanDegrees: 20);
+        StageDressing.Palm(StagePieces.Fresh, props, new Vector3(3.4f, 0, 7), StageColors.Leaves, leanDegrees: 200);
+        StageDressing.Rocks(StagePieces.Fresh, props, new Vector3(-1.8f, 0, 3), StageColors.Rock, seed: 1);
+        StageDressing.Rocks(StagePieces.Fresh, props, new Vector3(2.2f, 0, 2.5f), StageColors.Rock, seed: 2);
+        StageDressing.Sand(StagePieces.Fresh, props, 0, 8, 6, Palette.Sand);
+        StageDressing.BannerLetters(StagePieces.Fresh, props, new Vector3(0, 3.1f, 10), 0.14f);
     }
 
     /// <summary>Every mesh the world draws now, for the bare program to draw the same.</summary>

@@ -71,20 +71,24 @@ public static class SoundManager
     /// <summary>
     /// Start-up step: every pressed button clicks, and the sounds are made on a worker thread (the
     /// music takes a while), the music starting in the first frame after it is ready if sound is on.
-    /// Where nothing is heard no samples are made: they would only fill memory.
+    /// The worker starts in the second frame: a window shows the first one only once it is drawn, and
+    /// that frame, the one the player waits for, keeps the cores to itself. A sound played before
+    /// the worker has made it is made where it is played. Where nothing is heard no samples are
+    /// made at all: they would only fill memory.
     /// </summary>
     public static void Initialize()
     {
         var world = CurrentWorld;
         world.EventSystem.ButtonClicked += static _ => Play(SoundType.Click);
-        var made = world.Audio.Output.IsAvailable ? Task.Run(SoundBank.MakeAll) : Task.CompletedTask;
-        var ready = StartMusicWhenMade(world, made);
+        var ready = StartMusicWhenMade(world);
         GameContext.Current.SoundsReady = ready;
         ready.Forget();
     }
 
-    private static async Task StartMusicWhenMade(World world, Task made)
+    private static async Task StartMusicWhenMade(World world)
     {
+        await world.Frames.WaitUntil(() => world.Time.FrameCount >= 1);
+        var made = world.Audio.Output.IsAvailable ? Task.Run(SoundBank.MakeAll) : Task.CompletedTask;
         await world.Frames.WaitUntil(() => made.IsCompleted);
         await made;
         FollowSwitch(world);

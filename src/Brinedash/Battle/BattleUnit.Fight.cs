@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Corvalet.Quorlane.Haptics;
 using Engine;
 
@@ -12,6 +11,8 @@ public sealed partial class BattleUnit
 
     /// <summary>A swing's blow lands this long after the swing starts.</summary>
     public const double HitDelaySeconds = 0.3;
+
+    private static readonly int RunStateHash = Engine.Animator.StringToHash(RunState);
 
     private static readonly long HitDelayTicks = (long)Math.Round(HitDelaySeconds * TimeSpan.TicksPerSecond);
 
@@ -32,10 +33,12 @@ public sealed partial class BattleUnit
     }
 
     /// <summary>True when <paramref name="target"/> stands within twice the attack radius.</summary>
-    internal bool CheckHit(BattleUnit target)
+    internal bool CheckHit(BattleUnit target) => InReach(target.Position, Position);
+
+    private bool InReach(Vector3 target, Vector3 position)
     {
         var reach = 2f * _attackRadius;
-        return Vector3.DistanceSquared(target.Position, Position) <= reach * reach;
+        return Vector3.DistanceSquared(target, position) <= reach * reach;
     }
 
     /// <summary>
@@ -61,8 +64,9 @@ public sealed partial class BattleUnit
         _attackCTS?.Cancel();
     }
 
-    private async Task Fight(IReadOnlyList<BattleUnit> opponents, CancellationToken token)
+    private async Task Fight(IReadOnlyList<BattleUnit> opponentUnits, CancellationToken token)
     {
+        var opponents = SquadPositions.Of(opponentUnits);
         _rigidbody.IsKinematic = false;
         while (true)
         {
@@ -71,13 +75,16 @@ public sealed partial class BattleUnit
             await World.Frames.NextFixedStep(token);
             if (!IsAlive)
                 return;
-            var target = NearestLiving(opponents);
+            // Read once: under a squad's root every read of a position works it out through the root,
+            // and turning to the target moves neither unit.
+            var position = Position;
+            var target = opponents.Nearest(World.Frames, position, out var targetPosition);
             if (target is null)
                 break;
 
-            var dir = target.Position - Position;
+            var dir = targetPosition - position;
             TurnTowards(dir);
-            if (CheckHit(target))
+            if (InReach(targetPosition, position))
             {
                 _attackCTS?.Dispose();
                 _attackCTS = new CancellationTokenSource();
@@ -86,7 +93,8 @@ public sealed partial class BattleUnit
             }
             else
             {
-                Animator.Play(RunState);
+                // Played on every step of the run; already running, it carries on.
+                Animator.Play(RunStateHash);
                 if (dir.LengthSquared() > 0)
                     _rigidbody.AddForce(Vector3.Normalize(dir) * _speed, ForceMode.Force);
             }
@@ -147,42 +155,6 @@ public sealed partial class BattleUnit
             _pendingHits.RemoveAt(i);
             if (!hit.Target.IsDestroyed)
                 hit.Target.AddDamage(_power);
-        }
-    }
-
-    /// <summary>The living opponent closest to this unit; on a tie the one earlier in the list.</summary>
-    private BattleUnit? NearestLiving(IReadOnlyList<BattleUnit> opponents)
-    {
-        // The squads' own lists are scanned as spans: a step scans every opponent for every unit.
-        if (opponents is List<BattleUnit> list)
-            return NearestLiving(CollectionsMarshal.AsSpan(list));
-        BattleUnit? nearest = null;
-        var best = float.PositiveInfinity;
-        var position = Position;
-        for (var i = 0; i < opponents.Count; i++)
-            Closer(opponents[i], position, ref nearest, ref best);
-        return nearest;
-    }
-
-    private BattleUnit? NearestLiving(ReadOnlySpan<BattleUnit> opponents)
-    {
-        BattleUnit? nearest = null;
-        var best = float.PositiveInfinity;
-        var position = Position;
-        foreach (var unit in opponents)
-            Closer(unit, position, ref nearest, ref best);
-        return nearest;
-    }
-
-    private static void Closer(BattleUnit unit, Vector3 position, ref BattleUnit? nearest, ref float best)
-    {
-        if (unit._stamina <= 0)
-            return;
-        var distance = Vector3.DistanceSquared(unit.Position, position);
-        if (nearest is null || distance < best)
-        {
-            nearest = unit;
-            best = distance;
         }
     }
 

@@ -1,8 +1,18 @@
+using System.Runtime.CompilerServices;
+
 public static partial class DataSerializer
 {
     /// <summary>One cached value; <see cref="Saved"/> is true while its file holds exactly <see cref="Data"/>.</summary>
     public sealed class CacheData
     {
+        // A 32-bit integer (coins, the level, a counter) is held unboxed: the coin count changes every
+        // second of a run, and a box for each new value would be the only allocation of those frames.
+        // Its box is made when something asks for the value as an object (a save), and kept until the
+        // value changes again.
+        private object? _data;
+        private int _integer;
+        private bool _isInteger;
+
         internal CacheData(string key, string filePath, object data, bool saved)
         {
             Key = key;
@@ -11,7 +21,16 @@ public static partial class DataSerializer
             Saved = saved;
         }
 
-        public object Data { get; internal set; }
+        public object Data
+        {
+            get => _isInteger ? _data ??= _integer : _data!;
+            internal set
+            {
+                _data = value;
+                _isInteger = value is int;
+                _integer = _isInteger ? (int)value : 0;
+            }
+        }
 
         public bool Saved { get; internal set; }
 
@@ -31,5 +50,32 @@ public static partial class DataSerializer
         internal string Key { get; }
 
         internal string FilePath { get; }
+
+        /// <summary>Sets the value to <paramref name="value"/> without boxing it.</summary>
+        internal void SetInteger(int value)
+        {
+            _data = null;
+            _integer = value;
+            _isInteger = true;
+        }
+
+        /// <summary>The value as a <typeparamref name="T"/>, unboxed where it is an integer asked for as one; false when it is not a T.</summary>
+        internal bool TryGet<T>(out T value)
+        {
+            if (typeof(T) == typeof(int) && _isInteger)
+            {
+                value = Unsafe.As<int, T>(ref _integer);
+                return true;
+            }
+
+            if (Data is T data)
+            {
+                value = data;
+                return true;
+            }
+
+            value = default!;
+            return false;
+        }
     }
 }

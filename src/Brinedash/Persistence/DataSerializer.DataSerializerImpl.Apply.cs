@@ -8,6 +8,10 @@ public static partial class DataSerializer
         private long _lastTicket;
         private long _finishedTicket;
 
+        // Jobs whose outcome has been read back, for the next applies: the writer hands each job
+        // back through its done queue, and only the main thread takes and reuses them.
+        private readonly Stack<SaveWriteJob> _spareJobs = new();
+
         /// <summary>What the last finished write left unwritten; null once every changed value is on disk.</summary>
         internal SaveFailure? Failure
         {
@@ -30,11 +34,19 @@ public static partial class DataSerializer
             TakeFinishedWrites();
             ReadUnknownAgain();
             TellUnreadableKeys();
-            List<SaveWriteJob.File>? files = null;
+            SaveWriteJob? job = null;
             foreach (var entry in _entries)
             {
                 if (entry.Saved || entry.Unreadable is not null || entry.QueuedVersion == entry.Version)
                     continue;
+                job ??= TakeJob(_lastTicket + 1);
+                entry.QueuedVersion = entry.Version;
+                if (entry.TryGet<int>(out var integer))
+                {
+                    job.AddInteger(entry, entry.Version, integer);
+                    continue;
+                }
+
                 byte[]? bytes = null;
                 Exception? error = null;
                 try
@@ -46,14 +58,22 @@ public static partial class DataSerializer
                     error = e;
                 }
 
-                entry.QueuedVersion = entry.Version;
-                (files ??= new List<SaveWriteJob.File>()).Add(new SaveWriteJob.File(entry, entry.Version, bytes, error));
+                job.Add(entry, entry.Version, bytes, error);
             }
 
-            if (files is null)
+            if (job is null)
                 return;
-            _writer.Enqueue(new SaveWriteJob(++_lastTicket, _savePath, files, _tempFileWriter, HoldFolder, _durable));
+            _lastTicket = job.Ticket;
+            _writer.Enqueue(job);
             TakeFinishedWrites();
+        }
+
+        /// <summary>A job for the next apply: one the writer has finished with, or a new one.</summary>
+        private SaveWriteJob TakeJob(long ticket)
+        {
+            var job = _spareJobs.Count > 0 ? _spareJobs.Pop() : new SaveWriteJob(_savePath, _tempFileWriter, HoldFolder, _config, _durable);
+            job.Start(ticket);
+            return job;
         }
 
         /// <summary>A mark for everything applied so far; <see cref="IsWritten"/> tells when the writer is past it.</summary>
@@ -112,6 +132,7 @@ public static partial class DataSerializer
                 if (failure is not null)
                     LogFailedSave(firstFailed!, failure);
                 Report(failure);
+                _spareJobs.Push(job);
             }
 
             if (taken)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 public static partial class DataSerializer
@@ -45,20 +46,26 @@ public static partial class DataSerializer
             ArgumentException.ThrowIfNullOrEmpty(key);
             if (!NrbfWriter.CanWrite(data))
                 throw new ArgumentException("Argument object is not Serializable", nameof(data));
-            if (_cacheDict.TryGetValue(key, out var entry))
-            {
+            if (Changing(key) is { } entry)
                 entry.Data = data;
-                entry.Saved = false;
-                entry.Version++;
+            else
+                AddChanged(key, data);
+        }
+
+        /// <summary>As <see cref="SetData(string, object)"/>; a 32-bit integer goes into the cache without a box.</summary>
+        public void SetData<T>(string key, T data) where T : notnull
+        {
+            if (typeof(T) != typeof(int))
+            {
+                SetData(key, (object)data);
                 return;
             }
 
-            var added = Add(new CacheData(key, GetFilePath(key), data, saved: false));
-            if (UnreadableAt(key, added.FilePath) is { } unreadable)
-            {
-                MarkUnreadable(added, unreadable);
-                TellUnreadableKeys();
-            }
+            ArgumentException.ThrowIfNullOrEmpty(key);
+            if (Changing(key) is { } entry)
+                entry.SetInteger(Unsafe.As<T, int>(ref data));
+            else
+                AddChanged(key, data);
         }
 
         public T? GetData<T>(string key)
@@ -66,7 +73,7 @@ public static partial class DataSerializer
             var entry = GetCacheData<T>(key);
             if (entry is null)
                 return default;
-            return entry.Data is T value
+            return entry.TryGet<T>(out var value)
                 ? value
                 : throw new InvalidCastException($"The value of '{key}' is a {entry.Data.GetType().Name}, not a {typeof(T).Name}.");
         }
@@ -89,6 +96,26 @@ public static partial class DataSerializer
             if (!SomethingAt(filePath))
                 return null;
             return Add(new CacheData(key, filePath, ReadFile<T>(key, filePath, _config)!, saved: true));
+        }
+
+        /// <summary>The cached entry of <paramref name="key"/>, marked changed, or null when the key has none yet.</summary>
+        private CacheData? Changing(string key)
+        {
+            if (!_cacheDict.TryGetValue(key, out var entry))
+                return null;
+            entry.Saved = false;
+            entry.Version++;
+            return entry;
+        }
+
+        private void AddChanged(string key, object data)
+        {
+            var added = Add(new CacheData(key, GetFilePath(key), data, saved: false));
+            if (UnreadableAt(key, added.FilePath) is { } unreadable)
+            {
+                MarkUnreadable(added, unreadable);
+                TellUnreadableKeys();
+            }
         }
 
         private CacheData Add(CacheData entry)

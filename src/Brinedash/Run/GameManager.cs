@@ -1,5 +1,6 @@
 using Corvalet.Quorlane.Haptics;
 using Engine;
+using System.Runtime.CompilerServices;
 using R3;
 
 namespace Brinedash;
@@ -26,6 +27,7 @@ public sealed class GameManager : Component
     private float _runTime;
     private LevelUnderWay? _playing;
     private LevelEnd _end;
+    private Func<bool>? _hasEnded;
 
     /// <summary>Authoring surface: creates the runner and the stages.</summary>
     public LevelLoader? LevelLoader
@@ -66,8 +68,7 @@ public sealed class GameManager : Component
             _player = loader.LoadPlayer();
         }
 
-        _stage?.GameObject.Destroy();
-        _stage = loader.LoadStage(level);
+        _stage = loader.LoadStage(level, replacing: _stage);
         return _player.Transform;
     }
 
@@ -87,7 +88,10 @@ public sealed class GameManager : Component
     /// 30, 60 or 144 frames a second and whenever it started. A cancelled wait ends with a
     /// cancellation. The camera manager belongs to the caller, which switches the cameras.
     /// </summary>
-    public async Task<bool> Play(CameraManager cameraManager, CancellationToken cancellationToken)
+    // Pooled, as is the predicate the wait polls: a level's start is a frame of play, and a new
+    // state machine, task and delegate for every level would be its only allocations.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    public async ValueTask<bool> Play(CameraManager cameraManager, CancellationToken cancellationToken)
     {
         var player = BuiltPlayer;
         var stage = _stage ?? throw new InvalidOperationException("Play needs a built stage: call Load first.");
@@ -101,7 +105,7 @@ public sealed class GameManager : Component
             Time.RestartFixedSteps();
             _end = Tick(player, stage, Time.FixedDeltaTime);
             _playing = new LevelUnderWay(player, stage, cancellationToken);
-            await World.Frames.WaitUntil(() => _end != LevelEnd.None, cancellationToken);
+            await World.Frames.WaitUntil(_hasEnded ??= HasEnded, cancellationToken);
             if (_end == LevelEnd.Lost)
             {
                 await World.Frames.Delay(LossSeconds, cancellationToken);
@@ -215,7 +219,9 @@ public sealed class GameManager : Component
 
     private PlayerSave Save => GameContext.Of(World).Save;
 
-    private sealed record LevelUnderWay(Player Player, Stage Stage, CancellationToken Cancellation);
+    private bool HasEnded() => _end != LevelEnd.None;
+
+    private readonly record struct LevelUnderWay(Player Player, Stage Stage, CancellationToken Cancellation);
 
     private enum LevelEnd
     {

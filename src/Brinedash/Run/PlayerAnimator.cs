@@ -24,6 +24,9 @@ public sealed class PlayerAnimator : Component
 
     public void Play(string stateName) => _animator.Play(stateName);
 
+    /// <summary>Plays the state whose name hashes to <paramref name="stateNameHash"/> (<see cref="Engine.Animator.StringToHash"/>), for callers that play it every step.</summary>
+    public void Play(int stateNameHash) => _animator.Play(stateNameHash);
+
     public void Play(string stateName, int layer, float normalizedTime) => _animator.Play(stateName, layer, normalizedTime);
 
     public void SetRunStyle(int runStyle) => _animator.SetInteger(RunStyleId, runStyle);

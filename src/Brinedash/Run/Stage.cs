@@ -22,6 +22,9 @@ public sealed class Stage : Component
         init => _confettiParticles = value;
     }
 
+    /// <summary>The pieces the stage was built of, in build order, for the loader to keep when the stage is handed back; null for a stage built to be destroyed whole.</summary>
+    internal List<StagePiece>? Pieces { get; init; }
+
     public void PlayConfetti()
     {
         foreach (var confetti in _confettiParticles)

@@ -77,6 +77,12 @@ public abstract class Component
 
     internal bool StartQueued { get; set; }
 
+    /// <summary>Set while the world moves this component to the end of its order.</summary>
+    internal bool Moving { get; set; }
+
+    /// <summary>While it moves: which of the world's lists held this component.</summary>
+    internal byte MovedFrom { get; set; }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);

@@ -179,32 +179,23 @@ public sealed class GameObject
             return;
         _activeInHierarchy = shouldBe;
         // The handlers may add or remove components and children: the pass walks copies, taken
-        // from a shared pool so that showing and hiding objects makes no garbage.
-        var components = ArrayPool<Component>.Shared.Rent(_components.Count);
+        // from a shared pool so that showing and hiding objects makes no garbage. One component
+        // needs no copy, and no child nothing to walk: most objects shown and hidden are such.
         var componentCount = _components.Count;
-        _components.CopyTo(components);
-        try
+        if (componentCount == 1)
         {
-            for (var i = 0; i < componentCount; i++)
-            {
-                // A handler that flipped the object back (an OnEnable hiding it) has already brought
-                // every component and child to the new state: the rest of this pass is stale.
-                if (_activeInHierarchy != shouldBe)
-                    return;
-                if (shouldBe)
-                    components[i].Activate();
-                else
-                    components[i].Deactivate();
-            }
+            if (!SetActiveInWorld(_components[0], shouldBe))
+                return;
         }
-        finally
+        else if (componentCount > 1 && !SetActiveInWorld(componentCount, shouldBe))
         {
-            Array.Clear(components, 0, componentCount);
-            ArrayPool<Component>.Shared.Return(components);
+            return;
         }
 
         var children = Transform.ChildList;
         var childCount = children.Count;
+        if (childCount == 0)
+            return;
         var childCopies = ArrayPool<Transform>.Shared.Rent(childCount);
         children.CopyTo(childCopies);
         try
@@ -216,6 +207,44 @@ public sealed class GameObject
         {
             Array.Clear(childCopies, 0, childCount);
             ArrayPool<Transform>.Shared.Return(childCopies);
+        }
+    }
+
+    /// <summary>
+    /// Brings one component to the object's new state; false when a handler before it flipped the
+    /// object back (an OnEnable hiding it), which has brought every component and child to that
+    /// state already, so the rest of the pass is stale.
+    /// </summary>
+    private bool SetActiveInWorld(Component component, bool shouldBe)
+    {
+        if (_activeInHierarchy != shouldBe)
+            return false;
+        if (shouldBe)
+            component.Activate();
+        else
+            component.Deactivate();
+        return true;
+    }
+
+    /// <summary>The same for the first <paramref name="count"/> components, on a copy of the list.</summary>
+    private bool SetActiveInWorld(int count, bool shouldBe)
+    {
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(components);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (!SetActiveInWorld(components[i], shouldBe))
+                    return false;
+            }
+
+            return true;
+        }
+        finally
+        {
+            Array.Clear(components, 0, count);
+            ArrayPool<Component>.Shared.Return(components);
         }
     }
 

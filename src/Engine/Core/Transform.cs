@@ -128,11 +128,12 @@ public class Transform
                 throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
         }
 
-        var position = Position;
-        var rotation = Rotation;
-        var lossy = LossyScale;
+        // Only a move that keeps the world pose needs the pose it had.
+        var position = worldPositionStays ? Position : default;
+        var rotation = worldPositionStays ? Rotation : default;
+        var lossy = worldPositionStays ? LossyScale : default;
         var wasRoot = Parent is null;
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
         parent?._children.Add(this);
         GameObject.World.OnParentChanged(GameObject, wasRoot);
@@ -171,6 +172,15 @@ public class Transform
     }
 
     internal List<Transform> ChildList => _children;
+
+    // From the end: children mostly leave in the reverse of the order they came in (a hierarchy taken
+    // apart from its last piece), so the search is short where a search from the front would be long.
+    private void RemoveChild(Transform child)
+    {
+        var index = _children.LastIndexOf(child);
+        if (index >= 0)
+            _children.RemoveAt(index);
+    }
 
     private static float Divide(float value, float by) => by == 0 ? 0 : value / by;
 }

@@ -54,12 +54,15 @@ public sealed partial class World
             try
             {
                 Frames.RunFixedStep();
+                _walkingOrder = true;
                 for (var i = 0; i < _fixedUpdaters.Count; i++)
                 {
                     var c = _fixedUpdaters[i];
                     if (c.IsStarted && c.IsActiveAndEnabled)
                         Guard(c, static x => x.FixedUpdate());
                 }
+
+                EndWalk();
 
                 for (var s = 0; s < _systems.Length; s++)
                     Guard(_systems[s], static x => x.FixedStep());
@@ -74,11 +77,19 @@ public sealed partial class World
     private void RunUpdatePhase()
     {
         RunStarts();
-        for (var i = 0; i < _updaters.Count; i++)
+        _walkingOrder = true;
+        try
         {
-            var c = _updaters[i];
-            if (c.IsStarted && c.IsActiveAndEnabled)
-                Guard(c, static x => x.Update());
+            for (var i = 0; i < _updaters.Count; i++)
+            {
+                var c = _updaters[i];
+                if (c.IsStarted && c.IsActiveAndEnabled)
+                    Guard(c, static x => x.Update());
+            }
+        }
+        finally
+        {
+            EndWalk();
         }
 
         Frames.RunUpdate();
@@ -91,11 +102,19 @@ public sealed partial class World
 
     private void RunLatePhase()
     {
-        for (var i = 0; i < _lateUpdaters.Count; i++)
+        _walkingOrder = true;
+        try
         {
-            var c = _lateUpdaters[i];
-            if (c.IsStarted && c.IsActiveAndEnabled)
-                Guard(c, static x => x.LateUpdate());
+            for (var i = 0; i < _lateUpdaters.Count; i++)
+            {
+                var c = _lateUpdaters[i];
+                if (c.IsStarted && c.IsActiveAndEnabled)
+                    Guard(c, static x => x.LateUpdate());
+            }
+        }
+        finally
+        {
+            EndWalk();
         }
 
         for (var i = 0; i < _systems.Length; i++)
@@ -144,23 +163,29 @@ public sealed partial class World
     private void ProcessDestroys()
     {
         // Destroying may destroy more (OnDestroy of one object destroying another): drain until quiet.
+        // Each round works through a batch list kept from frame to frame, so a frame that destroys
+        // a pop-up or an overlay allocates nothing for it.
         while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
         {
             if (_componentDestroyQueue.Count > 0)
             {
-                var components = _componentDestroyQueue.ToArray();
+                _componentDestroyBatch.Clear();
+                _componentDestroyBatch.AddRange(_componentDestroyQueue);
                 _componentDestroyQueue.Clear();
-                foreach (var c in components)
+                foreach (var c in _componentDestroyBatch)
                     Guard(c, static x => x.DestroyNow());
+                _componentDestroyBatch.Clear();
                 _componentsDirty = true;
             }
 
             if (_destroyQueue.Count > 0)
             {
-                var objects = _destroyQueue.ToArray();
+                _destroyBatch.Clear();
+                _destroyBatch.AddRange(_destroyQueue);
                 _destroyQueue.Clear();
-                foreach (var go in objects)
+                foreach (var go in _destroyBatch)
                     DestroyImmediate(go);
+                _destroyBatch.Clear();
             }
         }
     }

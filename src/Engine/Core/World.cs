@@ -24,6 +24,8 @@ public sealed partial class World : IDisposable
     private readonly List<Component> _startBatch = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<GameObject> _destroyBatch = new();
+    private readonly List<Component> _componentDestroyBatch = new();
     private readonly IWorldSystem[] _systems;
     private IDisposable? _game;
     private long _previousRealTicks;

@@ -21,6 +21,12 @@ public sealed class FrameScheduler
     /// </summary>
     internal int CurrentFrame => _world.InFrame ? _world.Time.FrameCount : _world.Time.FrameCount - 1;
 
+    /// <summary>
+    /// How many fixed steps have resumed their waits. Everything resumed by one step sees the same
+    /// number, so a value worked out from the scene once per step can be kept for that step.
+    /// </summary>
+    public long FixedStepCount { get; private set; }
+
     /// <summary>Number of sequences waiting now.</summary>
     public int PendingCount => _update.Count + _fixed.Count;
 
@@ -64,7 +70,11 @@ public sealed class FrameScheduler
 
     internal void RunUpdate() => Run(ref _update, ref _updateRunning, sweepOnly: false);
 
-    internal void RunFixedStep() => Run(ref _fixed, ref _fixedRunning, sweepOnly: false);
+    internal void RunFixedStep()
+    {
+        FixedStepCount++;
+        Run(ref _fixed, ref _fixedRunning, sweepOnly: false);
+    }
 
     /// <summary>Resumes every wait whose token fired this frame, so destroyed objects' sequences end now.</summary>
     internal void SweepCancelled()

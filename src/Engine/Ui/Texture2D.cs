@@ -21,6 +21,30 @@ public sealed class Texture2D : IDisposable
         _pixels = new Color[width * height];
     }
 
+    private Texture2D(int width, int height, bool mipmaps, byte[] appliedRgba)
+    {
+        Width = width;
+        Height = height;
+        Mipmaps = mipmaps;
+        _applied = appliedRgba;
+        Version = 1;
+    }
+
+    /// <summary>
+    /// A texture no longer readable whose pixels were applied before, four bytes each (a picture
+    /// kept from an earlier paint): the same to draw as the one that was painted and applied.
+    /// </summary>
+    /// <param name="appliedRgba">Taken as it is, not copied: the texture owns it from now on.</param>
+    public static Texture2D FromApplied(int width, int height, bool mipmaps, byte[] appliedRgba)
+    {
+        ArgumentNullException.ThrowIfNull(appliedRgba);
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}", "A texture needs a positive size.");
+        if (appliedRgba.LongLength != (long)width * height * 4)
+            throw new ArgumentException($"{width}x{height} pixels take {(long)width * height * 4} bytes, not {appliedRgba.LongLength}.", nameof(appliedRgba));
+        return new Texture2D(width, height, mipmaps, appliedRgba);
+    }
+
     public int Width { get; }
 
     public int Height { get; }

@@ -11,7 +11,13 @@ namespace Engine;
 public sealed class UiEvent<T>
 {
     private readonly List<Entry> _entries = new();
-    private Entry[]? _snapshot;
+    // The listeners as they stood at the start of the last invoke, in a buffer kept from one
+    // invoke to the next: a screen that subscribes on every showing would otherwise copy its list
+    // on the frame of every press. Rebuilt only outside an invoke, as the outer one reads it.
+    private Entry[] _snapshot = [];
+    private int _snapshotCount;
+    private bool _stale = true;
+    private int _invoking;
     private bool _completed;
 
     internal UiEvent(GameObject owner)
@@ -43,7 +49,7 @@ public sealed class UiEvent<T>
             if (_entries[i].Listener == listener)
             {
                 _entries.RemoveAt(i);
-                _snapshot = null;
+                _stale = true;
                 return;
             }
         }
@@ -53,7 +59,7 @@ public sealed class UiEvent<T>
     public void RemoveAllListeners()
     {
         _entries.Clear();
-        _snapshot = null;
+        _stale = true;
     }
 
     /// <summary>
@@ -67,9 +73,31 @@ public sealed class UiEvent<T>
     {
         if (_entries.Count == 0)
             return;
-        var snapshot = _snapshot ??= _entries.ToArray();
-        foreach (var entry in snapshot)
+        if (_stale && _invoking > 0)
         {
+            var copy = _entries.ToArray();
+            Call(copy, copy.Length, value);
+            return;
+        }
+
+        if (_stale)
+            TakeSnapshot();
+        _invoking++;
+        try
+        {
+            Call(_snapshot, _snapshotCount, value);
+        }
+        finally
+        {
+            _invoking--;
+        }
+    }
+
+    private static void Call(Entry[] entries, int count, T value)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var entry = entries[i];
             if (entry.Observer is { } observer)
             {
                 observer.OnNext(value);
@@ -87,16 +115,28 @@ public sealed class UiEvent<T>
         }
     }
 
+    private void TakeSnapshot()
+    {
+        var count = _entries.Count;
+        if (_snapshot.Length < count)
+            _snapshot = new Entry[Math.Max(count, _snapshot.Length * 2)];
+        else if (_snapshotCount > count)
+            Array.Clear(_snapshot, count, _snapshotCount - count);
+        _entries.CopyTo(_snapshot);
+        _snapshotCount = count;
+        _stale = false;
+    }
+
     private void Add(Entry entry)
     {
         _entries.Add(entry);
-        _snapshot = null;
+        _stale = true;
     }
 
     private void Remove(Entry entry)
     {
         if (_entries.Remove(entry))
-            _snapshot = null;
+            _stale = true;
     }
 
     private void Complete()
@@ -106,7 +146,7 @@ public sealed class UiEvent<T>
         _completed = true;
         var entries = _entries.ToArray();
         _entries.Clear();
-        _snapshot = null;
+        _stale = true;
         foreach (var entry in entries)
             entry.Observer?.OnCompleted();
     }

@@ -42,10 +42,10 @@ internal static class BattleArena
         Flag(arena, new Vector3(-5.5f, 0, SquadDistance + 4.2f), Palette.Red);
         Flag(arena, new Vector3(5.5f, 0, SquadDistance + 4.2f), Palette.Red);
 
-        StageScenery.Tree(arena, StageTheme.Lagoon, new Vector3(-7.6f, 0, -6.9f));
-        StageScenery.Tree(arena, StageTheme.Lagoon, new Vector3(9.4f, 0, 6.5f));
-        StageScenery.Tree(arena, StageTheme.Lagoon, new Vector3(-8.2f, 0, 9.5f));
-        StageScenery.Tree(arena, StageTheme.Lagoon, new Vector3(8.8f, 0, -6.5f));
+        StageScenery.Tree(StagePieces.Fresh, arena, StageTheme.Lagoon, new Vector3(-7.6f, 0, -6.9f));
+        StageScenery.Tree(StagePieces.Fresh, arena, StageTheme.Lagoon, new Vector3(9.4f, 0, 6.5f));
+        StageScenery.Tree(StagePieces.Fresh, arena, StageTheme.Lagoon, new Vector3(-8.2f, 0, 9.5f));
+        StageScenery.Tree(StagePieces.Fresh, arena, StageTheme.Lagoon, new Vector3(8.8f, 0, -6.5f));
         // The palms and rocks keep off the lines the two views look along, so the top view never
         // shows one behind the battle number or the upgrade cards, nor the battle view behind the counts.
         for (var i = 0; i < RockBearings.Length; i++)

@@ -80,9 +80,11 @@ public static class ParticlePresets
     }
 
     /// <summary>Confetti over the goal: a shower every two seconds and a drizzle between.</summary>
-    public static ParticleSystem Confetti(GameObject target)
+    public static ParticleSystem Confetti(GameObject target) => ConfettiSettings(target.AddComponent<ParticleSystem>());
+
+    /// <summary>Sets every field the confetti has, its seed among them: on a new system, or on one used before to make it as new.</summary>
+    public static ParticleSystem ConfettiSettings(ParticleSystem ps)
     {
-        var ps = target.AddComponent<ParticleSystem>();
         ps.Seed = 404;
         ps.Capacity = 220;
         ps.Duration = 2f;

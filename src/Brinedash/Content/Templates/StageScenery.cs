@@ -22,35 +22,35 @@ internal static class StageScenery
     /// <summary>How far the calm sea runs on beyond the wave sheets.</summary>
     private const float CalmSeaReach = 300f;
 
-    public static void Dress(Transform stage, StageLayout layout, float startBackZ, float shoreDepth)
+    public static void Dress(StagePieces parts, Transform stage, StageLayout layout, float startBackZ, float shoreDepth)
     {
         var theme = layout.Theme;
-        Sea(stage, theme, startBackZ, layout.GoalZ + shoreDepth);
-        Tree(stage, theme, new Vector3(-4.5f, 0, -6));
-        Tree(stage, theme, new Vector3(5.5f, 0, -9));
-        Buoys(stage, layout);
-        Markers(stage, layout);
-        Rocks(stage, layout);
-        FarShore(stage, theme, layout.GoalZ);
+        Sea(parts, stage, theme, startBackZ, layout.GoalZ + shoreDepth);
+        Tree(parts, stage, theme, new Vector3(-4.5f, 0, -6));
+        Tree(parts, stage, theme, new Vector3(5.5f, 0, -9));
+        Buoys(parts, stage, layout);
+        Markers(parts, stage, layout);
+        Rocks(parts, stage, layout);
+        FarShore(parts, stage, theme, layout.GoalZ);
     }
 
     /// <summary>The theme's tree standing at <paramref name="foot"/>: a palm, a coral fan or a pine.</summary>
-    public static void Tree(Transform parent, StageTheme theme, Vector3 foot)
+    public static void Tree(StagePieces parts, Transform parent, StageTheme theme, Vector3 foot)
     {
         switch (theme.Tree)
         {
             case IslandTree.Palm:
                 // Each palm leans a way of its own, the same on every build of the stage.
-                StageDressing.Palm(parent, foot, theme.Leaves, leanDegrees: (foot.X * 37f + foot.Z * 11f) % 360f);
+                StageDressing.Palm(parts, parent, foot, theme.Leaves, leanDegrees: (foot.X * 37f + foot.Z * 11f) % 360f);
                 break;
             case IslandTree.Coral:
-                Props.Shape(parent, "CoralFan", PrimitiveMesh.Sphere, foot + new Vector3(0, 0.7f, 0), new Vector3(1.3f, 1.4f, 0.3f), theme.Leaves);
-                Props.Shape(parent, "CoralKnob", PrimitiveMesh.Sphere, foot + new Vector3(0.5f, 0.35f, 0.3f), new Vector3(0.6f), Palette.Sunshine);
+                parts.Shape(parent, "CoralFan", PrimitiveMesh.Sphere, foot + new Vector3(0, 0.7f, 0), new Vector3(1.3f, 1.4f, 0.3f), theme.Leaves);
+                parts.Shape(parent, "CoralKnob", PrimitiveMesh.Sphere, foot + new Vector3(0.5f, 0.35f, 0.3f), new Vector3(0.6f), Palette.Sunshine);
                 break;
             case IslandTree.Pine:
-                Props.Shape(parent, "PineTrunk", PrimitiveMesh.Cylinder, foot + new Vector3(0, 0.5f, 0), new Vector3(0.22f, 1f, 0.22f), StageColors.Trunk);
-                Props.Shape(parent, "PineLower", PrimitiveMesh.Sphere, foot + new Vector3(0, 1.4f, 0), new Vector3(1.3f, 1.3f, 1.3f), theme.Leaves);
-                Props.Shape(parent, "PineUpper", PrimitiveMesh.Sphere, foot + new Vector3(0, 2.3f, 0), new Vector3(0.8f, 1.1f, 0.8f), theme.Leaves);
+                parts.Shape(parent, "PineTrunk", PrimitiveMesh.Cylinder, foot + new Vector3(0, 0.5f, 0), new Vector3(0.22f, 1f, 0.22f), StageColors.Trunk);
+                parts.Shape(parent, "PineLower", PrimitiveMesh.Sphere, foot + new Vector3(0, 1.4f, 0), new Vector3(1.3f, 1.3f, 1.3f), theme.Leaves);
+                parts.Shape(parent, "PineUpper", PrimitiveMesh.Sphere, foot + new Vector3(0, 2.3f, 0), new Vector3(0.8f, 1.1f, 0.8f), theme.Leaves);
                 break;
         }
     }
@@ -59,44 +59,37 @@ internal static class StageScenery
     /// The goal arch over the line, a chequered strip on the ground and, inactive, the confetti
     /// fired from the tops of the posts and from behind the winner's spot.
     /// </summary>
-    public static GameObject[] GoalArch(Transform goal, float podiumDistance)
+    public static GameObject[] GoalArch(StagePieces parts, Transform goal, float podiumDistance)
     {
         const float postX = 2.4f;
         const float height = 3.4f;
         for (var side = -1; side <= 1; side += 2)
-            Props.Shape(goal, "GoalPost", PrimitiveMesh.Cylinder, new Vector3(side * postX, height / 2, 0), new Vector3(0.24f, height, 0.24f), StageColors.White);
+            parts.Shape(goal, "GoalPost", PrimitiveMesh.Cylinder, new Vector3(side * postX, height / 2, 0), new Vector3(0.24f, height, 0.24f), StageColors.White);
         var banner = new Vector3(0, height - 0.3f, 0);
-        Props.Shape(goal, "GoalBanner", PrimitiveMesh.Box, banner, new Vector3(2 * postX + 0.3f, 0.7f, 0.14f), Palette.Coral);
-        StageDressing.BannerLetters(goal, banner, 0.14f);
+        parts.Shape(goal, "GoalBanner", PrimitiveMesh.Box, banner, new Vector3(2 * postX + 0.3f, 0.7f, 0.14f), Palette.Coral);
+        StageDressing.BannerLetters(parts, goal, banner, 0.14f);
         for (var i = 0; i < 10; i++)
         {
             for (var row = 0; row < 2; row++)
             {
                 var color = (i + row) % 2 == 0 ? StageColors.White : StageColors.Black;
-                Props.Shape(goal, "GoalLine", PrimitiveMesh.Box, new Vector3(-2.25f + 0.5f * i, 0.01f, 0.25f + 0.5f * row), new Vector3(0.5f, 0.02f, 0.5f), color);
+                parts.Shape(goal, "GoalLine", PrimitiveMesh.Box, new Vector3(-2.25f + 0.5f * i, 0.01f, 0.25f + 0.5f * row), new Vector3(0.5f, 0.02f, 0.5f), color);
             }
         }
 
-        GameObject[] confetti =
+        return
         [
-            Props.Empty(goal, "Confetti", new Vector3(-postX, height, 0)),
-            Props.Empty(goal, "Confetti", new Vector3(postX, height, 0)),
-            Props.Empty(goal, "Confetti", new Vector3(0, 0, podiumDistance + 2.5f)),
+            parts.Confetti(goal, new Vector3(-postX, height, 0)),
+            parts.Confetti(goal, new Vector3(postX, height, 0)),
+            parts.Confetti(goal, new Vector3(0, 0, podiumDistance + 2.5f)),
         ];
-        foreach (var cannon in confetti)
-        {
-            ParticlePresets.Confetti(cannon);
-            cannon.SetActive(false);
-        }
-
-        return confetti;
     }
 
     /// <summary>
     /// The sea at the water line: wave sheets small enough for the waves to show over and around
     /// the course, and calm sheets out to the horizon on both sides and beyond the far shore.
     /// </summary>
-    private static void Sea(Transform stage, StageTheme theme, float fromZ, float toZ)
+    private static void Sea(StagePieces parts, Transform stage, StageTheme theme, float fromZ, float toZ)
     {
         var rows = (int)MathF.Ceiling((toZ - fromZ) / WaveSheetSize);
         var nearEndZ = fromZ + rows * WaveSheetSize;
@@ -105,7 +98,7 @@ internal static class StageScenery
             for (var column = -1; column <= 1; column++)
             {
                 var centre = new Vector3(column * WaveSheetSize, Player.OnTheWaterMaxY, fromZ + (row + 0.5f) * WaveSheetSize);
-                SeaSheet(stage, theme, centre, new Vector3(WaveSheetSize, 1, WaveSheetSize), waves: true);
+                SeaSheet(parts, stage, theme, centre, new Vector3(WaveSheetSize, 1, WaveSheetSize), waves: true);
             }
         }
 
@@ -113,17 +106,15 @@ internal static class StageScenery
         for (var side = -1; side <= 1; side += 2)
         {
             var centre = new Vector3(side * (nearHalfWidth + CalmSeaReach / 2), Player.OnTheWaterMaxY, (fromZ + nearEndZ + CalmSeaReach) / 2);
-            SeaSheet(stage, theme, centre, new Vector3(CalmSeaReach, 1, nearEndZ + CalmSeaReach - fromZ), waves: false);
+            SeaSheet(parts, stage, theme, centre, new Vector3(CalmSeaReach, 1, nearEndZ + CalmSeaReach - fromZ), waves: false);
         }
 
-        SeaSheet(stage, theme, new Vector3(0, Player.OnTheWaterMaxY, nearEndZ + CalmSeaReach / 2), new Vector3(2 * nearHalfWidth, 1, CalmSeaReach), waves: false);
+        SeaSheet(parts, stage, theme, new Vector3(0, Player.OnTheWaterMaxY, nearEndZ + CalmSeaReach / 2), new Vector3(2 * nearHalfWidth, 1, CalmSeaReach), waves: false);
     }
 
-    private static void SeaSheet(Transform stage, StageTheme theme, Vector3 centre, Vector3 size, bool waves)
+    private static void SeaSheet(StagePieces parts, Transform stage, StageTheme theme, Vector3 centre, Vector3 size, bool waves)
     {
-        var sheet = Props.Empty(stage, "Sea", centre);
-        sheet.Transform.LocalScale = size;
-        var surface = sheet.AddComponent<WaterSurface>();
+        var surface = parts.Sea(stage, "Sea", centre, size);
         surface.DeepColor = theme.SeaDeep;
         surface.CrestColor = theme.SeaCrest;
         if (!waves)
@@ -131,7 +122,7 @@ internal static class StageScenery
     }
 
     /// <summary>Red and white buoys on both sides of the course, over open water only.</summary>
-    private static void Buoys(Transform stage, StageLayout layout)
+    private static void Buoys(StagePieces parts, Transform stage, StageLayout layout)
     {
         var n = 0;
         for (var z = StageLayout.StartEnd + 1; z < layout.GoalZ - 0.5f; z += BuoySpacing, n++)
@@ -140,27 +131,27 @@ internal static class StageScenery
                 continue;
             var color = n % 2 == 0 ? Palette.Coral : StageColors.White;
             for (var side = -1; side <= 1; side += 2)
-                Props.Shape(stage, "Buoy", PrimitiveMesh.Sphere, new Vector3(side * LaneHalfWidth, Player.OnTheWaterMaxY + 0.05f, z), new Vector3(0.38f), color);
+                parts.Shape(stage, "Buoy", PrimitiveMesh.Sphere, new Vector3(side * LaneHalfWidth, Player.OnTheWaterMaxY + 0.05f, z), new Vector3(0.38f), color);
         }
     }
 
     /// <summary>A gold flag on a pole at each side every 10 units from the start line.</summary>
-    private static void Markers(Transform stage, StageLayout layout)
+    private static void Markers(StagePieces parts, Transform stage, StageLayout layout)
     {
         for (var z = MarkerSpacing; z < layout.GoalZ - 2; z += MarkerSpacing)
         {
             for (var side = -1; side <= 1; side += 2)
             {
                 var x = side * MarkerX;
-                Props.Shape(stage, "MarkerFloat", PrimitiveMesh.Cylinder, new Vector3(x, Player.OnTheWaterMaxY, z), new Vector3(0.6f, 0.3f, 0.6f), Palette.Coral);
-                Props.Shape(stage, "MarkerPole", PrimitiveMesh.Cylinder, new Vector3(x, 0.9f, z), new Vector3(0.1f, 2.4f, 0.1f), StageColors.White);
-                Props.Shape(stage, "MarkerFlag", PrimitiveMesh.Box, new Vector3(x - side * 0.35f, 1.8f, z), new Vector3(0.7f, 0.45f, 0.05f), Palette.Sunshine);
+                parts.Shape(stage, "MarkerFloat", PrimitiveMesh.Cylinder, new Vector3(x, Player.OnTheWaterMaxY, z), new Vector3(0.6f, 0.3f, 0.6f), Palette.Coral);
+                parts.Shape(stage, "MarkerPole", PrimitiveMesh.Cylinder, new Vector3(x, 0.9f, z), new Vector3(0.1f, 2.4f, 0.1f), StageColors.White);
+                parts.Shape(stage, "MarkerFlag", PrimitiveMesh.Box, new Vector3(x - side * 0.35f, 1.8f, z), new Vector3(0.7f, 0.45f, 0.05f), Palette.Sunshine);
             }
         }
     }
 
     /// <summary>Rocks well off the course, placed the same way on every build of the stage.</summary>
-    private static void Rocks(Transform stage, StageLayout layout)
+    private static void Rocks(StagePieces parts, Transform stage, StageLayout layout)
     {
         var random = new Random(layout.Name.Length * 7919 + (int)layout.GoalZ);
         for (var z = 6f; z < layout.GoalZ; z += 9f)
@@ -168,34 +159,34 @@ internal static class StageScenery
             var side = random.Next(2) == 0 ? -1 : 1;
             var x = side * (9f + 10f * random.NextSingle());
             var size = 1.2f + 2.2f * random.NextSingle();
-            Props.Shape(stage, "Rock", PrimitiveMesh.Sphere, new Vector3(x, Player.OnTheWaterMaxY, z + 4 * random.NextSingle()),
+            parts.Shape(stage, "Rock", PrimitiveMesh.Sphere, new Vector3(x, Player.OnTheWaterMaxY, z + 4 * random.NextSingle()),
                 new Vector3(size, size * 0.7f, size * 0.9f), layout.Theme.Rock);
         }
     }
 
     /// <summary>Beyond the goal: grass behind the beach, green hills, far mountains and a lighthouse.</summary>
-    private static void FarShore(Transform stage, StageTheme theme, float goalZ)
+    private static void FarShore(StagePieces parts, Transform stage, StageTheme theme, float goalZ)
     {
-        Props.Shape(stage, "Grass", PrimitiveMesh.Box, new Vector3(0, 0.02f, goalZ + 21), new Vector3(80, 0.1f, 18), theme.Grass);
-        Tree(stage, theme, new Vector3(-5f, 0, goalZ + 5));
-        Tree(stage, theme, new Vector3(6.5f, 0, goalZ + 7));
-        Tree(stage, theme, new Vector3(-9f, 0, goalZ + 10));
+        parts.Shape(stage, "Grass", PrimitiveMesh.Box, new Vector3(0, 0.02f, goalZ + 21), new Vector3(80, 0.1f, 18), theme.Grass);
+        Tree(parts, stage, theme, new Vector3(-5f, 0, goalZ + 5));
+        Tree(parts, stage, theme, new Vector3(6.5f, 0, goalZ + 7));
+        Tree(parts, stage, theme, new Vector3(-9f, 0, goalZ + 10));
         for (var i = 0; i < 5; i++)
         {
             var x = -36f + 18f * i;
-            Props.Shape(stage, "Hill", PrimitiveMesh.Dome, new Vector3(x, 0, goalZ + 34 + 4 * (i % 2)), new Vector3(26, 9 + 3 * (i % 3), 16), theme.Hills);
+            parts.Shape(stage, "Hill", PrimitiveMesh.Dome, new Vector3(x, 0, goalZ + 34 + 4 * (i % 2)), new Vector3(26, 9 + 3 * (i % 3), 16), theme.Hills);
         }
 
         for (var i = 0; i < 4; i++)
-            Props.Shape(stage, "Mountain", PrimitiveMesh.Dome, new Vector3(-60f + 40f * i, 0, goalZ + 90), new Vector3(60, 34 + 8 * (i % 2), 30), theme.Mountains);
+            parts.Shape(stage, "Mountain", PrimitiveMesh.Dome, new Vector3(-60f + 40f * i, 0, goalZ + 90), new Vector3(60, 34 + 8 * (i % 2), 30), theme.Mountains);
 
         var lighthouse = new Vector3(13f, 0, goalZ + 4);
         for (var band = 0; band < 4; band++)
         {
             var color = band % 2 == 0 ? StageColors.White : Palette.Coral;
-            Props.Shape(stage, "Lighthouse", PrimitiveMesh.Cylinder, lighthouse + new Vector3(0, 0.9f + 1.8f * band, 0), new Vector3(1.6f - 0.15f * band, 1.8f, 1.6f - 0.15f * band), color);
+            parts.Shape(stage, "Lighthouse", PrimitiveMesh.Cylinder, lighthouse + new Vector3(0, 0.9f + 1.8f * band, 0), new Vector3(1.6f - 0.15f * band, 1.8f, 1.6f - 0.15f * band), color);
         }
 
-        Props.Shape(stage, "LighthouseLamp", PrimitiveMesh.Sphere, lighthouse + new Vector3(0, 7.6f, 0), new Vector3(1.2f), Palette.Sunshine).Unlit = true;
+        parts.Shape(stage, "LighthouseLamp", PrimitiveMesh.Sphere, lighthouse + new Vector3(0, 7.6f, 0), new Vector3(1.2f), Palette.Sunshine).Unlit = true;
     }
 }

@@ -27,52 +27,61 @@ internal sealed class StageTemplate(StageLayout layout) : ITemplate
 
     public string Name => Layout.Name;
 
-    public GameObject Build(World world, Transform? parent)
+    public GameObject Build(World world, Transform? parent) => Build(world, parent, StagePieces.Fresh);
+
+    /// <summary>Builds the stage of pieces from <paramref name="parts"/>: those kept from stages handed back where it has them.</summary>
+    public GameObject Build(World world, Transform? parent, StagePieces parts)
     {
         var root = new GameObject(Name, world) { Template = this };
         if (parent is not null)
             root.Transform.SetParent(parent, worldPositionStays: false);
         var t = root.Transform;
+        parts.BeginBuild();
 
-        var waterBody = Props.Empty(t, "WaterBody", new Vector3(0, Player.OnTheWaterMaxY - 0.5f, (StartBackZ + Layout.GoalZ + ShoreDepth) / 2));
-        waterBody.Layer = GameLayers.Water;
-        waterBody.AddComponent(new BoxCollider { Size = new Vector3(WaterBodyWidth, 1, Layout.GoalZ + ShoreDepth - StartBackZ) });
+        parts.Body(t, "WaterBody", new Vector3(0, Player.OnTheWaterMaxY - 0.5f, (StartBackZ + Layout.GoalZ + ShoreDepth) / 2), GameLayers.Water,
+            new Vector3(WaterBodyWidth, 1, Layout.GoalZ + ShoreDepth - StartBackZ));
 
         var theme = Layout.Theme;
-        Props.Ground(t, "Beach", 0, StartBackZ, PierStartZ, 60, 1.2f, theme.Sand);
-        Pier.Build(t, PierStartZ, StageLayout.StartEnd, PierWidth);
+        parts.Ground(t, "Beach", 0, StartBackZ, PierStartZ, 60, 1.2f, theme.Sand);
+        Pier.Build(parts, t, PierStartZ, StageLayout.StartEnd, PierWidth);
         for (var i = 0; i < Layout.Islands.Count; i++)
         {
             var (start, end) = Layout.Islands[i];
-            Props.Ground(t, $"Island{i + 1}", 0, start, end, IslandWidth, 1.2f, theme.Sand);
-            StageDressing.Sand(t, start, end, IslandWidth, theme.Sand);
-            StageDressing.Rocks(t, new Vector3(-IslandWidth / 2, Player.OnTheWaterMaxY, start + 0.4f), theme.Rock, seed: 31 * i + 1);
-            StageDressing.Rocks(t, new Vector3(IslandWidth / 2, Player.OnTheWaterMaxY, end - 0.6f), theme.Rock, seed: 31 * i + 2);
-            StageScenery.Tree(t, theme, new Vector3(IslandWidth / 2 - 0.3f, 0, start + (end - start) * 0.7f));
+            parts.Ground(t, IslandName(i), 0, start, end, IslandWidth, 1.2f, theme.Sand);
+            StageDressing.Sand(parts, t, start, end, IslandWidth, theme.Sand);
+            StageDressing.Rocks(parts, t, new Vector3(-IslandWidth / 2, Player.OnTheWaterMaxY, start + 0.4f), theme.Rock, seed: 31 * i + 1);
+            StageDressing.Rocks(parts, t, new Vector3(IslandWidth / 2, Player.OnTheWaterMaxY, end - 0.6f), theme.Rock, seed: 31 * i + 2);
+            StageScenery.Tree(parts, t, theme, new Vector3(IslandWidth / 2 - 0.3f, 0, start + (end - start) * 0.7f));
         }
 
-        var goal = Props.Empty(t, "Goal", new Vector3(0, 0, Layout.GoalZ));
+        var goal = parts.Empty(t, "Goal", new Vector3(0, 0, Layout.GoalZ));
         goal.Tag = TagName.Goal;
-        Props.Ground(t, "Shore", 0, Layout.GoalZ, Layout.GoalZ + ShoreDepth, 80, 1.2f, theme.Sand);
+        parts.Ground(t, "Shore", 0, Layout.GoalZ, Layout.GoalZ + ShoreDepth, 80, 1.2f, theme.Sand);
         // Ripples only beyond the podium, so none lies over the goal line's squares.
-        StageDressing.Sand(t, Layout.GoalZ + PodiumDistance + 1.5f, Layout.GoalZ + 16f, 26f, theme.Sand);
+        StageDressing.Sand(parts, t, Layout.GoalZ + PodiumDistance + 1.5f, Layout.GoalZ + 16f, 26f, theme.Sand);
         // Out beyond the side buttons' columns: nearer in, on the first short courses, they peeked out from under them.
         for (var i = 0; i < 4; i++)
-            StageDressing.Rocks(t, new Vector3((i < 2 ? -1 : 1) * (7.5f + 4f * (i % 2)), Player.OnTheWaterMaxY, Layout.GoalZ - 0.3f), theme.Rock, seed: 97 + i);
-        var confetti = StageScenery.GoalArch(goal.Transform, PodiumDistance);
+            StageDressing.Rocks(parts, t, new Vector3((i < 2 ? -1 : 1) * (7.5f + 4f * (i % 2)), Player.OnTheWaterMaxY, Layout.GoalZ - 0.3f), theme.Rock, seed: 97 + i);
+        var confetti = StageScenery.GoalArch(parts, goal.Transform, PodiumDistance);
 
-        var goalPlayer = Props.Empty(t, "GoalPlayer", new Vector3(0, PodiumHeight, Layout.GoalZ + PodiumDistance));
+        var goalPlayer = parts.Empty(t, "GoalPlayer", new Vector3(0, PodiumHeight, Layout.GoalZ + PodiumDistance));
         goalPlayer.Transform.LocalRotation = EulerAngles.ToQuaternion(0, 180, 0);
-        Props.Shape(t, "Podium", PrimitiveMesh.Box, new Vector3(0, PodiumHeight / 2, Layout.GoalZ + PodiumDistance),
+        parts.Shape(t, "Podium", PrimitiveMesh.Box, new Vector3(0, PodiumHeight / 2, Layout.GoalZ + PodiumDistance),
             new Vector3(1.8f, PodiumHeight, 1.8f), Palette.Sunshine);
-        Props.Shape(t, "PodiumBase", PrimitiveMesh.Box, new Vector3(0, 0.06f, Layout.GoalZ + PodiumDistance),
+        parts.Shape(t, "PodiumBase", PrimitiveMesh.Box, new Vector3(0, 0.06f, Layout.GoalZ + PodiumDistance),
             new Vector3(2.3f, 0.12f, 2.3f), StageColors.PodiumBase);
-        Props.Shape(t, "PodiumTrim", PrimitiveMesh.Box, new Vector3(0, PodiumHeight - 0.04f, Layout.GoalZ + PodiumDistance - 0.91f),
+        parts.Shape(t, "PodiumTrim", PrimitiveMesh.Box, new Vector3(0, PodiumHeight - 0.04f, Layout.GoalZ + PodiumDistance - 0.91f),
             new Vector3(1.82f, 0.05f, 0.02f), StageColors.White);
 
-        StageScenery.Dress(t, Layout, StartBackZ, ShoreDepth);
+        StageScenery.Dress(parts, t, Layout, StartBackZ, ShoreDepth);
 
-        root.AddComponent(new Stage { Goal = goal.Transform, GoalPlayer = goalPlayer.Transform, ConfettiParticles = confetti });
+        var pieces = parts.EndBuild(world);
+        root.AddComponent(new Stage { Goal = goal.Transform, GoalPlayer = goalPlayer.Transform, ConfettiParticles = confetti, Pieces = pieces });
         return root;
     }
+
+    /// <summary>The islands' names, made once: a name put together at every open would be garbage at every open.</summary>
+    private static string IslandName(int index) => index < IslandNames.Length ? IslandNames[index] : $"Island{index + 1}";
+
+    private static readonly string[] IslandNames = Enumerable.Range(1, 16).Select(n => $"Island{n}").ToArray();
 }
