@@ -30,12 +30,24 @@ public static partial class SoundBank
 
     public static AudioClip Get(SoundType type) => Effects[(int)type].Value;
 
-    /// <summary>Makes every sound's samples now, so none is made on the main thread when first played.</summary>
-    public static void MakeAll()
+    /// <summary>
+    /// Makes every sound now, so none is made on the main thread when first played: the clips, and
+    /// with <paramref name="samples"/> their samples too (which only an output that is heard needs).
+    /// </summary>
+    public static void MakeAll(bool samples = true)
     {
         foreach (var effect in Effects)
-            _ = effect.Value.Samples;
-        _ = MusicClip.Value.Samples;
+        {
+            if (samples)
+                _ = effect.Value.Samples;
+            else
+                _ = effect.Value;
+        }
+
+        if (samples)
+            _ = MusicClip.Value.Samples;
+        else
+            _ = MusicClip.Value;
     }
 
     /// <summary>The background loop, 16 seconds that join seamlessly.</summary>
