@@ -1,3 +1,4 @@
+using System.Runtime;
 using Engine;
 using Engine.Desktop;
 
@@ -129,6 +130,8 @@ internal sealed class MainScenePreparation : IDisposable
                 GameApp.StoreSharedArt(_artStore);
             // A game killed outright (SIGKILL, a power cut) could not remove its copy's folder; this one does.
             ScratchDirectory.RemoveLeftovers(TimeProvider.System.GetUtcNow());
+            if (!PlaysCopy && !_stopping)
+                GiveBackStartUpGarbage();
         }
         catch (Exception e)
         {
@@ -139,6 +142,22 @@ internal sealed class MainScenePreparation : IDisposable
             _ready.TrySetResult();
         }
     }
+
+    /// <summary>
+    /// Start-up leaves garbage that no later collection would come for: painting the pictures
+    /// leaves their canvases (floats of every pixel, twice) in the large-object heap, tens of
+    /// megabytes, and building the main scene leaves what it threw away in the oldest generation;
+    /// with frames that allocate next to nothing, neither heap fills enough to be collected again
+    /// for the rest of the game. So once the top screen takes presses and the pictures are stored,
+    /// one full collection that compacts and hands its free memory back to the system returns it,
+    /// in a few milliseconds.
+    /// </summary>
+    private static void GiveBackStartUpGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     private void PlayCopy(Task<bool> art, MemoryLogSink log)
     {
         using var folder = new ScratchDirectory();

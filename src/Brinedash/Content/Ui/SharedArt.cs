@@ -43,7 +43,8 @@ internal static class SharedArt
         if (!_stored.TryRemove(key, out var picture))
             picture = paint();
 
-        Made[key] = picture;
+        // A picture painted again for its pixels (its copy let go after the upload) is not the one shared.
+        Made.TryAdd(key, picture);
         return picture;
     }
 
