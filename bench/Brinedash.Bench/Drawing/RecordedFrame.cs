@@ -50,6 +50,7 @@ internal sealed class RecordedFrame : IDisposable
             var engine = ScreenPixels.Grab();
             var redrawn = Record(_host.Redraw);
             var again = ScreenPixels.Grab();
+            Recorded = recorded;
             _replay = new BareReplay(recorded);
             _replay.DrawFrame();
             var bare = ScreenPixels.Grab();
@@ -72,6 +73,12 @@ internal sealed class RecordedFrame : IDisposable
     }
 
     public FrameMoment Moment { get; }
+
+    /// <summary>The steps recorded from the running frame, in order.</summary>
+    public IReadOnlyList<DrawStep> Recorded { get; } = [];
+
+    /// <summary>The world whose frame was recorded, as it stands at that frame.</summary>
+    public World World => _host.World;
 
     /// <summary>The game's screen as the window gave it, which a display smaller than the window may cut down.</summary>
     public int Width => _host.World.Screen.Width;

@@ -27,4 +27,28 @@ internal static class DataDirectories
 
         return Path.Combine(root, FolderName);
     }
+
+    /// <summary>
+    /// The platform's per-user folder for copies the game can make again (the pictures it paints),
+    /// or null when the system names none: nothing is kept then.
+    /// </summary>
+    public static string? Cache()
+    {
+        string root;
+        if (OperatingSystem.IsWindows())
+        {
+            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        }
+        else
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            var xdg = OperatingSystem.IsMacOS() ? null : Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
+                : string.IsNullOrEmpty(home) ? ""
+                : OperatingSystem.IsMacOS() ? Path.Combine(home, "Library", "Caches")
+                : Path.Combine(home, ".cache");
+        }
+
+        return Path.IsPathRooted(root) ? Path.Combine(root, FolderName) : null;
+    }
 }

@@ -31,21 +31,27 @@ internal static class DataFolder
         return full;
     }
 
+    /// <summary>The full path <see cref="PrepareWritable"/> gives for <paramref name="path"/>, before anything is checked or made.</summary>
+    /// <exception cref="CommandFailedException">The path is no valid folder name.</exception>
+    public static string FullPath(string path)
+    {
+        try
+        {
+            return Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw Unusable(path, "not a valid folder name");
+        }
+    }
+
     /// <summary>The full path of a folder the command only reads; null when it does not exist yet (nothing saved).</summary>
     /// <exception cref="CommandFailedException">The path names a file, or a chosen folder's parent is missing.</exception>
     public static string? CheckReadable(string path, bool chosen) => Existing(path, chosen, create: false);
 
     private static string? Existing(string path, bool chosen, bool create)
     {
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            throw Unusable(path, "not a valid folder name");
-        }
+        var full = FullPath(path);
 
         if (SavePathLimits.Problem(full) is { } tooLong)
             throw Unusable(path, tooLong);

@@ -24,6 +24,7 @@ internal static class PlayCommand
     /// <param name="launch">The <see cref="Stopwatch"/> reading the frame log and <c>--quit-after</c> count from.</param>
     public static int Run(IReadOnlyList<string> args, TextWriter output, long launch)
     {
+        StartupTrace.Begin(launch);
         var reader = new ArgumentReader(args, "brinedash");
         string? dataDirectory = null;
         (float, float) insets = default;
@@ -50,24 +51,30 @@ internal static class PlayCommand
             }
         }
 
-        dataDirectory = DataFolder.PrepareWritable(dataDirectory ?? DataDirectories.Default(), chosen: dataDirectory is not null);
-        using var claim = SaveFolderClaim.Claim(dataDirectory);
-        // Declared before the window, so the window's last lines still reach the file.
-        using var log = LogFile.Install(dataDirectory, TimeProvider.System);
-        log.WriteToFileOnly(LogLevel.Info, $"{BuildVersion.Line} started on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
+        var chosen = dataDirectory is not null;
+        dataDirectory ??= DataDirectories.Default();
         var frameLog = frameLogPath is null ? null : new FrameLog(launch, OutputFile.CheckWritable(frameLogPath));
-        using var preparation = new MainScenePreparation();
+        using var preparation = new MainScenePreparation(DataDirectories.Cache() is { } cache ? Path.Combine(cache, GameApp.SharedArtFileName) : null);
+        // Checked, claimed and logged to on the host's helper thread, while the window opens unshown;
+        // declared before the window, so the window's last lines still reach the log.
+        using var folder = new OpenedDataFolder();
         // A terminal's stop signals end the game the way closing its window does, through the quit
         // save. Made before the host and so disposed after it, once the save is on disk: on Windows
         // the process ends as soon as the handler of a console close is let go.
         DesktopHost? running = null;
         using var signals = new StopSignals(() => Volatile.Read(ref running)?.RequestQuit());
-        var gameOptions = claim.Options(new GameOptions { MainScenePreparation = preparation.Ready, ReadSavesAhead = true, WriteSavesInBackground = true });
+        var gameOptions = new GameOptions { MainScenePreparation = preparation.Ready, ReadSavesAhead = true, WriteSavesInBackground = true };
         using var host = new DesktopHost(
             new DesktopHostOptions
             {
                 Title = GameWindow.Title,
-                DataDirectory = dataDirectory,
+                DataDirectory = DataFolder.FullPath(dataDirectory),
+                OpenDataDirectory = () =>
+                {
+                    // The pictures come while the window opens; the main scene's own preparation waits for its first frame.
+                    preparation.Start();
+                    folder.Open(dataDirectory, chosen);
+                },
                 SafeAreaInsets = insets,
                 Fonts = GameWindow.Fonts,
                 Icon = GameWindow.Icon,
@@ -78,7 +85,8 @@ internal static class PlayCommand
                 // A played game's chances (which skin an unlock gives, a fighter's pause between blows) differ from one launch to the next.
                 Seed = Random.Shared.Next(),
             },
-            world => GameApp.Boot(world, firstScene: null, gameOptions));
+            world => GameApp.Boot(world, firstScene: null, folder.Claim.Options(gameOptions)));
+        StartupTrace.Mark("host made");
         Volatile.Write(ref running, host);
         if (signals.Requested)
             host.RequestQuit();
@@ -90,10 +98,12 @@ internal static class PlayCommand
             while (host.RunFrame())
             {
                 var playable = IsPlayable(host.World);
+                if (StartupTrace.IsOn && !playableReported)
+                    StartupTrace.Mark($"frame {host.FrameCount} drawn, {host.World.Scenes.ActiveScene}");
                 frameLog?.EndFrame(host.World.Scenes.ActiveScene, playable);
                 if (host.FrameCount == 1)
                 {
-                    preparation.Start();
+                    preparation.FirstFrameShown();
                     if (report)
                         Report(output, FirstFrameLine);
                 }
@@ -102,6 +112,7 @@ internal static class PlayCommand
                 {
                     playableReported = true;
                     preparation.PlayOn();
+                    StartupTrace.Mark("playable");
                     if (report)
                         Report(output, PlayableLine);
                 }
@@ -113,6 +124,7 @@ internal static class PlayCommand
         finally
         {
             frameLog?.Write();
+            StartupTrace.Write();
         }
 
         return ExitCodes.Success;

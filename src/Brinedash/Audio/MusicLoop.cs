@@ -42,7 +42,10 @@ internal static class MusicLoop
         (28, 19, 1.5f), (29.5f, 17, 0.5f), (30, 14, 2),
     ];
 
-    public static AudioClip Make()
+    /// <summary>The loop, its samples made the first time they are asked for.</summary>
+    public static AudioClip Make() => new("music", SampleRate, Samples);
+
+    private static float[] Samples()
     {
         var s = new Synth(Bars * BeatsPerBar * Beat, seed: 99) { Wraps = true };
         for (var c = 0; c < Chords.Length; c++)
@@ -61,7 +64,7 @@ internal static class MusicLoop
             s.Tone(beat * Beat, length * Beat * 0.6f, hz * 2, hz * 2, 0.05f, attack: 0.006f);
         }
 
-        return new AudioClip("music", SampleRate, s.Levelled(SoundBank.MusicRmsDb, SoundBank.MusicPeak));
+        return s.Levelled(SoundBank.MusicRmsDb, SoundBank.MusicPeak);
     }
 
     /// <summary>The chord held for its two bars, each note doubled a hair sharp so the two beat slowly against each other; it fades into the next chord.</summary>

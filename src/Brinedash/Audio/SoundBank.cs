@@ -4,7 +4,8 @@ using static Brinedash.Synth;
 namespace Brinedash;
 
 /// <summary>
-/// Every sound of the game, made in code the first time it is asked for and kept from then on.
+/// Every sound of the game, made in code the first time it is asked for and kept from then on;
+/// a sound's samples are made only when something asks for them, which where nothing is heard is never.
 /// Each effect is set to the loudness of its <see cref="SoundRole"/> (the root mean square over the
 /// whole sound): taps −24 dBFS, impacts −19, fails −22, rewards −15, so a refusal is never louder
 /// than a reward. No effect peaks above 0.8 of full scale and the music, at −20 dBFS, not above
@@ -29,12 +30,24 @@ public static partial class SoundBank
 
     public static AudioClip Get(SoundType type) => Effects[(int)type].Value;
 
-    /// <summary>Makes every sound now, so none is made on the main thread when first played.</summary>
-    public static void MakeAll()
+    /// <summary>
+    /// Makes every sound now, so none is made on the main thread when first played: the clips, and
+    /// with <paramref name="samples"/> their samples too (which only an output that is heard needs).
+    /// </summary>
+    public static void MakeAll(bool samples = true)
     {
         foreach (var effect in Effects)
-            _ = effect.Value;
-        _ = MusicClip.Value;
+        {
+            if (samples)
+                _ = effect.Value.Samples;
+            else
+                _ = effect.Value;
+        }
+
+        if (samples)
+            _ = MusicClip.Value.Samples;
+        else
+            _ = MusicClip.Value;
     }
 
     /// <summary>The background loop, 16 seconds that join seamlessly.</summary>
@@ -67,8 +80,10 @@ public static partial class SoundBank
         _ => throw new ArgumentOutOfRangeException(nameof(role), role, null),
     };
 
-    /// <summary>Makes <paramref name="type"/> afresh, the same samples every time.</summary>
-    internal static AudioClip Make(SoundType type)
+    /// <summary>Makes <paramref name="type"/> afresh, the same samples every time (once asked for).</summary>
+    internal static AudioClip Make(SoundType type) => new(FileName(type), SampleRate, () => Samples(type));
+
+    private static float[] Samples(SoundType type)
     {
         var synth = type switch
         {
@@ -86,6 +101,6 @@ public static partial class SoundBank
             SoundType.Fall => Fall(),
             _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
         };
-        return new AudioClip(FileName(type), SampleRate, synth.Levelled(RmsDb(Role(type)), EffectPeak));
+        return synth.Levelled(RmsDb(Role(type)), EffectPeak);
     }
 }

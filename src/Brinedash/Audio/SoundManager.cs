@@ -71,18 +71,25 @@ public static class SoundManager
     /// <summary>
     /// Start-up step: every pressed button clicks, and the sounds are made on a worker thread (the
     /// music takes a while), the music starting in the first frame after it is ready if sound is on.
+    /// The worker starts in the second frame: a window shows the first one only once it is drawn, and
+    /// that frame, the one the player waits for, keeps the cores to itself. A sound played before
+    /// the worker has made it is made where it is played. Where nothing is heard the sounds are
+    /// made without their samples, which would only fill memory.
     /// </summary>
     public static void Initialize()
     {
         var world = CurrentWorld;
         world.EventSystem.ButtonClicked += static _ => Play(SoundType.Click);
-        var ready = StartMusicWhenMade(world, Task.Run(SoundBank.MakeAll));
+        var ready = StartMusicWhenMade(world);
         GameContext.Current.SoundsReady = ready;
         ready.Forget();
     }
 
-    private static async Task StartMusicWhenMade(World world, Task made)
+    private static async Task StartMusicWhenMade(World world)
     {
+        await world.Frames.WaitUntil(() => world.Time.FrameCount >= 1);
+        var heard = world.Audio.Output.IsAvailable;
+        var made = Task.Run(() => SoundBank.MakeAll(samples: heard));
         await world.Frames.WaitUntil(() => made.IsCompleted);
         await made;
         FollowSwitch(world);

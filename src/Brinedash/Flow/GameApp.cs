@@ -25,8 +25,22 @@ public static class GameApp
         return game;
     }
 
-    /// <summary>Paints every picture the screens share, on worker threads; returns when all are painted.</summary>
+    /// <summary>Paints every picture the screens share (or takes what <see cref="ReadSharedArt"/> read), on worker threads; returns when all are there.</summary>
     public static void PaintSharedArt() => SharedArt.PaintAll();
+
+    /// <summary>
+    /// Reads back what the file at <paramref name="storePath"/> keeps of the shared pictures for
+    /// this build, for <see cref="PaintSharedArt"/> to take in place of painting them; true when it
+    /// held them, false when they are to be painted (and <see cref="StoreSharedArt"/> would spare
+    /// the next launch that).
+    /// </summary>
+    public static bool ReadSharedArt(string storePath) => SharedArt.ReadStored(storePath);
+
+    /// <summary>Keeps the shared pictures in the file at <paramref name="storePath"/> for the next launch; a folder that cannot be written only costs that launch a paint.</summary>
+    public static void StoreSharedArt(string storePath) => SharedArt.Store(storePath);
+
+    /// <summary>The name of the file that keeps the shared pictures, in a folder for such copies.</summary>
+    public const string SharedArtFileName = SharedArtStore.FileName;
 
     /// <summary>
     /// Makes the world's game and registers the game's tables and overlays, without templates,

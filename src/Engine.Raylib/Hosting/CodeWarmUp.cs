@@ -25,6 +25,7 @@ internal static class CodeWarmUp
     {
         foreach (var assembly in assemblies.Distinct())
             Compile(assembly);
+        StartupTrace.Mark("code compiled ahead");
     }
 
     // Compiling ahead only what trimming kept is the point: a type or method it removed is never called.

@@ -15,7 +15,8 @@ public sealed partial class DesktopHost
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         UpdateScreenSize();
-        Draw();
+        // Nothing is prepared ahead either: the frame drawn again is the very one drawn last.
+        Draw(prepareAhead: false);
     }
 
     /// <summary>
@@ -52,9 +53,10 @@ public sealed partial class DesktopHost
         }
     }
 
-    private void Draw()
+    private void Draw(bool prepareAhead = true)
     {
-        PrepareAhead();
+        if (prepareAhead)
+            PrepareAhead();
         if (_offscreen is { FitsWindow: false })
         {
             _frame.Render(_offscreen.Width, _offscreen.Height, _drawGame, _beginOffscreen, _endOffscreen);

@@ -9,12 +9,15 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed partial class DesktopHost
 {
-    /// <param name="remembered">Where the window was last closed, or null to open it as a new one.</param>
-    /// <returns>Where a window that remembers was placed (before it went fullscreen, if it did); null for one that does not.</returns>
-    private static WindowPlacement? OpenWindow(DesktopHostOptions options, WindowPlacement? remembered)
+    /// <summary>
+    /// Opens the window at the size asked for; one that remembers its place opens hidden, and
+    /// <see cref="ShowPlaced"/> then places and shows it.
+    /// </summary>
+    private static void OpenWindow(DesktopHostOptions options)
     {
         if (OperatingSystem.IsLinux() && X11Display.ProblemOpening() is { } problem)
             throw new DisplayUnavailableException(problem);
+        StartupTrace.Mark("display checked");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | SurfaceScale.WindowFlags;
@@ -22,17 +25,18 @@ public sealed partial class DesktopHost
         if (options.RememberWindow)
             flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(remembered?.Width ?? options.Width, remembered?.Height ?? options.Height, options.Title);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException("The window could not be opened: the display offers no usable OpenGL 3.3.");
         _windowOpen = true;
+        StartupTrace.Mark("window made");
         if (options.Icon is { } icon)
             SetIcon(icon);
+        StartupTrace.Mark("icon set");
         // Escape is a button of the game, not a way out of it.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Capture)
             FitWindowOnMonitor(options.Width, options.Height);
-        return options.RememberWindow ? ShowPlaced(options, remembered) : null;
     }
 
     /// <summary>
@@ -40,6 +44,8 @@ public sealed partial class DesktopHost
     /// the size asked for in the monitor's own pixels (twice as many on a screen scaled 2×), each
     /// brought wholly onto a monitor that exists; then shows it, and fills the monitor if it did.
     /// </summary>
+    /// <param name="remembered">Where the window was last closed, or null to open it as a new one.</param>
+    /// <returns>Where the window was placed (before it went fullscreen, if it did).</returns>
     private static WindowPlacement ShowPlaced(DesktopHostOptions options, WindowPlacement? remembered)
     {
         var monitors = Monitors();

@@ -62,13 +62,10 @@ public sealed partial class DesktopHost : IDisposable
             throw new ArgumentOutOfRangeException(nameof(options), step, "A frame must last some time.");
         if (_windowOpen)
             throw new InvalidOperationException("A desktop window is already open in this process.");
-        Directory.CreateDirectory(options.DataDirectory);
         _scriptedPointer = options.ScriptedPointer;
         _scriptedKeys = options.ScriptedKeys;
         _insets = options.SafeAreaInsets;
         _rememberWindow = options.RememberWindow && !options.Capture;
-        // Read on this thread before the window opens, from the file the world's settings use; only the world's copy writes it.
-        var remembered = _rememberWindow ? WindowPlacement.Read(new StoredSettings(Path.Combine(options.DataDirectory, WorldOptions.DefaultSettingsFileName))) : null;
         // Made once: a frame's drawing allocates nothing.
         _drawGame = DrawGame;
         _beginOffscreen = () => _offscreen!.Begin();
@@ -85,17 +82,25 @@ public sealed partial class DesktopHost : IDisposable
             clock = _realClock = new StandStillClock(new StopwatchClock());
         }
 
-        // Opening the window is most of the start-up, so the main thread does only that; the
-        // fonts, the world and the game's first frame are made meanwhile, on other threads.
+        // Opening the window is most of the start-up, so the main thread does only that; the data
+        // folder, the fonts, the world and the game's first frame are made meanwhile, on other threads.
         FontBakery? fonts = null;
         RaylibAudioOutput? audio = null;
         World? world = null;
+        WindowPlacement? remembered = null;
         var startup = FirstFrameRunner.Start(() =>
         {
+            StartupTrace.Mark("first-frame thread started");
+            options.OpenDataDirectory?.Invoke();
+            Directory.CreateDirectory(options.DataDirectory);
+            StartupTrace.Mark("data folder open");
+            // From the file the world's settings use; only the world's copy writes it.
+            remembered = _rememberWindow ? WindowPlacement.Read(new StoredSettings(Path.Combine(options.DataDirectory, WorldOptions.DefaultSettingsFileName))) : null;
             fonts = FontBakery.Start(options.Fonts);
             CodeWarmUp.Start(options.CompileAhead);
             // The audio library needs no window, so its device opens meanwhile too.
             audio = options.Audio ? RaylibAudioOutput.Open() : null;
+            StartupTrace.Mark("audio device open");
             world = new World(new WorldOptions
             {
                 Audio = (IAudioOutput?)audio ?? NoAudioOutput.Instance,
@@ -112,23 +117,32 @@ public sealed partial class DesktopHost : IDisposable
             world.Screen.SetSize(fit.Width, fit.Height);
             world.Screen.SetInsets(options.SafeAreaInsets.Top, options.SafeAreaInsets.Bottom);
             world.RenderPreparation.AttachRenderer();
+            StartupTrace.Mark("world made");
             if (boot is not null)
                 RunFirstFrame(world, boot);
+            StartupTrace.Mark("world's first frame run");
         });
         SceneRenderer? renderer = null;
         try
         {
             try
             {
-                _windowedPlacement = OpenWindow(options, remembered);
-                _pointer = PointerSampler.ForWindow();
-                renderer = new SceneRenderer();
-                renderer.PrepareShaders();
+                OpenWindow(options);
             }
             finally
             {
                 startup.Join();
+                StartupTrace.Mark("first-frame thread joined");
             }
+
+            // A window that remembers opens hidden, and is placed and shown only once the data
+            // folder is known to be usable and the placement has been read from it.
+            _windowedPlacement = options.RememberWindow ? ShowPlaced(options, remembered) : null;
+            StartupTrace.Mark("window placed and shown");
+            _pointer = PointerSampler.ForWindow();
+            renderer = new SceneRenderer();
+            renderer.PrepareFirstFrame();
+            StartupTrace.Mark("interface ready to draw");
 
             World = world!;
             _away = new AwayGate(World);
@@ -214,6 +228,8 @@ public sealed partial class DesktopHost : IDisposable
         ApplyPacing();
         Draw();
         FrameCount++;
+        if (FrameCount == 1)
+            StartupTrace.Mark("first frame drawn");
         return true;
     }
 
@@ -242,6 +258,7 @@ public sealed partial class DesktopHost : IDisposable
         try
         {
             boot(world);
+            StartupTrace.Mark("game booted");
             world.Input.Submit(_scriptedPointer?.Invoke(0) ?? default);
             _steppedClock?.Advance(_frameStep);
             world.RunFrame();

@@ -22,6 +22,14 @@ public sealed class DesktopHostOptions
     public required string DataDirectory { get; init; }
 
     /// <summary>
+    /// Run first on the helper thread that makes the world, while the window opens unshown:
+    /// checks <see cref="DataDirectory"/> and takes it for this game (its lock, its log), so the
+    /// window need not wait for that. What it throws comes out of the constructor, and the window
+    /// closes without having been shown. Null when there is nothing to do.
+    /// </summary>
+    public Action? OpenDataDirectory { get; init; }
+
+    /// <summary>
     /// When set, every frame advances the world's clock by exactly this many seconds and frames run
     /// as fast as they draw, so a captured picture does not depend on how fast the machine is.
     /// When null the world runs on the real clock, paced by its target frame rate.

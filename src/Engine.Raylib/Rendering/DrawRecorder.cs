@@ -32,6 +32,16 @@ public sealed class DrawRecorder
             Active = null;
     }
 
+    /// <summary>Stops whichever recorder listens, for work that is no part of the frame's picture; hand it back to <see cref="Resume"/>.</summary>
+    internal static DrawRecorder? Suspend()
+    {
+        var active = Active;
+        Active = null;
+        return active;
+    }
+
+    internal static void Resume(DrawRecorder? recorder) => Active = recorder;
+
     internal void Add(in DrawStep step) => _steps.Add(step);
 
     internal void Mesh(Mesh mesh, Material material, Matrix4x4 raylibMatrix) => Add(new DrawStep(DrawStepKind.Mesh)

@@ -89,7 +89,7 @@ internal sealed class FontLibrary : IDisposable
             GlyphPadding = baked.Padding,
             Glyphs = baked.Glyphs,
             Recs = baked.Recs,
-            Texture = Raylib.LoadTextureFromImage(baked.Atlas),
+            Texture = CoverageTexture.Load(baked.Atlas),
         };
         Raylib.UnloadImage(baked.Atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

@@ -54,11 +54,17 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public bool IsOpaque(EngineTexture texture) => Get(texture) is null || _entries[texture].Opaque;
 
-    /// <summary>Uploads <paramref name="texture"/> now and keeps its copy until the texture is destroyed.</summary>
+    /// <summary>
+    /// Uploads <paramref name="texture"/> now and keeps its copy until the texture is destroyed. A
+    /// shared picture is then let go of on the CPU side: it is never destroyed, so its copy here is
+    /// never given up and the picture need not be kept twice.
+    /// </summary>
     public void UploadAhead(EngineTexture texture)
     {
-        if (Get(texture) is not null)
-            _entries[texture].Kept = true;
+        if (Get(texture) is null)
+            return;
+        _entries[texture].Kept = true;
+        texture.ReleaseAppliedCopy();
     }
 
     /// <summary>True while a GPU copy of <paramref name="texture"/> is held.</summary>

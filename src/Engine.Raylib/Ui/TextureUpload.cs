@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -12,27 +13,48 @@ internal static class TextureUpload
 {
     public static unsafe RlTexture Load(ReadOnlySpan<byte> rgba, int width, int height, bool mipmaps)
     {
-        var levels = 1;
-        var data = mipmaps ? WithMipLevels(rgba, width, height, out levels) : rgba;
-        fixed (byte* pixels = data)
+        if (!mipmaps)
         {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = width,
-                Height = height,
-                Mipmaps = levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
+            fixed (byte* pixels = rgba)
+                return Upload(pixels, width, height, levels: 1);
+        }
+
+        // The chain lives only for the upload, which copies it: held natively it leaves nothing
+        // behind in the collected heap, where a picture's chain would be large enough to stay
+        // until a full collection.
+        var total = ChainLength(width, height, out var levels);
+        var chain = (byte*)NativeMemory.Alloc((nuint)total);
+        try
+        {
+            var data = new Span<byte>(chain, total);
+            rgba[..(width * height * 4)].CopyTo(data);
+            FillMipLevels(data, width, height);
+            return Upload(chain, width, height, levels);
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
         }
     }
 
-    /// <summary>Level 0 followed by each half-size level down to 1×1, each a 2×2 box average of the one above.</summary>
-    private static byte[] WithMipLevels(ReadOnlySpan<byte> rgba, int width, int height, out int levels)
+    private static unsafe RlTexture Upload(byte* pixels, int width, int height, int levels)
+    {
+        var image = new Raylib_cs.Image
+        {
+            Data = pixels,
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>The bytes of level 0 and every half-size level down to 1×1.</summary>
+    private static int ChainLength(int width, int height, out int levels)
     {
         levels = 1;
         var total = width * height * 4;
@@ -43,8 +65,12 @@ internal static class TextureUpload
             total += w * h * 4;
         }
 
-        var data = new byte[total];
-        rgba[..(width * height * 4)].CopyTo(data);
+        return total;
+    }
+
+    /// <summary>Fills each half-size level after level 0, each a 2×2 box average of the one above.</summary>
+    private static void FillMipLevels(Span<byte> data, int width, int height)
+    {
         var source = 0;
         var target = width * height * 4;
         for (int w = width, h = height; w > 1 || h > 1;)
@@ -73,7 +99,5 @@ internal static class TextureUpload
             w = nextW;
             h = nextH;
         }
-
-        return data;
     }
 }

@@ -28,13 +28,13 @@ public sealed class SharedTextures
             return found.Value;
         // Lazy's execution-and-publication mode makes one thread paint while the others wait, so a
         // picture is never painted twice and no one sees one half painted.
-        var picture = _pictures.GetOrAdd((set, name), static (_, paint) => new Lazy<Texture2D>(() => Own(paint()), LazyThreadSafetyMode.ExecutionAndPublication), paint);
+        var picture = _pictures.GetOrAdd((set, name), static (_, paint) => new Lazy<Texture2D>(() => Own(paint(), paint), LazyThreadSafetyMode.ExecutionAndPublication), paint);
         return picture.Value;
     }
 
-    private static Texture2D Own(Texture2D texture)
+    private static Texture2D Own(Texture2D texture, Func<Texture2D> paint)
     {
-        texture.MarkShared();
+        texture.MarkShared(paint);
         return texture;
     }
 }

@@ -4,7 +4,8 @@ namespace Engine;
 /// A texture made by code. Pixels are set in memory and uploaded by the backend after
 /// <see cref="Apply"/>; a texture made no longer readable keeps only its applied copy, in the
 /// 8-bit channels the upload takes (a quarter of the floats it was painted in), which the backend
-/// uploads again whenever it has released its GPU copy.
+/// uploads again whenever it has released its GPU copy. A shared picture, which can be painted
+/// again, may let go of even that copy once the backend holds it for good (<see cref="ReleaseAppliedCopy"/>).
 /// </summary>
 public sealed class Texture2D : IDisposable
 {
@@ -18,6 +19,30 @@ public sealed class Texture2D : IDisposable
         Height = height;
         Mipmaps = mipmaps;
         _pixels = new Color[width * height];
+    }
+
+    private Texture2D(int width, int height, bool mipmaps, byte[] appliedRgba)
+    {
+        Width = width;
+        Height = height;
+        Mipmaps = mipmaps;
+        _applied = appliedRgba;
+        Version = 1;
+    }
+
+    /// <summary>
+    /// A texture no longer readable whose pixels were applied before, four bytes each (a picture
+    /// kept from an earlier paint): the same to draw as the one that was painted and applied.
+    /// </summary>
+    /// <param name="appliedRgba">Taken as it is, not copied: the texture owns it from now on.</param>
+    public static Texture2D FromApplied(int width, int height, bool mipmaps, byte[] appliedRgba)
+    {
+        ArgumentNullException.ThrowIfNull(appliedRgba);
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}", "A texture needs a positive size.");
+        if (appliedRgba.LongLength != (long)width * height * 4)
+            throw new ArgumentException($"{width}x{height} pixels take {(long)width * height * 4} bytes, not {appliedRgba.LongLength}.", nameof(appliedRgba));
+        return new Texture2D(width, height, mipmaps, appliedRgba);
     }
 
     public int Width { get; }
@@ -37,15 +62,39 @@ public sealed class Texture2D : IDisposable
     /// The pixels as last applied, four bytes each (red, green, blue, alpha), rows from the top;
     /// the backend uploads these as they stand.
     /// </summary>
-    public ReadOnlySpan<byte> AppliedRgba => _applied;
+    public ReadOnlySpan<byte> AppliedRgba => _applied ?? Repainted();
 
-    private byte[] _applied = Array.Empty<byte>();
+    private byte[]? _applied = Array.Empty<byte>();
+    private Func<Texture2D>? _repaint;
 
     /// <summary>The pixel at (<paramref name="x"/>, <paramref name="y"/>) as last applied.</summary>
     public Color AppliedPixel(int x, int y)
     {
+        var applied = _applied ?? Repainted();
         var i = (y * Width + x) * 4;
-        return Color.FromBytes(_applied[i], _applied[i + 1], _applied[i + 2], _applied[i + 3]);
+        return Color.FromBytes(applied[i], applied[i + 1], applied[i + 2], applied[i + 3]);
+    }
+
+    /// <summary>True once the applied copy is let go; <see cref="AppliedRgba"/> then paints it afresh each time it is read.</summary>
+    public bool IsAppliedCopyReleased => _applied is null;
+
+    /// <summary>
+    /// Lets go of the applied copy of a shared picture no longer readable, for a backend that holds
+    /// its GPU copy for good: should it ever need the pixels again, the picture is painted again,
+    /// the same pixels as before. Any other texture keeps its copy.
+    /// </summary>
+    public void ReleaseAppliedCopy()
+    {
+        if (_repaint is not null && _pixels is null)
+            _applied = null;
+    }
+
+    private byte[] Repainted()
+    {
+        var fresh = _repaint!();
+        if (fresh.Width != Width || fresh.Height != Height || fresh._applied is not { } applied)
+            throw new InvalidOperationException($"Painting the shared picture again gave {fresh.Width}x{fresh.Height}, not {Width}x{Height}.");
+        return applied;
     }
 
     public void SetPixel(int x, int y, Color color)
@@ -81,7 +130,12 @@ public sealed class Texture2D : IDisposable
     /// <summary>True for a picture a <see cref="SharedTextures"/> cache owns and every world draws.</summary>
     public bool IsShared { get; private set; }
 
-    internal void MarkShared() => IsShared = true;
+    /// <param name="repaint">Paints the same picture again, for when its applied copy has been let go.</param>
+    internal void MarkShared(Func<Texture2D> repaint)
+    {
+        IsShared = true;
+        _repaint = repaint;
+    }
 
     /// <summary>
     /// Destroys the texture; the backend frees its uploaded copy. A shared picture refuses: it is

@@ -18,6 +18,7 @@ public sealed class MainScenePreparationTests
     {
         var preparation = new MainScenePreparation();
         preparation.Start();
+        preparation.FirstFrameShown();
 
         await preparation.Ready.WaitAsync(Patience);
         Assert.True(SharedArt.ArePainted);
@@ -33,10 +34,51 @@ public sealed class MainScenePreparationTests
         var preparation = new MainScenePreparation(playCopy: false);
         Assert.False(preparation.PlaysCopy);
         preparation.Start();
+        preparation.FirstFrameShown();
 
         await preparation.Ready.WaitAsync(Patience);
         Assert.True(SharedArt.ArePainted);
         await Task.Run(preparation.Dispose).WaitAsync(Patience);
+    }
+
+    [Fact]
+    public async Task Pictures_to_paint_wait_for_the_first_frame_and_stored_ones_do_not()
+    {
+        var folder = Directory.CreateTempSubdirectory("brinedash-preparation-").FullName;
+        try
+        {
+            var store = Path.Combine(folder, GameApp.SharedArtFileName);
+            using (var painting = new MainScenePreparation(store, playCopy: false))
+            {
+                painting.Start();
+                // Nothing is stored yet: painting beside the window's opening would slow it.
+                await Task.Delay(300);
+                Assert.False(painting.Ready.IsCompleted);
+                painting.FirstFrameShown();
+                await painting.Ready.WaitAsync(Patience);
+                painting.PlayOn();
+            }
+
+            // The pictures were painted, so the quit kept them for the next launch.
+            Assert.True(File.Exists(store));
+            using var reading = new MainScenePreparation(store, playCopy: false);
+            reading.Start();
+            await reading.Ready.WaitAsync(Patience);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task A_game_closed_before_its_first_frame_paints_nothing_and_does_not_hang()
+    {
+        var preparation = new MainScenePreparation(playCopy: false);
+        preparation.Start();
+
+        await Task.Run(preparation.Dispose).WaitAsync(Patience);
+        Assert.True(preparation.Ready.IsCompleted);
     }
 
     [Fact]

@@ -33,6 +33,22 @@ public sealed class TextureCacheTests : IDisposable
         Assert.False(cache.Holds(ahead));
     }
 
+    [WindowFact]
+    public void A_shared_picture_uploaded_ahead_is_kept_once_and_painted_again_for_another_upload()
+    {
+        using var host = new DesktopHost(new DesktopHostOptions { Width = 90, Height = 160, DataDirectory = Path.Combine(_folder, "data") });
+        using var cache = new TextureCache();
+        using var other = new TextureCache();
+        var shared = new SharedTextures().Get("Icons", "Red", RedPicture);
+        var applied = shared.AppliedRgba.ToArray();
+
+        cache.UploadAhead(shared);
+
+        Assert.True(shared.IsAppliedCopyReleased);
+        Assert.NotNull(other.Get(shared));
+        Assert.Equal(applied, shared.AppliedRgba.ToArray());
+    }
+
     private static void EndFrames(TextureCache cache, int count)
     {
         for (var i = 0; i < count; i++)
@@ -48,7 +64,7 @@ public sealed class TextureCacheTests : IDisposable
                 texture.SetPixel(x, y, Color.Red);
         }
 
-        texture.Apply();
+        texture.Apply(makeNoLongerReadable: true);
         return texture;
     }
 }
