@@ -83,7 +83,7 @@ internal sealed class BattleBot : IDisposable
         var manager = _manager!;
         var start = _hands.StartWait();
         // A fade swallows presses until it has uncovered the screen.
-        _hands.WaitFor(() => top.IsShown && top.GameObject.ActiveInHierarchy && _hands.FindOrNull<Fade>() is null, start, "the battle top screen to show");
+        _hands.WaitFor(() => top.IsShown && top.GameObject.ActiveInHierarchy && !Fade.AnyUnderWay(_host.World), start, "the battle top screen to show");
         if (top.IsLocked)
             throw new BotStuckException("has no fighters: a squad needs a cleared level (play one with bot --levels 1)");
         BuyCheapestUpgrade(top);

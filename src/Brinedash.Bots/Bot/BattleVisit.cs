@@ -54,5 +54,5 @@ internal sealed class BattleVisit(HeadlessHost host, TimeProvider wallClock, Can
         return outcome;
     }
 
-    private bool NoFade => _hands.FindOrNull<Fade>() is null;
+    private bool NoFade => !Fade.AnyUnderWay(host.World);
 }

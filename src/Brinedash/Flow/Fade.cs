@@ -1,25 +1,30 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 
 /// <summary>
 /// A full-screen overlay that covers the screen with black and uncovers it again, running actions
-/// at the moment the screen is fully covered. Every fade makes its own overlay object, which
-/// survives scene loads and destroys itself once it has faded back in. Timing is in real time, so
-/// a paused time scale does not stop a fade.
+/// at the moment the screen is fully covered. Each fade has an overlay object of its own, which
+/// survives scene loads and, once it has faded back in, hides and waits to be taken by the next
+/// fade of its world (a fade after every level would otherwise build and destroy one each time);
+/// <see cref="IsOver"/> says it has. Timing is in real time, so a paused time scale does not stop a fade.
 /// </summary>
 public sealed class Fade : Component
 {
     public const int SortingOrder = 100;
 
     private static readonly Action<Fade> FadeInAction = static fade => fade.In();
+    private static readonly ConditionalWeakTable<World, Stack<Fade>> Idle = new();
 
     private readonly List<Action<Fade>> _onFadeOutCompleteList = new();
+    private readonly List<Action<Fade>> _running = new();
     private RawImage? _rawImage;
     private Texture2D? _texture2D;
     private float _fadeTime = 0.3f;
     private Engine.Color _color = Engine.Color.Black;
     private float _startTime;
     private Mode _mode = Mode.Wait;
+    private GameObject[] _objects = [];
 
     public enum Mode
     {
@@ -43,6 +48,22 @@ public sealed class Fade : Component
     public float Alpha => _rawImage?.Color.A ?? 0f;
 
     public RawImage? Image => _rawImage;
+
+    /// <summary>True once the fade has uncovered the screen and its overlay has gone (hidden, for the next fade to take).</summary>
+    public bool IsOver => !GameObject.ActiveSelf || IsDestroyed;
+
+    /// <summary>Whether a fade of <paramref name="world"/> covers, or is about to cover, any of the screen.</summary>
+    public static bool AnyUnderWay(World world)
+    {
+        var roots = world.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].GetComponent<Fade>() is { IsOver: false } && !roots[i].IsDestroying)
+                return true;
+        }
+
+        return false;
+    }
 
     /// <summary>Covers the screen and keeps it covered until <see cref="In"/> is called.</summary>
     public static Fade Out()
@@ -86,8 +107,11 @@ public sealed class Fade : Component
                 {
                     SetAlpha(1);
                     _mode = Mode.Sleep;
-                    foreach (var action in _onFadeOutCompleteList.ToArray())
-                        action(this);
+                    // A copy, kept between fades: an action may add another to the list.
+                    _running.Clear();
+                    _running.AddRange(_onFadeOutCompleteList);
+                    for (var i = 0; i < _running.Count; i++)
+                        _running[i](this);
                 }
                 else
                 {
@@ -108,7 +132,7 @@ public sealed class Fade : Component
 
                 break;
             case Mode.End:
-                GameObject.Destroy();
+                PutAway();
                 break;
         }
     }
@@ -121,11 +145,41 @@ public sealed class Fade : Component
 
     private static Fade CreateInstance()
     {
-        var go = GameObject.CreateUi("~Fade");
+        var world = World.Current ?? throw new InvalidOperationException("No world is running: start a host first.");
+        if (Idle.TryGetValue(world, out var idle))
+        {
+            while (idle.TryPop(out var kept))
+            {
+                if (kept.IsDestroyed || kept.GameObject.IsDestroying)
+                    continue;
+                kept.Reset();
+                return kept;
+            }
+        }
+
+        var go = GameObject.CreateUi("~Fade", world: world);
         var fade = go.AddComponent<Fade>();
         fade.InitComponents();
         go.DontDestroyOnLoad();
         return fade;
+    }
+
+    /// <summary>Back to the state of a new overlay, drawn and updated after everything there is now, as a new one would be.</summary>
+    private void Reset()
+    {
+        _onFadeOutCompleteList.Clear();
+        _fadeTime = 0.3f;
+        _startTime = 0;
+        _mode = Mode.Wait;
+        SetAlpha(0);
+        GameObject.SetActive(true);
+        World.MoveToEnd(_objects);
+    }
+
+    private void PutAway()
+    {
+        GameObject.SetActive(false);
+        Idle.GetOrCreateValue(World).Push(this);
     }
 
     private void InitComponents()
@@ -140,6 +194,7 @@ public sealed class Fade : Component
         imageObject.RectTransform.AnchoredPosition = Vector2.Zero;
         imageObject.RectTransform.SizeDelta = Vector2.Zero;
         _rawImage = imageObject.AddComponent<RawImage>();
+        _objects = [GameObject, imageObject];
 
         _texture2D = new Texture2D(1, 1, mipmaps: false);
         _texture2D.SetPixel(0, 0, Engine.Color.White);

@@ -14,6 +14,12 @@ public sealed class MainScene : Component
     private readonly UiManager _uiManager = null!;
     private readonly CameraManager _cameraManager = null!;
 
+    // Kept, as are their delegates: a fade after every level is a frame of play.
+    private bool _covered;
+    private bool _clearToLoad;
+    private Action<Fade>? _onCovered;
+    private Func<bool>? _isCovered;
+
     /// <summary>Authored: the level driver.</summary>
     public required GameManager GameManager { get => _gameManager; init => _gameManager = value; }
 
@@ -38,29 +44,34 @@ public sealed class MainScene : Component
         while (!cancellationToken.IsCancellationRequested)
         {
             var isClear = false;
-            var fadeout = false;
             _gameManager.Init();
-            await _uiManager.ShowTopUI(cancellationToken);
+            // These complete on the frame loop, so the loop goes on where they complete: resuming
+            // through the main thread's context would post a work item for every level.
+            await _uiManager.ShowTopUI(cancellationToken).ConfigureAwait(false);
             AnalyticsManager.LevelStart(Save.Level);
-            isClear = await _gameManager.Play(_cameraManager, cancellationToken);
+            isClear = await _gameManager.Play(_cameraManager, cancellationToken).ConfigureAwait(false);
             Save.AddPlayCount();
             if (isClear)
                 await LevelClear(cancellationToken);
             else
-                await _uiManager.ShowLoss(_gameManager.GetProgressRate(), cancellationToken);
+                await _uiManager.ShowLoss(_gameManager.GetProgressRate(), cancellationToken).ConfigureAwait(false);
 
-            fadeout = false;
-            var clear = isClear;
-            Fade.OutIn().AddOnFadeOutComplete(_ =>
-            {
-                // The overlay outlives the scene: once the scene is gone there is no level to build.
-                if (clear && !GameObject.IsDestroying && !GameObject.IsDestroyed)
-                    LoadLevel();
-                fadeout = true;
-            });
-            await World.Frames.WaitUntil(() => fadeout, cancellationToken);
+            _covered = false;
+            _clearToLoad = isClear;
+            Fade.OutIn().AddOnFadeOutComplete(_onCovered ??= OnCovered);
+            await World.Frames.WaitUntil(_isCovered ??= IsCovered, cancellationToken);
         }
     }
+
+    private void OnCovered(Fade fade)
+    {
+        // The overlay outlives the scene: once the scene is gone there is no level to build.
+        if (_clearToLoad && !GameObject.IsDestroying && !GameObject.IsDestroyed)
+            LoadLevel();
+        _covered = true;
+    }
+
+    private bool IsCovered() => _covered;
 
     public async Task LevelClear(CancellationToken cancellationToken)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Brinedash;
@@ -27,7 +28,9 @@ public sealed class LossUI : UiBase
     protected override void Awake() => GameObject.SetActive(false);
 
     /// <summary>Shows how far the runner got, waits, and hides again; cancelling hides it at once.</summary>
-    public async Task Show(float progress, CancellationToken token)
+    // Pooled: a lost level's banner is a frame of play.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask Show(float progress, CancellationToken token)
     {
         var rate = Math.Clamp(progress, 0f, 1f);
         var percent = (int)MathF.Floor(rate * 100f);

@@ -8,7 +8,8 @@ namespace Brinedash;
 /// Pops up "+" and the amount for every increase of the saved money; spending shows nothing. While
 /// a level runs the pop-up rises from over the runner's head, where the coins are earned;
 /// otherwise it stays where the template was placed. Copies that have played are kept hidden and
-/// played again, so a steady income makes no garbage.
+/// played again, so a steady income makes no garbage; the few that play at once in a level are
+/// copied when the manager starts, so the first seconds of play copy none either.
 /// </summary>
 public sealed class MoneyGetEffectManager : Component
 {
@@ -27,8 +28,20 @@ public sealed class MoneyGetEffectManager : Component
     /// <summary>How far over the runner's feet the pop-up starts, in scene units.</summary>
     public const float OverRunnerHeight = 1.6f;
 
+    /// <summary>How many copies are made ahead: each plays for a second, and in a running level they come up to a few a second.</summary>
+    public const int CopiedAhead = 4;
+
     protected override void Start()
     {
+        for (var i = 0; i < CopiedAhead; i++)
+        {
+            var ahead = Copy();
+            ahead.GameObject.SetActive(false);
+            // The template's own "+0", shown as a number: the label makes its digit buffer now, not at the first payout.
+            ahead.MoneyText.ShowNumber(0, "+");
+            _idle.Push(ahead);
+        }
+
         var save = GameContext.Of(World).Save;
         this.Watch(() => save.Money)
             .Pairwise()

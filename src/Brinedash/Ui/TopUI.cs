@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Corvalet.Quorlane.Haptics;
 using Engine;
 using R3;
@@ -18,6 +19,13 @@ public sealed class TopUI : UiBase
     private readonly Button _mapButton = null!;
     private readonly Button _settingButton = null!;
     private readonly UpgradeButton[] _upgradeButtons = [];
+    private IDisposable? _pressSubscription;
+    // Cancelled by the caller's token or the play area's end, each through a registration made for
+    // the showing; it holds no timer or handle, so it is not disposed with the screen, where a late
+    // cancellation could reach it disposed.
+    private CancellationTokenSource? _wait;
+    private Func<bool>? _pressedOrAction;
+    private bool _pressed;
 
     /// <summary>Authoring surface: the area a press on which starts the level.</summary>
     public required Graphic PlayButton { get => _playButton; init => _playButton = value; }
@@ -54,30 +62,45 @@ public sealed class TopUI : UiBase
     /// action (Space) counts the same way while nothing covers the play area. Cancelling
     /// <paramref name="token"/> (or destroying the play area) ends it cancelled, still shown.
     /// </summary>
-    public async Task Show(CancellationToken token)
+    // Pooled, as are the press subscription, the wait's token source and its predicate: the top
+    // screen shows before every level, and its showing is a frame of play.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask Show(CancellationToken token)
     {
         foreach (var upgradeButton in _upgradeButtons)
             upgradeButton.Refresh();
         base.Show();
 
-        var pressed = false;
-        using (_playButton.OnPointerDownAsObservable().Subscribe(_ => pressed = true))
-        using (var wait = CancellationTokenSource.CreateLinkedTokenSource(token, _playButton.DestroyCancellationToken))
+        _pressSubscription ??= _playButton.OnPointerDownAsObservable().Subscribe(this, static (_, top) => top._pressed = true).AddTo(this);
+        if (_wait is null || !_wait.TryReset())
         {
-            IsWaitingForPress = true;
-            try
-            {
-                await World.Frames.WaitUntil(() => pressed || TakeActionPress(), wait.Token);
-            }
-            finally
-            {
-                IsWaitingForPress = false;
-            }
+            _wait?.Dispose();
+            _wait = new CancellationTokenSource();
+        }
+
+        _pressed = false;
+        IsWaitingForPress = true;
+        var byCaller = token.UnsafeRegister(CancelWait, _wait);
+        var byPlayArea = _playButton.DestroyCancellationToken.UnsafeRegister(CancelWait, _wait);
+        try
+        {
+            await World.Frames.WaitUntil(_pressedOrAction ??= PressedOrAction, _wait.Token);
+        }
+        finally
+        {
+            IsWaitingForPress = false;
+            byCaller.Dispose();
+            byPlayArea.Dispose();
         }
 
         HapticManager.Play(HapticType.MediumImpact);
         base.Hide();
     }
+
+    private static readonly Action<object?> CancelWait = static source => ((CancellationTokenSource)source!).Cancel();
+
+    // A press counts only while the screen waits for one.
+    private bool PressedOrAction() => _pressed || TakeActionPress();
 
     /// <summary>A primary-action press nobody took, while nothing covers the play area (no dialog, no fade).</summary>
     private bool TakeActionPress()

@@ -5,7 +5,8 @@ namespace Brinedash;
 
 /// <summary>
 /// A burst of little pictures (sparks, stars) thrown out from its object's centre, slowing,
-/// shrinking and fading over <see cref="Seconds"/>. The pieces are made on the first burst and
+/// shrinking and fading over <see cref="Seconds"/>. The pieces are made, hidden, when the burst
+/// starts (the first purchase is a frame of play), or at the first burst if that comes sooner, and
 /// reused; a new burst restarts them.
 /// </summary>
 public sealed class UiBurst : Component
@@ -39,6 +40,12 @@ public sealed class UiBurst : Component
     public float PieceSize { get; init; } = 56f;
 
     public bool IsPlaying => _age < Seconds;
+
+    protected override void Start()
+    {
+        if (_pieces.Length == 0)
+            MakePieces();
+    }
 
     public void Play()
     {

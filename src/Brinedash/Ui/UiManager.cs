@@ -34,17 +34,13 @@ public sealed class UiManager : Component
     public void SetProgressRate(float rate) => _inGame.SetProgressRate(rate);
 
     /// <summary>Completes when the player has pressed the top screen's play area.</summary>
-    public async Task ShowTopUI(CancellationToken token) => await _top.Show(token);
+    public ValueTask ShowTopUI(CancellationToken token) => _top.Show(token);
 
     /// <summary>Completes when the result screen has paid and closed.</summary>
-    public async Task ShowResultUI(CancellationToken token) => await _result.Show(token);
+    public Task ShowResultUI(CancellationToken token) => _result.Show(token);
 
     /// <summary>Shows how far the lost level got, for a moment; completes at once without a banner.</summary>
-    public async Task ShowLoss(float progress, CancellationToken token)
-    {
-        if (Loss is { } loss)
-            await loss.Show(progress, token);
-    }
+    public ValueTask ShowLoss(float progress, CancellationToken token) => Loss is { } loss ? loss.Show(progress, token) : default;
 
     public void PlayConfetti() => Confetti?.Play();
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Engine.Desktop;
@@ -26,9 +27,24 @@ internal sealed class MeshBatch
         Nearest = MathF.Min(Nearest, distanceSquared);
         Used = true;
         if (Count == _transforms.Length)
-            Array.Resize(ref _transforms, _transforms.Length * 2);
+            Grow();
         _transforms[Count++] = raylibTransform;
     }
+
+    // Batches are handed from mesh to mesh as stages change, each with the room its last mesh
+    // needed: the grown ones go back to the shared pool, so the next stage's batches find room
+    // there instead of making new arrays in its first frame.
+    private void Grow()
+    {
+        var grown = ArrayPool<Matrix4x4>.Shared.Rent(_transforms.Length * 2);
+        _transforms.AsSpan().CopyTo(grown);
+        if (_transforms.Length >= MinimumPooledLength)
+            ArrayPool<Matrix4x4>.Shared.Return(_transforms);
+        _transforms = grown;
+    }
+
+    // The shared pool's smallest size; the first, smaller array of a new batch is not its own.
+    private const int MinimumPooledLength = 16;
 
     /// <summary>Whether a copy was added or skipped this frame.</summary>
     public bool Used { get; private set; }

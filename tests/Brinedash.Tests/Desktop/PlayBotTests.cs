@@ -79,7 +79,7 @@ public sealed class PlayBotTests : IDisposable
         bot.PlayLevel();
         var dialog = bot.Hands.Find<SideScreenLinks>().SettingDialog;
         // A fade swallows presses until it has uncovered the screen.
-        bot.Hands.WaitFor(() => bot.Hands.FindOrNull<Fade>() is null, bot.Hands.StartWait(), "the fade to end");
+        bot.Hands.WaitFor(() => !Fade.AnyUnderWay(bot.Host.World), bot.Hands.StartWait(), "the fade to end");
         bot.Hands.Click(bot.Top.SettingButton.RectTransform);
         Assert.True(dialog.GameObject.ActiveInHierarchy);
 

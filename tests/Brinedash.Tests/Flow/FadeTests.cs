@@ -9,7 +9,7 @@ public sealed class FadeTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private int OverlayCount => _game.World.RootObjects.Count(o => o.Name == "~Fade" && !o.IsDestroyed);
+    private int OverlayCount => _game.World.RootObjects.Count(o => o.Name == "~Fade" && o.ActiveSelf);
 
     [Fact]
     public void Out_in_is_fully_covered_when_its_actions_run_then_uncovers_and_destroys_itself()
@@ -33,7 +33,7 @@ public sealed class FadeTests : IDisposable
         Assert.Equal(1f, alphaAtAction);
         Assert.Equal(Fade.Mode.FadeIn, modeAtAction);
 
-        Assert.True(_game.Until(() => fade.GameObject.IsDestroyed, maxFrames: 30));
+        Assert.True(_game.Until(() => fade.IsOver, maxFrames: 30));
         Assert.Equal(0, OverlayCount);
     }
 
@@ -47,11 +47,51 @@ public sealed class FadeTests : IDisposable
         var coveredAt = -1.0;
         fade.AddOnFadeOutComplete(_ => coveredAt = _game.World.Time.RealtimeSinceStartupAsDouble);
 
-        Assert.True(_game.Until(() => fade.GameObject.IsDestroyed, maxFrames: 60));
+        Assert.True(_game.Until(() => fade.IsOver, maxFrames: 60));
         var frame = HeadlessHost.DefaultFrameSeconds;
         // One frame to begin the first half, 0.3 s, one frame to begin the second, 0.3 s, one frame to go.
         Assert.InRange(coveredAt, 0.3 + frame, 0.3 + 3 * frame);
         Assert.InRange(_game.World.Time.RealtimeSinceStartupAsDouble, 0.6 + 3 * frame, 0.6 + 6 * frame);
+    }
+
+    [Fact]
+    public void A_fade_after_one_that_is_over_plays_the_same_cycle_on_its_overlay_and_allocates_nothing()
+    {
+        var first = Fade.OutIn();
+        first.FadeTime = 0.1f;
+        Assert.True(_game.Until(() => first.IsOver, maxFrames: 60));
+        Assert.Equal(0, OverlayCount);
+
+        var covered = 0;
+        Action<Fade> count = _ => covered++;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var second = Fade.OutIn().AddOnFadeOutComplete(count);
+        var frames = 0;
+        while (!second.IsOver && frames++ < 60)
+            _game.Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first, second);
+        Assert.Equal(1, covered);
+        Assert.Equal(0f, second.Alpha);
+        // Not the first's 0.1 s: each half of the new fade lasts the default 0.3 s.
+        Assert.InRange(frames, (int)(0.6 / HeadlessHost.DefaultFrameSeconds), (int)(0.6 / HeadlessHost.DefaultFrameSeconds) + 6);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Fades_at_the_same_time_each_have_an_overlay()
+    {
+        var first = Fade.Out();
+        var second = Fade.Out();
+        Assert.NotSame(first, second);
+        Assert.Equal(2, OverlayCount);
+        Assert.True(Fade.AnyUnderWay(_game.World));
+
+        first.In();
+        second.In();
+        Assert.True(_game.Until(() => first.IsOver && second.IsOver, maxFrames: 60));
+        Assert.False(Fade.AnyUnderWay(_game.World));
     }
 
     [Fact]
@@ -74,7 +114,7 @@ public sealed class FadeTests : IDisposable
         Assert.Equal(1, OverlayCount);
 
         fade.In();
-        Assert.True(_game.Until(() => fade.GameObject.IsDestroyed, maxFrames: 60));
+        Assert.True(_game.Until(() => fade.IsOver, maxFrames: 60));
     }
 
     [Fact]
@@ -97,7 +137,7 @@ public sealed class FadeTests : IDisposable
         fade.AddOnFadeOutComplete(_ => throw new InvalidOperationException("boom"));
         fade.AddOnFadeOutComplete(_ => later = true);
 
-        Assert.True(_game.Until(() => fade.GameObject.IsDestroyed, maxFrames: 60));
+        Assert.True(_game.Until(() => fade.IsOver, maxFrames: 60));
         Assert.False(later);
         Assert.True(_game.LogSink.Contains(LogLevel.Error, "boom"));
     }
@@ -114,7 +154,7 @@ public sealed class FadeTests : IDisposable
 
         _game.World.Scenes.Load("Other");
         _game.Frame();
-        Assert.False(fade.GameObject.IsDestroyed);
+        Assert.False(fade.IsOver);
     }
 
     private sealed class EmptyScene : ISceneBuilder

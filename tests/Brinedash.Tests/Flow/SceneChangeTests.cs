@@ -18,7 +18,7 @@ public sealed class SceneChangeTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private int Overlays => _game.World.RootObjects.Count(o => o.GetComponent<Fade>() is not null && !o.IsDestroyed);
+    private int Overlays => _game.World.RootObjects.Count(o => o.GetComponent<Fade>() is { IsOver: false });
 
     [Theory]
     [InlineData(false, new[] { "loaded B" })]

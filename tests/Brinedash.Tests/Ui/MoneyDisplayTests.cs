@@ -119,6 +119,30 @@ public sealed class MoneyDisplayTests : IDisposable
     }
 
     [Fact]
+    public void The_pop_ups_of_the_first_increases_playing_at_once_are_copied_ahead_and_allocate_nothing()
+    {
+        // The first two run the counter's and the pop-ups' code for the first time, alone and over
+        // another; those after them come while they play, each needing a copy of its own.
+        for (var i = 0; i < 2; i++)
+        {
+            SaveData.Money += 10;
+            _game.Frames(2);
+        }
+
+        var allocated = 0L;
+        for (var i = 2; i < MoneyGetEffectManager.CopiedAhead; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            SaveData.Money += 10;
+            _game.Frame();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(MoneyGetEffectManager.CopiedAhead, PopUps);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Every_increase_pops_up_its_amount_once_and_spending_pops_up_nothing()
     {
         SaveData.Money = 70;

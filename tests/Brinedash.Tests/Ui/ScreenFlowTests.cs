@@ -57,7 +57,7 @@ public sealed class ScreenFlowTests : IDisposable
         _game.PressOn(Top.PlayButton);
         _game.Frame();
         Assert.False(waiting.IsCompleted);
-        Assert.True(_game.Until(() => fade.IsDestroyed, maxFrames: 120));
+        Assert.True(_game.Until(() => fade.IsOver, maxFrames: 120));
 
         Assert.True(_game.Until(() => waiting.IsCompleted, maxFrames: 2));
         Assert.True(waiting.IsCompletedSuccessfully);

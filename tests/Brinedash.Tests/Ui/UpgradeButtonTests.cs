@@ -18,6 +18,25 @@ public sealed class UpgradeButtonTests : IDisposable
     }
 
     [Fact]
+    public void The_sparks_of_the_first_purchase_are_made_hidden_before_it_and_its_bounce_allocates_nothing()
+    {
+        SaveData.Money = 1_000;
+        ShowTop();
+        var feedback = Speed.Feedback!;
+        var sparks = feedback.Sparks!;
+        Assert.Equal(sparks.Count, sparks.Transform.ChildCount);
+        Assert.All(Enumerable.Range(0, sparks.Transform.ChildCount), i => Assert.False(sparks.Transform.GetChild(i).GameObject.ActiveSelf));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        feedback.Bounce();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(sparks.IsPlaying);
+        Assert.True(sparks.Transform.GetChild(0).GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void At_the_top_level_the_price_and_coin_hide_and_the_card_cannot_be_pressed_but_still_shows_its_level()
     {
         SaveData.Speed = UiGame.LevelMax;
