@@ -1,6 +1,6 @@
+using System.Runtime.CompilerServices;
 using Corvalet.Quorlane.Haptics;
 using Engine;
-using System.Runtime.CompilerServices;
 using R3;
 
 namespace Brinedash;
