@@ -209,11 +209,12 @@ internal sealed class StagePieces
         const string name = "Confetti";
         if (Take(StagePieceKind.Confetti) is { } kept)
         {
-            // Showing the kept cannon under its new parent wakes it as adding a new one does; the
-            // preset then sets every field again, the seed among them, and the cannon is hidden. It
-            // has started before, where a new one starts when first shown: the clear shows it in
-            // the fixed step, before the update in which a new one would start, so both first
-            // move in the same frame, and a particle system has no start of its own.
+            // Showing the kept cannon under its new parent wakes it as adding a new one does;
+            // applying the confetti settings writes every field again, the random seed included,
+            // and the cannon is hidden. It has started before, where a new one starts when first
+            // shown: the clear shows it in the fixed step, before the update in which a new one
+            // would start, so both first move in the same frame, and a particle system has no
+            // start of its own.
             Reuse(kept, parent, name, localPosition, Vector3.One, StagePieceKind.Confetti);
             var particles = kept.GetComponent<ParticleSystem>()!;
             particles.Enabled = true;
