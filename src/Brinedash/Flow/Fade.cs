@@ -12,6 +12,7 @@ using Engine;
 public sealed class Fade : Component
 {
     public const int SortingOrder = 100;
+    public const float DefaultFadeTime = 0.3f;
 
     private static readonly Action<Fade> FadeInAction = static fade => fade.In();
     private static readonly ConditionalWeakTable<World, Stack<Fade>> Idle = new();
@@ -20,7 +21,7 @@ public sealed class Fade : Component
     private readonly List<Action<Fade>> _running = new();
     private RawImage? _rawImage;
     private Texture2D? _texture2D;
-    private float _fadeTime = 0.3f;
+    private float _fadeTime = DefaultFadeTime;
     private Engine.Color _color = Engine.Color.Black;
     private float _startTime;
     private Mode _mode = Mode.Wait;
@@ -168,7 +169,7 @@ public sealed class Fade : Component
     private void Reset()
     {
         _onFadeOutCompleteList.Clear();
-        _fadeTime = 0.3f;
+        _fadeTime = DefaultFadeTime;
         _startTime = 0;
         _mode = Mode.Wait;
         SetAlpha(0);
